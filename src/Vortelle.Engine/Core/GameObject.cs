@@ -1,0 +1,141 @@
+namespace Vortelle.Engine;
+
+/// <summary>A scene object: a name, tag, layer, active flag, a transform and its components.</summary>
+public sealed class GameObject : EngineObject
+{
+    private readonly List<Component> _components = new();
+    private bool _activeSelf = true;
+    private string _name;
+
+    public GameObject(string name = "GameObject", Transform? parent = null)
+    {
+        _name = name;
+        Transform = new Transform(this);
+        _components.Add(Transform);
+        Loop = EngineLoop.Current;
+        Loop.RegisterObject(this);
+        if (parent is not null) Transform.SetParent(parent, false);
+    }
+
+    internal EngineLoop Loop { get; }
+    public override string Name { get => _name; set => _name = value; }
+    public string Tag { get; set; } = "Untagged";
+    public int Layer { get; set; }
+    public Transform Transform { get; }
+    internal bool Persistent { get; set; }
+
+    /// <summary>The scene that was active when the object was made.</summary>
+    public Scene Scene { get; internal set; } = null!;
+    internal bool DestroyPending { get; set; }
+    internal long CreationIndex { get; set; }
+
+    public GameObject Root => Transform.Root.GameObject;
+
+    public bool ActiveSelf => _activeSelf;
+
+    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent is null || Transform.Parent.GameObject.ActiveInHierarchy);
+
+    public bool CompareTag(string tag) => Tag == tag;
+
+    public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>Switches the object on or off; components get OnEnable/OnDisable and routines stop when it goes off.</summary>
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value) return;
+        bool before = ActiveInHierarchy;
+        _activeSelf = value;
+        bool after = ActiveInHierarchy;
+        if (before != after) Loop.HierarchyActivationChanged(this, after);
+    }
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var c = new T();
+        AttachComponent(c);
+        return c;
+    }
+
+    /// <summary>Attaches an already constructed component (for components that take constructor values).</summary>
+    public T AddComponent<T>(T component) where T : Component
+    {
+        AttachComponent(component);
+        return component;
+    }
+
+    private void AttachComponent(Component c)
+    {
+        c.Bind(this);
+        _components.Add(c);
+        Loop.RegisterComponent(c);
+    }
+
+    internal void RemoveComponent(Component c) => _components.Remove(c);
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) return t;
+        return null;
+    }
+
+    public bool TryGetComponent<T>(out T component) where T : class
+    {
+        component = GetComponent<T>()!;
+        return component is not null;
+    }
+
+    public List<T> GetComponents<T>() where T : class
+    {
+        var list = new List<T>();
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) list.Add(t);
+        return list;
+    }
+
+    /// <summary>The first T on this object or any descendant (depth first); inactive ones only when asked.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return null;
+        var own = GetComponent<T>();
+        if (own is not null) return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null) return found;
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy) return;
+        foreach (var c in _components)
+            if (c is T t && !c.IsDestroyed) list.Add(t);
+        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
+    }
+
+    public T? GetComponentInParent<T>() where T : class
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            var c = t.GameObject.GetComponent<T>();
+            if (c is not null) return c;
+        }
+        return null;
+    }
+
+    /// <summary>An active object with this name in any loaded scene; a path "a/b" walks down from a root named "a".</summary>
+    public static GameObject? Find(string name) => EngineLoop.Current.FindObject(name);
+
+    public static GameObject? FindWithTag(string tag) => EngineLoop.Current.FindObjectsWithTag(tag).FirstOrDefault();
+
+    public static List<GameObject> FindGameObjectsWithTag(string tag) => EngineLoop.Current.FindObjectsWithTag(tag);
+}

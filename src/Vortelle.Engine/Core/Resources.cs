@@ -1,0 +1,25 @@
+namespace Vortelle.Engine;
+
+/// <summary>
+/// Named resources shipped beside the program under content/ ("Levels/12" is content/Levels/12.txt).
+/// Tests may put texts in memory under a name, which then wins over the file.
+/// </summary>
+public static class Resources
+{
+    private static readonly Dictionary<string, string> s_overrides = new();
+
+    public static string ContentRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "content");
+
+    /// <summary>The text of a resource, or null when there is none.</summary>
+    public static string? LoadText(string name)
+    {
+        if (s_overrides.TryGetValue(name, out var text)) return text;
+        if (name.Contains("..") || Path.IsPathRooted(name)) return null;
+        var path = Path.Combine(ContentRoot, name + ".txt");
+        return File.Exists(path) ? File.ReadAllText(path) : null;
+    }
+
+    public static void SetText(string name, string text) => s_overrides[name] = text;
+
+    public static void ClearOverrides() => s_overrides.Clear();
+}
