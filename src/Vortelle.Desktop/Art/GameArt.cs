@@ -1,0 +1,9 @@
+namespace Vortelle.Desktop.Art;
+
+/// <summary>The pictures of balls, effects, the launcher and the interface.</summary>
+public static class GameArt
+{
+    public static void Register()
+    {
+    }
+}

@@ -1,0 +1,14 @@
+namespace Vortelle.Game;
+
+/// <summary>How this run of the game was started (from the command line of the desktop program).</summary>
+public static class GameOptions
+{
+    /// <summary>A level to open directly instead of the map; null starts on the map.</summary>
+    public static int? StartLevel { get; set; }
+
+    /// <summary>The automatic player aims and shoots.</summary>
+    public static bool Autoplay { get; set; }
+
+    /// <summary>Show the engine demo scene instead of the game.</summary>
+    public static bool Demo { get; set; }
+}

@@ -1,0 +1,23 @@
+using Vortelle.Engine;
+
+namespace Vortelle.Game;
+
+/// <summary>The scenes of the game, registered with the scene manager, and the one a run starts in.</summary>
+public static class SceneCatalog
+{
+    public const string Map = "map";
+    public const string Game = "game";
+    public const string Demo = "demo";
+
+    public static void RegisterAll(SceneManager scenes)
+    {
+        _ = scenes;
+    }
+
+    /// <summary>The scene a run opens with, from the run's options.</summary>
+    public static string FirstScene()
+    {
+        if (GameOptions.Demo) return Demo;
+        return GameOptions.StartLevel is null ? Map : Game;
+    }
+}
