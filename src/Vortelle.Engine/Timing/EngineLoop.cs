@@ -28,7 +28,7 @@ public sealed class EngineLoop
         Screen.Reset();
         Input.Reset();
         EventSystem.Reset();
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Scenes = new SceneManager(this);
     }
 
@@ -142,7 +142,7 @@ public sealed class EngineLoop
         }
     }
 
-    private static void Guard(Component c, Action<Component> call)
+    internal static void Guard(Component c, Action<Component> call)
     {
         try
         {
