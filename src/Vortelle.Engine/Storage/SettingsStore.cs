@@ -53,7 +53,8 @@ public sealed class SettingsStore
     public string GetString(string key, string defaultValue = "") =>
         _values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue(out string? s) ? s : defaultValue;
 
-    public void SetInt(string key, int value) => _values[key] = JsonValue.Create(value);
+    // Stored as a long: that is the type GetInt reads back (a boxed int would not convert).
+    public void SetInt(string key, int value) => _values[key] = JsonValue.Create((long)value);
 
     public void SetFloat(string key, float value) => _values[key] = JsonValue.Create((double)value);
 
