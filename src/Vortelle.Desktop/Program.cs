@@ -1,8 +1,7 @@
 using Vortelle.Desktop.CommandLine;
 using Vortelle.Desktop.Hosting;
-using Vortelle.Desktop.Logging;
 using Vortelle.Engine;
-using Vortelle.Game;
+using GameInfo = Vortelle.Game.GameInfo;
 
 namespace Vortelle.Desktop;
 
@@ -37,8 +36,10 @@ public static class Program
             return 1;
         }
 
-        using var sink = new LocalLogSink(Path.Combine(dataDir, LogFileName));
-        Log.AddSink(sink);
+        var console = new ConsoleLogSink();
+        using var file = new FileLogSink(Path.Combine(dataDir, LogFileName));
+        Log.AddSink(console);
+        Log.AddSink(file);
         try
         {
             Log.Info($"{GameInfo.Title} starting; settings and log in {dataDir}");
@@ -53,7 +54,8 @@ public static class Program
         }
         finally
         {
-            Log.RemoveSink(sink);
+            Log.RemoveSink(file);
+            Log.RemoveSink(console);
         }
     }
 }

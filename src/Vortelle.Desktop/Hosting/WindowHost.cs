@@ -5,7 +5,7 @@ using Vortelle.Desktop.CommandLine;
 using Vortelle.Desktop.Input;
 using Vortelle.Desktop.Rendering;
 using Vortelle.Engine;
-using Vortelle.Game;
+using GameInfo = Vortelle.Game.GameInfo;
 
 namespace Vortelle.Desktop.Hosting;
 

@@ -6,8 +6,8 @@ namespace Vortelle.Game;
 
 /// <summary>
 /// A small scene that shows every piece of the engine the host draws: a camera and background, sprites,
-/// a routine (a ball changing colour every second), a tween (a ball gliding to and fro), world text,
-/// interface text, a filling bar and a button that drops a ball.
+/// a routine (a ball changing colour every second), a tween (a ball gliding to and fro), a ball falling
+/// and bouncing on a floor, world text, interface text, a filling bar and a button that drops more balls.
 /// </summary>
 public static class DemoScene
 {
@@ -45,8 +45,12 @@ public static class DemoScene
         var glider = Sprite("Gliding ball", Sprites.Ball("orange"), new Vector3(-2f, -0.9f, 0), new Vector2(0.72f, 0.72f), "Balls");
         glider.AddComponent<Glide>();
 
-        Sprite("Floor", Sprites.White, new Vector3(0, FloorY, 0), new Vector2(5.2f, 0.24f), "Board").GetComponent<SpriteRenderer>()!.color =
-            Color.FromHex("#F4E6C8");
+        var floor = Sprite("Floor", Sprites.White, new Vector3(0, FloorY, 0), new Vector2(5.2f, 0.24f), "Board");
+        floor.GetComponent<SpriteRenderer>()!.color = Color.FromHex("#F4E6C8");
+        floor.AddComponent<BoxCollider2D>().size = new Vector2(5.2f, 0.24f);
+
+        var bouncer = Ball("Bouncing ball", "green", new Vector3(0.4f, 1.2f, 0));
+        bouncer.AddComponent<Restart>();
 
         BuildCanvas();
     }
@@ -117,14 +121,42 @@ public static class DemoScene
     private static RectTransform UiObject(string name, GameObject parent) =>
         new GameObject(name, parent.Transform).AddComponent<RectTransform>();
 
+    /// <summary>A ball under gravity that bounces off whatever is solid.</summary>
+    private static GameObject Ball(string name, string colour, Vector3 position)
+    {
+        var ball = Sprite(name, Sprites.Ball(colour), position, new Vector2(0.72f, 0.72f), "Effects");
+        ball.AddComponent<Rigidbody2D>();
+        ball.AddComponent<CircleCollider2D>().radius = 0.36f;
+        ball.GetComponent<CircleCollider2D>()!.sharedMaterial = s_bouncy;
+        return ball;
+    }
+
+    private static readonly PhysicsMaterial2D s_bouncy = new("Bouncy") { bounciness = 0.75f, friction = 0.2f };
+
     /// <summary>A ball of a random colour falls from the top onto the floor, bounces and goes away.</summary>
     private static void DropBall()
     {
         string colour = Colours[Rng.Range(0, Colours.Length)];
-        var ball = Sprite("Dropped ball", Sprites.Ball(colour), new Vector3(Rng.Range(-2.2f, 2.2f), 4.6f, 0), new Vector2(0.72f, 0.72f), "Effects");
-        var landing = ball.Transform.Position with { Y = FloorY + 0.12f + 0.36f };
-        Tween.MoveTo(ball, landing, 1.1f, Ease.OutBounce);
-        EngineObject.Destroy(ball, 3f);
+        var ball = Ball("Dropped ball", colour, new Vector3(Rng.Range(-2.2f, 2.2f), 4.6f, 0));
+        EngineObject.Destroy(ball, 4f);
+    }
+
+    /// <summary>Puts its ball back up every few seconds, so it keeps falling and bouncing.</summary>
+    private sealed class Restart : MonoBehaviour
+    {
+        protected override void Start() => StartCoroutine(Run());
+
+        private IEnumerator Run()
+        {
+            var body = GetComponent<Rigidbody2D>()!;
+            var start = Transform.Position;
+            while (true)
+            {
+                yield return new WaitForSeconds(5f);
+                body.velocity = Vector2.Zero;
+                Transform.Position = start;
+            }
+        }
     }
 
     /// <summary>Cycles its sprite through the ball colours, one step a second.</summary>
