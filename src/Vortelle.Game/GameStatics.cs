@@ -12,5 +12,11 @@ public static class GameStatics
         LevelEditorBase.ResetStatics();
         creatorBall.ResetStatics();
         mainscript.ResetStatics();
+        InitScript.ResetStatics();
+        LevelsMap.ResetStatics();
+        LevelStartPanel.ResetStatics();
+        NetworkManager.ResetStatics();
+        GameClock.ResetStatics();
+        PictureLoader.ResetStatics();
     }
 }
