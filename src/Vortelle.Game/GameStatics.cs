@@ -12,5 +12,6 @@ public static class GameStatics
         LevelEditorBase.ResetStatics();
         creatorBall.ResetStatics();
         mainscript.ResetStatics();
+        ColorManager.ResetStatics();
     }
 }
