@@ -13,5 +13,11 @@ public static class GameStatics
         creatorBall.ResetStatics();
         mainscript.ResetStatics();
         ColorManager.ResetStatics();
+        InitScript.ResetStatics();
+        LevelsMap.ResetStatics();
+        LevelStartPanel.ResetStatics();
+        NetworkManager.ResetStatics();
+        GameClock.ResetStatics();
+        PictureLoader.ResetStatics();
     }
 }
