@@ -8,5 +8,8 @@ public static class GameArt
         ColourBalls.Register();
         SpecialBalls.Register();
         PlainShapes.Register();
+        CubArt.Register();
+        ThrowerArt.Register();
+        BoardMarks.Register();
     }
 }
