@@ -11,5 +11,6 @@ public static class GameArt
         CubArt.Register();
         ThrowerArt.Register();
         BoardMarks.Register();
+        Scenery.Register();
     }
 }
