@@ -12,5 +12,8 @@ public static class GameArt
         ThrowerArt.Register();
         BoardMarks.Register();
         Scenery.Register();
+        EffectArt.Register();
+        InterfaceArt.Register();
+        IconArt.Register();
     }
 }

@@ -4,7 +4,7 @@ namespace Vortelle.Desktop.Art;
 
 /// <summary>
 /// What is drawn over board balls: the four powerup emblems (on a pale halo so they read on any colour),
-/// the cracked shell of a breakable ball and the star that marks the top row's goal.
+/// the cracked shell of a breakable ball, the score stars and the star that marks the top row's goal.
 /// </summary>
 internal static class BoardMarks
 {
@@ -15,6 +15,8 @@ internal static class BoardMarks
         ArtRegistry.Register("powerup_water", Emblem(Water));
         ArtRegistry.Register("powerup_triple", Emblem(Triple));
         ArtRegistry.Register("breakable_shell", Unit.Square(ColourBalls.Size, Shell));
+        ArtRegistry.Register("star", Unit.Square(128, canvas => GoldStar.Paint(canvas, new SKPoint(0.5f, 0.52f), 0.46f)));
+        ArtRegistry.Register("star_empty", Unit.Square(128, canvas => GoldStar.PaintEmpty(canvas, new SKPoint(0.5f, 0.52f), 0.46f)));
         ArtRegistry.Register("target_star", Unit.Square(128, canvas =>
         {
             using var glow = Ink.Radial(new SKPoint(0.5f, 0.5f), 0.5f, [Ink.Hex(0xFFF2A0).Alpha(0.9f), Ink.Hex(0xFFD040).Alpha(0f)]);
@@ -104,9 +106,9 @@ internal static class BoardMarks
     {
         var balls = new (SKPoint At, BallLook Look)[]
         {
-            (new SKPoint(0.34f, 0.6f), new BallLook(Ink.Hex(0xFFB4B4), Ink.Hex(0xEC3C48), Ink.Hex(0x88101F))),
-            (new SKPoint(0.66f, 0.6f), new BallLook(Ink.Hex(0x94C8FF), Ink.Hex(0x1F62CC), Ink.Hex(0x0B287A))),
-            (new SKPoint(0.5f, 0.34f), new BallLook(Ink.Hex(0xFFFDDC), Ink.Hex(0xFFE02E), Ink.Hex(0xB89400))),
+            (new SKPoint(0.34f, 0.6f), ColourBalls.Look("red")),
+            (new SKPoint(0.66f, 0.6f), ColourBalls.Look("blue")),
+            (new SKPoint(0.5f, 0.34f), ColourBalls.Look("yellow")),
         };
         foreach (var (at, look) in balls)
             canvas.Placed(new SKPoint(at.X - 0.17f, at.Y - 0.17f), 0.34f, () => GlossyBall.Paint(canvas, look));
