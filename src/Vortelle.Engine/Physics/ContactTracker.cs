@@ -121,5 +121,5 @@ internal readonly record struct ContactEvent(Collider2D A, Collider2D B, Contact
             new Collision2D(pair.B, pair.A, vb - va, toA), new Collision2D(pair.A, pair.B, va - vb, toB));
     }
 
-    private static Vector2 Velocity(Collider2D c) => c.attachedRigidbody?.velocity ?? Vector2.Zero;
+    private static Vector2 Velocity(Collider2D c) => c.attachedRigidbody?.VelocityBeforeStep ?? Vector2.Zero;
 }

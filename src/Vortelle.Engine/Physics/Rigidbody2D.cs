@@ -28,6 +28,9 @@ public sealed class Rigidbody2D : Component
 
     internal int LiveIndex { get; set; } = -1;
 
+    /// <summary>The velocity going into the last step: what a contact reports, before the bounce changed it.</summary>
+    internal Vector2 VelocityBeforeStep { get; private set; }
+
     public RigidbodyType2D bodyType
     {
         get => _bodyType;
@@ -202,6 +205,7 @@ public sealed class Rigidbody2D : Component
     internal void BeforeStep(float dt, Vector2 gravity)
     {
         if (Body is null || !Body.Enabled) return;
+        VelocityBeforeStep = Body.LinearVelocity.ToEngine();
         if (_bodyType == RigidbodyType2D.Dynamic && gravityScale != 0f)
             Body.ApplyForce((gravity * (gravityScale * _mass)).ToAether());
         if (_moveTarget is { } target && dt > 0f)
