@@ -12,5 +12,12 @@ public static class GameStatics
         LevelEditorBase.ResetStatics();
         creatorBall.ResetStatics();
         mainscript.ResetStatics();
+        ColorManager.ResetStatics();
+        InitScript.ResetStatics();
+        LevelsMap.ResetStatics();
+        LevelStartPanel.ResetStatics();
+        NetworkManager.ResetStatics();
+        GameClock.ResetStatics();
+        PictureLoader.ResetStatics();
     }
 }
