@@ -1,0 +1,14 @@
+namespace Vortelle.Game;
+
+/// <summary>Brings the sound statics back to their start values (a new run in the same process, a test).</summary>
+public static class SoundStatics
+{
+    public static void Reset()
+    {
+        SoundBase.ResetInstance();
+        MusicPlayer.ResetInstance();
+        LiveAudioChannels.Clear();
+        mainscript.ClearPlayedClipsThisMove();
+        LevelAmbient.m_ambientIndex = 0;
+    }
+}
