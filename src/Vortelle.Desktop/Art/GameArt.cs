@@ -5,5 +5,8 @@ public static class GameArt
 {
     public static void Register()
     {
+        ColourBalls.Register();
+        SpecialBalls.Register();
+        PlainShapes.Register();
     }
 }

@@ -17,7 +17,8 @@ public abstract class Behaviour : Component
         {
             if (_enabled == value) return;
             _enabled = value;
-            if (GameObject.ActiveInHierarchy && !IsDestroyed) GameObject.Loop.BehaviourEnabledChanged(this, value);
+            // A component set up before it is attached just keeps the flag; attaching wakes it accordingly.
+            if (IsAttached && GameObject.ActiveInHierarchy && !IsDestroyed) GameObject.Loop.BehaviourEnabledChanged(this, value);
         }
     }
 
@@ -31,7 +32,12 @@ public abstract class Behaviour : Component
         if (routine is not null) GameObject.Loop.Routines.Stop(routine);
     }
 
-    public void StopAllCoroutines() => GameObject.Loop.Routines.StopAll(this);
+    public void StopAllCoroutines() => EndRoutines();
+
+    /// <summary>Moves on whenever this behaviour's routines must end (stopped, switched off, destroyed); a routine runs only in the epoch it started in.</summary>
+    internal int RoutineEpoch { get; private set; }
+
+    internal void EndRoutines() => RoutineEpoch++;
 
     /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> seconds, unless this behaviour is gone by then.</summary>
     public Coroutine Invoke(Action action, float delay) => StartCoroutine(Delayed(action, delay));

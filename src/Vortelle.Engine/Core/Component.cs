@@ -6,6 +6,7 @@ public abstract class Component : EngineObject
     private GameObject? _gameObject;
 
     public GameObject GameObject => _gameObject ?? throw new InvalidOperationException("component is not attached");
+    internal bool IsAttached => _gameObject is not null;
     public Transform Transform => GameObject.Transform;
     public override string Name { get => GameObject.Name; set => GameObject.Name = value; }
     public string Tag { get => GameObject.Tag; set => GameObject.Tag = value; }

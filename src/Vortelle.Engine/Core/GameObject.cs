@@ -132,7 +132,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    /// <summary>An active object with this name in any loaded scene; a path "a/b" walks down from a root named "a".</summary>
+    /// <summary>An active object with this name in any loaded scene; a path "a/b" finds a "b" under an "a", "/a/b" one under a top-level "a".</summary>
     public static GameObject? Find(string name) => EngineLoop.Current.FindObject(name);
 
     public static GameObject? FindWithTag(string tag) => EngineLoop.Current.FindObjectsWithTag(tag).FirstOrDefault();

@@ -33,8 +33,17 @@ public static class Log
         lock (s_gate) sinks = s_sinks.ToArray();
         foreach (var s in sinks) s.Write(level, message);
     }
+
+    /// <summary>The short tag a line carries for its level: "info", "warn" or "error".</summary>
+    public static string Tag(LogLevel level) => level switch
+    {
+        LogLevel.Warning => "warn",
+        LogLevel.Error => "error",
+        _ => "info",
+    };
 }
 
+/// <summary>Where log lines go. A sink must not throw: the game goes on whatever happens to its log.</summary>
 public interface ILogSink
 {
     void Write(LogLevel level, string message);

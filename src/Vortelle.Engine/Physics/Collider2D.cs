@@ -1,7 +1,209 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherBody = nkast.Aether.Physics2D.Dynamics.Body;
+using AetherShape = nkast.Aether.Physics2D.Collision.Shapes.Shape;
+
 namespace Vortelle.Engine;
 
-/// <summary>A collision shape on an object. (Shapes and queries are filled in by the physics layer.)</summary>
+/// <summary>
+/// A collision shape on an object. Without a <see cref="Rigidbody2D"/> on the object or above it, the
+/// collider is a static shape that follows its transform (position, rotation, scale). It takes part
+/// in the world while it is enabled and its object active. Changes to its shape, its object's layer or
+/// its transform are picked up before the next query or physics step.
+/// </summary>
 public abstract class Collider2D : Behaviour
 {
-    public bool isTrigger { get; set; }
+    private bool _isTrigger;
+    private Vector2 _offset;
+    private PhysicsMaterial2D? _material;
+
+    private Fixture? _fixture;
+    private AetherBody? _ownBody;
+    private Rigidbody2D? _host;
+    private ShapeKey _key;
+    private bool _dirty = true;
+    private int _syncedVersion;
+    private int _materialVersion;
+
+    /// <summary>Where this collider sits in the world's list of live colliders, or −1.</summary>
+    internal int LiveIndex { get; set; } = -1;
+
+    /// <summary>The object's layer as last given to the physics world.</summary>
+    internal int SyncedLayer { get; private set; } = -1;
+
+    /// <summary>A trigger reports overlaps (OnTrigger*) and is passed through; a solid one is bounced off.</summary>
+    public bool isTrigger { get => _isTrigger; set { _isTrigger = value; _dirty = true; } }
+
+    /// <summary>The shape's centre in the object's local space.</summary>
+    public Vector2 offset { get => _offset; set { _offset = value; _dirty = true; } }
+
+    public PhysicsMaterial2D? sharedMaterial { get => _material; set { _material = value; _dirty = true; } }
+
+    /// <summary>The nearest rigid body on this object or above it, if any.</summary>
+    public Rigidbody2D? attachedRigidbody => FindRigidbody(requireLive: false);
+
+    /// <summary>The shape's axis-aligned box in the world (also for a collider that is switched off).</summary>
+    public Bounds bounds
+    {
+        get
+        {
+            var t = Transform;
+            var centre = t.TransformPoint(new Vector3(_offset, 0f));
+            var extent = Extent(Abs(t.LossyScale));
+            var half = WorldHalfSize(extent, AetherConvert.ToRadians(t.Rotation));
+            return new Bounds(new Vector2(centre.X, centre.Y), half * 2f);
+        }
+    }
+
+    /// <summary>Whether the world point lies inside this collider (false while it is switched off).</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        var world = GameObject.Loop.Physics;
+        world.SyncColliders();
+        if (_fixture is null || !_fixture.Body.Enabled) return false;
+        var p = point.ToAether();
+        return _fixture.TestPoint(ref p);
+    }
+
+    /// <summary>The scaled half size (or radius in X) for the given absolute lossy scale.</summary>
+    internal abstract Vector2 Extent(Vector2 absScale);
+
+    /// <summary>The half size of the world box around the shape turned by <paramref name="angle"/>.</summary>
+    internal abstract Vector2 WorldHalfSize(Vector2 extent, float angle);
+
+    internal abstract AetherShape CreateShape(ShapeKey key);
+
+    /// <summary>Marks the shape for rebuilding before the next query or step.</summary>
+    protected void ShapeChanged() => _dirty = true;
+
+    internal void MarkDirty() => _dirty = true;
+
+    internal bool NeedsSync =>
+        _dirty || Transform.Version != _syncedVersion || GameObject.Layer != SyncedLayer
+        || (_material?.Version ?? 0) != _materialVersion;
+
+    protected internal override void OnEnable() => GameObject.Loop.Physics.AddCollider(this);
+
+    protected internal override void OnDisable() => GameObject.Loop.Physics.RemoveCollider(this);
+
+    /// <summary>Brings the fixture in line with the transform, shape values, layer and material.</summary>
+    internal void Sync(PhysicsWorld world)
+    {
+        var host = FindRigidbody(requireLive: true);
+        if (host != _host)
+        {
+            DetachFixture(world);
+            _host = host;
+        }
+
+        var t = Transform;
+        var hostTransform = host?.Transform ?? t;
+        var bodyPos = hostTransform.Position2;
+        float bodyAngle = AetherConvert.ToRadians(hostTransform.Rotation);
+        AetherBody body;
+        if (host is null)
+        {
+            if (_ownBody is null)
+            {
+                _ownBody = world.Aether.CreateBody(bodyPos.ToAether(), bodyAngle, BodyType.Static);
+            }
+            else if (_ownBody.Position.ToEngine() != bodyPos || _ownBody.Rotation != bodyAngle)
+            {
+                _ownBody.SetTransform(bodyPos.ToAether(), bodyAngle);
+            }
+            body = _ownBody;
+        }
+        else
+        {
+            body = host.Body!;
+        }
+
+        var key = Measure(t, bodyPos, bodyAngle);
+        bool rebuilt = false;
+        if (_fixture is null || key != _key)
+        {
+            if (_fixture is not null) _fixture.Body.Remove(_fixture);
+            _fixture = body.CreateFixture(CreateShape(key));
+            _fixture.Tag = this;
+            _key = key;
+            host?.ApplyMass();
+            rebuilt = true;
+        }
+
+        if (_fixture.IsSensor != _isTrigger) _fixture.IsSensor = _isTrigger;
+        int layer = GameObject.Layer;
+        if (rebuilt || layer != SyncedLayer)
+        {
+            _fixture.CollisionCategories = (Category)(1 << layer);
+            _fixture.CollidesWith = (Category)world.Matrix.CollidesWith(layer);
+        }
+        _fixture.Friction = _material?.friction ?? 0.4f;
+        _fixture.Restitution = _material?.bounciness ?? 0f;
+
+        _dirty = false;
+        _syncedVersion = t.Version;
+        SyncedLayer = layer;
+        _materialVersion = _material?.Version ?? 0;
+    }
+
+    /// <summary>Takes the shape out of the world (the collider was switched off or its body went away).</summary>
+    internal void Leave(PhysicsWorld world)
+    {
+        DetachFixture(world);
+        _host = null;
+        _dirty = true;
+        SyncedLayer = -1;
+    }
+
+    /// <summary>Forgets a fixture whose rigid body is leaving the world; the next sync finds a new home.</summary>
+    internal void HostLeaving(Rigidbody2D host)
+    {
+        if (_host != host) return;
+        if (_fixture is not null) host.Body?.Remove(_fixture);
+        _fixture = null;
+        _host = null;
+        _dirty = true;
+    }
+
+    internal bool IsHostedBy(Rigidbody2D rb) => _host == rb;
+
+    /// <summary>Forces the layer filter to be given again (the collision matrix changed).</summary>
+    internal void LayerFilterChanged() => SyncedLayer = -1;
+
+    private void DetachFixture(PhysicsWorld world)
+    {
+        if (_fixture is not null && _host is not null)
+        {
+            _host.Body?.Remove(_fixture);
+            _host.ApplyMass();
+        }
+        _fixture = null;
+        if (_ownBody is not null)
+        {
+            world.Aether.Remove(_ownBody);
+            _ownBody = null;
+        }
+    }
+
+    private ShapeKey Measure(Transform t, Vector2 bodyPos, float bodyAngle)
+    {
+        var centre = t.TransformPoint(new Vector3(_offset, 0f));
+        var d = new Vector2(centre.X, centre.Y) - bodyPos;
+        float c = MathF.Cos(-bodyAngle), s = MathF.Sin(-bodyAngle);
+        var local = new Vector2(d.X * c - d.Y * s, d.X * s + d.Y * c);
+        float angle = AetherConvert.ToRadians(t.Rotation) - bodyAngle;
+        return new ShapeKey(local, angle, Extent(Abs(t.LossyScale)));
+    }
+
+    private Rigidbody2D? FindRigidbody(bool requireLive)
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            foreach (var c in t.GameObject.Components)
+                if (c is Rigidbody2D rb && !rb.IsDestroyed && (!requireLive || rb.Body is not null)) return rb;
+        }
+        return null;
+    }
+
+    private static Vector2 Abs(Vector3 v) => new(MathF.Abs(v.X), MathF.Abs(v.Y));
 }

@@ -13,7 +13,7 @@ public sealed class EngineLoop
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
     private readonly List<Component> _startPending = new();
-    private readonly List<(EngineObject obj, float at)> _delayedDestroys = new();
+    private readonly List<(EngineObject obj, double at)> _delayedDestroys = new();
     private readonly List<EngineObject> _destroyQueue = new();
     private readonly List<Action> _endOfFrameActions = new();
     private long _creationCounter;
@@ -28,7 +28,7 @@ public sealed class EngineLoop
         Screen.Reset();
         Input.Reset();
         EventSystem.Reset();
-        Physics = new PhysicsWorld(this);
+        Physics = new PhysicsWorld();
         Scenes = new SceneManager(this);
     }
 
@@ -85,7 +85,7 @@ public sealed class EngineLoop
     /// <summary>Steps frames until <paramref name="condition"/> holds or <paramref name="maxSeconds"/> pass; true if it held.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds, float dt = 1f / 60f)
     {
-        float end = Time.FrameTime + maxSeconds;
+        double end = Time.FrameTime + maxSeconds;
         while (!condition())
         {
             if (Time.FrameTime >= end) return false;
@@ -142,7 +142,7 @@ public sealed class EngineLoop
         }
     }
 
-    private static void Guard(Component c, Action<Component> call)
+    internal static void Guard(Component c, Action<Component> call)
     {
         try
         {
@@ -163,7 +163,7 @@ public sealed class EngineLoop
         {
             for (int i = _delayedDestroys.Count - 1; i >= 0; i--)
             {
-                if (_delayedDestroys[i].at > Time.FrameTime) continue;
+                if (!Time.Reached(_delayedDestroys[i].at)) continue;
                 _destroyQueue.Add(_delayedDestroys[i].obj);
                 _delayedDestroys.RemoveAt(i);
             }
@@ -182,7 +182,7 @@ public sealed class EngineLoop
 
     internal void ScheduleDestroy(EngineObject obj, float delay)
     {
-        if (delay > 0) _delayedDestroys.Add((obj, Time.FrameTime + delay));
+        if (delay > 0) _delayedDestroys.Add((obj, Time.Now + delay));
         else if (obj is GameObject go)
         {
             if (go.DestroyPending) return;
@@ -219,7 +219,7 @@ public sealed class EngineLoop
         {
             if (active && c.EnabledCalled) { c.EnabledCalled = false; Guard(c, static x => x.OnDisable()); }
         }
-        Routines.StopAllOf(go);
+        RoutineScheduler.StopAllOf(go);
         foreach (var c in go.Components.ToArray())
         {
             if (c.Awoken) Guard(c, static x => x.OnDestroy());
@@ -233,7 +233,7 @@ public sealed class EngineLoop
     private void DestroyComponent(Component c)
     {
         if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c, static x => x.OnDisable()); }
-        if (c is Behaviour b) Routines.StopAll(b);
+        if (c is Behaviour b) b.EndRoutines();
         if (c.Awoken) Guard(c, static x => x.OnDestroy());
         c.IsDestroyed = true;
         _componentsDirty = true;
@@ -282,7 +282,7 @@ public sealed class EngineLoop
         {
             foreach (var child in go.Transform.Children.ToArray())
                 if (child.GameObject.ActiveSelf) HierarchyActivationChanged(child.GameObject, false);
-            Routines.StopAllOf(go);
+            RoutineScheduler.StopAllOf(go);
             foreach (var c in go.Components.ToArray())
                 if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c, static x => x.OnDisable()); }
         }
@@ -309,21 +309,22 @@ public sealed class EngineLoop
         return list;
     }
 
+    /// <summary>
+    /// An active object by name. With a path "a/b/c" it is a "c" under a "b" under an "a" that may sit
+    /// anywhere; a leading "/" ties "a" to the top of the hierarchy.
+    /// </summary>
     internal GameObject? FindObject(string name)
     {
-        if (name.Contains('/'))
-        {
-            var parts = name.TrimStart('/').Split('/', 2);
-            foreach (var go in _objects)
-                if (go.Transform.Parent is null && go.Name == parts[0] && go.ActiveInHierarchy)
-                {
-                    var t = go.Transform.Find(parts[1]);
-                    if (t is not null && t.GameObject.ActiveInHierarchy) return t.GameObject;
-                }
-            return null;
-        }
+        bool rooted = name.StartsWith('/');
+        var parts = name.TrimStart('/').Split('/', 2);
         foreach (var go in _objects)
-            if (go.Name == name && !go.IsDestroyed && go.ActiveInHierarchy) return go;
+        {
+            if (go.Name != parts[0] || go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            if (rooted && go.Transform.Parent is not null) continue;
+            if (parts.Length == 1) return go;
+            var t = go.Transform.Find(parts[1]);
+            if (t is not null && t.GameObject.ActiveInHierarchy) return t.GameObject;
+        }
         return null;
     }
 

@@ -29,16 +29,10 @@ internal sealed class RoutineScheduler
 
     public void Stop(Coroutine co) => co.IsFinished = true;
 
-    public void StopAll(Behaviour owner)
+    public static void StopAllOf(GameObject obj)
     {
-        foreach (var co in _waiting)
-            if (co.Owner == (EngineObject)owner) co.IsFinished = true;
-    }
-
-    public void StopAllOf(GameObject obj)
-    {
-        foreach (var co in _waiting)
-            if (ReferenceEquals(co.Owner.GameObject, obj)) co.IsFinished = true;
+        foreach (var c in obj.Components)
+            if (c is Behaviour b) b.EndRoutines();
     }
 
     public void Clear()
@@ -67,13 +61,13 @@ internal sealed class RoutineScheduler
 
     private static bool IsDue(Coroutine co, WaitKind phase)
     {
-        if (!Alive(co)) { co.IsFinished = true; return false; }
+        if (co.IsFinished) return false;
         switch (co.Kind)
         {
             case WaitKind.NextFrame:
                 return phase == WaitKind.NextFrame && Time.frameCount > co.YieldFrame;
             case WaitKind.Seconds:
-                return phase == WaitKind.NextFrame && Time.frameCount > co.YieldFrame && Time.time >= co.WakeTime;
+                return phase == WaitKind.NextFrame && Time.frameCount > co.YieldFrame && Time.Reached(co.WakeTime);
             case WaitKind.Custom:
                 return phase == WaitKind.NextFrame && !co.Custom!.KeepWaiting;
             default:
@@ -81,13 +75,11 @@ internal sealed class RoutineScheduler
         }
     }
 
-    private static bool Alive(Coroutine co) => !co.Owner.IsDestroyed && co.Owner.GameObject.ActiveInHierarchy;
-
     private static void Advance(Coroutine co)
     {
         while (true)
         {
-            if (!Alive(co)) { co.IsFinished = true; return; }
+            if (co.IsFinished) return;
             var top = co.Stack.Peek();
             bool more;
             try
@@ -115,7 +107,7 @@ internal sealed class RoutineScheduler
                     return;
                 case WaitForSeconds w:
                     co.Kind = WaitKind.Seconds;
-                    co.WakeTime = Time.time + w.Seconds;
+                    co.WakeTime = Time.Now + w.Seconds;
                     co.YieldFrame = Time.frameCount;
                     return;
                 case WaitForEndOfFrame:

@@ -1,0 +1,60 @@
+using System.Globalization;
+using System.Text;
+
+namespace Vortelle.Engine;
+
+/// <summary>
+/// Appends timestamped lines to a file. Lines may come from any thread. The file is flushed after every
+/// error, so the line that explains a crash is on disk, and when the sink is disposed.
+/// </summary>
+public sealed class FileLogSink : ILogSink, IDisposable
+{
+    private readonly object _gate = new();
+    private readonly StreamWriter _writer;
+    private bool _disposed;
+
+    public FileLogSink(string path)
+    {
+        FilePath = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+        var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+        _writer = new StreamWriter(stream, new UTF8Encoding(false));
+    }
+
+    public string FilePath { get; }
+
+    public void Write(LogLevel level, string message)
+    {
+        var stamp = DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+        lock (_gate)
+        {
+            if (_disposed) return;
+            try
+            {
+                _writer.WriteLine($"{stamp} [{Log.Tag(level)}] {message}");
+                if (level == LogLevel.Error) _writer.Flush();
+            }
+            catch (IOException)
+            {
+                // A full disk loses log lines, not the game.
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (_gate)
+        {
+            if (_disposed) return;
+            _disposed = true;
+            try
+            {
+                _writer.Dispose();
+            }
+            catch (IOException)
+            {
+                // Nothing left to tell anyone about.
+            }
+        }
+    }
+}

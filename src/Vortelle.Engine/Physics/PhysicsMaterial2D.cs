@@ -1,0 +1,19 @@
+namespace Vortelle.Engine;
+
+/// <summary>Surface values shared by the colliders that use it; a change reaches them at the next physics step.</summary>
+public sealed class PhysicsMaterial2D
+{
+    private float _bounciness;
+    private float _friction = 0.4f;
+
+    public PhysicsMaterial2D(string name = "PhysicsMaterial2D") => Name = name;
+
+    public string Name { get; set; }
+
+    /// <summary>0 keeps no speed after a bounce, 1 keeps all of it.</summary>
+    public float bounciness { get => _bounciness; set { _bounciness = value; Version++; } }
+
+    public float friction { get => _friction; set { _friction = value; Version++; } }
+
+    internal int Version { get; private set; }
+}

@@ -1,0 +1,6 @@
+namespace Vortelle.Game;
+
+public interface ITargetCheck
+{
+    bool CheckTargetComplete();
+}

@@ -1,0 +1,191 @@
+using Vortelle.Engine;
+
+namespace Vortelle.Game;
+
+/// <summary>
+/// The player's purse and memory between runs: lives, gems, the lives clock, the level chosen last
+/// and the first-launch defaults. One lives in each scene; the values are static, loaded from the
+/// settings store when the store is created, and every change is written back and saved at once.
+/// </summary>
+public sealed class InitScript : MonoBehaviour
+{
+    public static InitScript? Instance;
+    public static int Lifes;
+    public static int CapOfLife = 5;
+    public static int Gems;
+    public static float RestLifeTimer;
+    public static string DateOfExit = "";
+    public static int openLevel;
+    public static bool FirstTime;
+    public static string timeForReps = "";
+    public static bool boostPurchased;
+    public static bool sound;
+    public static bool music;
+
+    public float TotalTimeForRestLifeHours;
+    public float TotalTimeForRestLifeMin = 15;
+    public float TotalTimeForRestLifeSec = 60;
+    public readonly List<MapLevel> MapLevels = new();
+
+    private static SettingsStore Store => SettingsStore.Current;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        var settings = LevelEditorBase.Ensure();
+        RestLifeTimer = Store.GetFloat("RestLifeTimer");
+        DateOfExit = Store.GetString("DateOfExit");
+        Gems = Store.GetInt("Gems");
+        Lifes = Store.GetInt("Lifes");
+        CapOfLife = settings.CapOfLife;
+        TotalTimeForRestLifeHours = settings.TotalTimeForRestLifeHours;
+        TotalTimeForRestLifeMin = settings.TotalTimeForRestLifeMin;
+        TotalTimeForRestLifeSec = settings.TotalTimeForRestLifeSec;
+        if (Store.GetInt("Lauched") == 0)
+        {
+            FirstTime = true;
+            Lifes = CapOfLife;
+            Gems = settings.FirstGems;
+            Store.SetInt("Gems", Gems);
+            Store.SetInt("Lifes", Lifes);
+            Store.SetInt("Lauched", 1);
+            Store.SetFloat("Music", 1f);
+            Store.SetFloat("Sound", 1f);
+            Store.Save();
+        }
+        boostPurchased = false;
+    }
+
+    protected override void Start() => Application.targetFrameRate = 60;
+
+    protected override void OnEnable() => LevelsMap.LevelSelected += OnLevelClicked;
+
+    protected override void OnDisable()
+    {
+        LevelsMap.LevelSelected -= OnLevelClicked;
+        Store.SetFloat("RestLifeTimer", RestLifeTimer);
+        Store.SetInt("Lifes", Lifes);
+        // The clock does not run inside a level: leaving the game keeps the exit time of the map, so
+        // the time spent playing is caught up when the map shows the countdown again.
+        if (ActiveSceneName() != SceneCatalog.Game) Store.SetString("DateOfExit", GameClock.Format(GameClock.Now));
+        Store.SetInt("Gems", Gems);
+        Store.Save();
+        SyncLivesToFacebook();
+    }
+
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (!paused) return;
+        if (RestLifeTimer > 0) Store.SetFloat("RestLifeTimer", RestLifeTimer);
+        Store.SetInt("Lifes", Lifes);
+        Store.SetString("DateOfExit", GameClock.Format(GameClock.Now));
+        Store.SetInt("Gems", Gems);
+        Store.Save();
+        SyncLivesToFacebook();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    private static string ActiveSceneName() => EngineLoop.Current.Scenes.ActiveScene.Name;
+
+    public void AddLife(int count)
+    {
+        Lifes += count;
+        if (Lifes > CapOfLife) Lifes = CapOfLife;
+        StoreLifes();
+    }
+
+    public void SpendLife(int count)
+    {
+        if (Lifes < 1) return;
+        Lifes -= count;
+        StoreLifes();
+    }
+
+    public int GetLife()
+    {
+        if (Lifes > CapOfLife)
+        {
+            Lifes = CapOfLife;
+            StoreLifes();
+        }
+        return Lifes;
+    }
+
+    public void RestoreLifes()
+    {
+        Lifes = CapOfLife;
+        StoreLifes();
+    }
+
+    private static void StoreLifes()
+    {
+        Store.SetInt("Lifes", Lifes);
+        Store.Save();
+    }
+
+    public void AddGems(int count) => SetGems(Gems + count);
+
+    /// <summary>Takes gems without checking the balance: every caller checks <see cref="Gems"/> against the price first.</summary>
+    public void SpendGems(int count) => SetGems(Gems - count);
+
+    public void SetGems(int count)
+    {
+        Gems = count;
+        Store.SetInt("Gems", Gems);
+        Store.Save();
+        SyncGemsToFacebook();
+    }
+
+    public void SyncGemsToFacebook() => NetworkManager.currencyManager.SetBalance(Gems);
+
+    public void SyncLivesToFacebook() => NetworkManager.dataManager.SetLives();
+
+    public void SyncLivesFromFacebook() => NetworkManager.dataManager.GetLives();
+
+    /// <summary>The map's levels in level order, gathered from the scene on first use.</summary>
+    public List<MapLevel> GetMapLevels()
+    {
+        if (MapLevels.Count == 0) MapLevels.AddRange(FindObjectsOfType<MapLevel>().OrderBy(l => l.Number));
+        return MapLevels;
+    }
+
+    /// <summary>The furthest open level on the map; inside a level, the level being played.</summary>
+    public int GetLatestReachedLevel()
+    {
+        if (ActiveSceneName() == SceneCatalog.Map)
+            return GetMapLevels().Where(l => !l.IsLocked).Select(l => l.Number).DefaultIfEmpty(0).Max();
+        return mainscript.Instance?.currentLevel ?? 0;
+    }
+
+    /// <summary>An open level was tapped on the map: remember it and offer to start it.</summary>
+    public void OnLevelClicked(object? sender, LevelReachedEventArgs args)
+    {
+        if (EventSystem.IsPointerOverUI() || LevelStartPanel.IsOpen) return;
+        Store.SetInt("OpenLevel", args.Number);
+        Store.Save();
+        openLevel = args.Number;
+        LevelData.GetTargetOnLevel(args.Number);
+        LevelStartPanel.Show(args.Number);
+        LevelsMap.s_lastLevelPlayed = args.Number;
+    }
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        Lifes = 0;
+        CapOfLife = 5;
+        Gems = 0;
+        RestLifeTimer = 0;
+        DateOfExit = "";
+        openLevel = 0;
+        FirstTime = false;
+        timeForReps = "";
+        boostPurchased = false;
+        sound = false;
+        music = false;
+    }
+}

@@ -1,0 +1,95 @@
+using System.Text.RegularExpressions;
+using Vortelle.Engine;
+
+namespace Vortelle.Engine.Tests;
+
+public sealed class LogSinkTests : IDisposable
+{
+    private readonly string _dir = Directory.CreateTempSubdirectory("vortelle-log-").FullName;
+
+    public void Dispose() => Directory.Delete(_dir, true);
+
+    [Fact]
+    public void The_console_sink_tags_each_line_with_its_level()
+    {
+        var output = new StringWriter();
+        var sink = new ConsoleLogSink(output);
+        sink.Write(LogLevel.Info, "ready");
+        sink.Write(LogLevel.Warning, "slow");
+        sink.Write(LogLevel.Error, "broken");
+        Assert.Equal(["[info] ready", "[warn] slow", "[error] broken"], output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
+    }
+
+    [Fact]
+    public void The_file_sink_appends_timestamped_lines_to_what_is_there()
+    {
+        var path = Path.Combine(_dir, "logs", "game.log");
+        using (var first = new FileLogSink(path)) first.Write(LogLevel.Info, "first run");
+        using (var second = new FileLogSink(path)) second.Write(LogLevel.Warning, "second run");
+
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(2, lines.Length);
+        Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[info\] first run$", lines[0]);
+        Assert.EndsWith("[warn] second run", lines[1]);
+    }
+
+    [Fact]
+    public void The_file_sink_puts_an_error_on_disk_at_once()
+    {
+        var path = Path.Combine(_dir, "game.log");
+        using var sink = new FileLogSink(path);
+        sink.Write(LogLevel.Info, "before");
+        sink.Write(LogLevel.Error, "crash ahead");
+        var text = ReadShared(path);
+        Assert.Contains("[info] before", text);
+        Assert.Contains("[error] crash ahead", text);
+    }
+
+    [Fact]
+    public void The_file_sink_keeps_lines_whole_when_threads_write_at_once()
+    {
+        var path = Path.Combine(_dir, "game.log");
+        using (var sink = new FileLogSink(path))
+        {
+            Parallel.For(0, 8, t =>
+            {
+                for (int i = 0; i < 200; i++) sink.Write(LogLevel.Info, $"thread {t} line {i}");
+            });
+            sink.Dispose();
+            sink.Write(LogLevel.Error, "after dispose");
+        }
+        var lines = File.ReadAllLines(path);
+        Assert.Equal(1600, lines.Length);
+        Assert.All(lines, l => Assert.Matches(new Regex(@"\[info\] thread \d line \d+$"), l));
+    }
+
+    [Fact]
+    public void A_capture_keeps_what_is_logged_while_it_lives()
+    {
+        Log.Info("before");
+        List<string> errors;
+        using (var capture = new LogCapture())
+        {
+            Log.Info("hello");
+            Log.Warning("careful");
+            Log.Error("bad");
+            Assert.Equal([new LogEntry(LogLevel.Info, "hello"), new LogEntry(LogLevel.Warning, "careful"), new LogEntry(LogLevel.Error, "bad")], capture.Entries);
+            Assert.Equal(["careful"], capture.Warnings);
+            errors = [.. capture.Errors];
+            var thrown = Assert.Throws<InvalidOperationException>(capture.ThrowIfErrors);
+            Assert.Contains("bad", thrown.Message);
+            capture.Clear();
+            capture.ThrowIfErrors();
+            capture.Dispose();
+            Log.Error("after");
+            Assert.Empty(capture.Entries);
+        }
+        Assert.Equal(["bad"], errors);
+    }
+
+    private static string ReadShared(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        return new StreamReader(stream).ReadToEnd();
+    }
+}

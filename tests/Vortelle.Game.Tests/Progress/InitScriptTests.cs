@@ -1,0 +1,173 @@
+using Vortelle.Engine;
+
+namespace Vortelle.Game.Tests.Progress;
+
+public sealed class InitScriptTests : ProgressTest
+{
+    [Fact]
+    public void First_launch_gives_the_cap_of_lives_the_first_gems_and_full_volumes()
+    {
+        EnterScene(SceneCatalog.Map);
+        CreateStore();
+
+        Assert.True(InitScript.FirstTime);
+        Assert.Equal((5, 20), (InitScript.Lifes, InitScript.Gems));
+        Assert.Equal((5, 20, 1), (Store.GetInt("Lifes"), Store.GetInt("Gems"), Store.GetInt("Lauched")));
+        Assert.Equal((1f, 1f), (Store.GetFloat("Music"), Store.GetFloat("Sound")));
+    }
+
+    [Fact]
+    public void A_later_launch_loads_what_was_stored()
+    {
+        Store.SetInt("Lauched", 1);
+        Store.SetInt("Lifes", 2);
+        Store.SetInt("Gems", 7);
+        Store.SetFloat("RestLifeTimer", 123.5f);
+        Store.SetString("DateOfExit", "09/03/2024 14:00:00");
+        Store.SetFloat("Music", 0f);
+        EnterScene(SceneCatalog.Map);
+        CreateStore();
+
+        Assert.False(InitScript.FirstTime);
+        Assert.Equal((2, 7, 123.5f, "09/03/2024 14:00:00"), (InitScript.Lifes, InitScript.Gems, InitScript.RestLifeTimer, InitScript.DateOfExit));
+        Assert.Equal(0f, Store.GetFloat("Music"));
+    }
+
+    public static TheoryData<int, Action<InitScript>, int> LifeChanges => new()
+    {
+        { 5, s => s.AddLife(1), 5 },
+        { 3, s => s.AddLife(4), 5 },
+        { 3, s => s.AddLife(1), 4 },
+        { 0, s => s.SpendLife(1), 0 },
+        { 3, s => s.SpendLife(1), 2 },
+        { 1, s => s.RestoreLifes(), 5 },
+        { 8, s => s.GetLife(), 5 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LifeChanges))]
+    public void Lives_stay_within_zero_and_the_cap_and_are_stored(int before, Action<InitScript> change, int after)
+    {
+        Store.SetInt("Lauched", 1);
+        Store.SetInt("Lifes", before);
+        EnterScene(SceneCatalog.Map);
+        var store = CreateStore();
+
+        change(store);
+
+        Assert.Equal(after, InitScript.Lifes);
+        Assert.Equal(after, Store.GetInt("Lifes"));
+    }
+
+    [Fact]
+    public void Gem_changes_are_saved_to_the_file_at_once()
+    {
+        var dir = Directory.CreateTempSubdirectory("vortelle-progress-");
+        var path = System.IO.Path.Combine(dir.FullName, "settings.json");
+        try
+        {
+            SettingsStore.Current = new SettingsStore(path);
+            EnterScene(SceneCatalog.Map);
+            var store = CreateStore();
+
+            store.AddGems(5);
+            store.SpendGems(12);
+            Assert.Equal(13, new SettingsStore(path).GetInt("Gems"));
+            store.SetGems(40);
+            Assert.Equal(40, new SettingsStore(path).GetInt("Gems"));
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [Theory]
+    [InlineData(0f, 77f)]
+    [InlineData(-3f, 77f)]
+    [InlineData(250f, 250f)]
+    public void Pausing_writes_the_clock_the_lives_the_gems_and_the_time(float timer, float storedTimer)
+    {
+        Store.SetInt("Lauched", 1);
+        Store.SetFloat("RestLifeTimer", 77f);
+        EnterScene(SceneCatalog.Game);
+        CreateStore();
+        InitScript.RestLifeTimer = timer;
+        InitScript.Lifes = 3;
+        InitScript.Gems = 9;
+        Now = Start.AddMinutes(10);
+
+        Loop.SendApplicationPause(true);
+
+        Assert.Equal(storedTimer, Store.GetFloat("RestLifeTimer"));
+        Assert.Equal((3, 9), (Store.GetInt("Lifes"), Store.GetInt("Gems")));
+        Assert.Equal(GameClock.Format(Start.AddMinutes(10)), Store.GetString("DateOfExit"));
+    }
+
+    [Theory]
+    [InlineData(SceneCatalog.Map, true)]
+    [InlineData(SceneCatalog.Game, false)]
+    public void Leaving_a_scene_stores_the_exit_time_only_outside_the_game(string scene, bool storesTime)
+    {
+        Store.SetInt("Lauched", 1);
+        Store.SetString("DateOfExit", "old");
+        EnterScene(scene);
+        CreateStore();
+        InitScript.RestLifeTimer = 12f;
+        InitScript.Gems = 4;
+        Now = Start.AddSeconds(30);
+
+        EnterScene("elsewhere");
+
+        Assert.Equal(storesTime ? GameClock.Format(Now) : "old", Store.GetString("DateOfExit"));
+        Assert.Equal((12f, 4), (Store.GetFloat("RestLifeTimer"), Store.GetInt("Gems")));
+    }
+
+    [Fact]
+    public void The_exit_time_survives_quitting_and_a_new_start()
+    {
+        var dir = Directory.CreateTempSubdirectory("vortelle-progress-");
+        var path = System.IO.Path.Combine(dir.FullName, "settings.json");
+        try
+        {
+            SettingsStore.Current = new SettingsStore(path);
+            EnterScene(SceneCatalog.Map, () => CreateCounter());
+            CreateStore();
+            InitScript.Lifes = 2;
+            InitScript.RestLifeTimer = 300f;
+            Now = Start.AddHours(1);
+            string written = GameClock.Format(Now);
+
+            Loop.Shutdown();
+            SettingsStore.Current = new SettingsStore(path);
+            GameStatics.ResetAll();
+            Now = Start.AddHours(2);
+            CreateStore();
+
+            Assert.Equal(written, InitScript.DateOfExit);
+            Assert.Equal((2, 300f), (InitScript.Lifes, InitScript.RestLifeTimer));
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+
+    [Fact]
+    public void Choosing_a_level_stores_it_and_opens_the_start_panel_once()
+    {
+        SetLevel(4, "MODE 3\nSIZE 11/1\nLIMIT 0/20\nCOLOR LIMIT 3\nSTARS 100/200/300\nPOWERUPS 0/0/0/0\nDROPRATE 0\nAMBIENT 0\n1 1 1 1 1 1 1 1 1 1 1\n");
+        EnterScene(SceneCatalog.Map);
+        var store = CreateStore();
+        var panel = new GameObject("MenuPlay").AddComponent<LevelStartPanel>();
+        panel.GameObject.SetActive(false);
+
+        store.OnLevelClicked(null, new LevelReachedEventArgs(4));
+        Assert.True(LevelStartPanel.IsOpen);
+        Assert.Equal((4, 4, 4), (Store.GetInt("OpenLevel"), InitScript.openLevel, LevelsMap.s_lastLevelPlayed));
+        Assert.Equal(TargetType.Arcade, LevelData.GetTarget());
+
+        store.OnLevelClicked(null, new LevelReachedEventArgs(2));
+        Assert.Equal((4, 4), (Store.GetInt("OpenLevel"), panel.Level));
+    }
+}
