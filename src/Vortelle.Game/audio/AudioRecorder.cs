@@ -25,10 +25,10 @@ public sealed class AudioRecorder(float startTime = 0f)
     private readonly Dictionary<AudioChannel, Voice> _main = new();
     private float _endTime = float.NegativeInfinity;
 
-    /// <summary>Drains every live channel and moves the end of the recording to <paramref name="now"/>.</summary>
+    /// <summary>Drains every output channel and moves the end of the recording to <paramref name="now"/>; call once a frame.</summary>
     public void Capture(float now)
     {
-        foreach (var (channel, events) in LiveAudioChannels.DrainAll()) Feed(channel, events);
+        foreach (var channel in AudioOutput.Channels.ToArray()) Feed(channel, channel.DrainEvents());
         Advance(now);
     }
 

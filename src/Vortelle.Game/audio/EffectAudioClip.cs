@@ -16,12 +16,12 @@ public sealed class EffectAudioClip : MonoBehaviour
 
     protected override void Awake()
     {
-        if (m_internalAudioSource is not null) LiveAudioChannels.Add(m_internalAudioSource);
+        if (m_internalAudioSource is not null) AudioOutput.Add(m_internalAudioSource);
     }
 
     protected override void OnDestroy()
     {
-        if (m_internalAudioSource is not null) LiveAudioChannels.Remove(m_internalAudioSource);
+        if (m_internalAudioSource is not null) AudioOutput.Remove(m_internalAudioSource);
     }
 
     protected override void OnEnable()

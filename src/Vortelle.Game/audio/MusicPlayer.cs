@@ -23,11 +23,25 @@ public sealed class MusicPlayer : MonoBehaviour
 
     public Location m_location;
 
-    protected override void Awake() => Instance = this;
+    protected override void Awake()
+    {
+        Instance = this;
+        LevelData.AmbientChanged += OnAmbientChanged;
+    }
 
     protected override void Start() => Apply();
 
-    protected override void OnDestroy() => Instance = null;
+    protected override void OnDestroy()
+    {
+        LevelData.AmbientChanged -= OnAmbientChanged;
+        Instance = null;
+    }
+
+    // A level file that names its ambient sound switches the music at once.
+    private void OnAmbientChanged()
+    {
+        if (Instance == this) Apply();
+    }
 
     public void Apply()
     {
@@ -36,7 +50,7 @@ public sealed class MusicPlayer : MonoBehaviour
         switch (m_location)
         {
             case Location.Ambient:
-                sound.StartMusic(sound.GetAmbientTrack(LevelAmbient.m_ambientIndex), true);
+                sound.StartMusic(sound.GetAmbientTrack(LevelData.m_ambientIndex), true);
                 break;
             case Location.Frontend:
                 sound.StartMusic(sound.m_bootJingle, false);

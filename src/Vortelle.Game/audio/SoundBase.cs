@@ -54,16 +54,16 @@ public sealed class SoundBase : MonoBehaviour
         }
         Instance = this;
         DontDestroyOnLoad(GameObject);
-        LiveAudioChannels.Add(m_clipAudioSource);
-        LiveAudioChannels.Add(m_musicAudioSource);
+        AudioOutput.Add(m_clipAudioSource);
+        AudioOutput.Add(m_musicAudioSource);
     }
 
     protected override void OnDestroy()
     {
         if (Instance != this) return;
         Instance = null;
-        LiveAudioChannels.Remove(m_clipAudioSource);
-        LiveAudioChannels.Remove(m_musicAudioSource);
+        AudioOutput.Remove(m_clipAudioSource);
+        AudioOutput.Remove(m_musicAudioSource);
     }
 
     public void PlaySound(AudioClip? clip)

@@ -1,3 +1,5 @@
+using Vortelle.Engine;
+
 namespace Vortelle.Game;
 
 /// <summary>Brings the sound statics back to their start values (a new run in the same process, a test).</summary>
@@ -7,8 +9,7 @@ public static class SoundStatics
     {
         SoundBase.ResetInstance();
         MusicPlayer.ResetInstance();
-        LiveAudioChannels.Clear();
+        foreach (var channel in AudioOutput.Channels.ToArray()) AudioOutput.Remove(channel);
         mainscript.ClearPlayedClipsThisMove();
-        LevelAmbient.m_ambientIndex = 0;
     }
 }

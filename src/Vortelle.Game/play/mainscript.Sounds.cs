@@ -1,8 +1,6 @@
 namespace Vortelle.Game;
 
-#pragma warning disable CS8981 // the controller keeps its lower-case name
 public partial class mainscript
-#pragma warning restore CS8981
 {
     // The clips already played during the current move, by name; null until the first one. Kept
     // static so the effect objects can ask before (and without) a controller in the scene.

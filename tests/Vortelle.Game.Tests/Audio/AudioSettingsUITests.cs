@@ -38,7 +38,7 @@ public class AudioSettingsUITests
         try
         {
             var f = new AudioFixture();
-            var path = Path.Combine(dir.FullName, "settings.json");
+            var path = System.IO.Path.Combine(dir.FullName, "settings.json");
             SettingsStore.Current = new SettingsStore(path);
             var (button, offMark) = Button(music: true);
 

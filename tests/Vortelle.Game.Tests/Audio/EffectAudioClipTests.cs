@@ -53,7 +53,7 @@ public class EffectAudioClipTests
         f.Sound.SetSoundVolume(0f);
         var go = Effect(AudioFixture.Clip("burst", 0.3f), oncePerMove: false, own: own);
         Assert.Equal(0f, own.volume);
-        Assert.Contains(own, LiveAudioChannels.All);
+        Assert.Contains(own, AudioOutput.Channels);
 
         f.Sound.SetSoundVolume(1f);
         go.SetActive(false);

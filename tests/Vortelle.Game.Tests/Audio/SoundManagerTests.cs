@@ -28,7 +28,7 @@ public class SoundManagerTests
     {
         var f = new AudioFixture();
         f.Sound.StartMusic(f.Sound.m_ambientTracks[0], true);
-        LevelAmbient.m_ambientIndex = 3;
+        LevelData.m_ambientIndex = 3;
         f.Music(location);
         f.Loop.Step(AudioFixture.Frame);
 
@@ -140,6 +140,6 @@ public class SoundManagerTests
         Assert.True(second.IsDestroyed);
         Assert.False(f.Sound.IsDestroyed);
         Assert.Same(f.Sound, SoundBase.Instance);
-        Assert.Equal([f.Sound.m_clipAudioSource, f.Sound.m_musicAudioSource], LiveAudioChannels.All);
+        Assert.Equal([f.Sound.m_clipAudioSource, f.Sound.m_musicAudioSource], AudioOutput.Channels);
     }
 }
