@@ -49,11 +49,11 @@ public sealed partial class GameEvent
         InitScript.Instance?.AddLife(1);
         Panels.Show(LevelClearedPanel, true);
         SoundBase.Instance?.StartMusic(SoundBase.Instance.m_successJingle, false);
-        foreach (var go in GameObject.FindGameObjectsWithTag(Ball.Tag))
+        foreach (var go in GameObject.FindGameObjectsWithTag(Ball.BallTag))
             if (go.GetComponent<Ball>() is { Enabled: false } board) board.StartFall();
         yield return new WaitForSeconds(1.0f);
 
-        var container = GameObject.Find(creatorBall.BallContainerName);
+        var container = mainscript.Instance?.Balls;
         var left = container is null ? new List<Ball>() : container.GetComponentsInChildren<Ball>();
         foreach (var b in left) b.StartFall();
 
@@ -63,10 +63,10 @@ public sealed partial class GameEvent
 
         while (true)
         {
-            var onBoard = GameObject.FindGameObjectsWithTag(Ball.Tag);
+            var onBoard = GameObject.FindGameObjectsWithTag(Ball.BallTag);
             if (onBoard.Count == 0) break;
             yield return new WaitForSeconds(0.1f);
-            foreach (var go in GameObject.FindGameObjectsWithTag(Ball.Tag))
+            foreach (var go in GameObject.FindGameObjectsWithTag(Ball.BallTag))
             {
                 if (go.GetComponent<Ball>() is not { falling: false } b) continue;
                 go.Tag = Ball.DestroyTag;
@@ -98,7 +98,7 @@ public sealed partial class GameEvent
                 slot.Busy = null;
                 ball.score = main!.GetBallsRemainingScore();
                 if (main.Balls is not null) ball.Transform.SetParent(main.Balls.Transform);
-                ball.GameObject.Tag = Ball.Tag;
+                ball.GameObject.Tag = Ball.BallTag;
                 ball.PushBallAFterWin();
             }
             yield return new WaitForEndOfFrame();

@@ -37,7 +37,7 @@ public sealed partial class GameEvent : MonoBehaviour
         set => SetStatus(value);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         if (Instance && Instance != this)
         {
@@ -47,11 +47,11 @@ public sealed partial class GameEvent : MonoBehaviour
         Instance = this;
     }
 
-    protected internal override void OnEnable() => SceneManager.Current.SceneLoaded += OnLevelFinishedLoading;
+    protected override void OnEnable() => SceneManager.Current.SceneLoaded += OnLevelFinishedLoading;
 
-    protected internal override void OnDisable() => SceneManager.Current.SceneLoaded -= OnLevelFinishedLoading;
+    protected override void OnDisable() => SceneManager.Current.SceneLoaded -= OnLevelFinishedLoading;
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
     }

@@ -20,13 +20,13 @@ public sealed class InputLock : MonoBehaviour
 
     public Mode m_currentLock;
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         s_instance = this;
         m_currentLock = m_startLock;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (s_instance == this) s_instance = null;
     }

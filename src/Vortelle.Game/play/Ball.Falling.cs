@@ -79,7 +79,7 @@ public partial class Ball
             StartCoroutine(FlyToTarget());
             isTarget = false;
         }
-        GetComponent<BallWobble>()?.ClearWobble();
+        if (GetComponent<BallWobble>() is { } wobble) wobble.shouldWobble = false;
         setTarget = false;
         Transform.SetParent(null);
         GameObject.Layer = LayerMask.NameToLayer("FallingBall");

@@ -7,14 +7,6 @@ namespace Vortelle.Game;
 /// <summary>A fired ball: launch, straight flight at a held speed, wall bounces and contact with the board.</summary>
 public partial class Ball
 {
-    /// <summary>Radius of the matching and impact queries.</summary>
-    public const float BALL_COLLISION_SIZE = 0.5f;
-
-    /// <summary>Radius of the neighbour linking.</summary>
-    public const float BALL_COLLISION_ATTACH_SIZE = 0.55f;
-
-    public const float BALL_DISPLAY_SIZE = 0.58f;
-
     /// <summary>Speed a flying ball is held at, and the most it may reach.</summary>
     public const float FlightSpeed = 15f, MaxFlightSpeed = 20f;
 
@@ -113,7 +105,7 @@ public partial class Ball
             LevelData.LimitAmount -= 1;
             AdvanceDropRate();
         }
-        GetComponent<BallWobble>()?.SetShouldWobble(true);
+        if (GetComponent<BallWobble>() is { } wobble) wobble.shouldWobble = true;
         main.HideAimBoostMarker();
         main.destroyingBalls.Clear();
 
@@ -140,7 +132,6 @@ public partial class Ball
         setTarget = true;
         startTime = Time.time;
         dropTarget = Transform.Position;
-        InitScript.BoostActivated = false;
         main.newBall = GameObject;
         main.newBall2 = GameObject;
 
@@ -246,9 +237,9 @@ public partial class Ball
         else if (first is null) destroy(false, null, null);
     }
 
-    protected internal override void OnTriggerEnter2D(Collider2D other) => OnContact(other);
+    protected override void OnTriggerEnter2D(Collider2D other) => OnContact(other);
 
-    protected internal override void OnCollisionEnter2D(Collision2D collision) => OnContact(collision.collider);
+    protected override void OnCollisionEnter2D(Collision2D collision) => OnContact(collision.collider);
 
     private void OnContact(Collider2D other)
     {

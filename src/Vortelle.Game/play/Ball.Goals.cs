@@ -10,7 +10,7 @@ public partial class Ball
     {
         if (LevelData.GetTarget() != TargetType.Arcade) return false;
         int ballLayer = LayerMask.NameToLayer("Ball");
-        foreach (var go in GameObject.FindGameObjectsWithTag(Tag))
+        foreach (var go in GameObject.FindGameObjectsWithTag(BallTag))
         {
             if (go.Layer != ballLayer || go.GetComponent<Ball>() is not { } b) continue;
             if (b.itemKind?.itemType != ItemTypes.Breakable && b.color != ItemColor.Unbreakable) return false;

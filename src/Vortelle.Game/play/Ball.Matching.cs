@@ -6,7 +6,7 @@ namespace Vortelle.Game;
 /// <summary>The match test of a settled ball, and the single way a ball leaves the board.</summary>
 public partial class Ball
 {
-    public const string Tag = "Ball";
+    public const string BallTag = "Ball";
     public const string DestroyTag = "Destroy";
     public const string TargetStarTemplate = "Prefabs/TargetStar";
     public const string PopupScoreCanvas = "CanvasScore";
@@ -22,6 +22,20 @@ public partial class Ball
 
     /// <summary>A rainbow ball: it matches every colour.</summary>
     public bool colorBoost;
+
+    /// <summary>The ball is gone from play: its box is off, its picture and decorations removed.</summary>
+    public bool Destroyed
+    {
+        get => destroyed;
+        set
+        {
+            destroyed = value;
+            if (!value) return;
+            if (GetComponent<BoxCollider2D>() is { } box) box.Enabled = false;
+            HideBallAndPrefabs();
+            DestroyPrefabs();
+        }
+    }
 
     /// <summary>Floods the group of this ball's colour; three or more (two for a rainbow ball) burst. <paramref name="callback"/> runs once, after the burst or at once.</summary>
     public void checkNearestColor(Action? callback)
@@ -74,7 +88,7 @@ public partial class Ball
     public List<GameObject> FindBallsByColor(ItemColor color_)
     {
         var list = new List<GameObject>();
-        foreach (var go in GameObject.FindGameObjectsWithTag(Tag))
+        foreach (var go in GameObject.FindGameObjectsWithTag(BallTag))
             if (go.GetComponent<Ball>() is { } b && ColorComparision(b, color_) && IsMatchType(b)) list.Add(go);
         return list;
     }
@@ -134,6 +148,34 @@ public partial class Ball
         });
     }
 
+    private void ShowPicture()
+    {
+        if (picture is { } pic) pic.Enabled = true;
+    }
+
+    /// <summary>The kind's destroy effect, left where the ball was.</summary>
+    public void SetOnDestroyEffectPrefab()
+    {
+        if (itemKind?.onDestroyEffect is { } effect && Templates.Exists(effect)) Templates.Instantiate(effect, Transform.Position, Transform.Rotation);
+    }
+
+    /// <summary>A breakable ball opens into its next kind (a plain ball of a level colour when that kind is "any colour").</summary>
+    public void OpenBreakableBall()
+    {
+        if (itemKind is not { appearBallAfterDestroyNum: > 0 } kind)
+        {
+            destroy(false, null, null);
+            return;
+        }
+        var next = kind.GetNextBallAfterDestroy();
+        if (next is { color: ItemColor.random } && creatorBall.Instance is { } creator)
+        {
+            DestroyPrefabs();
+            next = creator.GetItemKindByColor(creator.GetRandomColor());
+        }
+        itemKind = next;
+    }
+
     /// <summary>Lets the ball's powerup act; a ball without one goes straight on.</summary>
     public void ExecutePowerup(Action? callback) => callback?.Invoke();
 
@@ -170,7 +212,7 @@ public partial class Ball
     {
         mainscript.Score += value;
         var main = mainscript.Instance;
-        if (!LevelEditorBase.THIS.showPopupScores || main?.popupScore is not { } template || !Templates.Exists(template)) return;
+        if (LevelEditorBase.THIS is not { showPopupScores: true } || main?.popupScore is not { } template || !Templates.Exists(template)) return;
         var popup = Templates.Instantiate(template, position);
         if (popup.GetComponent<TextRenderer>() is { } text)
         {

@@ -8,7 +8,7 @@ public sealed class ButtonMy : MonoBehaviour
     /// <summary>Half size of the pressable area around the object, in world units.</summary>
     public float radius = 0.6f;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (!Input.GetMouseButtonDown(0) || Camera.main is not { } camera) return;
         var p = camera.ScreenToWorldPoint(Input.mousePosition);

@@ -7,15 +7,15 @@ public sealed class CharAnim : MonoBehaviour
 {
     public Animator? anim;
 
-    protected internal override void Awake() => anim = GetComponent<Animator>();
+    protected override void Awake() => anim = GetComponent<Animator>();
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Ball.OnThrew += Throw;
         GameEvent.OnStatus += OnStatusChange;
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         Ball.OnThrew -= Throw;
         GameEvent.OnStatus -= OnStatusChange;

@@ -25,7 +25,7 @@ public sealed class DrawLine : MonoBehaviour
     public LinePoint[][] pointers = new LinePoint[3][];
     public LinePoint[][] pointers2 = new LinePoint[3][];
 
-    protected internal override void Start()
+    protected override void Start()
     {
         var catapult = GameObject.Find(Square.Catapult);
         waypoints[0] = catapult?.Transform.Position2 ?? Vector2.Zero;
@@ -38,7 +38,7 @@ public sealed class DrawLine : MonoBehaviour
         }
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (InputLock.CanReadInput(InputLock.Mode.Game))
         {

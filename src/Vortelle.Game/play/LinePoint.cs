@@ -16,12 +16,12 @@ public sealed class LinePoint : MonoBehaviour
 
     private SpriteRenderer? Sprite => _sprite ??= GetComponent<SpriteRenderer>();
 
-    protected internal override void Start()
+    protected override void Start()
     {
         if (!_placed) Transform.Position = new Vector3(DrawLine.waypoints[0], 0);
     }
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (drawLine is not { draw: true }) return;
         if (startPoint == nextPoint && Sprite is { } sprite) sprite.Enabled = false;

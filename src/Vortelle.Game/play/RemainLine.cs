@@ -8,7 +8,7 @@ public sealed class RemainLine : MonoBehaviour
 {
     public const float HalfWidth = 8f;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         float size = Camera.main?.orthographicSize ?? 0;
         if (size == 5f) Transform.Position = new Vector3(0, 5.8f, 0);

@@ -11,7 +11,7 @@ public partial class Square
 {
     public const string Catapult = "boxCatapult", Second = "boxSecond", First = "boxFirst";
 
-    protected internal override void Update()
+    protected override void Update()
     {
         if (thisName is not (Catapult or Second or First) || waitForAnim) return;
         if (busy is null || !busy)

@@ -34,8 +34,6 @@ public partial class mainscript
     /// <summary>Time at which an occupancy pass is due; 0 = none.</summary>
     public float dropDownTime;
 
-    public GameObject? boxCatapult, boxSecond;
-    public GameObject? TopBorder;
     public GameObject? m_boardBottomLine;
     public GameObject? Balls;
     public float bottomBorder = -6f, topBorder = 6f, leftBorder = -3.4f, rightBorder = 3.4f;
@@ -50,7 +48,6 @@ public partial class mainscript
     public HashSet<GameObject> animTable = new();
     public List<Ball> controlArray = new();
     public List<GameObject> fixedBalls = new();
-    public creatorBall? creatorBall;
 
     /// <summary>Templates of the floating score, the "perfect" sign and the freed animal.</summary>
     public string? popupScore;
@@ -91,11 +88,10 @@ public partial class mainscript
             sound.SetSoundVolume(store.GetFloat("Sound"));
             sound.SetMusicVolume(store.GetFloat("Music"));
         }
-        creatorBall = GameObject.Find("Creator")?.GetComponent<creatorBall>();
         ShowArrows(true);
     }
 
-    protected internal override void Start()
+    protected override void Start()
     {
         Score = 0;
         if (SettingsStore.Current.GetInt(NoSoundKey) == 1) noSound = true;
@@ -103,9 +99,18 @@ public partial class mainscript
         Ball.OnDestroyed += BlockGame;
         SettingsStore.Current.SetInt(GameEvent.WonKey, 0);
         SettingsStore.Current.Save();
+        StartCoroutine(OpenLevel());
     }
 
-    protected internal override void Update()
+    /// <summary>Once the board is built its balls are linked and the level's start moves on to the tutorial or the goal banner.</summary>
+    private System.Collections.IEnumerator OpenLevel()
+    {
+        yield return null;
+        connectNearBallsGlobal();
+        if (GameEvent.Instance is { gameStatus: GameState.WaitForPopup } events) events.GameStatus = GameState.Tutorial;
+    }
+
+    protected override void Update()
     {
         if (Input.GetKeyDown(Key.Escape)) Application.Quit();
         if (gameOver && !gameOverShown) gameOverShown = true;
@@ -157,10 +162,5 @@ public partial class mainscript
         if (Score >= LevelData.star3 && stars < 3) stars = 3;
         for (int i = 0; i < starsObject.Length; i++)
             if (stars > i && starsObject[i] is { } star && star) star.SetActive(true);
-    }
-
-    protected internal override void OnDestroy()
-    {
-        Ball.OnDestroyed -= BlockGame;
     }
 }

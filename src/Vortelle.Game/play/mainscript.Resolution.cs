@@ -62,7 +62,7 @@ public partial class mainscript
         newBall2 = null;
         yield return new WaitForEndOfFrame();
         connectNearBallsGlobal();
-        var all = GameObject.FindGameObjectsWithTag(Ball.Tag);
+        var all = GameObject.FindGameObjectsWithTag(Ball.BallTag);
         controlArray.Clear();
         var b = new List<Ball>();
         foreach (var go in all)
@@ -93,7 +93,7 @@ public partial class mainscript
 
     public void connectNearBallsGlobal()
     {
-        fixedBalls = GameObject.FindGameObjectsWithTag(Ball.Tag);
+        fixedBalls = GameObject.FindGameObjectsWithTag(Ball.BallTag);
         int ballLayer = LayerMask.NameToLayer("Ball");
         foreach (var go in fixedBalls)
             if (go.Layer == ballLayer) go.GetComponent<Ball>()?.connectNearBalls();
