@@ -11,7 +11,7 @@ public static class SceneCatalog
 
     public static void RegisterAll(SceneManager scenes)
     {
-        _ = scenes;
+        MapScene.Register(scenes);
     }
 
     /// <summary>The scene a run opens with, from the run's options.</summary>
