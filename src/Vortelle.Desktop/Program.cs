@@ -1,10 +1,61 @@
+using Vortelle.Desktop.CommandLine;
+using Vortelle.Desktop.Hosting;
+using Vortelle.Engine;
+using GameInfo = Vortelle.Game.GameInfo;
+
 namespace Vortelle.Desktop;
 
 public static class Program
 {
+    public const string LogFileName = "vortelle-pop-2.log";
+    public const string SettingsFileName = "settings.json";
+
     public static int Main(string[] args)
     {
-        Console.WriteLine(Vortelle.Game.GameInfo.Title);
-        return args.Length;
+        var parsed = CommandLineParser.Parse(args);
+        if (parsed.Options is not { } options)
+        {
+            Console.Error.WriteLine($"vortelle-pop-2: {parsed.Error}");
+            Console.Error.WriteLine(CommandLineParser.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLineParser.Help);
+            return 0;
+        }
+
+        string dataDir = Path.GetFullPath(options.DataDir ?? SettingsStore.DefaultDirectory());
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"vortelle-pop-2: the data directory {dataDir} cannot be made: {e.Message}");
+            return 1;
+        }
+
+        var console = new ConsoleLogSink();
+        using var file = new FileLogSink(Path.Combine(dataDir, LogFileName));
+        Log.AddSink(console);
+        Log.AddSink(file);
+        try
+        {
+            Log.Info($"{GameInfo.Title} starting; settings and log in {dataDir}");
+            SettingsStore.Current = new SettingsStore(Path.Combine(dataDir, SettingsFileName));
+            GameStartup.ApplyOptions(options);
+            return options.Headless ? new HeadlessHost(options).Run() : new WindowHost(options).Run();
+        }
+        catch (Exception e)
+        {
+            Log.Error($"The game stopped on an unexpected error: {e}");
+            return 1;
+        }
+        finally
+        {
+            Log.RemoveSink(file);
+            Log.RemoveSink(console);
+        }
     }
 }

@@ -5,6 +5,7 @@ namespace Vortelle.Engine.Tests;
 /// <summary>
 /// A fresh loop per test, a fixed random seed, and a log capture that fails the test when anything
 /// logged an error (a test that expects one checks it and calls <c>Logs.Clear()</c>).
+/// Build scene objects in the constructor, not in field initialisers: those run before the loop exists.
 /// </summary>
 public abstract class EngineTest : IDisposable
 {

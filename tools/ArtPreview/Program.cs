@@ -22,7 +22,9 @@ public static class Program
         ArtBook.RegisterAll();
         var names = ArtRegistry.All.Keys.Where(n => n.Contains(filter, StringComparison.Ordinal)).Order().ToList();
 
-        PaintAll(names); // the first round includes start-up costs of the painting library and the code
+        var (first, firstTimes) = PaintAll(names);
+        foreach (var picture in first.Values) picture.Dispose();
+        Console.WriteLine($"{names.Count} pictures painted in {firstTimes.Values.Sum():F1} ms (first round, with start-up costs)");
         var (pictures, times) = PaintAll(names);
         Console.WriteLine($"{names.Count} pictures painted in {times.Values.Sum():F1} ms (second round, single thread)");
         foreach (var (name, ms) in times.OrderByDescending(t => t.Value).Take(6))

@@ -6,6 +6,7 @@ public sealed class GameObject : EngineObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private string _name;
+    private int _layer;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
@@ -20,7 +21,19 @@ public sealed class GameObject : EngineObject
     internal EngineLoop Loop { get; }
     public override string Name { get => _name; set => _name = value; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            LayerChangeCount++;
+        }
+    }
+
+    /// <summary>Bumped whenever any object changes layer, so the physics world can skip its look for changed colliders.</summary>
+    internal static int LayerChangeCount { get; private set; }
     public Transform Transform { get; }
     internal bool Persistent { get; set; }
 
@@ -132,7 +145,7 @@ public sealed class GameObject : EngineObject
         return null;
     }
 
-    /// <summary>An active object with this name in any loaded scene; a path "a/b" walks down from a root named "a".</summary>
+    /// <summary>An active object with this name in any loaded scene; a path "a/b" finds a "b" under an "a", "/a/b" one under a top-level "a".</summary>
     public static GameObject? Find(string name) => EngineLoop.Current.FindObject(name);
 
     public static GameObject? FindWithTag(string tag) => EngineLoop.Current.FindObjectsWithTag(tag).FirstOrDefault();

@@ -1,19 +1,29 @@
 using System.Globalization;
 using System.Text.Json;
-using System.Text.Json.Nodes;
+using System.Text.Json.Serialization;
 
 namespace Vortelle.Engine;
 
 /// <summary>
 /// The persistent key-value store for integers, floats and strings. Values live in memory until
 /// <see cref="Save"/> writes them as one JSON file: to a temporary file first, flushed to disk, then
-/// renamed over the old one, so a crash mid-save leaves the previous contents intact. A file that does
-/// not parse is moved aside with a timestamp and the store starts empty.
+/// renamed over the old one, so a crash mid-save leaves the previous contents intact. A file that
+/// cannot be read is moved aside with a timestamp and the store starts empty.
 /// </summary>
 public sealed class SettingsStore
 {
+    private static readonly JsonSerializerOptions s_json = new()
+    {
+        WriteIndented = true,
+        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
+        // A float key may hold NaN or an infinity; the file keeps them as "NaN", "Infinity".
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+    };
+
     private static SettingsStore? s_current;
-    private readonly Dictionary<string, JsonNode> _values = new();
+
+    // Each value is an int, a float or a string, so that its kind survives a save.
+    private readonly Dictionary<string, object> _values = new();
 
     /// <summary>The store the game uses; an in-memory one until the host opens a file.</summary>
     public static SettingsStore Current
@@ -31,34 +41,43 @@ public sealed class SettingsStore
     /// <summary>The file behind the store, or null for a store that lives only in memory.</summary>
     public string? FilePath { get; }
 
-    /// <summary>Raised when an operation on the store failed (the map reports "Could not store preference value").</summary>
+    /// <summary>Whether the last <see cref="Save"/> failed (the map reports "Could not store preference value").</summary>
     public bool LastSaveFailed { get; private set; }
 
+    /// <summary>$XDG_DATA_HOME/vortelle-pop-2, or ~/.local/share/vortelle-pop-2 when that is unset or not absolute.</summary>
     public static string DefaultDirectory()
     {
         var data = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (string.IsNullOrEmpty(data))
+        if (string.IsNullOrEmpty(data) || !Path.IsPathRooted(data))
             data = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
         return Path.Combine(data, "vortelle-pop-2");
     }
 
-    public int GetInt(string key, int defaultValue = 0) =>
-        _values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue(out long l) ? (int)l
-        : _values.TryGetValue(key, out n) && n is JsonValue f && f.TryGetValue(out double d) ? (int)d
-        : defaultValue;
+    /// <summary>The int under <paramref name="key"/>; a float key gives its value rounded, a string key the default.</summary>
+    public int GetInt(string key, int defaultValue = 0) => _values.GetValueOrDefault(key) switch
+    {
+        int i => i,
+        float f when float.IsFinite(f) => (int)Math.Clamp(Math.Round((double)f), int.MinValue, int.MaxValue),
+        _ => defaultValue,
+    };
 
-    public float GetFloat(string key, float defaultValue = 0f) =>
-        _values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue(out double d) ? (float)d : defaultValue;
+    /// <summary>The float under <paramref name="key"/>; an int key gives its value, a string key the default.</summary>
+    public float GetFloat(string key, float defaultValue = 0f) => _values.GetValueOrDefault(key) switch
+    {
+        float f => f,
+        int i => i,
+        _ => defaultValue,
+    };
 
+    /// <summary>The string under <paramref name="key"/>; a number key gives the default.</summary>
     public string GetString(string key, string defaultValue = "") =>
-        _values.TryGetValue(key, out var n) && n is JsonValue v && v.TryGetValue(out string? s) ? s : defaultValue;
+        _values.GetValueOrDefault(key) is string s ? s : defaultValue;
 
-    // Stored as a long: that is the type GetInt reads back (a boxed int would not convert).
-    public void SetInt(string key, int value) => _values[key] = JsonValue.Create((long)value);
+    public void SetInt(string key, int value) => _values[key] = value;
 
-    public void SetFloat(string key, float value) => _values[key] = JsonValue.Create((double)value);
+    public void SetFloat(string key, float value) => _values[key] = value;
 
-    public void SetString(string key, string value) => _values[key] = JsonValue.Create(value);
+    public void SetString(string key, string value) => _values[key] = value;
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -72,53 +91,94 @@ public sealed class SettingsStore
     public bool Save()
     {
         if (FilePath is null) return true;
+        var tmp = FilePath + ".tmp";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            var obj = new JsonObject();
-            foreach (var (k, v) in _values.OrderBy(p => p.Key, StringComparer.Ordinal)) obj[k] = v.DeepClone();
-            var tmp = FilePath + ".tmp";
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
-                    obj.WriteTo(w);
+                JsonSerializer.Serialize(fs, Snapshot(), s_json);
                 fs.Flush(true);
             }
             File.Move(tmp, FilePath, true);
             LastSaveFailed = false;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Error($"Settings could not be saved to {FilePath}: {e.Message}");
+            TryDelete(tmp);
             LastSaveFailed = true;
             return false;
         }
     }
 
+    private StoredFile Snapshot()
+    {
+        var file = new StoredFile();
+        foreach (var (key, value) in _values)
+        {
+            switch (value)
+            {
+                case int i: file.Ints[key] = i; break;
+                case float f: file.Floats[key] = f; break;
+                case string s: file.Strings[key] = s; break;
+            }
+        }
+        return file;
+    }
+
     private void Load(string path)
     {
-        if (!File.Exists(path)) return;
+        StoredFile? file;
         try
         {
-            var node = JsonNode.Parse(File.ReadAllText(path));
-            if (node is not JsonObject obj) throw new JsonException("the file does not hold an object");
-            foreach (var (k, v) in obj)
-                if (v is JsonValue value) _values[k] = value.DeepClone();
+            if (!File.Exists(path)) return;
+            file = JsonSerializer.Deserialize<StoredFile>(File.ReadAllText(path), s_json)
+                ?? throw new JsonException("the file holds no settings");
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or FormatException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            _values.Clear();
-            var aside = path + "." + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture) + ".corrupt";
-            try
-            {
-                File.Move(path, aside, true);
-                Log.Warning($"Settings file {path} could not be read ({e.Message}); moved aside to {aside}, starting from defaults");
-            }
-            catch (IOException io)
-            {
-                Log.Warning($"Settings file {path} could not be read ({e.Message}) nor moved aside ({io.Message}); starting from defaults");
-            }
+            MoveAside(path, e.Message);
+            return;
         }
+        // A hand-edited file may say "ints": null.
+        foreach (var (k, v) in file.Ints ?? new()) _values[k] = v;
+        foreach (var (k, v) in file.Floats ?? new()) _values[k] = v;
+        foreach (var (k, v) in file.Strings ?? new()) _values[k] = v;
+    }
+
+    private static void MoveAside(string path, string reason)
+    {
+        var aside = $"{path}.{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.corrupt";
+        try
+        {
+            File.Move(path, aside, false);
+            Log.Warning($"Settings file {path} could not be read ({reason}); moved aside to {aside}, starting from defaults");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Settings file {path} could not be read ({reason}) nor moved aside ({e.Message}); starting from defaults");
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A stray temporary file is harmless: the next save overwrites it.
+        }
+    }
+
+    /// <summary>The file's shape: one section per kind, keys in ordinal order so the file diffs well.</summary>
+    private sealed class StoredFile
+    {
+        public SortedDictionary<string, int> Ints { get; init; } = new(StringComparer.Ordinal);
+        public SortedDictionary<string, float> Floats { get; init; } = new(StringComparer.Ordinal);
+        public SortedDictionary<string, string> Strings { get; init; } = new(StringComparer.Ordinal);
     }
 }

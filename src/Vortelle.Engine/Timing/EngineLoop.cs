@@ -309,21 +309,22 @@ public sealed class EngineLoop
         return list;
     }
 
+    /// <summary>
+    /// An active object by name. With a path "a/b/c" it is a "c" under a "b" under an "a" that may sit
+    /// anywhere; a leading "/" ties "a" to the top of the hierarchy.
+    /// </summary>
     internal GameObject? FindObject(string name)
     {
-        if (name.Contains('/'))
-        {
-            var parts = name.TrimStart('/').Split('/', 2);
-            foreach (var go in _objects)
-                if (go.Transform.Parent is null && go.Name == parts[0] && go.ActiveInHierarchy)
-                {
-                    var t = go.Transform.Find(parts[1]);
-                    if (t is not null && t.GameObject.ActiveInHierarchy) return t.GameObject;
-                }
-            return null;
-        }
+        bool rooted = name.StartsWith('/');
+        var parts = name.TrimStart('/').Split('/', 2);
         foreach (var go in _objects)
-            if (go.Name == name && !go.IsDestroyed && go.ActiveInHierarchy) return go;
+        {
+            if (go.Name != parts[0] || go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            if (rooted && go.Transform.Parent is not null) continue;
+            if (parts.Length == 1) return go;
+            var t = go.Transform.Find(parts[1]);
+            if (t is not null && t.GameObject.ActiveInHierarchy) return t.GameObject;
+        }
         return null;
     }
 

@@ -46,11 +46,11 @@ public static class EventSystem
             if (g.RectTransform.ScreenRect.Contains(pointer)) { Hovered = g; break; }
         }
         var hoveredButton = Hovered?.GetComponentInParent<Button>();
+        if (Input.GetMouseButtonDown(0)) s_pressed = hoveredButton;
         foreach (var b in EngineLoop.Current.FindComponents<Button>())
             b.State = !b.interactable ? ButtonState.Disabled
                 : b == hoveredButton ? (Input.GetMouseButton(0) && b == s_pressed ? ButtonState.Pressed : ButtonState.Highlighted)
                 : ButtonState.Normal;
-        if (Input.GetMouseButtonDown(0)) s_pressed = hoveredButton;
         if (Input.GetMouseButtonUp(0))
         {
             var pressed = s_pressed;

@@ -12,6 +12,8 @@ public static class SceneCatalog
     public static void RegisterAll(SceneManager scenes)
     {
         MapScene.Register(scenes);
+        scenes.Register(Game, GameScene.Build);
+        scenes.Register(Demo, DemoScene.Build);
     }
 
     /// <summary>The scene a run opens with, from the run's options.</summary>

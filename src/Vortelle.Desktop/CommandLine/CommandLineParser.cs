@@ -1,0 +1,107 @@
+using System.Globalization;
+
+namespace Vortelle.Desktop.CommandLine;
+
+/// <summary>The outcome of reading the command line: options to run with, or the reason they are unusable.</summary>
+public sealed record ParseResult(RunOptions? Options, string? Error)
+{
+    public bool Ok => Error is null;
+}
+
+/// <summary>Reads the program's flags. Every value is checked here, so the rest of the program can trust them.</summary>
+public static class CommandLineParser
+{
+    public const string Usage =
+        "usage: vortelle-pop-2 [--level N] [--frames N] [--screenshot PATH] [--data-dir DIR] [--size WxH] " +
+        "[--seed N] [--demo] [--autoplay] [--headless] [--help]";
+
+    public const string Help = Usage + """
+
+
+          --level N          open level N directly instead of the map
+          --frames N         quit after N frames (stepped at a fixed 1/60 s)
+          --screenshot PATH  save the last frame as a PNG before quitting
+          --data-dir DIR     keep settings and the log in DIR
+          --size WxH         window size in pixels (default 540x960)
+          --seed N           fix the random source
+          --demo             show the engine demo scene
+          --autoplay         let the automatic player aim and shoot
+          --headless         run without a window, as fast as possible
+          --help             show this help
+        """;
+
+    public static ParseResult Parse(IReadOnlyList<string> args)
+    {
+        var o = new RunOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string flag = args[i];
+            string? inline = null;
+            int eq = flag.IndexOf('=');
+            if (flag.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            {
+                inline = flag[(eq + 1)..];
+                flag = flag[..eq];
+            }
+
+            string? Value()
+            {
+                if (inline is not null) return inline;
+                return i + 1 < args.Count ? args[++i] : null;
+            }
+
+            switch (flag)
+            {
+                case "--level":
+                    if (PositiveInt(Value()) is not { } level) return Fail("--level needs a level number of 1 or more");
+                    o = o with { Level = level };
+                    break;
+                case "--frames":
+                    if (PositiveInt(Value()) is not { } frames) return Fail("--frames needs a frame count of 1 or more");
+                    o = o with { Frames = frames };
+                    break;
+                case "--screenshot":
+                    if (NonEmpty(Value()) is not { } shot) return Fail("--screenshot needs a file path");
+                    o = o with { ScreenshotPath = shot };
+                    break;
+                case "--data-dir":
+                    if (NonEmpty(Value()) is not { } dir) return Fail("--data-dir needs a directory");
+                    o = o with { DataDir = dir };
+                    break;
+                case "--size":
+                    if (Size(Value()) is not { } size) return Fail("--size needs WIDTHxHEIGHT, each from 64 to 8192, such as 540x960");
+                    o = o with { Width = size.w, Height = size.h };
+                    break;
+                case "--seed":
+                    if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
+                        return Fail("--seed needs a whole number");
+                    o = o with { Seed = seed };
+                    break;
+                case "--demo": o = o with { Demo = true }; break;
+                case "--autoplay": o = o with { Autoplay = true }; break;
+                case "--headless": o = o with { Headless = true }; break;
+                case "--help" or "-h": o = o with { Help = true }; break;
+                default: return Fail($"unknown option \"{args[i]}\"");
+            }
+            if (inline is not null && flag is "--demo" or "--autoplay" or "--headless" or "--help")
+                return Fail($"{flag} takes no value");
+        }
+        if (o.Headless && o.ScreenshotPath is not null) return Fail("--screenshot needs a window; it cannot be used with --headless");
+        return new ParseResult(o, null);
+    }
+
+    private static ParseResult Fail(string error) => new(null, error);
+
+    private static int? PositiveInt(string? text) =>
+        int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 ? n : null;
+
+    private static string? NonEmpty(string? text) => string.IsNullOrWhiteSpace(text) ? null : text;
+
+    private static (int w, int h)? Size(string? text)
+    {
+        var parts = text?.Split('x', 'X');
+        if (parts is not { Length: 2 }) return null;
+        if (PositiveInt(parts[0]) is not { } w || PositiveInt(parts[1]) is not { } h) return null;
+        return w is >= 64 and <= 8192 && h is >= 64 and <= 8192 ? (w, h) : null;
+    }
+}

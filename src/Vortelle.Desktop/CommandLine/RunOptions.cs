@@ -1,0 +1,23 @@
+namespace Vortelle.Desktop.CommandLine;
+
+/// <summary>How the program was asked to run, as read from its command line.</summary>
+public sealed record RunOptions
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 960;
+
+    public int? Level { get; init; }
+
+    /// <summary>Quit after this many frames (and step them at a fixed 1/60 s, so a run repeats exactly).</summary>
+    public int? Frames { get; init; }
+
+    public string? ScreenshotPath { get; init; }
+    public string? DataDir { get; init; }
+    public int Width { get; init; } = DefaultWidth;
+    public int Height { get; init; } = DefaultHeight;
+    public int? Seed { get; init; }
+    public bool Demo { get; init; }
+    public bool Autoplay { get; init; }
+    public bool Headless { get; init; }
+    public bool Help { get; init; }
+}

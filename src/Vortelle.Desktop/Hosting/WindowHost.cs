@@ -1,0 +1,101 @@
+using Raylib_cs;
+using Vortelle.Desktop.Art;
+using Vortelle.Desktop.Audio;
+using Vortelle.Desktop.CommandLine;
+using Vortelle.Desktop.Input;
+using Vortelle.Desktop.Rendering;
+using Vortelle.Engine;
+using GameInfo = Vortelle.Game.GameInfo;
+
+namespace Vortelle.Desktop.Hosting;
+
+/// <summary>
+/// The game in a window: reads input, steps the loop with the frame's time (or a fixed 1/60 s when
+/// the run has a frame count, so it repeats exactly), draws in the loop's draw hook, mirrors audio,
+/// tells the game about focus changes and closes it cleanly.
+/// </summary>
+public sealed class WindowHost(RunOptions options)
+{
+    private bool _paused;
+    private bool _hadFocus;
+
+    public int Run()
+    {
+        ArtBook.RegisterAll();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(options.Width, options.Height, GameInfo.Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is there a display with OpenGL?)");
+            return 1;
+        }
+        // Escape belongs to the game (back and pause menus), not to raylib.
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(240, 320);
+
+        var audio = AudioMirror.Open();
+        var renderer = new FrameRenderer(Resources.ContentRoot);
+        var loop = GameStartup.CreateLoop(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        bool lastFrame = false;
+        loop.Draw = () =>
+        {
+            renderer.Draw();
+            if (lastFrame && options.ScreenshotPath is { } path) SaveScreenshot(path);
+        };
+
+        var stats = new FrameStats();
+        int fps = -1;
+        while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
+        {
+            stats.BeginFrame();
+            if (Application.targetFrameRate != fps) Raylib.SetTargetFPS(fps = Application.targetFrameRate);
+            FollowFocus(loop);
+            InputReader.Read(loop.PendingInput);
+            Screen.width = Raylib.GetRenderWidth();
+            Screen.height = Raylib.GetRenderHeight();
+            lastFrame = options.Frames is { } limit && stats.Frames + 1 >= limit;
+
+            Raylib.BeginDrawing();
+            loop.Step(options.Frames is null ? Raylib.GetFrameTime() : HeadlessHost.FrameTime);
+            audio.Update();
+            stats.EndFrame();
+            Raylib.EndDrawing();
+
+            if (stats.Frames == 1) Log.Info($"ready in {FrameStats.SinceProcessStartMs():0} ms");
+            if (lastFrame) break;
+        }
+
+        GameStartup.Stop(loop);
+        stats.LogSummary("window");
+        renderer.Dispose();
+        audio.Close();
+        Raylib.CloseWindow();
+        return 0;
+    }
+
+    /// <summary>
+    /// Pauses the game while the window is minimised or, once it has had focus, loses it. (A window that
+    /// never got focus, as under a bare X server, is not paused.)
+    /// </summary>
+    private void FollowFocus(EngineLoop loop)
+    {
+        bool focused = Raylib.IsWindowFocused();
+        _hadFocus |= focused;
+        bool paused = Raylib.IsWindowMinimized() || (_hadFocus && !focused);
+        if (paused == _paused) return;
+        _paused = paused;
+        loop.SendApplicationPause(paused);
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, full);
+        Raylib.UnloadImage(image);
+        if (ok) Log.Info($"Screenshot saved to {full}");
+        else Log.Error($"Screenshot could not be saved to {full}");
+    }
+}

@@ -1,0 +1,35 @@
+using Raylib_cs;
+
+namespace Vortelle.Desktop.Rendering;
+
+/// <summary>One frame's picture: the world through its cameras, then the canvases, blended premultiplied.</summary>
+public sealed class FrameRenderer : IDisposable
+{
+    private readonly TextureCache _textures = new();
+    private readonly FontSet _fonts;
+    private readonly WorldRenderer _world;
+    private readonly UiRenderer _ui;
+
+    public FrameRenderer(string contentRoot)
+    {
+        _fonts = new FontSet(contentRoot);
+        var text = new TextDrawer(_fonts);
+        _world = new WorldRenderer(_textures, text);
+        _ui = new UiRenderer(new ImageDrawer(_textures), text);
+    }
+
+    public void Draw()
+    {
+        Raylib.ClearBackground(Color.Black);
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        _world.Draw();
+        _ui.Draw();
+        Raylib.EndBlendMode();
+    }
+
+    public void Dispose()
+    {
+        _fonts.Dispose();
+        _textures.Dispose();
+    }
+}

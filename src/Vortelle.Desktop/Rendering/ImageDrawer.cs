@@ -1,0 +1,138 @@
+using System.Numerics;
+using Raylib_cs;
+using Vortelle.Engine;
+using Rectangle = Raylib_cs.Rectangle;
+using RlColor = Raylib_cs.Color;
+
+namespace Vortelle.Desktop.Rendering;
+
+/// <summary>
+/// Draws a UI picture into a screen rectangle: stretched, or as nine slices (corners keep their size,
+/// edges and middle stretch), shown whole or filled in part (from the left, from the bottom, or round
+/// clockwise from the top).
+/// </summary>
+public sealed class ImageDrawer(TextureCache textures)
+{
+    /// <param name="border">Corner size on screen in pixels; 0 stretches the whole picture.</param>
+    /// <param name="sourceBorder">Corner size in the picture's own pixels.</param>
+    public void Draw(string? sprite, Rect rect, RlColor tint, float border, float sourceBorder, float fill, FillMethod method, bool preserveAspect)
+    {
+        fill = Math.Clamp(fill, 0f, 1f);
+        if (fill <= 0 || rect.width <= 0 || rect.height <= 0) return;
+        if (sprite is null)
+        {
+            DrawFilled(rect, fill, method, r => Raylib.DrawRectangleRec(ToRl(r), tint), null, tint);
+            return;
+        }
+        var tex = textures.Get(sprite);
+        if (preserveAspect) rect = Fit(rect, tex.Width / (float)tex.Height);
+        if (border > 0 && sourceBorder > 0)
+            DrawFilled(rect, fill, method, r => NineSlice(tex, r, tint, border, sourceBorder), tex, tint);
+        else
+            DrawFilled(rect, fill, method, r => Stretch(tex, r, tint), tex, tint);
+    }
+
+    private static void DrawFilled(Rect rect, float fill, FillMethod method, Action<Rect> draw, SpriteTexture? tex, RlColor tint)
+    {
+        if (fill >= 1f)
+        {
+            draw(rect);
+            return;
+        }
+        switch (method)
+        {
+            case FillMethod.Horizontal:
+                Clip(new Rect(rect.x, rect.y, rect.width * fill, rect.height), () => draw(rect));
+                break;
+            case FillMethod.Vertical:
+                float h = rect.height * fill;
+                Clip(new Rect(rect.x, rect.yMax - h, rect.width, h), () => draw(rect));
+                break;
+            case FillMethod.Radial360:
+                Radial(tex, rect, fill, tint);
+                break;
+        }
+    }
+
+    private static void Clip(Rect r, Action draw)
+    {
+        Raylib.BeginScissorMode((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+        draw();
+        Raylib.EndScissorMode();
+    }
+
+    private static void Stretch(SpriteTexture tex, Rect r, RlColor tint) =>
+        Raylib.DrawTexturePro(tex.Texture, new Rectangle(0, 0, tex.Width, tex.Height), ToRl(r), Vector2.Zero, 0, tint);
+
+    private static void NineSlice(SpriteTexture tex, Rect r, RlColor tint, float border, float sourceBorder)
+    {
+        float sb = MathF.Min(sourceBorder, MathF.Min(tex.Width, tex.Height) / 2f);
+        float b = MathF.Min(border, MathF.Min(r.width, r.height) / 2f);
+        float[] sx = [0, sb, tex.Width - sb, tex.Width];
+        float[] sy = [0, sb, tex.Height - sb, tex.Height];
+        float[] dx = [r.x, r.x + b, r.xMax - b, r.xMax];
+        float[] dy = [r.y, r.y + b, r.yMax - b, r.yMax];
+        for (int row = 0; row < 3; row++)
+            for (int col = 0; col < 3; col++)
+            {
+                var src = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
+                var dst = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
+                if (src.Width <= 0 || src.Height <= 0 || dst.Width <= 0 || dst.Height <= 0) continue;
+                Raylib.DrawTexturePro(tex.Texture, src, dst, Vector2.Zero, 0, tint);
+            }
+    }
+
+    /// <summary>
+    /// A fan of triangles from the centre, clockwise from twelve o'clock, over the part of the turn shown.
+    /// The rectangle's edge is straight between its corners, so the fan needs only the corners it passes.
+    /// </summary>
+    private static void Radial(SpriteTexture? tex, Rect r, float fill, RlColor tint)
+    {
+        float corner = MathF.Atan2(r.width, r.height) / MathF.Tau;
+        var turns = new List<float> { 0f };
+        foreach (float c in (float[])[corner, 0.5f - corner, 0.5f + corner, 1f - corner])
+            if (c < fill) turns.Add(c);
+        turns.Add(fill);
+        Rlgl.SetTexture(tex?.Texture.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        for (int i = 0; i + 1 < turns.Count; i++)
+        {
+            // Counter-clockwise on screen, as raylib's culling wants.
+            Vertex(r, r.center);
+            Vertex(r, Edge(r, turns[i + 1]));
+            Vertex(r, Edge(r, turns[i]));
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>Where a ray from the centre at a fraction of the turn (0 = up, clockwise) leaves the rectangle.</summary>
+    private static Vector2 Edge(Rect r, float turn)
+    {
+        float angle = turn * MathF.Tau;
+        var dir = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
+        float tx = MathF.Abs(dir.X) < 1e-6f ? float.MaxValue : r.width / 2f / MathF.Abs(dir.X);
+        float ty = MathF.Abs(dir.Y) < 1e-6f ? float.MaxValue : r.height / 2f / MathF.Abs(dir.Y);
+        return r.center + dir * MathF.Min(tx, ty);
+    }
+
+    private static void Vertex(Rect r, Vector2 p)
+    {
+        Rlgl.TexCoord2f((p.X - r.x) / r.width, (p.Y - r.y) / r.height);
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static Rect Fit(Rect r, float aspect)
+    {
+        if (r.width / r.height > aspect)
+        {
+            float w = r.height * aspect;
+            return new Rect(r.x + (r.width - w) / 2f, r.y, w, r.height);
+        }
+        float h = r.width / aspect;
+        return new Rect(r.x, r.y + (r.height - h) / 2f, r.width, h);
+    }
+
+    private static Rectangle ToRl(Rect r) => new(r.x, r.y, r.width, r.height);
+}

@@ -1,0 +1,83 @@
+using Raylib_cs;
+using SkiaSharp;
+using Vortelle.Desktop.Art;
+using Vortelle.Engine;
+using Image = Raylib_cs.Image;
+
+namespace Vortelle.Desktop.Rendering;
+
+/// <summary>A painted picture on the graphics card, with the size its painter gave it.</summary>
+public readonly record struct SpriteTexture(Texture2D Texture, int Width, int Height);
+
+/// <summary>
+/// Paints each sprite name the first time it is drawn (SkiaSharp, premultiplied RGBA, mipmapped so
+/// scaled-down sprites stay smooth). A name without a painter, or one whose painter fails, gets a
+/// neutral rounded placeholder and one log line.
+/// </summary>
+public sealed class TextureCache : IDisposable
+{
+    private readonly Dictionary<string, SpriteTexture> _textures = new();
+    private SpriteTexture? _placeholder;
+
+    public SpriteTexture Get(string name)
+    {
+        if (_textures.TryGetValue(name, out var t)) return t;
+        t = Paint(name) ?? Placeholder();
+        _textures[name] = t;
+        return t;
+    }
+
+    private static SpriteTexture? Paint(string name)
+    {
+        if (!ArtRegistry.TryGet(name, out var art))
+        {
+            Log.Warning($"No art for sprite \"{name}\"; drawing a placeholder");
+            return null;
+        }
+        try
+        {
+            return Upload(art);
+        }
+        catch (Exception e)
+        {
+            Log.Error($"Painting sprite \"{name}\" failed; drawing a placeholder: {e}");
+            return null;
+        }
+    }
+
+    private SpriteTexture Placeholder() => _placeholder ??= Upload(new SpriteArt(64, 64, (canvas, w, h) =>
+    {
+        using var fill = new SKPaint { IsAntialias = true, Color = new SKColor(0xB8, 0xBE, 0xC8) };
+        using var edge = new SKPaint { IsAntialias = true, Color = new SKColor(0x8A, 0x92, 0x9E), Style = SKPaintStyle.Stroke, StrokeWidth = 4 };
+        var r = new SKRect(3, 3, w - 3, h - 3);
+        canvas.DrawRoundRect(r, 14, 14, fill);
+        canvas.DrawRoundRect(r, 14, 14, edge);
+    }));
+
+    private static unsafe SpriteTexture Upload(SpriteArt art)
+    {
+        int w = Math.Max(1, art.Width), h = Math.Max(1, art.Height);
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var surface = SKSurface.Create(info) ?? throw new InvalidOperationException($"no {w}x{h} surface");
+        surface.Canvas.Clear(SKColors.Transparent);
+        art.Paint(surface.Canvas, w, h);
+        surface.Canvas.Flush();
+        var pixels = new byte[w * h * 4];
+        fixed (byte* p = pixels)
+        {
+            if (!surface.ReadPixels(info, (IntPtr)p, w * 4, 0, 0)) throw new InvalidOperationException("pixels could not be read");
+            var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            return new SpriteTexture(texture, w, h);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in _textures.Values.Distinct()) Raylib.UnloadTexture(t.Texture);
+        if (_placeholder is { } p && !_textures.ContainsValue(p)) Raylib.UnloadTexture(p.Texture);
+        _textures.Clear();
+    }
+}

@@ -1,0 +1,61 @@
+using Vortelle.Engine;
+using Text = Vortelle.Engine.Text;
+using Image = Vortelle.Engine.Image;
+
+namespace Vortelle.Desktop.Rendering;
+
+/// <summary>
+/// Draws every canvas over the world, in the event system's drawing order. Buttons answer the pointer:
+/// a hovered one brightens, a pressed one darkens and shrinks a little with everything on it.
+/// </summary>
+public sealed class UiRenderer(ImageDrawer images, TextDrawer text)
+{
+    private const float PressedScale = 0.94f;
+
+    public void Draw()
+    {
+        foreach (var g in EventSystem.DrawOrder())
+        {
+            if (!g.IsVisible) continue;
+            var rt = g.RectTransform;
+            var rect = rt.ScreenRect;
+            float scale = rt.PixelScale;
+            var color = g.EffectiveColor;
+            if (g.GetComponentInParent<Button>() is { } button)
+            {
+                if (button.GameObject == g.GameObject) color = Feedback(color, button.State);
+                if (button.State == ButtonState.Pressed)
+                {
+                    rect = Shrink(rect, button.GameObject.GetComponent<RectTransform>()?.ScreenRect.center ?? rect.center);
+                    scale *= PressedScale;
+                }
+            }
+            switch (g)
+            {
+                case Image img:
+                    images.Draw(img.sprite, rect, Tint.Of(color), img.sliceBorder * scale, img.sliceBorder,
+                        img.fillAmount, img.fillMethod, img.preserveAspect);
+                    break;
+                case Text t:
+                    var outline = t.outlineColor is { } o ? Tint.Of(o with { a = o.a * color.a / MathF.Max(t.color.a, 1e-4f) }) : (Raylib_cs.Color?)null;
+                    text.Draw(t.text, rect, t.fontSize * scale, t.alignment, Tint.Of(color), outline, t.outlineWidth * scale);
+                    break;
+            }
+        }
+    }
+
+    private static Color Feedback(Color c, ButtonState state) => state switch
+    {
+        ButtonState.Highlighted => Tint.Brighten(c, 0.14f),
+        ButtonState.Pressed => Tint.Darken(c, 0.8f),
+        ButtonState.Disabled => Tint.Disable(c),
+        _ => c,
+    };
+
+    private static Rect Shrink(Rect r, System.Numerics.Vector2 about)
+    {
+        float x = about.X + (r.x - about.X) * PressedScale;
+        float y = about.Y + (r.y - about.Y) * PressedScale;
+        return new Rect(x, y, r.width * PressedScale, r.height * PressedScale);
+    }
+}

@@ -1,0 +1,93 @@
+using System.Numerics;
+using Raylib_cs;
+using Vortelle.Engine;
+using Camera = Vortelle.Engine.Camera;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Vortelle.Desktop.Rendering;
+
+/// <summary>
+/// Draws the world through every enabled camera, lowest depth first: sprites and world texts sorted by
+/// sorting layer, then sorting order, then creation order.
+/// </summary>
+public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
+{
+    private readonly List<Drawable> _drawables = new();
+
+    public void Draw()
+    {
+        var cameras = EngineObject.FindObjectsOfType<Camera>()
+            .Where(c => c.Enabled)
+            .OrderBy(c => c.depth)
+            .ToList();
+        if (cameras.Count == 0) return;
+        Collect();
+        foreach (var camera in cameras) DrawThrough(camera);
+    }
+
+    private void Collect()
+    {
+        _drawables.Clear();
+        int seq = 0;
+        foreach (var s in EngineObject.FindObjectsOfType<SpriteRenderer>())
+            if (s.IsVisible) _drawables.Add(new Drawable(SortingLayers.IndexOf(s.sortingLayerName), s.sortingOrder, seq++, s));
+        foreach (var t in EngineObject.FindObjectsOfType<TextRenderer>())
+            if (t.Enabled && t.text.Length > 0 && t.color.a > 0)
+                _drawables.Add(new Drawable(SortingLayers.IndexOf(t.sortingLayerName), t.sortingOrder, seq++, t));
+        _drawables.Sort(static (a, b) =>
+            a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
+            : a.Order != b.Order ? a.Order.CompareTo(b.Order)
+            : a.Seq.CompareTo(b.Seq));
+    }
+
+    private void DrawThrough(Camera camera)
+    {
+        var px = camera.PixelRect;
+        int x = (int)MathF.Round(px.x), w = (int)MathF.Round(px.width), h = (int)MathF.Round(px.height);
+        int top = (int)MathF.Round(Screen.height - px.y - px.height);
+        if (w <= 0 || h <= 0) return;
+        Raylib.BeginScissorMode(x, top, w, h);
+        if (camera.clearBackground) Raylib.DrawRectangle(x, top, w, h, Tint.Of(camera.backgroundColor));
+        foreach (var d in _drawables)
+        {
+            if (d.Item is SpriteRenderer s) DrawSprite(camera, s);
+            else DrawText(camera, (TextRenderer)d.Item);
+        }
+        Raylib.EndScissorMode();
+    }
+
+    private void DrawSprite(Camera camera, SpriteRenderer s)
+    {
+        var t = s.Transform;
+        var scale = t.LossyScale;
+        float ppu = camera.PixelsPerUnit;
+        float w = s.size.X * scale.X * ppu, h = s.size.Y * scale.Y * ppu;
+        if (MathF.Abs(w) < 0.01f || MathF.Abs(h) < 0.01f) return;
+        float fill = Math.Clamp(s.fillAmount, 0f, 1f);
+        if (fill <= 0) return;
+        var tex = textures.Get(s.sprite!);
+        var centre = camera.WorldToScreenPoint(t.Position);
+        // A negative scale (or flipX) mirrors the picture rather than the rectangle.
+        bool mirrorX = (w < 0) ^ s.flipX, mirrorY = h < 0;
+        w = MathF.Abs(w);
+        h = MathF.Abs(h);
+        // A partial fill shows the bottom of the picture; it still turns about the whole sprite's centre.
+        var src = new Rectangle(0, tex.Height * (1 - fill), tex.Width, tex.Height * fill);
+        if (mirrorX) src.Width = -src.Width;
+        if (mirrorY) src.Height = -src.Height;
+        var dest = new Rectangle(centre.X, centre.Y, w, h * fill);
+        var origin = new Vector2(w / 2f, h * fill - h / 2f);
+        Raylib.DrawTexturePro(tex.Texture, src, dest, origin, -t.Rotation, Tint.Of(s.color));
+    }
+
+    private void DrawText(Camera camera, TextRenderer t)
+    {
+        var centre = camera.WorldToScreenPoint(t.Transform.Position);
+        float scale = MathF.Abs(t.Transform.LossyScale.Y);
+        float ppu = camera.PixelsPerUnit * scale;
+        text.Draw(t.text, new Rect(centre.X, centre.Y, 0, 0), t.height * ppu, TextAnchor.MiddleCenter,
+            Tint.Of(t.color), Tint.Of(t.outlineColor), t.outlineWidth * ppu, wrap: false);
+    }
+
+    private readonly record struct Drawable(int Layer, int Order, int Seq, Component Item);
+}

@@ -1,0 +1,225 @@
+using System.Collections;
+using System.Numerics;
+using Vortelle.Engine;
+
+namespace Vortelle.Game;
+
+/// <summary>
+/// A small scene that shows every piece of the engine the host draws: a camera and background, sprites,
+/// a routine (a ball changing colour every second), a tween (a ball gliding to and fro), a ball falling
+/// and bouncing on a floor, world text, interface text, a filling bar and a button that drops more balls.
+/// </summary>
+public static class DemoScene
+{
+    public static readonly string[] Colours = ["blue", "green", "red", "violet", "yellow", "orange"];
+
+    /// <summary>Where the row of the six colour balls sits (world units); the red one is the third.</summary>
+    public const float RowY = 2.3f;
+    public const float RowLeft = -2f;
+    public const float RowStep = 0.8f;
+
+    public const float FloorY = -2.4f;
+
+    public static void Build()
+    {
+        var camera = new GameObject("Main Camera") { Tag = "MainCamera" };
+        var cam = camera.AddComponent<Camera>();
+        cam.orthographicSize = 5f;
+        cam.backgroundColor = Color.FromHex("#2B3A67");
+        camera.Transform.Position = new Vector3(0, 0, -10);
+
+        var background = Sprite("Background", Sprites.BackgroundGame, Vector3.Zero, new Vector2(6, 10), "Background");
+        background.AddComponent<FitToCamera>();
+
+        for (int i = 0; i < Colours.Length; i++)
+            Sprite("Ball " + Colours[i], Sprites.Ball(Colours[i]), new Vector3(RowLeft + i * RowStep, RowY, 0), new Vector2(0.72f, 0.72f), "Balls");
+
+        var changing = Sprite("Changing ball", Sprites.Ball(Colours[0]), new Vector3(-1.3f, 0.9f, 0), new Vector2(1.1f, 1.1f), "Balls");
+        changing.AddComponent<ColourCycle>();
+        WorldLabel("every second", new Vector3(-1.3f, 0.05f, 0));
+
+        var star = Sprite("Spinning star", Sprites.Star, new Vector3(1.3f, 0.9f, 0), new Vector2(1.1f, 1.1f), "Balls");
+        star.AddComponent<Spin>();
+        WorldLabel("turning", new Vector3(1.3f, 0.05f, 0));
+
+        var glider = Sprite("Gliding ball", Sprites.Ball("orange"), new Vector3(-2f, -0.9f, 0), new Vector2(0.72f, 0.72f), "Balls");
+        glider.AddComponent<Glide>();
+
+        var floor = Sprite("Floor", Sprites.White, new Vector3(0, FloorY, 0), new Vector2(5.2f, 0.24f), "Board");
+        floor.GetComponent<SpriteRenderer>()!.color = Color.FromHex("#F4E6C8");
+        floor.AddComponent<BoxCollider2D>().size = new Vector2(5.2f, 0.24f);
+
+        var bouncer = Ball("Bouncing ball", "green", new Vector3(0.4f, 1.2f, 0));
+        bouncer.AddComponent<Restart>();
+
+        BuildCanvas();
+    }
+
+    private static GameObject Sprite(string name, string sprite, Vector3 position, Vector2 size, string layer)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        var r = go.AddComponent<SpriteRenderer>();
+        r.sprite = sprite;
+        r.size = size;
+        r.sortingLayerName = layer;
+        return go;
+    }
+
+    private static void WorldLabel(string text, Vector3 position)
+    {
+        var go = new GameObject("Label " + text);
+        go.Transform.Position = position;
+        var t = go.AddComponent<TextRenderer>();
+        t.text = text;
+        t.height = 0.26f;
+        t.outlineColor = Color.FromHex("#1B2447");
+        t.outlineWidth = 0.03f;
+    }
+
+    private static void BuildCanvas()
+    {
+        var canvasObject = new GameObject("Canvas");
+        canvasObject.AddComponent<Canvas>().referenceResolution = new Vector2(540, 960);
+
+        var title = UiObject("Title", canvasObject).Place(new Vector2(0.5f, 1), new Vector2(0, -90), new Vector2(520, 90));
+        var titleText = title.GameObject.AddComponent<Text>();
+        titleText.text = GameInfo.Title;
+        titleText.fontSize = 60;
+        titleText.color = Color.FromHex("#FFE066");
+        titleText.outlineColor = Color.FromHex("#7A2E0E");
+        titleText.outlineWidth = 4;
+
+        var subtitle = UiObject("Subtitle", canvasObject).Place(new Vector2(0.5f, 1), new Vector2(0, -150), new Vector2(520, 40));
+        var subtitleText = subtitle.GameObject.AddComponent<Text>();
+        subtitleText.text = "engine demo";
+        subtitleText.fontSize = 28;
+
+        var barBack = UiObject("Bar", canvasObject).Place(new Vector2(0.5f, 0), new Vector2(0, 210), new Vector2(360, 30));
+        var back = barBack.GameObject.AddComponent<Image>();
+        back.sprite = Sprites.BarBack;
+        back.sliceBorder = 14;
+        var barFill = UiObject("Fill", barBack.GameObject).Stretch(4);
+        var fill = barFill.GameObject.AddComponent<Image>();
+        fill.sprite = Sprites.BarFill;
+        fill.sliceBorder = 11;
+        barFill.GameObject.AddComponent<FillPulse>();
+
+        var button = UiObject("Drop button", canvasObject).Place(new Vector2(0.5f, 0), new Vector2(0, 105), new Vector2(300, 96));
+        var image = button.GameObject.AddComponent<Image>();
+        image.sprite = Sprites.ButtonGreen;
+        image.sliceBorder = 30;
+        button.GameObject.AddComponent<Button>().onClick += DropBall;
+        var label = UiObject("Label", button.GameObject).Stretch();
+        var labelText = label.GameObject.AddComponent<Text>();
+        labelText.text = "Drop a ball";
+        labelText.fontSize = 38;
+        labelText.outlineColor = Color.FromHex("#1E5E20");
+        labelText.outlineWidth = 3;
+    }
+
+    private static RectTransform UiObject(string name, GameObject parent) =>
+        new GameObject(name, parent.Transform).AddComponent<RectTransform>();
+
+    /// <summary>A ball under gravity that bounces off whatever is solid.</summary>
+    private static GameObject Ball(string name, string colour, Vector3 position)
+    {
+        var ball = Sprite(name, Sprites.Ball(colour), position, new Vector2(0.72f, 0.72f), "Effects");
+        ball.AddComponent<Rigidbody2D>();
+        ball.AddComponent<CircleCollider2D>().radius = 0.36f;
+        ball.GetComponent<CircleCollider2D>()!.sharedMaterial = s_bouncy;
+        return ball;
+    }
+
+    private static readonly PhysicsMaterial2D s_bouncy = new("Bouncy") { bounciness = 0.75f, friction = 0.2f };
+
+    /// <summary>A ball of a random colour falls from the top onto the floor, bounces and goes away.</summary>
+    private static void DropBall()
+    {
+        string colour = Colours[Rng.Range(0, Colours.Length)];
+        var ball = Ball("Dropped ball", colour, new Vector3(Rng.Range(-2.2f, 2.2f), 4.6f, 0));
+        EngineObject.Destroy(ball, 4f);
+    }
+
+    /// <summary>Puts its ball back up every few seconds, so it keeps falling and bouncing.</summary>
+    private sealed class Restart : MonoBehaviour
+    {
+        protected override void Start() => StartCoroutine(Run());
+
+        private IEnumerator Run()
+        {
+            var body = GetComponent<Rigidbody2D>()!;
+            var start = Transform.Position;
+            while (true)
+            {
+                yield return new WaitForSeconds(5f);
+                body.velocity = Vector2.Zero;
+                Transform.Position = start;
+            }
+        }
+    }
+
+    /// <summary>Cycles its sprite through the ball colours, one step a second.</summary>
+    private sealed class ColourCycle : MonoBehaviour
+    {
+        protected override void Start() => StartCoroutine(Cycle());
+
+        private IEnumerator Cycle()
+        {
+            var sprite = GetComponent<SpriteRenderer>()!;
+            for (int i = 1; ; i++)
+            {
+                yield return new WaitForSeconds(1f);
+                sprite.sprite = Sprites.Ball(Colours[i % Colours.Length]);
+            }
+        }
+    }
+
+    /// <summary>Glides from one side to the other and back, easing in and out at each end.</summary>
+    private sealed class Glide : MonoBehaviour
+    {
+        protected override void Start() => StartCoroutine(Run());
+
+        private IEnumerator Run()
+        {
+            var left = Transform.Position;
+            var right = left with { X = -left.X };
+            while (true)
+            {
+                yield return Tween.MoveTo(GameObject, right, 1.6f, Ease.InOutSine);
+                yield return Tween.MoveTo(GameObject, left, 1.6f, Ease.InOutSine);
+            }
+        }
+    }
+
+    private sealed class Spin : MonoBehaviour
+    {
+        protected override void Update() => Transform.LocalRotation -= 60f * Time.deltaTime;
+    }
+
+    /// <summary>Fills and empties its bar over four seconds.</summary>
+    private sealed class FillPulse : MonoBehaviour
+    {
+        protected override void Update()
+        {
+            float phase = Time.time % 4f / 4f;
+            GetComponent<Image>()!.fillAmount = 0.15f + 0.85f * (0.5f - 0.5f * MathF.Cos(phase * MathF.Tau));
+        }
+    }
+
+    /// <summary>Stretches the background over what the main camera sees, whatever the window's shape.</summary>
+    private sealed class FitToCamera : MonoBehaviour
+    {
+        protected override void LateUpdate()
+        {
+            if (Camera.main is not { } cam) return;
+            var view = cam.WorldView;
+            var sprite = GetComponent<SpriteRenderer>()!;
+            float aspect = sprite.size.X / sprite.size.Y;
+            // Cover the view without distorting the picture.
+            float h = MathF.Max(view.height, view.width / aspect);
+            Transform.LocalScale = new Vector3(h * aspect / sprite.size.X, h / sprite.size.Y, 1);
+            Transform.Position = new Vector3(view.center.X, view.center.Y, 0);
+        }
+    }
+}

@@ -1,0 +1,20 @@
+#!/usr/bin/env bash
+# Runs every test of the game. The window tests need an X display: when DISPLAY is unset and Xvfb is
+# installed, one is started for the run and stopped afterwards. Extra arguments go to `dotnet test`.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+if [[ -z "${DISPLAY:-}" ]] && command -v Xvfb >/dev/null; then
+  n=99
+  while [[ -e /tmp/.X$n-lock || -e /tmp/.X11-unix/X$n ]]; do n=$((n + 1)); done
+  Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
+  xvfb_pid=$!
+  trap 'kill "$xvfb_pid" 2>/dev/null || true' EXIT
+  for _ in $(seq 100); do
+    [[ -e /tmp/.X11-unix/X$n ]] && break
+    sleep 0.1
+  done
+  export DISPLAY=":$n"
+fi
+
+dotnet test Vortelle.slnx -c Release "$@"

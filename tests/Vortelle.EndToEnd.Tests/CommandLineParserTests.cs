@@ -1,0 +1,52 @@
+using Vortelle.Desktop.CommandLine;
+
+namespace Vortelle.EndToEnd.Tests;
+
+public sealed class CommandLineParserTests
+{
+    [Fact]
+    public void No_flags_give_the_default_window()
+    {
+        var o = CommandLineParser.Parse([]).Options!;
+
+        Assert.Equal(new RunOptions(), o);
+        Assert.Equal((540, 960), (o.Width, o.Height));
+    }
+
+    [Fact]
+    public void Every_flag_lands_in_its_option()
+    {
+        var o = CommandLineParser.Parse(["--level", "12", "--frames=30", "--screenshot", "a b.png", "--data-dir", "/tmp/x",
+            "--size", "800x600", "--seed", "-5", "--demo", "--autoplay"]).Options!;
+
+        Assert.Equal(new RunOptions
+        {
+            Level = 12, Frames = 30, ScreenshotPath = "a b.png", DataDir = "/tmp/x", Width = 800, Height = 600,
+            Seed = -5, Demo = true, Autoplay = true,
+        }, o);
+    }
+
+    [Theory]
+    [InlineData("unknown option \"--fullscreen\"", "--fullscreen")]
+    [InlineData("unknown option \"level\"", "level", "3")]
+    [InlineData("--level needs", "--level")]
+    [InlineData("--level needs", "--level", "0")]
+    [InlineData("--level needs", "--level", "two")]
+    [InlineData("--frames needs", "--frames", "-1")]
+    [InlineData("--frames needs", "--frames", "99999999999")]
+    [InlineData("--size needs", "--size", "540")]
+    [InlineData("--size needs", "--size", "10x10")]
+    [InlineData("--size needs", "--size", "540x960x2")]
+    [InlineData("--seed needs", "--seed", "1.5")]
+    [InlineData("--screenshot needs", "--screenshot", "")]
+    [InlineData("--demo takes no value", "--demo=yes")]
+    [InlineData("--screenshot needs a window", "--headless", "--screenshot", "x.png")]
+    public void A_bad_command_line_is_refused_with_its_reason(string reason, params string[] args)
+    {
+        var result = CommandLineParser.Parse(args);
+
+        Assert.False(result.Ok);
+        Assert.Null(result.Options);
+        Assert.Contains(reason, result.Error);
+    }
+}

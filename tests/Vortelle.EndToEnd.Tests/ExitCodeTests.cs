@@ -1,0 +1,42 @@
+using Vortelle.Desktop.CommandLine;
+using Vortelle.EndToEnd.Tests.Support;
+
+namespace Vortelle.EndToEnd.Tests;
+
+/// <summary>The built program, run without a window.</summary>
+public sealed class ExitCodeTests
+{
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--frames", "0")]
+    [InlineData("--size", "huge")]
+    [InlineData("--level")]
+    public void A_bad_command_line_prints_the_usage_and_exits_with_2(params string[] args)
+    {
+        var run = GameProcess.Run(args);
+
+        Assert.Equal(2, run.ExitCode);
+        Assert.Contains(CommandLineParser.Usage, run.Errors);
+    }
+
+    [Fact]
+    public void A_headless_run_steps_its_frames_and_exits_with_0()
+    {
+        using var dir = new TempDir();
+
+        var run = GameProcess.Run(["--headless", "--demo", "--frames", "60", "--data-dir", dir.Path]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
+        Assert.Contains("headless: 60 frames", run.Errors);
+    }
+
+    [Fact]
+    public void Help_prints_every_flag_and_exits_with_0()
+    {
+        var run = GameProcess.Run(["--help"]);
+
+        Assert.Equal(0, run.ExitCode);
+        foreach (var flag in new[] { "--level", "--frames", "--screenshot", "--data-dir", "--size", "--seed", "--demo", "--autoplay", "--headless" })
+            Assert.Contains(flag, run.Output);
+    }
+}

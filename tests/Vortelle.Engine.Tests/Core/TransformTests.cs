@@ -1,0 +1,103 @@
+using System.Numerics;
+using Vortelle.Engine;
+
+namespace Vortelle.Engine.Tests;
+
+public class TransformTests : EngineTest
+{
+    private static void Near(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+
+    private static Transform Parent(float x, float y, float rotation, float sx, float sy)
+    {
+        var t = new GameObject("parent").Transform;
+        t.LocalPosition = new Vector3(x, y, 0);
+        t.LocalRotation = rotation;
+        t.LocalScale = new Vector3(sx, sy, 1);
+        return t;
+    }
+
+    [Theory]
+    [InlineData(0, 0, 0, 1, 1, 1, 0, 1, 0)]
+    [InlineData(1, 2, 0, 1, 1, 1, 0, 2, 2)]
+    [InlineData(1, 2, 90, 1, 1, 1, 0, 1, 3)]
+    [InlineData(1, 2, 90, 2, 2, 1, 0, 1, 4)]
+    [InlineData(0, 0, 180, 1, 1, 1, 1, -1, -1)]
+    [InlineData(0, 0, 0, 2, 3, 1, 1, 2, 3)]
+    [InlineData(0, 0, 90, 2, 3, 1, 1, -3, 2)]
+    public void A_child_is_placed_by_its_parent_scale_then_rotation_then_position(
+        float px, float py, float rot, float sx, float sy, float lx, float ly, float wx, float wy)
+    {
+        var parent = Parent(px, py, rot, sx, sy);
+        var child = new GameObject("child", parent).Transform;
+        child.LocalPosition = new Vector3(lx, ly, 0);
+        Near(new Vector3(wx, wy, 0), child.Position);
+
+        child.Position = new Vector3(5, -7, 0);
+        Near(new Vector3(5, -7, 0), child.Position);
+        Near(new Vector3(5, -7, 0), parent.TransformPoint(child.LocalPosition));
+    }
+
+    [Fact]
+    public void Rotation_adds_and_scale_multiplies_down_the_chain()
+    {
+        var a = Parent(0, 0, 30, 2, 2);
+        var b = new GameObject("b", a).Transform;
+        b.LocalRotation = 15;
+        b.LocalScale = new Vector3(0.5f, 3, 1);
+        var c = new GameObject("c", b).Transform;
+        Assert.Equal(45, c.Rotation, 4);
+        Assert.Equal(new Vector3(1, 6, 1), c.LossyScale);
+        c.Rotation = 90;
+        Assert.Equal(45, c.LocalRotation, 4);
+        Near(new Vector3(MathF.Sqrt(0.5f), MathF.Sqrt(0.5f), 0), new Vector3(b.Right, 0));
+        Near(new Vector3(-MathF.Sqrt(0.5f), MathF.Sqrt(0.5f), 0), new Vector3(b.Up, 0));
+    }
+
+    [Fact]
+    public void Set_parent_keeps_the_world_place_or_the_local_values_as_asked()
+    {
+        var parent = Parent(3, 1, 90, 2, 2);
+        var stays = new GameObject("stays").Transform;
+        stays.LocalPosition = new Vector3(1, 1, 0);
+        stays.LocalRotation = 10;
+        stays.SetParent(parent, true);
+        Near(new Vector3(1, 1, 0), stays.Position);
+        Assert.Equal(10, stays.Rotation, 4);
+        Assert.Equal(Vector3.One, stays.LossyScale);
+        Assert.Equal(new Vector3(0.5f, 0.5f, 1), stays.LocalScale);
+
+        var moves = new GameObject("moves").Transform;
+        moves.LocalPosition = new Vector3(1, 0, 0);
+        moves.SetParent(parent, false);
+        Assert.Equal(new Vector3(1, 0, 0), moves.LocalPosition);
+        Near(new Vector3(3, 3, 0), moves.Position);
+
+        stays.SetParent(null, true);
+        Near(new Vector3(1, 1, 0), stays.Position);
+        Assert.Equal(Vector3.One, stays.LocalScale);
+        Assert.Equal([moves], parent.Children);
+    }
+
+    [Fact]
+    public void An_object_cannot_go_under_itself_or_its_own_child()
+    {
+        var a = new GameObject("a").Transform;
+        var b = new GameObject("b", a).Transform;
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(a));
+        Assert.Throws<InvalidOperationException>(() => a.SetParent(b));
+    }
+
+    [Fact]
+    public void Children_keep_their_order_and_sibling_moves()
+    {
+        var p = new GameObject("p").Transform;
+        var one = new GameObject("1", p).Transform;
+        var two = new GameObject("2", p).Transform;
+        var three = new GameObject("3", p).Transform;
+        three.SetAsFirstSibling();
+        one.SetAsLastSibling();
+        Assert.Equal(["3", "2", "1"], p.Children.Select(c => c.GameObject.Name));
+        Assert.Equal(1, two.GetSiblingIndex());
+    }
+}
