@@ -16,11 +16,12 @@ public sealed class AutoPlayer : MonoBehaviour
     /// <summary>Shots after which the player stops (0 = play to the end).</summary>
     public int maxShots;
 
-    private enum Phase { Waiting, Pressed, Held }
+    private enum Phase { Waiting, Pressed, Held, Released, Checking }
 
     private Phase _phase;
     private Vector2 _pointer;
     private float _shotTime = -1f;
+    private float _movesAtPress;
 
     public int ShotsFired { get; private set; }
 
@@ -54,6 +55,7 @@ public sealed class AutoPlayer : MonoBehaviour
                 var plan = ShotPlanner.Plan(DrawLine.waypoints[0], front.color);
                 if (plan is null) return;
                 _pointer = plan.Value.pointer;
+                _movesAtPress = LevelData.LimitAmount;
                 Point(input, _pointer, true);
                 _phase = Phase.Pressed;
                 break;
@@ -63,7 +65,15 @@ public sealed class AutoPlayer : MonoBehaviour
                 break;
             case Phase.Held:
                 Point(input, _pointer, false);
+                _phase = Phase.Released;
+                break;
+            case Phase.Released:
+                // The release is read by the front ball later in this frame.
+                _phase = Phase.Checking;
+                break;
+            case Phase.Checking:
                 _phase = Phase.Waiting;
+                if (LevelData.LimitAmount >= _movesAtPress) break;
                 ShotsFired++;
                 LevelRun.Shots = ShotsFired;
                 _shotTime = Time.time;

@@ -17,6 +17,11 @@ public static class LevelRun
     /// <summary>Shots fired in this level.</summary>
     public static int Shots { get; set; }
 
+    /// <summary>Moves left when the level was decided (before a win turns them into bonus balls).</summary>
+    public static int? MovesLeft { get; private set; }
+
+    private static string? s_summary;
+
     public static void Watch()
     {
         GameEvent.OnStatus -= OnStatus;
@@ -26,6 +31,7 @@ public static class LevelRun
     private static void OnStatus(GameState state)
     {
         if (Ended) return;
+        if (state is GameState.WinProccess or GameState.OutOfMoves or GameState.BoardIsFull) MovesLeft ??= (int)LevelData.LimitAmount;
         if (state == GameState.WinMenu) End(true);
         else if (state == GameState.GameOver) End(false);
     }
@@ -34,6 +40,7 @@ public static class LevelRun
     {
         Ended = true;
         Won = won;
+        s_summary = Describe();
     }
 
     public static void Fail(string reason)
@@ -44,12 +51,14 @@ public static class LevelRun
     }
 
     /// <summary>"level N: won|lost, stars S, score X, moves left M, shots K".</summary>
-    public static string Summary()
+    public static string Summary() => s_summary ?? Describe();
+
+    private static string Describe()
     {
         int level = mainscript.Instance?.currentLevel ?? LevelData.ChosenLevel();
         int stars = mainscript.Instance?.stars ?? 0;
         return string.Create(CultureInfo.InvariantCulture,
-            $"level {level}: {(Won ? "won" : "lost")}, stars {stars}, score {mainscript.Score}, moves left {(int)LevelData.LimitAmount}, shots {Shots}");
+            $"level {level}: {(Won ? "won" : "lost")}, stars {stars}, score {mainscript.Score}, moves left {MovesLeft ?? (int)LevelData.LimitAmount}, shots {Shots}");
     }
 
     internal static void Reset()
@@ -58,5 +67,7 @@ public static class LevelRun
         Ended = Won = false;
         Failure = null;
         Shots = 0;
+        MovesLeft = null;
+        s_summary = null;
     }
 }

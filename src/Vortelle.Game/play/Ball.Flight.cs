@@ -169,7 +169,9 @@ public partial class Ball
         {
             Transform.Position = meshPos;
             stopedBall = false;
-            if (newBall)
+            // The shot ball has already handed over to matching (which clears its newBall flag) when it
+            // steps into its cell; any fired ball that stepped in now rests on the board.
+            if (launched)
             {
                 GameObject.Layer = LayerMask.NameToLayer("Ball");
                 Enabled = false;
