@@ -1,0 +1,66 @@
+using System.Collections.Concurrent;
+using Vortelle.Engine;
+
+namespace Vortelle.Game;
+
+/// <summary>Every clip of the game, synthesised from <see cref="ClipRecipes"/>, by name.</summary>
+public sealed class SoundBank
+{
+    private static readonly Lazy<SoundBank> s_game = new(() => Build(ClipRecipes.All));
+    private readonly IReadOnlyDictionary<string, AudioClip> _clips;
+
+    private SoundBank(IReadOnlyDictionary<string, AudioClip> clips) => _clips = clips;
+
+    /// <summary>The game's clips, built once per process on first use.</summary>
+    public static SoundBank Game => s_game.Value;
+
+    public IEnumerable<AudioClip> Clips => _clips.Values;
+
+    /// <summary>Renders the recipes, several at a time (each is independent and deterministic).</summary>
+    public static SoundBank Build(IEnumerable<ClipRecipe> recipes)
+    {
+        var clips = new ConcurrentDictionary<string, AudioClip>();
+        Parallel.ForEach(recipes, recipe => clips[recipe.Name] = recipe.Render().ToClip(recipe.Name, recipe.PeakDb));
+        return new SoundBank(clips);
+    }
+
+    public AudioClip this[string name] => _clips[name];
+
+    /// <summary>Gives a sound manager all its clips.</summary>
+    public void Fill(SoundBase sound)
+    {
+        sound.m_buttonForward = this["buttonForward"];
+        sound.m_buttonBack = this["buttonBack"];
+        sound.m_powerupFilled = this["powerupFilled"];
+        sound.m_powerupCharge = this["powerupCharge"];
+        sound.m_powerupFired = this["powerupFired"];
+        sound.m_powerupSmallExplosion = this["powerupSmallExplosion"];
+        sound.m_powerupBigExplosion = this["powerupBigExplosion"];
+        sound.combo = Series(ClipRecipes.Combo, ClipRecipes.ComboSteps);
+        sound.swish = Series(ClipRecipes.Swish, ClipRecipes.SwishCount);
+        sound.baby = Series(ClipRecipes.Baby, ClipRecipes.BabyCount);
+        sound.m_popBabyBubble = this["popBabyBubble"];
+        sound.m_collectStar = this["collectStar"];
+        sound.alert = this["alert"];
+        sound.aplauds = this["aplauds"];
+        sound.coins = this["coins"];
+        sound.m_popBubble = this["popBubble"];
+        sound.m_attachBubble = this["attachBubble"];
+        sound.leaf = this["leaf"];
+        sound.wave = this["wave"];
+        sound.m_bootJingle = this["bootJingle"];
+        sound.m_mapMusic = this["mapMusic"];
+        sound.m_successJingle = this["successJingle"];
+        sound.m_failJingle = this["failJingle"];
+        sound.m_ambientTracks = Enum.GetValues<SoundBase.AmbientIndex>().Select(i => this[AmbientRecipes.TrackName(i)]).ToArray();
+        sound.m_checkpointReached = this["checkpointReached"];
+        sound.m_iceBreak = this["iceBreak"];
+        sound.m_iceSpread = this["iceSpread"];
+        sound.m_flowerExplode = this["flowerExplode"];
+        sound.m_fire = this["fire"];
+        sound.m_woodCracking = this["woodCracking"];
+        sound.m_effectClips = Enum.GetValues<PrefabClips>().Select(p => sound.GetPrefabClip((int)p)!).ToArray();
+    }
+
+    private AudioClip[] Series(Func<int, string> name, int count) => Enumerable.Range(0, count).Select(i => this[name(i)]).ToArray();
+}

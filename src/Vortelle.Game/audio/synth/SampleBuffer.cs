@@ -1,0 +1,65 @@
+using Vortelle.Engine;
+
+namespace Vortelle.Game;
+
+/// <summary>A mono float signal at the clip rate that sounds are built in before they become 16-bit clips.</summary>
+public sealed class SampleBuffer(int length)
+{
+    public const int Rate = AudioClip.DefaultSampleRate;
+
+    public float[] Data { get; } = new float[length];
+    public int Length => Data.Length;
+    public float Seconds => Length / (float)Rate;
+
+    public static SampleBuffer OfSeconds(float seconds) => new(ToSamples(seconds));
+
+    public static int ToSamples(float seconds) => (int)MathF.Round(seconds * Rate);
+
+    /// <summary>Adds <paramref name="source"/> from <paramref name="atSeconds"/> on; what would run past the end is cut.</summary>
+    public void Mix(SampleBuffer source, float atSeconds, float gain = 1f)
+    {
+        int at = ToSamples(atSeconds);
+        int n = Math.Min(source.Length, Length - at);
+        for (int i = Math.Max(0, -at); i < n; i++) Data[at + i] += source.Data[i] * gain;
+    }
+
+    /// <summary>Adds <paramref name="source"/> as if the buffer were a circle, so what runs past the end comes in again at the start.</summary>
+    public void MixWrapped(SampleBuffer source, float atSeconds, float gain = 1f)
+    {
+        int at = ((ToSamples(atSeconds) % Length) + Length) % Length;
+        for (int i = 0; i < source.Length; i++) Data[(at + i) % Length] += source.Data[i] * gain;
+    }
+
+    public SampleBuffer Multiply(Func<float, float> gainAtSeconds)
+    {
+        for (int i = 0; i < Length; i++) Data[i] *= gainAtSeconds(i / (float)Rate);
+        return this;
+    }
+
+    public float Peak()
+    {
+        float peak = 0;
+        foreach (var s in Data) peak = MathF.Max(peak, MathF.Abs(s));
+        return peak;
+    }
+
+    /// <summary>Short raised-cosine fades at both ends, so a sound never starts or stops with a click.</summary>
+    public SampleBuffer FadeEdges(float inSeconds = 0.003f, float outSeconds = 0.02f)
+    {
+        int fadeIn = Math.Min(ToSamples(inSeconds), Length / 2);
+        int fadeOut = Math.Min(ToSamples(outSeconds), Length / 2);
+        for (int i = 0; i < fadeIn; i++) Data[i] *= Envelope.RaisedCosine(i / (float)fadeIn);
+        for (int i = 0; i < fadeOut; i++) Data[Length - 1 - i] *= Envelope.RaisedCosine(i / (float)fadeOut);
+        return this;
+    }
+
+    /// <summary>Scales the signal so its peak sits at <paramref name="peakDb"/> dBFS and stores it as a 16-bit clip.</summary>
+    public AudioClip ToClip(string name, float peakDb)
+    {
+        float peak = Peak();
+        float gain = peak > 0 ? MathF.Pow(10f, peakDb / 20f) / peak : 0f;
+        var pcm = new short[Length];
+        for (int i = 0; i < Length; i++) pcm[i] = (short)Math.Clamp(MathF.Round(Data[i] * gain * 32767f), -32767f, 32767f);
+        return new AudioClip(name, pcm);
+    }
+}

@@ -1,0 +1,60 @@
+using Vortelle.Engine;
+
+namespace Vortelle.Game.Tests.Audio;
+
+public class AudioSettingsUITests
+{
+    private static (AudioSettingsUI button, GameObject offMark) Button(bool music)
+    {
+        var go = new GameObject(music ? "Music" : "Sound");
+        go.SetActive(false);
+        var offMark = new GameObject("Off", go.Transform);
+        var ui = go.AddComponent<AudioSettingsUI>();
+        ui.m_isMusicSetting = music;
+        go.SetActive(true);
+        return (ui, offMark);
+    }
+
+    [Theory]
+    [InlineData(true, 0f, true)]
+    [InlineData(true, null, false)]
+    [InlineData(false, 0f, true)]
+    [InlineData(false, 1f, false)]
+    public void The_button_applies_the_stored_volume_and_shows_its_off_mark_only_when_it_is_zero(bool music, float? stored, bool off)
+    {
+        var f = new AudioFixture();
+        if (stored is float v) SettingsStore.Current.SetFloat(music ? "Music" : "Sound", v);
+
+        var (_, offMark) = Button(music);
+
+        Assert.Equal(off, offMark.ActiveSelf);
+        Assert.Equal(off ? 0f : 1f, music ? f.Sound.GetMusicVolume() : f.Sound.GetSoundVolume());
+    }
+
+    [Fact]
+    public void Toggling_stores_and_saves_the_new_volume()
+    {
+        var dir = Directory.CreateTempSubdirectory();
+        try
+        {
+            var f = new AudioFixture();
+            var path = System.IO.Path.Combine(dir.FullName, "settings.json");
+            SettingsStore.Current = new SettingsStore(path);
+            var (button, offMark) = Button(music: true);
+
+            Assert.Equal(0f, button.Toggle());
+            Assert.True(offMark.ActiveSelf);
+            Assert.Equal(0f, new SettingsStore(path).GetFloat("Music", 1f));
+            Assert.Equal(0f, f.Sound.GetMusicVolume());
+            Assert.Equal(["forward"], f.OneShots());
+
+            Assert.Equal(1f, button.Toggle());
+            Assert.False(offMark.ActiveSelf);
+            Assert.Equal(1f, new SettingsStore(path).GetFloat("Music", 0f));
+        }
+        finally
+        {
+            dir.Delete(true);
+        }
+    }
+}
