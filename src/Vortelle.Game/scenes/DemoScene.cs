@@ -7,7 +7,8 @@ namespace Vortelle.Game;
 /// <summary>
 /// A small scene that shows every piece of the engine the host draws: a camera and background, sprites,
 /// a routine (a ball changing colour every second), a tween (a ball gliding to and fro), a ball falling
-/// and bouncing on a floor, world text, interface text, a filling bar and a button that drops more balls.
+/// and bouncing on a floor, sparkles, world text, interface text, a filling bar and a button that drops
+/// more balls.
 /// </summary>
 public static class DemoScene
 {
@@ -40,6 +41,17 @@ public static class DemoScene
 
         var star = Sprite("Spinning star", Sprites.Star, new Vector3(1.3f, 0.9f, 0), new Vector2(1.1f, 1.1f), "Balls");
         star.AddComponent<Spin>();
+        var sparkles = star.AddComponent<ParticleSystem>();
+        sparkles.loop = true;
+        sparkles.rateOverTime = 14;
+        sparkles.coneAngle = 360;
+        sparkles.startSpeed = 0.7f;
+        sparkles.startLifetime = 0.9f;
+        sparkles.startSize = 0.28f;
+        sparkles.endSize = 0.05f;
+        sparkles.startColor = Color.FromHex("#FFF3A0");
+        sparkles.endColor = Color.FromHex("#FFB13B00");
+        sparkles.sprite = Sprites.Spark;
         WorldLabel("turning", new Vector3(1.3f, 0.05f, 0));
 
         var glider = Sprite("Gliding ball", Sprites.Ball("orange"), new Vector3(-2f, -0.9f, 0), new Vector2(0.72f, 0.72f), "Balls");
