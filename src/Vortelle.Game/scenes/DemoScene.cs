@@ -60,6 +60,13 @@ public static class DemoScene
         var floor = Sprite("Floor", Sprites.White, new Vector3(0, FloorY, 0), new Vector2(5.2f, 0.24f), "Board");
         floor.GetComponent<SpriteRenderer>()!.color = Color.FromHex("#F4E6C8");
         floor.AddComponent<BoxCollider2D>().size = new Vector2(5.2f, 0.24f);
+        // Unseen walls at the floor's ends keep the balls from rolling off it.
+        foreach (float side in (float[])[-1, 1])
+        {
+            var wall = new GameObject("Wall");
+            wall.Transform.Position = new Vector3(side * 2.75f, FloorY + 3f, 0);
+            wall.AddComponent<BoxCollider2D>().size = new Vector2(0.1f, 6f);
+        }
 
         var bouncer = Ball("Bouncing ball", "green", new Vector3(0.4f, 1.2f, 0));
         bouncer.AddComponent<Restart>();
