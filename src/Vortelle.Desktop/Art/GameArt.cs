@@ -8,5 +8,12 @@ public static class GameArt
         ColourBalls.Register();
         SpecialBalls.Register();
         PlainShapes.Register();
+        CubArt.Register();
+        ThrowerArt.Register();
+        BoardMarks.Register();
+        Scenery.Register();
+        EffectArt.Register();
+        InterfaceArt.Register();
+        IconArt.Register();
     }
 }

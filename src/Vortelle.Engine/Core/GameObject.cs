@@ -6,6 +6,7 @@ public sealed class GameObject : EngineObject
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
     private string _name;
+    private int _layer;
 
     public GameObject(string name = "GameObject", Transform? parent = null)
     {
@@ -20,7 +21,19 @@ public sealed class GameObject : EngineObject
     internal EngineLoop Loop { get; }
     public override string Name { get => _name; set => _name = value; }
     public string Tag { get; set; } = "Untagged";
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            if (_layer == value) return;
+            _layer = value;
+            LayerChangeCount++;
+        }
+    }
+
+    /// <summary>Bumped whenever any object changes layer, so the physics world can skip its look for changed colliders.</summary>
+    internal static int LayerChangeCount { get; private set; }
     public Transform Transform { get; }
     internal bool Persistent { get; set; }
 

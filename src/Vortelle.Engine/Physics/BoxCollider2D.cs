@@ -23,6 +23,12 @@ public sealed class BoxCollider2D : Collider2D
         return new Vector2(c * extent.X + s * extent.Y, s * extent.X + c * extent.Y);
     }
 
+    internal override bool OverlapsCircleLocal(Vector2 local, float radius, Vector2 extent)
+    {
+        var nearest = Vector2.Clamp(local, -extent, extent);
+        return Vector2.DistanceSquared(local, nearest) <= radius * radius;
+    }
+
     internal override Shape CreateShape(ShapeKey key)
     {
         var vertices = PolygonTools.CreateRectangle(

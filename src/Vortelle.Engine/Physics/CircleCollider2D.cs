@@ -18,6 +18,9 @@ public sealed class CircleCollider2D : Collider2D
 
     internal override Vector2 WorldHalfSize(Vector2 extent, float angle) => extent;
 
+    internal override bool OverlapsCircleLocal(Vector2 local, float radius, Vector2 extent) =>
+        local.LengthSquared() <= (extent.X + radius) * (extent.X + radius);
+
     internal override Shape CreateShape(ShapeKey key) =>
         new CircleShape(MathF.Max(key.Extent.X, 0f), 1f) { Position = key.Center.ToAether() };
 }

@@ -17,6 +17,9 @@ public abstract class Collider2D : Behaviour
     private Vector2 _offset;
     private PhysicsMaterial2D? _material;
 
+    // Kept at hand: the world looks at every live collider before each query.
+    private Transform _transform = null!;
+    private GameObject _owner = null!;
     private Fixture? _fixture;
     private AetherBody? _ownBody;
     private Rigidbody2D? _host;
@@ -32,12 +35,12 @@ public abstract class Collider2D : Behaviour
     internal int SyncedLayer { get; private set; } = -1;
 
     /// <summary>A trigger reports overlaps (OnTrigger*) and is passed through; a solid one is bounced off.</summary>
-    public bool isTrigger { get => _isTrigger; set { _isTrigger = value; _dirty = true; } }
+    public bool isTrigger { get => _isTrigger; set { _isTrigger = value; MarkDirty(); } }
 
     /// <summary>The shape's centre in the object's local space.</summary>
-    public Vector2 offset { get => _offset; set { _offset = value; _dirty = true; } }
+    public Vector2 offset { get => _offset; set { _offset = value; MarkDirty(); } }
 
-    public PhysicsMaterial2D? sharedMaterial { get => _material; set { _material = value; _dirty = true; } }
+    public PhysicsMaterial2D? sharedMaterial { get => _material; set { _material = value; MarkDirty(); } }
 
     /// <summary>The nearest rigid body on this object or above it, if any.</summary>
     public Rigidbody2D? attachedRigidbody => FindRigidbody(requireLive: false);
@@ -73,14 +76,45 @@ public abstract class Collider2D : Behaviour
 
     internal abstract AetherShape CreateShape(ShapeKey key);
 
-    /// <summary>Marks the shape for rebuilding before the next query or step.</summary>
-    protected void ShapeChanged() => _dirty = true;
+    /// <summary>Whether a circle at <paramref name="local"/> (in the shape's own frame) overlaps the shape of this extent.</summary>
+    internal abstract bool OverlapsCircleLocal(Vector2 local, float radius, Vector2 extent);
 
-    internal void MarkDirty() => _dirty = true;
+    /// <summary>
+    /// Whether the placed shape overlaps a world circle. Worked out from the shape's own geometry: exact,
+    /// and much cheaper than the library's general distance test, which matters for a burst of queries.
+    /// </summary>
+    internal bool OverlapsCircle(Vector2 centre, float radius)
+    {
+        if (_fixture is null) return false;
+        _fixture.Body.GetTransform(out var xf);
+        float bc = xf.q.R, bs = xf.q.i;
+        var k = _key.Center;
+        var shapeCentre = new Vector2(xf.p.X + bc * k.X - bs * k.Y, xf.p.Y + bs * k.X + bc * k.Y);
+        float kc = MathF.Cos(_key.Angle), ks = MathF.Sin(_key.Angle);
+        float c = bc * kc - bs * ks, s = bs * kc + bc * ks;
+        var d = centre - shapeCentre;
+        return OverlapsCircleLocal(new Vector2(d.X * c + d.Y * s, -d.X * s + d.Y * c), radius, _key.Extent);
+    }
+
+    /// <summary>Marks the shape for rebuilding before the next query or step.</summary>
+    protected void ShapeChanged() => MarkDirty();
+
+    internal void MarkDirty()
+    {
+        _dirty = true;
+        if (LiveIndex >= 0) _owner.Loop.Physics.ColliderChanged();
+    }
 
     internal bool NeedsSync =>
-        _dirty || Transform.Version != _syncedVersion || GameObject.Layer != SyncedLayer
-        || (_material?.Version ?? 0) != _materialVersion;
+        _dirty || _transform.Version != _syncedVersion || _owner.Layer != SyncedLayer
+        || (_material is not null && _material.Version != _materialVersion);
+
+    internal override void Bind(GameObject owner)
+    {
+        base.Bind(owner);
+        _owner = owner;
+        _transform = owner.Transform;
+    }
 
     protected internal override void OnEnable() => GameObject.Loop.Physics.AddCollider(this);
 
@@ -162,7 +196,7 @@ public abstract class Collider2D : Behaviour
         if (_fixture is not null) host.Body?.Remove(_fixture);
         _fixture = null;
         _host = null;
-        _dirty = true;
+        MarkDirty();
     }
 
     internal bool IsHostedBy(Rigidbody2D rb) => _host == rb;

@@ -11,9 +11,18 @@ public sealed class PhysicsMaterial2D
     public string Name { get; set; }
 
     /// <summary>0 keeps no speed after a bounce, 1 keeps all of it.</summary>
-    public float bounciness { get => _bounciness; set { _bounciness = value; Version++; } }
+    public float bounciness { get => _bounciness; set { _bounciness = value; Changed(); } }
 
-    public float friction { get => _friction; set { _friction = value; Version++; } }
+    public float friction { get => _friction; set { _friction = value; Changed(); } }
 
     internal int Version { get; private set; }
+
+    /// <summary>Bumped whenever any material changes, so the physics world can skip its look for changes.</summary>
+    internal static int ChangeCount { get; private set; }
+
+    private void Changed()
+    {
+        Version++;
+        ChangeCount++;
+    }
 }

@@ -1,9 +1,6 @@
 using System.Numerics;
 using nkast.Aether.Physics2D.Collision;
-using nkast.Aether.Physics2D.Collision.Shapes;
 using nkast.Aether.Physics2D.Dynamics;
-using AetherCollision = nkast.Aether.Physics2D.Collision.Collision;
-using AetherTransform = nkast.Aether.Physics2D.Common.Transform;
 using AVector2 = nkast.Aether.Physics2D.Common.Vector2;
 using Vector2 = System.Numerics.Vector2;
 
@@ -11,8 +8,8 @@ namespace Vortelle.Engine;
 
 /// <summary>
 /// Overlap and ray queries on the physics world. The library has no circle query and reports ray hits
-/// in tree order, so circles are tested against the box candidates one by one, and hits are collected
-/// and sorted. The library skips shapes that contain a ray's start; those are added at distance 0.
+/// in tree order, so the circle's box gives candidates that are tested one by one, and hits are
+/// collected and sorted. The library skips shapes that contain a ray's start; those are added at distance 0.
 /// </summary>
 internal sealed class WorldQueries
 {
@@ -21,18 +18,19 @@ internal sealed class WorldQueries
     private const float PointProbe = 0.0001f;
 
     private readonly World _world;
-    private readonly CircleShape _probe = new(1f, 1f);
     private readonly List<Collider2D> _found = new();
     private readonly List<RaycastHit2D> _hits = new();
     private readonly QueryReportFixtureDelegate _circleCallback;
     private readonly QueryReportFixtureDelegate _pointCallback;
     private readonly RayCastReportFixtureDelegate _rayCallback;
-    private AetherTransform _probeTransform;
+    private Vector2 _circleCentre;
+    private float _circleRadius;
     private AVector2 _point;
     private int _mask;
     private Vector2 _rayOrigin;
     private Vector2 _rayDirection;
     private float _rayLength;
+    private int _containing;
 
     public WorldQueries(World world)
     {
@@ -50,9 +48,9 @@ internal sealed class WorldQueries
     {
         _found.Clear();
         _mask = mask;
-        _probe.Radius = MathF.Max(radius, 0f);
-        _probeTransform = new AetherTransform(centre.ToAether(), 0f);
-        var r = new Vector2(_probe.Radius);
+        _circleCentre = centre;
+        _circleRadius = MathF.Max(radius, 0f);
+        var r = new Vector2(_circleRadius);
         var box = new AABB((centre - r).ToAether(), (centre + r).ToAether());
         _world.QueryAABB(_circleCallback, ref box);
         SortByCreation(_found);
@@ -85,6 +83,7 @@ internal sealed class WorldQueries
             CollectContaining(origin, mask);
             foreach (var c in _found) _hits.Add(new RaycastHit2D(c, origin, -_rayDirection, 0f, 0f));
         }
+        _containing = _hits.Count;
         if (_rayLength > 0f) _world.RayCast(_rayCallback, origin.ToAether(), (origin + _rayDirection * _rayLength).ToAether());
         _hits.Sort(static (a, b) =>
         {
@@ -110,9 +109,7 @@ internal sealed class WorldQueries
 
     private bool ReportCircle(Fixture f)
     {
-        if (!Accepts(f, out var c)) return true;
-        f.Body.GetTransform(out var xf);
-        if (AetherCollision.TestOverlap(_probe, 0, f.Shape, 0, ref _probeTransform, ref xf)) _found.Add(c);
+        if (Accepts(f, out var c) && c.OverlapsCircle(_circleCentre, _circleRadius)) _found.Add(c);
         return true;
     }
 
@@ -125,8 +122,8 @@ internal sealed class WorldQueries
     private float ReportRay(Fixture f, AVector2 point, AVector2 normal, float fraction)
     {
         if (!Accepts(f, out var c)) return -1f;
-        foreach (var h in _hits)
-            if (h.collider == c) return 1f; // already found containing the start
+        for (int i = 0; i < _containing; i++)
+            if (ReferenceEquals(_hits[i].collider, c)) return 1f; // already found containing the start
         float distance = fraction * _rayLength;
         _hits.Add(new RaycastHit2D(c, point.ToEngine(), normal.ToEngine(), distance, fraction));
         return 1f;

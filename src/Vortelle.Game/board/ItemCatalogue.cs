@@ -45,8 +45,9 @@ public static class ItemCatalogue
             items.Add(Shell(Sprites.Ball(PlainColours[i].ToString()), PlainColours[i], i + 1));
         items.Add(Shell(Sprites.BallRandom, ItemColor.random, Random));
         items.Add(new ItemKind(Sprites.BallRotationCentre, ItemColor.Unbreakable, ItemTypes.Rotation));
-        items.Add(new ItemKind(Sprites.BallLight, ItemColor.random, ItemTypes.Extra) { ballTag = "light" });
-        items.Add(new ItemKind(Sprites.BallCloud, ItemColor.random, ItemTypes.Extra) { ballTag = "cloud" });
+        // Light and cloud balls never match on their own: the shot that touches them sets them off.
+        items.Add(new ItemKind(Sprites.BallLight, ItemColor.Unbreakable, ItemTypes.Simple) { ballTag = "light" });
+        items.Add(new ItemKind(Sprites.BallCloud, ItemColor.Unbreakable, ItemTypes.Simple) { ballTag = "cloud" });
         return items;
     }
 

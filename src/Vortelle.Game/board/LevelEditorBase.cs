@@ -34,6 +34,10 @@ public sealed class LevelEditorBase : MonoBehaviour
     /// <summary>The catalogue in use: the settings object's, or the shipped one before the object exists (level checks at start-up).</summary>
     public static List<ItemKind> Items => THIS is not null ? THIS.items : s_shippedItems ??= ItemCatalogue.Create();
 
+    /// <summary>The first catalogue entry of this colour and type, or none.</summary>
+    public static ItemKind? FindKind(ItemColor color, ItemTypes type) =>
+        Items.FirstOrDefault(k => k.color == color && k.itemType == type);
+
     /// <summary>The settings object of this run, made (and kept across scenes) on first use.</summary>
     public static LevelEditorBase Ensure()
     {

@@ -34,8 +34,12 @@ public static class Sprites
     public const string GuideArrow = "guide_arrow";
     public const string Launcher = "launcher";
     public const string Thrower = "thrower";
+    public const string ThrowerThrow = "thrower_throw";
+    public const string ThrowerCheer = "thrower_cheer";
+    public const string ThrowerSulk = "thrower_sulk";
     public const string Pot = "pot";
     public const string Lamp = "lamp";
+    public const string LampGlow = "lamp_glow";
     public const string BackgroundGame = "background_game";
     public const string White = "white";
     public const string Circle = "circle";
@@ -49,7 +53,15 @@ public static class Sprites
     public const string Lightning = "fx_lightning";
     public const string Rainbow = "fx_rainbow";
 
-    // Interface.
+    // Interface. Pictures drawn as nine slices keep their rounded corners, borders and gloss inside a
+    // fixed corner, given here in pixels of the painted picture (panel 128 × 128, button 160 × 96, bar 128 × 40).
+    public const int PanelSliceCorner = 40;
+    public const int ButtonSliceCorner = 40;
+    public const int BarSliceCorner = 20;
+
+    /// <summary>The ribbon (320 × 96) stretches sideways only, between tails this many pixels wide.</summary>
+    public const int RibbonSliceCorner = 80;
+
     public const string Panel = "ui_panel";
     public const string ButtonGreen = "ui_button_green";
     public const string ButtonBlue = "ui_button_blue";
@@ -65,4 +77,17 @@ public static class Sprites
     public const string IconSwap = "icon_swap";
     public const string BarBack = "ui_bar_back";
     public const string BarFill = "ui_bar_fill";
+    public const string Badge = "ui_badge";
+    public const string Ribbon = "ui_ribbon";
+    public const string IconPlay = "icon_play";
+    public const string IconSettings = "icon_settings";
+    public const string IconCoin = "icon_coin";
+    public const string IconCheck = "icon_check";
+    public const string IconStar = "icon_star";
+    public const string IconRetry = "icon_retry";
+    public const string IconHome = "icon_home";
+    public const string IconVideo = "icon_video";
+    public const string IconBoostSwitch = "icon_boost_switch";
+    public const string IconBoostRainbow = "icon_boost_rainbow";
+    public const string IconBoostAim = "icon_boost_aim";
 }

@@ -37,13 +37,27 @@ public sealed class LevelsMap : MonoBehaviour
 
     public static IMapProgressManager _mapProgressManager => s_mapProgressManager ??= new PlayerPrefsMapProgressManager();
 
+    private ScreenSize m_fittedFor;
+
     protected override void Awake()
     {
         _instance = this;
-        float s = Screen.width > Screen.height ? 0.75f : 1f;
+        FitToScreen();
+    }
+
+    // A resized window that turns landscape (or back) gets the map scale of its new shape.
+    protected override void Update() => FitToScreen();
+
+    private void FitToScreen()
+    {
+        if (!m_fittedFor.Changed()) return;
+        float s = ScaleForScreen();
         Transform.LocalScale = new Vector3(s, s, 1);
         MapCamera?.SetMapScale(s);
     }
+
+    /// <summary>The map is drawn smaller on a screen wider than it is high.</summary>
+    public static float ScaleForScreen() => ScreenSize.IsLandscape ? 0.75f : 1f;
 
     protected override void OnEnable()
     {

@@ -9,7 +9,7 @@ namespace Vortelle.Game;
 /// </summary>
 public sealed class MapLevel : MonoBehaviour
 {
-    /// <summary>A press that moves further than this (screen pixels) before release is a drag of the map, not a tap.</summary>
+    /// <summary>A press whose pointer strays further than this (screen pixels) before release is a drag of the map, not a tap.</summary>
     public const float DragThreshold = 12f;
 
     public int m_sectionIndex;
@@ -30,6 +30,7 @@ public sealed class MapLevel : MonoBehaviour
     private bool m_hovered;
     private bool m_pressed;
     private Vector2 m_pressPosition;
+    private bool m_dragged;
     private bool m_isCurrent;
 
     public int Number
@@ -62,11 +63,13 @@ public sealed class MapLevel : MonoBehaviour
         if (over && Input.GetMouseButtonDown(0))
         {
             m_pressed = true;
+            m_dragged = false;
             m_pressPosition = Input.mousePosition;
             if (inputFree) Scale(ClickScale);
         }
+        if (m_pressed && Vector2.Distance(m_pressPosition, Input.mousePosition) > DragThreshold) m_dragged = true;
         if (!Input.GetMouseButtonUp(0)) return;
-        bool tapped = m_pressed && over && clicks && Vector2.Distance(m_pressPosition, Input.mousePosition) <= DragThreshold;
+        bool tapped = m_pressed && !m_dragged && over && clicks;
         m_pressed = false;
         if (!tapped) return;
         ResetScale();

@@ -16,6 +16,17 @@ public partial class mainscript : MonoBehaviour
     /// <summary>Stars earned so far, 0 to 3.</summary>
     public int stars;
 
+    /// <summary>The launcher's front slot and the ball in it.</summary>
+    public GameObject? boxCatapult;
+    public GameObject? boxSecond;
+    public Ball? lauchingBall;
+
+    /// <summary>The top edge of the board.</summary>
+    public GameObject? TopBorder;
+
+    /// <summary>The board creator, found through the object "Creator".</summary>
+    public creatorBall? creatorBall;
+
     protected override void Awake()
     {
         if (Instance is not null && Instance != this)
@@ -25,6 +36,30 @@ public partial class mainscript : MonoBehaviour
         }
         Instance = this;
         currentLevel = LevelData.ChosenLevel();
+        creatorBall = GameObject.Find("Creator")?.GetComponent<creatorBall>();
+    }
+
+    /// <summary>Rebuilds the colours in play from the plain and animal balls resting on the board.</summary>
+    public void GetColorsInGame()
+    {
+        colorsDict.Clear();
+        int newBallLayer = LayerMask.NameToLayer("NewBall");
+        foreach (var go in GameObject.FindGameObjectsWithTag("Ball"))
+        {
+            if (go.GetComponent<Ball>() is not { } b || b.itemKind is not { } kind) continue;
+            if (kind.itemType is not (ItemTypes.Simple or ItemTypes.Cub) || kind.color == ItemColor.Unbreakable) continue;
+            if (b.destroyed || go.Layer == newBallLayer || colorsDict.ContainsValue(kind.color)) continue;
+            colorsDict.Add(colorsDict.Count, kind.color);
+        }
+    }
+
+    /// <summary>Recolours the launcher ball when its colour is no longer on the board.</summary>
+    public void SetColorsForNewBall()
+    {
+        GetColorsInGame();
+        var ball = boxCatapult?.GetComponent<Square>()?.Busy;
+        if (ball == null || colorsDict.Count == 0 || colorsDict.ContainsValue(ball.color)) return;
+        ball.GetComponent<ColorManager>()?.SetColor(colorsDict[Rng.Range(0, colorsDict.Count)]);
     }
 
     protected override void OnDestroy()

@@ -11,6 +11,8 @@ public static class SceneCatalog
 
     public static void RegisterAll(SceneManager scenes)
     {
+        MapScene.Register(scenes);
+        scenes.Register(Game, GameScene.Build);
         scenes.Register(Demo, DemoScene.Build);
     }
 

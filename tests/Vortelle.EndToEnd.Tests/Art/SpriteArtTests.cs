@@ -1,3 +1,4 @@
+using System.Reflection;
 using SkiaSharp;
 using Vortelle.Desktop.Art;
 using Vortelle.Game;
@@ -7,10 +8,26 @@ namespace Vortelle.EndToEnd.Tests.Art;
 public sealed class SpriteArtTests
 {
     private static readonly string[] s_colours = ["BLUE", "GREEN", "RED", "VIOLET", "YELLOW", "ORANGE"];
+    private static readonly string[] s_powerups = ["FIRE", "GROW", "WATER", "TRIPLE"];
 
     static SpriteArtTests() => ArtBook.RegisterAll();
 
     public static TheoryData<string> RegisteredNames() => new(ArtRegistry.All.Keys.Order());
+
+    /// <summary>Every name the game asks for: the constants plus the per-colour and per-powerup names.</summary>
+    private static IEnumerable<string> GameNames() =>
+        typeof(Sprites).GetFields(BindingFlags.Public | BindingFlags.Static)
+            .Where(f => f.IsLiteral && f.FieldType == typeof(string))
+            .Select(f => (string)f.GetRawConstantValue()!)
+            .Concat(s_colours.Select(Sprites.Ball))
+            .Concat(s_powerups.Select(Sprites.Powerup));
+
+    [Fact]
+    public void Every_picture_the_game_names_has_a_painter()
+    {
+        var missing = GameNames().Where(n => !ArtRegistry.TryGet(n, out _)).ToList();
+        Assert.Empty(missing);
+    }
 
     [Theory]
     [MemberData(nameof(RegisteredNames))]

@@ -64,4 +64,35 @@ public class QueryTests
         Assert.Equal(0.75f / 6f, line[0].fraction, 4);
         Assert.Equal("mid", Physics2D.Linecast(new Vector2(0, 5), new Vector2(0, -1), LayerMask.GetMask("Ball")).collider!.Name);
     }
+
+    [Theory]
+    // A 2 × 0.5 box turned 45°: its long side runs along the diagonal y = x.
+    [InlineData(0.6f, 0.6f, 0.1f, true)]
+    [InlineData(1.0f, -1.0f, 0.1f, false)] // inside the unturned box's corner area, outside the turned box
+    [InlineData(0.9f, 0.3f, 0.1f, false)]
+    [InlineData(0.9f, 0.3f, 0.3f, true)]
+    public void Overlap_circle_follows_a_turned_box_exactly(float x, float y, float radius, bool overlaps)
+    {
+        new EngineLoop();
+        var box = Box("box", Vector2.Zero, new Vector2(2f, 0.5f));
+        box.Transform.Rotation = 45f;
+        Assert.Equal(overlaps, Physics2D.OverlapCircle(new Vector2(x, y), radius) is not null);
+    }
+
+    [Fact]
+    public void Overlap_circle_sees_circles_scaled_and_offset_with_their_parent()
+    {
+        new EngineLoop();
+        var parent = new GameObject("parent");
+        parent.Transform.LocalScale = new Vector3(2, 1, 1);
+        var go = new GameObject("child", parent.Transform);
+        var circle = go.AddComponent<CircleCollider2D>();
+        circle.radius = 0.5f; // 1.0 in the world: the larger scale counts
+        circle.offset = new Vector2(1, 0); // centre 2 units right in the world, edge at 3
+
+        Assert.NotNull(Physics2D.OverlapCircle(new Vector2(2.9f, 0), 0f));
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(3.1f, 0), 0f));
+        Assert.NotNull(Physics2D.OverlapCircle(new Vector2(3.1f, 0), 0.2f));
+        Assert.Null(Physics2D.OverlapCircle(new Vector2(0.9f, 0), 0f));
+    }
 }

@@ -27,6 +27,20 @@ public abstract class GameTest : IDisposable
     /// <summary>Makes <paramref name="text"/> the level file of level <paramref name="level"/>.</summary>
     protected static void SetLevel(int level, string text) => Resources.SetText(LevelData.ResourceName(level), text);
 
+    /// <summary>Opens the game scene on <paramref name="levelText"/> and runs its first frame, in which the board is built.</summary>
+    protected creatorBall StartGame(string levelText, int level = 1)
+    {
+        SetLevel(level, levelText);
+        GameOptions.StartLevel = level;
+        SceneCatalog.RegisterAll(Loop.Scenes);
+        Loop.Scenes.LoadSceneNow(SceneCatalog.Game);
+        Loop.Step(1f / 60f);
+        return creatorBall.Instance ?? throw new InvalidOperationException("no board creator");
+    }
+
+    /// <summary>The balls on the board, in creation order.</summary>
+    protected static List<Ball> BoardBalls() => EngineObject.FindObjectsOfType<Ball>();
+
     public void Dispose()
     {
         Log.RemoveSink(Logged);

@@ -22,6 +22,9 @@ internal static class ColourBalls
         new("orange", new BallLook(Ink.Hex(0xFFDCB0), Ink.Hex(0xFF9428), Ink.Hex(0xB0440C)), Shapes.Diamond),
     ];
 
+    /// <summary>The tones of a playing colour by its lower-case name, for pictures that show small balls.</summary>
+    public static BallLook Look(string name) => s_colours.First(c => c.Name == name).Look;
+
     public static void Register()
     {
         foreach (var colour in s_colours)

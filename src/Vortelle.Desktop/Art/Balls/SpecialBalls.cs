@@ -9,6 +9,7 @@ internal static class SpecialBalls
     private static readonly BallLook s_brass = new(Ink.Hex(0xFFF0B0), Ink.Hex(0xE0A634), Ink.Hex(0x7A4A0C));
     private static readonly BallLook s_lantern = new(Ink.Hex(0xFFFFF0), Ink.Hex(0xFFE27A), Ink.Hex(0xE08A1E));
     private static readonly BallLook s_sky = new(Ink.Hex(0xE6F6FF), Ink.Hex(0x8FCBF5), Ink.Hex(0x3F82C8));
+    private static readonly BallLook s_teal = new(Ink.Hex(0x6FE0D2), Ink.Hex(0x179C94), Ink.Hex(0x0A4A52));
     private static readonly BallLook s_neutral = new(SKColors.White, new SKColor(0x90, 0x90, 0x90), new SKColor(0x30, 0x20, 0x50));
 
     public static void Register()
@@ -23,15 +24,21 @@ internal static class SpecialBalls
     public static readonly SKColor[] RainbowColours =
         [Ink.Hex(0xFF4A4A), Ink.Hex(0xFFA62B), Ink.Hex(0xFFE83A), Ink.Hex(0x4ED25A), Ink.Hex(0x3AA8FF), Ink.Hex(0x9B5BFF), Ink.Hex(0xFF4A4A)];
 
-    private static void Rainbow(SKCanvas canvas)
+    /// <summary>The rainbow ball without its question mark, also used for the rainbow boost's icon.</summary>
+    public static void RainbowBall(SKCanvas canvas, Action? inlay = null)
     {
         using var swirl = Ink.Sweep(GlossyBall.Centre, RainbowColours);
         canvas.DrawCircle(GlossyBall.Centre, GlossyBall.Radius, swirl);
+        inlay?.Invoke();
+        GlossyBall.Finish(canvas, s_neutral);
+    }
+
+    private static void Rainbow(SKCanvas canvas) => RainbowBall(canvas, () =>
+    {
         using var core = Ink.Radial(GlossyBall.Centre, GlossyBall.Radius, [SKColors.White.Alpha(0.8f), SKColors.White.Alpha(0f)], [0f, 0.6f]);
         canvas.DrawCircle(GlossyBall.Centre, GlossyBall.Radius, core);
         QuestionMark(canvas);
-        GlossyBall.Finish(canvas, s_neutral);
-    }
+    });
 
     private static void QuestionMark(SKCanvas canvas)
     {
@@ -79,7 +86,7 @@ internal static class SpecialBalls
 
     private static void RotationHub(SKCanvas canvas)
     {
-        GlossyBall.Body(canvas, new BallLook(Ink.Hex(0x6FE0D2), Ink.Hex(0x179C94), Ink.Hex(0x0A4A52)));
+        GlossyBall.Body(canvas, s_teal);
         using var gear = Shapes.Gear(10, 0.8f, 0.01f);
         using var gearShadow = Ink.Fill(SKColors.Black.Alpha(0.35f)).Soft(0.6f);
         using var gearFace = Ink.Radial(new SKPoint(-0.3f, -0.35f), 1.5f, [s_brass.Light, s_brass.Mid, s_brass.Dark], [0f, 0.5f, 1f]);
@@ -100,7 +107,7 @@ internal static class SpecialBalls
             canvas.DrawPath(rose, roseFace);
         });
         Rivet(canvas, GlossyBall.Centre, 0.05f);
-        GlossyBall.Finish(canvas, new BallLook(Ink.Hex(0x6FE0D2), Ink.Hex(0x179C94), Ink.Hex(0x0A4A52)));
+        GlossyBall.Finish(canvas, s_teal);
     }
 
     private static void Lantern(SKCanvas canvas)

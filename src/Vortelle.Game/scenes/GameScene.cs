@@ -1,0 +1,89 @@
+using System.Numerics;
+using Vortelle.Engine;
+
+namespace Vortelle.Game;
+
+/// <summary>
+/// The "game" scene: a level in play. Laid out for a portrait screen: the 11 columns of the board fill
+/// the width with a margin, the board hangs from the top and the launcher waits at the bottom.
+/// </summary>
+public static class GameScene
+{
+    /// <summary>The board origin: cell (0, 0). Column 5 of the even rows sits on x = 0.</summary>
+    public static readonly Vector3 BoardOrigin = new(-5 * creatorBall.GRID_BALL_WIDTH, 5.8f, 0);
+
+    /// <summary>The middle of the board across: between its even and its shifted odd rows.</summary>
+    public const float BoardCentreX = 0.165f;
+
+    public static readonly Vector3 CatapultPosition = new(BoardCentreX, -5.0f, 0);
+    public static readonly Vector3 SecondPosition = new(BoardCentreX - 1.45f, -5.55f, 0);
+    public static readonly Vector3 FirstPosition = new(BoardCentreX - 2.5f, -5.85f, 0);
+
+    public static void Build()
+    {
+        GameSceneTemplates.RegisterAll();
+        LevelEditorBase.Ensure();
+
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.Transform.Position = new Vector3(BoardCentreX, 0.2f, -10);
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.orthographicSize = 7.4f;
+        camera.backgroundColor = new Color(0.10f, 0.16f, 0.30f);
+
+        var background = new GameObject("Background");
+        background.Transform.Position = new Vector3(BoardCentreX, 0.2f, 10);
+        var backgroundPicture = background.AddComponent<SpriteRenderer>();
+        backgroundPicture.sprite = Sprites.BackgroundGame;
+        backgroundPicture.size = new Vector2(9.2f, 16.4f);
+        backgroundPicture.sortingLayerName = "Background";
+
+        var creator = new GameObject("Creator");
+        creator.Transform.Position = BoardOrigin;
+        creator.AddComponent<creatorBall>();
+
+        var meshes = new GameObject("-Meshes");
+        new GameObject("-Ball", meshes.Transform);
+        var topBorder = BuildTopBorder(meshes.Transform);
+
+        var catapult = LauncherSlot("boxCatapult", CatapultPosition);
+        var second = LauncherSlot("boxSecond", SecondPosition);
+        var first = LauncherSlot("boxFirst", FirstPosition);
+        catapult.GetComponent<Square>()!.boxSecond = second;
+        second.GetComponent<Square>()!.boxFirst = first;
+        var launcher = new GameObject("Launcher", catapult.Transform);
+        launcher.Transform.LocalPosition = new Vector3(0, -0.35f, 0);
+        var launcherPicture = launcher.AddComponent<SpriteRenderer>();
+        launcherPicture.sprite = Sprites.Launcher;
+        launcherPicture.size = new Vector2(1.6f, 1.1f);
+        launcherPicture.sortingLayerName = "Board";
+
+        var controller = new GameObject("mainscript").AddComponent<mainscript>();
+        controller.boxCatapult = catapult;
+        controller.boxSecond = second;
+        controller.TopBorder = topBorder;
+    }
+
+    // The top edge of the board: where the balls hang from, and what a shot that misses every ball stops at.
+    private static GameObject BuildTopBorder(Transform meshes)
+    {
+        var go = new GameObject("TopBorder", meshes) { Layer = LayerMask.NameToLayer("Border") };
+        go.Transform.Position = new Vector3(BoardCentreX, BoardOrigin.Y + 0.45f, 0);
+        var line = go.AddComponent<SpriteRenderer>();
+        line.sprite = Sprites.White;
+        line.color = new Color(1f, 1f, 1f, 0.35f);
+        line.size = new Vector2(8.0f, 0.06f);
+        line.sortingLayerName = "Board";
+        var box = go.AddComponent<BoxCollider2D>();
+        box.isTrigger = true;
+        box.size = new Vector2(8.0f, 0.3f);
+        return go;
+    }
+
+    private static GameObject LauncherSlot(string name, Vector3 position)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        go.AddComponent<Square>();
+        return go;
+    }
+}

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Vortelle.Engine;
+
+namespace Vortelle.Game;
+
+/// <summary>
+/// The "map" scene: a tall world of themed background bands, one band of ten levels each, with the
+/// level buttons along a winding road, the avatar, the map camera, and the purse and level-start
+/// panel on the screen canvas.
+/// </summary>
+public static partial class MapScene
+{
+    public const int LevelsPerBand = 10;
+    public const float BandWidth = MapLevelTexture.TEXTURE_WIDTH / MapLevelTexture.PixelsPerUnit;
+    public const float BandHeight = MapLevelTexture.TEXTURE_HEIGHT / MapLevelTexture.PixelsPerUnit;
+    public const string LevelTemplate = "Prefabs/MapLevel";
+
+    public static void Register(SceneManager scenes)
+    {
+        Templates.Register(LevelTemplate, BuildLevelVisuals);
+        scenes.Register(SceneCatalog.Map, Build);
+    }
+
+    public static void Build()
+    {
+        int levels = Math.Max(1, ShippedLevels.Count());
+        int bands = (levels + LevelsPerBand - 1) / LevelsPerBand;
+        if (NetworkManager.THIS is null) new GameObject("NetworkManager").AddComponent<NetworkManager>();
+        new GameObject("InitScript").AddComponent<InitScript>();
+        var camera = BuildCamera(bands);
+        var map = new GameObject("Map");
+        BuildBackgrounds(map.Transform, bands);
+        var levelObjects = BuildLevels(map.Transform, levels);
+        BuildRoad(map.Transform, levelObjects);
+        var path = new GameObject("Path", map.Transform).AddComponent(new Path { IsCurved = true });
+        var avatar = BuildAvatar(map.Transform, path);
+        map.AddComponent(new LevelsMap
+        {
+            IsGenerated = true,
+            WaypointsMover = avatar,
+            MapCamera = camera,
+            TranslationType = TranslationType.Walk,
+            StarsEnabled = true,
+            StarsType = StarsType.Separated,
+            IsClickEnabled = true,
+            // Flags mark every tenth level, but progress is never taken back: stars survive a restart.
+            m_useCheckpoints = false,
+        });
+        BuildCanvas();
+    }
+
+    /// <summary>Where level <paramref name="number"/> sits on the unscaled map: ten to a band, swinging left and right.</summary>
+    public static Vector2 LevelPosition(int number)
+    {
+        int i = number - 1;
+        float y = -BandHeight / 2f + (i + 0.5f) * (BandHeight / LevelsPerBand);
+        float x = 4.3f * MathF.Sin(i * 0.85f + 0.4f) + 0.6f * MathF.Sin(i * 2.1f);
+        return new Vector2(x, y);
+    }
+
+    private static MapCamera BuildCamera(int bands)
+    {
+        var go = new GameObject("MapCamera") { Tag = "MainCamera" };
+        go.AddComponent(new Camera { orthographicSize = 13.6f, backgroundColor = new Color(0.09f, 0.16f, 0.24f) });
+        go.AddComponent<CameraBackgroundAspect>();
+        go.AddComponent<MapViewFit>();
+        go.AddComponent<CameraSize>();
+        return go.AddComponent(new MapCamera { Bounds = new Rect(-BandWidth / 2f, -BandHeight / 2f, BandWidth, bands * BandHeight) });
+    }
+
+    private static void BuildBackgrounds(Transform map, int bands)
+    {
+        for (int k = 0; k < bands; k++)
+        {
+            string theme = MapSprites.Themes[k % MapSprites.Themes.Length];
+            var band = new GameObject($"Band {k + 1} ({theme})", map);
+            band.Transform.LocalPosition = new Vector3(0, k * BandHeight, 0);
+            var picture = new GameObject("Picture", band.Transform);
+            var renderer = picture.AddComponent(new SpriteRenderer { sortingLayerName = "Background" });
+            picture.AddComponent(new MapLevelTexture { m_textureName = MapSprites.Background(theme), m_spriteRenderer = renderer });
+        }
+    }
+}

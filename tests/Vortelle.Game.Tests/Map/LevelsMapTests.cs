@@ -1,0 +1,172 @@
+using System.Numerics;
+using Vortelle.Engine;
+
+namespace Vortelle.Game.Tests.Map;
+
+public sealed class LevelsMapTests : MapTest
+{
+    private static bool Shown(GameObject? go) => go is not null && go.ActiveInHierarchy;
+
+    private static int StarsShown(MapLevel level)
+    {
+        var v = level.m_prefab!;
+        return new[] { v.Star1, v.Star2, v.Star3 }.Count(Shown);
+    }
+
+    [Fact]
+    public void A_level_opens_when_the_one_before_has_a_star_and_a_locked_level_shows_no_stars()
+    {
+        StoreStars(2, 0, 3);
+        OpenMap(5);
+
+        var seen = Enumerable.Range(1, 5).Select(n => (Level(n).IsLocked, StarsShown(Level(n)), Shown(Level(n).m_prefab!.Lock))).ToArray();
+
+        Assert.Equal(
+        [
+            (false, 2, false), // level 1 is always open
+            (false, 0, false), // level 1 has stars
+            (true, 0, true), // level 2 has none: locked, its stored 3 stars hidden
+            (false, 0, false), // level 3 has stars stored
+            (true, 0, true),
+        ], seen);
+        Assert.Equal(Enumerable.Range(1, 5), Map.GetMapLevels().Select(l => l.Number));
+    }
+
+    [Fact]
+    public void Checkpoints_forget_the_stars_beyond_the_last_one_passed_once_per_run()
+    {
+        StoreStars(Enumerable.Repeat(2, 14).ToArray());
+        OpenMap(24);
+        Map.m_useCheckpoints = true;
+        LevelsMap.s_hasUpdatedCheckpoints = false;
+
+        Map.Reset();
+
+        Assert.True(Level(10).m_isCheckpoint && Level(20).m_isCheckpoint);
+        Assert.Equal(2, Store.GetInt(PlayerPrefsMapProgressManager.GetLevelKey(10)));
+        Assert.All(Enumerable.Range(11, 4), n => Assert.False(Store.HasKey(PlayerPrefsMapProgressManager.GetLevelKey(n))));
+        Assert.False(Level(11).IsLocked);
+        Assert.All(Enumerable.Range(12, 13), n => Assert.True(Level(n).IsLocked));
+        Assert.True(Shown(Level(10).m_prefab!.m_checkPointPassed) && Shown(Level(20).m_prefab!.m_checkPointLocked));
+
+        StoreStars(Enumerable.Repeat(1, 14).ToArray());
+        Map.Reset();
+        Assert.False(Level(14).IsLocked);
+    }
+
+    [Fact]
+    public void Completing_keeps_the_best_stars_and_refuses_locked_levels_and_bad_counts()
+    {
+        StoreStars(3, 1);
+        OpenMap(5);
+
+        Map.CompleteLevel(1, 2);
+        Map.CompleteLevel(2, 3);
+        Map.CompleteLevel(5, 4);
+        Map.CompleteLevel(5, 1);
+        Map.CompleteLevel(3, 0);
+
+        Assert.Equal([3, 3, 0, 0, 0], Enumerable.Range(1, 5).Select(n => LevelsMap._mapProgressManager.LoadLevelStarsCount(n)));
+        Assert.Contains("Can't complete locked level 5.", Logged.All);
+        Assert.Contains("Can't complete level 3. Invalid stars count 0.", Logged.All);
+        Assert.DoesNotContain(Logged.All, l => l.Contains("Invalid stars count 4"));
+        Assert.Equal(3, StarsShown(Level(2)));
+    }
+
+    [Fact]
+    public void The_avatar_stands_on_the_furthest_open_level_and_walks_to_a_newly_opened_one()
+    {
+        StoreStars(3, 2, 1);
+        OpenMap(8);
+        Assert.Equal(Level(4).PathPivot!.Transform.Position, Map.WaypointsMover!.Transform.Position);
+        Assert.Equal(4, InitScript.Instance!.GetLatestReachedLevel());
+
+        // Level 4 is won: back on the map, the avatar starts there and walks on to level 5.
+        LevelsMap.s_lastLevelPlayed = 4;
+        StoreStars(3, 2, 1, 2);
+        var reached = new List<int>();
+        LevelsMap.LevelReached += (_, e) => reached.Add(e.Number);
+        Loop.Scenes.LoadSceneNow(SceneCatalog.Game);
+        Loop.Scenes.LoadSceneNow(SceneCatalog.Map);
+        Assert.True(Map.WaypointsMover!.IsRunning);
+        Assert.Equal(Level(4).PathPivot!.Transform.Position, Map.WaypointsMover.Transform.Position);
+
+        Assert.True(Loop.RunUntil(() => !Map.WaypointsMover.IsRunning, 5f));
+        Assert.Equal(Level(5).PathPivot!.Transform.Position, Map.WaypointsMover.Transform.Position);
+        Assert.Equal(5, Map.CharacterLevel!.Number);
+        Assert.Equal([5], reached);
+        Assert.True(Level(5).m_prefab!.Face!.sprite == MapSprites.LevelCurrent);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_camera_comes_back_where_it_was_left_unless_a_new_level_opened(bool wonNewLevel, bool restored)
+    {
+        StoreStars(1, 1);
+        OpenMap(30);
+        var camera = Map.MapCamera!;
+        camera.SetPosition(new Vector2(0, 40));
+        Loop.Step(1f / 60f);
+        float left = camera.Transform.Position.Y;
+
+        LevelsMap.s_lastLevelPlayed = 3;
+        if (wonNewLevel) StoreStars(1, 1, 1);
+        Loop.Scenes.LoadSceneNow(SceneCatalog.Game);
+        Loop.Scenes.LoadSceneNow(SceneCatalog.Map);
+
+        Assert.Equal(restored, Map.MapCamera!.Transform.Position.Y == left);
+    }
+
+    [Fact]
+    public void Tapping_an_open_level_stores_it_and_opens_the_start_panel()
+    {
+        StoreStars(2, 1);
+        OpenMap(6);
+
+        Tap(ScreenPointOf(Level(2).GameObject));
+
+        Assert.True(LevelStartPanel.IsOpen);
+        Assert.Equal(2, Store.GetInt("OpenLevel"));
+        var panel = GameObject.Find("MenuPlay")!.GetComponent<LevelStartPanel>()!;
+        Assert.Equal(("Level 2", 2), (panel.Title!.text, panel.Level));
+        Assert.Equal([true, false, false], panel.Stars.Select(s => s.ActiveSelf));
+        Assert.Equal("2", Level(2).GetComponentInChildren<TextRenderer>()!.text);
+    }
+
+    [Fact]
+    public void A_locked_level_or_a_drag_that_ends_on_a_level_opens_nothing()
+    {
+        StoreStars(2);
+        OpenMap(6);
+
+        Tap(ScreenPointOf(Level(4).GameObject));
+        Assert.Contains("Can't go to locked level number 4.", Logged.All);
+        Assert.False(LevelStartPanel.IsOpen);
+
+        var at = ScreenPointOf(Level(2).GameObject);
+        MoveTo(at);
+        Press(at);
+        MoveTo(at + new Vector2(0, 60));
+        MoveTo(ScreenPointOf(Level(2).GameObject));
+        Release();
+
+        Assert.False(LevelStartPanel.IsOpen);
+        Assert.False(Store.HasKey("OpenLevel"));
+    }
+
+    [Theory]
+    [InlineData(1, SceneCatalog.Game)]
+    [InlineData(0, SceneCatalog.Map)]
+    public void Play_starts_the_level_only_with_a_life_left(int lives, string sceneAfter)
+    {
+        OpenMap(3);
+        Tap(ScreenPointOf(Level(1).GameObject));
+        InitScript.Lifes = lives;
+
+        GameObject.Find("MenuPlay")!.GetComponent<LevelStartPanel>()!.PlayButton!.Click();
+        Loop.Step(1f / 60f);
+
+        Assert.Equal(sceneAfter, Loop.Scenes.ActiveScene.Name);
+    }
+}
