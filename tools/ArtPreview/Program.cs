@@ -7,7 +7,7 @@ namespace Vortelle.ArtPreview;
 /// <summary>
 /// Paints every registered picture, prints how long the set takes, and writes a contact sheet:
 /// each picture on a checkerboard (so transparency shows) with its name and pixel size.
-/// Usage: ArtPreview [sheet.png] [name-filter]
+/// Beside it goes a still of a level in play (sheet-scene.png). Usage: ArtPreview [sheet.png] [name-filter]
 /// </summary>
 public static class Program
 {
@@ -34,6 +34,11 @@ public static class Program
         using var file = File.Create(output);
         sheet.Encode(file, SKEncodedImageFormat.Png, 100);
         Console.WriteLine($"contact sheet: {Path.GetFullPath(output)}");
+        using var still = SceneMock.Paint(pictures);
+        var stillPath = Path.ChangeExtension(output, null) + "-scene.png";
+        using (var stillFile = File.Create(stillPath))
+            still.Encode(stillFile, SKEncodedImageFormat.Png, 100);
+        Console.WriteLine($"scene still: {Path.GetFullPath(stillPath)}");
         foreach (var picture in pictures.Values) picture.Dispose();
         return 0;
     }
