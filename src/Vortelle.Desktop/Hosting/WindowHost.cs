@@ -36,6 +36,7 @@ public sealed class WindowHost(RunOptions options)
 
         var audio = AudioMirror.Open();
         var renderer = new FrameRenderer(Resources.ContentRoot);
+        Vortelle.Game.PictureLoader.Current = new BackgroundPictureLoader(renderer.Textures);
         var loop = GameStartup.CreateLoop(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         loop.Draw = renderer.Draw;
 
