@@ -19,5 +19,6 @@ public static class GameStatics
         NetworkManager.ResetStatics();
         GameClock.ResetStatics();
         PictureLoader.ResetStatics();
+        ProgressBarScript.ResetStatics();
     }
 }

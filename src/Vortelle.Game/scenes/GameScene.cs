@@ -61,6 +61,7 @@ public static class GameScene
         controller.boxCatapult = catapult;
         controller.boxSecond = second;
         controller.TopBorder = topBorder;
+        GameHud.Build();
     }
 
     // The top edge of the board: where the balls hang from, and what a shot that misses every ball stops at.
