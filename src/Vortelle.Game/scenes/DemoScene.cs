@@ -7,7 +7,8 @@ namespace Vortelle.Game;
 /// <summary>
 /// A small scene that shows every piece of the engine the host draws: a camera and background, sprites,
 /// a routine (a ball changing colour every second), a tween (a ball gliding to and fro), a ball falling
-/// and bouncing on a floor, world text, interface text, a filling bar and a button that drops more balls.
+/// and bouncing on a floor, sparkles, world text, interface text, a filling bar and a button that drops
+/// more balls.
 /// </summary>
 public static class DemoScene
 {
@@ -40,6 +41,17 @@ public static class DemoScene
 
         var star = Sprite("Spinning star", Sprites.Star, new Vector3(1.3f, 0.9f, 0), new Vector2(1.1f, 1.1f), "Balls");
         star.AddComponent<Spin>();
+        var sparkles = star.AddComponent<ParticleSystem>();
+        sparkles.loop = true;
+        sparkles.rateOverTime = 14;
+        sparkles.coneAngle = 360;
+        sparkles.startSpeed = 0.7f;
+        sparkles.startLifetime = 0.9f;
+        sparkles.startSize = 0.28f;
+        sparkles.endSize = 0.05f;
+        sparkles.startColor = Color.FromHex("#FFF3A0");
+        sparkles.endColor = Color.FromHex("#FFB13B00");
+        sparkles.sprite = Sprites.Spark;
         WorldLabel("turning", new Vector3(1.3f, 0.05f, 0));
 
         var glider = Sprite("Gliding ball", Sprites.Ball("orange"), new Vector3(-2f, -0.9f, 0), new Vector2(0.72f, 0.72f), "Balls");
@@ -48,6 +60,13 @@ public static class DemoScene
         var floor = Sprite("Floor", Sprites.White, new Vector3(0, FloorY, 0), new Vector2(5.2f, 0.24f), "Board");
         floor.GetComponent<SpriteRenderer>()!.color = Color.FromHex("#F4E6C8");
         floor.AddComponent<BoxCollider2D>().size = new Vector2(5.2f, 0.24f);
+        // Unseen walls at the floor's ends keep the balls from rolling off it.
+        foreach (float side in (float[])[-1, 1])
+        {
+            var wall = new GameObject("Wall");
+            wall.Transform.Position = new Vector3(side * 2.75f, FloorY + 3f, 0);
+            wall.AddComponent<BoxCollider2D>().size = new Vector2(0.1f, 6f);
+        }
 
         var bouncer = Ball("Bouncing ball", "green", new Vector3(0.4f, 1.2f, 0));
         bouncer.AddComponent<Restart>();
