@@ -40,6 +40,7 @@ public static class GameScene
         var creator = new GameObject("Creator");
         creator.Transform.Position = BoardOrigin;
         creator.AddComponent<creatorBall>();
+        GameHud.Build();
 
         var meshes = new GameObject("-Meshes");
         new GameObject("-Ball", meshes.Transform);
@@ -61,7 +62,6 @@ public static class GameScene
         controller.boxCatapult = catapult;
         controller.boxSecond = second;
         controller.TopBorder = topBorder;
-        GameHud.Build();
     }
 
     // The top edge of the board: where the balls hang from, and what a shot that misses every ball stops at.
