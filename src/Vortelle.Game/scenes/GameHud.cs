@@ -15,8 +15,11 @@ public static class GameHud
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
 
-    /// <summary>Builds the display; call it after the board creator exists, whose start reads the level the display shows.</summary>
-    public static GameObject Build()
+    /// <summary>
+    /// Builds the display and hands the controller its star icons and praise popup. Call it after the
+    /// board creator exists: the creator's start reads the level that the display's starts show.
+    /// </summary>
+    public static GameObject Build(mainscript? controller = null)
     {
         var canvas = new GameObject(CanvasName);
         // Below the menus' canvas, whichever is built first.
@@ -29,7 +32,12 @@ public static class GameHud
         BuildScoreBar(top.Transform);
         BuildMoves(top.Transform);
         BuildGoal(top.Transform);
-        BuildPerfect(canvas.Transform);
+        var perfect = BuildPerfect(canvas.Transform);
+        if (controller is not null)
+        {
+            controller.starsObject = StarIcons(canvas);
+            controller.perfect = perfect;
+        }
         return canvas;
     }
 
@@ -44,7 +52,7 @@ public static class GameHud
     // The bar fills towards the third star; the first two stars sit at their thresholds, the third at the end.
     private static void BuildScoreBar(Transform top)
     {
-        var bar = UiParts.Rect(top, "ProgressBar", Centre, new Vector2(-38, 14), new Vector2(BarWidth, BarHeight));
+        var bar = UiParts.Rect(top, "ProgressBar", Centre, new Vector2(-44, 14), new Vector2(BarWidth, BarHeight));
         bar.AddComponent(new Image { sprite = Sprites.BarBack, sliceBorder = 12, raycastTarget = false });
         var fill = UiParts.Rect(bar.Transform, ProgressBarScript.FillName, Centre, Vector2.Zero, Vector2.Zero);
         fill.GetComponent<RectTransform>()!.Stretch(4);
@@ -58,7 +66,7 @@ public static class GameHud
         }
         bar.AddComponent(new ProgressBarScript { slider = fillImage });
 
-        UiParts.Label(top, "Score", "0", 26, UiParts.Ink, Centre, new Vector2(-38, -22), new Vector2(BarWidth, 30))
+        UiParts.Label(top, "Score", "0", 26, UiParts.Ink, Centre, new Vector2(-44, -22), new Vector2(BarWidth, 30))
             .AddComponent<Counter>();
     }
 
@@ -66,7 +74,7 @@ public static class GameHud
     public static GameObject[] StarIcons(GameObject hud)
     {
         var bar = hud.Transform.Find("TopBar/ProgressBar")!;
-        return ["Star1", "Star2", "Star3"].Select(n => bar.Find(n + "/Star")!.GameObject).ToArray();
+        return Enumerable.Range(1, 3).Select(k => bar.Find($"Star{k}/Star")!.GameObject).ToArray();
     }
 
     private static void BuildMoves(Transform top)
@@ -95,7 +103,7 @@ public static class GameHud
     }
 
     // One of three words of praise, in the middle of the board.
-    private static void BuildPerfect(Transform canvas)
+    private static GameObject BuildPerfect(Transform canvas)
     {
         var popup = UiParts.Rect(canvas, "Perfect", Centre, new Vector2(0, 120), new Vector2(420, 110));
         string[] words = ["Perfect!", "Great!", "Amazing!"];
@@ -103,5 +111,6 @@ public static class GameHud
         foreach (var sign in signs) sign.GetComponent<Text>()!.outlineColor = UiParts.Ink;
         popup.SetActive(false);
         popup.AddComponent(new Perfect { m_rewardObjects = signs });
+        return popup;
     }
 }

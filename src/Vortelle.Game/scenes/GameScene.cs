@@ -41,7 +41,6 @@ public static partial class GameScene
         var creator = new GameObject("Creator");
         creator.Transform.Position = BoardOrigin;
         creator.AddComponent<creatorBall>();
-        GameHud.Build();
 
         var meshes = new GameObject("-Meshes");
         new GameObject("-Ball", meshes.Transform);
@@ -64,6 +63,7 @@ public static partial class GameScene
         controller.boxSecond = second;
         controller.TopBorder = topBorder;
         BuildShot(controller, catapult, second);
+        GameHud.Build(controller);
     }
 
     // The top edge of the board: where the balls hang from, and what a shot that misses every ball stops at.
