@@ -47,7 +47,8 @@ public sealed class WindowHost(RunOptions options)
             stats.BeginFrame();
             if (Application.targetFrameRate != fps) Raylib.SetTargetFPS(fps = Application.targetFrameRate);
             FollowFocus(loop);
-            InputReader.Read(loop.PendingInput);
+            // With the automatic player the pointer is the player's; the mouse only watches.
+            if (!options.Autoplay) InputReader.Read(loop.PendingInput);
             Screen.width = Raylib.GetRenderWidth();
             Screen.height = Raylib.GetRenderHeight();
 

@@ -43,6 +43,7 @@ public static class GameSceneTemplates
         go.AddComponent<Ball>();
         go.AddComponent<ColorManager>();
         go.AddComponent<BallWobble>();
+        go.AddComponent<bouncer>();
         return go;
     }
 
