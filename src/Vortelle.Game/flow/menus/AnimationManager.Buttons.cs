@@ -62,7 +62,7 @@ public sealed partial class AnimationManager
                 break;
             case BoardIsFullBannerName:
                 LevelData.LimitAmount = LevelData.SavedLimitAmount;
-                creatorBall.Instance?.PopBottomRows(2);
+                if (creatorBall.Instance is { } board) board.StartCoroutine(board.PopBottomRows(2));
                 break;
         }
         GameFlow.Set(GameState.WaitAfterClose);

@@ -17,6 +17,9 @@ public static partial class GameMenus
         SharedMenus.LoadingCover();
         var t = canvas.Transform;
         var manager = canvas.AddComponent(new MenuManager());
+        Message(t, GameEvent.LevelClearedPanel, "Level cleared!", Sprites.IconStar);
+        Message(t, GameEvent.OutOfMovesPanel, "Out of moves", MenuSprites.BrokenHeart);
+        Message(t, GameEvent.BoardIsFullPanel, "The board is full", Sprites.IconLock);
         manager.MenuPause = Pause(t);
         manager.MenuWin = Complete(t);
         manager.MenuFailed = Failed(t);
@@ -36,6 +39,21 @@ public static partial class GameMenus
         var boosts = UiKit.Node(t, "Boosts", new Vector2(1, 0), new Vector2(-52, 250), new Vector2(90, 300));
         SharedMenus.BoostButtons(boosts.Transform, new Vector2(0, 100), new Vector2(0, -100), 84);
         return manager;
+    }
+
+    /// <summary>Buttons a player (or the automatic player) presses to leave the hint page and to decline an offer.</summary>
+    public const string HintPageButton = "Window/GotIt", DeclineButton = "Window/GiveUp";
+
+    // A ribbon across the screen that the level's state machine shows for a moment.
+    private static void Message(Transform canvas, string name, string text, string icon)
+    {
+        var root = MenuWindow.Hidden(canvas, name);
+        var band = UiKit.Node(root.Transform, "Window", UiKit.Centre, new Vector2(0, 60), new Vector2(500, 150));
+        band.AddComponent(new Image { sprite = Sprites.Ribbon, sliceBorder = MenuWindow.RibbonHeight / 2f, raycastTarget = false });
+        UiKit.Picture(band.Transform, "Icon", icon, new Vector2(0, 110), new Vector2(110, 110));
+        UiKit.Headline(band.Transform, "Text", text, 48, new Vector2(0, 10), new Vector2(380, 90));
+        root.AddComponent<CanvasGroup>();
+        root.AddComponent(new AnimationManager { m_closeAnimation = PanelAnimations.AddTo(root) });
     }
 
     private static GameObject Pause(Transform canvas)

@@ -105,6 +105,9 @@ public sealed class MenuManager : MonoBehaviour
         Show(MenuTutorial);
     }
 
+    /// <summary>The scene's panel chosen by <paramref name="panel"/> is open.</summary>
+    public static bool IsShown(Func<MenuManager, GameObject?> panel) => Instance && panel(Instance!) is { ActiveSelf: true };
+
     private static void Show(GameObject? panel) => panel?.SetActive(true);
 
     internal static void ResetStatics()

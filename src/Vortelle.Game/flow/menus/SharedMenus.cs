@@ -130,7 +130,7 @@ public static class SharedMenus
             var badge = UiKit.Node(window, "Goal" + goal, UiKit.Centre, at, new Vector2(420, 70));
             badge.AddComponent(new Image { sprite = Sprites.BarBack, sliceBorder = 20, raycastTarget = false });
             UiKit.Picture(badge.Transform, "Icon", icon, new Vector2(-170, 0), new Vector2(60, 60));
-            UiKit.Label(badge.Transform, "Text", text, 28, UiKit.Ink, new Vector2(30, 0), new Vector2(340, 60));
+            UiKit.Headline(badge.Transform, "Text", text, 28, new Vector2(30, 0), new Vector2(340, 60));
             badge.AddComponent(new MenuGameModeControl { m_gameMode = goal });
         }
     }
