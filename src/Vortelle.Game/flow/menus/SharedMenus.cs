@@ -12,7 +12,8 @@ public static class SharedMenus
         var root = new GameObject(MenuManager.LoadingCanvasName);
         root.AddComponent(new Canvas { referenceResolution = new Vector2(540, 960), matchWidthOrHeight = 0, sortingOrder = 100 });
         var cover = UiKit.Fill(root.Transform, "Loading");
-        cover.AddComponent(new Image { sprite = MenuSprites.Loading });
+        // The cover never takes the pointer: the scene under it is already playable while it fades away.
+        cover.AddComponent(new Image { sprite = MenuSprites.Loading, raycastTarget = false });
         var title = UiKit.Label(cover.Transform, "Title", "Vortelle Pop 2", 64, Color.white, new Vector2(0, 60), new Vector2(500, 100));
         title.outlineColor = UiKit.Outline;
         title.outlineWidth = 4;
