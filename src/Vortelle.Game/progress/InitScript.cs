@@ -56,7 +56,16 @@ public sealed class InitScript : MonoBehaviour
             Store.SetFloat("Sound", 1f);
             Store.Save();
         }
+        ApplyStoredVolumes();
         boostPurchased = false;
+    }
+
+    // A run without a sound manager (a headless tool) simply has nothing to turn down.
+    private static void ApplyStoredVolumes()
+    {
+        if (SoundBase.Instance is not { } sound) return;
+        sound.SetMusicVolume(Store.GetFloat("Music"));
+        sound.SetSoundVolume(Store.GetFloat("Sound"));
     }
 
     protected override void Start() => Application.targetFrameRate = 60;
@@ -133,7 +142,11 @@ public sealed class InitScript : MonoBehaviour
     public void AddGems(int count) => SetGems(Gems + count);
 
     /// <summary>Takes gems without checking the balance: every caller checks <see cref="Gems"/> against the price first.</summary>
-    public void SpendGems(int count) => SetGems(Gems - count);
+    public void SpendGems(int count)
+    {
+        SoundBase.Instance?.PlaySound(SoundBase.Instance.coins);
+        SetGems(Gems - count);
+    }
 
     public void SetGems(int count)
     {
