@@ -31,7 +31,7 @@ public static partial class GameMenus
         manager.MenuPurchased = SharedMenus.Purchased(t);
         var pause = manager.MenuPause.GetComponent<AnimationManager>()!;
         // Pausing is for a level at rest: not while a shot or a result is on its way.
-        UiKit.IconButton(t, "PauseButton", Sprites.IconPause, UiKit.Tone.Blue, new Vector2(-46, -130), 72, new Vector2(1, 1))
+        UiKit.IconButton(t, "PauseButton", Sprites.IconPause, UiKit.Tone.Blue, new Vector2(50, 50), 72, Vector2.Zero)
             .onClick += () =>
             {
                 if (GameFlow.Is(GameState.Playing)) pause.Pause();
