@@ -122,6 +122,21 @@ public sealed class InitScriptTests : ProgressTest
         Assert.Equal(GameClock.Format(Start.AddMinutes(10)), Store.GetString("DateOfExit"));
     }
 
+    [Fact]
+    public void A_level_has_its_own_store_and_pausing_inside_it_keeps_the_lives_and_gems()
+    {
+        Store.SetInt("Lauched", 1);
+        Store.SetInt("Lifes", 4);
+        Store.SetInt("Gems", 9);
+        StartGame("MODE 0\nSIZE 11/1\nLIMIT 0/20\nCOLOR LIMIT 3\nSTARS 100/200/300\nPOWERUPS 0/0/0/0\nDROPRATE 0\nAMBIENT 0\n1 1 1 1 1 1 1 1 1 1 1\n");
+
+        InitScript.Instance!.SpendLife(1);
+        InitScript.Gems = 6;
+        Loop.SendApplicationPause(true);
+
+        Assert.Equal((3, 6), (Store.GetInt("Lifes"), Store.GetInt("Gems")));
+    }
+
     [Theory]
     [InlineData(SceneCatalog.Map, true)]
     [InlineData(SceneCatalog.Game, false)]
