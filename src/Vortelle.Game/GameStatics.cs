@@ -26,5 +26,6 @@ public static class GameStatics
         NetworkManager.ResetStatics();
         GameClock.ResetStatics();
         PictureLoader.ResetStatics();
+        ProgressBarScript.ResetStatics();
     }
 }

@@ -5,7 +5,7 @@ using Vortelle.Engine;
 namespace Vortelle.Game;
 
 /// <summary>
-/// The plain panels of a level's flow under "Canvas", and the score and moves display. The panels
+/// The plain panels of a level's flow under "Canvas". The panels
 /// react to the state: the goal banner leads into play, the offers after a failure can be declined,
 /// and the result panel shows the outcome.
 /// </summary>
@@ -17,7 +17,6 @@ public sealed class FlowPanels : MonoBehaviour
     /// <summary>How long the goal banner stays before play begins.</summary>
     public const float BannerTime = 1.5f;
 
-    private Text? _hud;
     private Text? _result;
 
     public static FlowPanels Build(mainscript controller)
@@ -27,7 +26,6 @@ public sealed class FlowPanels : MonoBehaviour
         var canvas = canvasObject.AddComponent<Canvas>();
         canvas.sortingOrder = 10;
         var flow = canvasObject.AddComponent<FlowPanels>();
-        flow._hud = Label(canvasObject.Transform, "Hud", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(520, 60), 30);
 
         Message(canvasObject.Transform, GameEvent.LevelClearedPanel, "Level cleared!");
         Message(canvasObject.Transform, GameEvent.OutOfMovesPanel, "Out of moves");
@@ -45,13 +43,6 @@ public sealed class FlowPanels : MonoBehaviour
     protected override void OnEnable() => GameEvent.OnStatus += OnStatusChanged;
 
     protected override void OnDisable() => GameEvent.OnStatus -= OnStatusChanged;
-
-    protected override void Update()
-    {
-        if (_hud is null) return;
-        _hud.text = string.Create(CultureInfo.InvariantCulture,
-            $"Score {mainscript.Score}   Moves {(int)LevelData.LimitAmount}   Stars {mainscript.Instance?.stars ?? 0}");
-    }
 
     private void OnStatusChanged(GameState state)
     {

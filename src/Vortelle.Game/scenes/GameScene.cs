@@ -63,6 +63,7 @@ public static partial class GameScene
         controller.boxSecond = second;
         controller.TopBorder = topBorder;
         BuildShot(controller, catapult, second);
+        GameHud.Build(controller);
     }
 
     // The top edge of the board: where the balls hang from, and what a shot that misses every ball stops at.
