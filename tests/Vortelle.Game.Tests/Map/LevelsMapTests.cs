@@ -126,11 +126,11 @@ public sealed class LevelsMapTests : MapTest
 
         Tap(ScreenPointOf(Level(2).GameObject));
 
-        Assert.True(LevelStartPanel.IsOpen);
+        Assert.True(StartMenuOpen);
         Assert.Equal(2, Store.GetInt("OpenLevel"));
-        var panel = GameObject.Find("MenuPlay")!.GetComponent<LevelStartPanel>()!;
-        Assert.Equal(("Level 2", 2), (panel.Title!.text, panel.Level));
-        Assert.Equal([true, false, false], panel.Stars.Select(s => s.ActiveSelf));
+        var panel = GameObject.Find("MenuPlay")!.GetComponent<MenuPlay>()!;
+        Assert.Equal("Level 2", panel.title!.text);
+        Assert.Equal([true, false, false], panel.stars.Select(s => s.ActiveSelf));
         Assert.Equal("2", Level(2).GetComponentInChildren<TextRenderer>()!.text);
     }
 
@@ -142,7 +142,7 @@ public sealed class LevelsMapTests : MapTest
 
         Tap(ScreenPointOf(Level(4).GameObject));
         Assert.Contains("Can't go to locked level number 4.", Logged.All);
-        Assert.False(LevelStartPanel.IsOpen);
+        Assert.False(StartMenuOpen);
 
         var at = ScreenPointOf(Level(2).GameObject);
         MoveTo(at);
@@ -151,7 +151,7 @@ public sealed class LevelsMapTests : MapTest
         MoveTo(ScreenPointOf(Level(2).GameObject));
         Release();
 
-        Assert.False(LevelStartPanel.IsOpen);
+        Assert.False(StartMenuOpen);
         Assert.False(Store.HasKey("OpenLevel"));
     }
 
@@ -164,9 +164,11 @@ public sealed class LevelsMapTests : MapTest
         Tap(ScreenPointOf(Level(1).GameObject));
         InitScript.Lifes = lives;
 
-        GameObject.Find("MenuPlay")!.GetComponent<LevelStartPanel>()!.PlayButton!.Click();
+        GameObject.Find("MenuPlay")!.Transform.Find("Window/Play")!.GameObject.GetComponent<Button>()!.Click();
         Loop.Step(1f / 60f);
 
         Assert.Equal(sceneAfter, Loop.Scenes.ActiveScene.Name);
     }
+
+    private static bool StartMenuOpen => MenuManager.IsShown(m => m.MenuPlay);
 }
