@@ -91,4 +91,17 @@ public sealed class GameEventTests : GameTest
         Assert.Equal(GameState.WinMenu, _events.GameStatus);
         Assert.Equal(1, SettingsStore.Current.GetInt(GameEvent.WonKey));
     }
+
+    [Fact]
+    public void A_state_assigned_while_another_is_being_entered_is_the_one_that_stays()
+    {
+        GameEvent.OnStatus += s =>
+        {
+            if (s == GameState.PrePlayBanner) _events.GameStatus = GameState.Playing;
+        };
+        _events.GameStatus = GameState.PrePlayBanner;
+
+        Assert.Equal(GameState.Playing, _events.GameStatus);
+        Assert.Equal([GameState.PrePlayBanner, GameState.Playing], _changes.Select(c => c.to));
+    }
 }
