@@ -22,7 +22,7 @@ public static class GameStatics
         ColorManager.ResetStatics();
         InitScript.ResetStatics();
         LevelsMap.ResetStatics();
-        LevelStartPanel.ResetStatics();
+        MenuManager.ResetStatics();
         NetworkManager.ResetStatics();
         GameClock.ResetStatics();
         PictureLoader.ResetStatics();

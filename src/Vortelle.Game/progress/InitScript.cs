@@ -19,6 +19,9 @@ public sealed class InitScript : MonoBehaviour
     public static bool FirstTime;
     public static string timeForReps = "";
     public static bool boostPurchased;
+
+    /// <summary>A boost was switched on.</summary>
+    public static bool BoostActivated;
     public static bool sound;
     public static bool music;
 
@@ -177,12 +180,12 @@ public sealed class InitScript : MonoBehaviour
     /// <summary>An open level was tapped on the map: remember it and offer to start it.</summary>
     public void OnLevelClicked(object? sender, LevelReachedEventArgs args)
     {
-        if (EventSystem.IsPointerOverUI() || LevelStartPanel.IsOpen) return;
+        if (EventSystem.IsPointerOverUI() || MenuManager.IsShown(m => m.MenuPlay) || MenuManager.IsShown(m => m.MenuLifeShop)) return;
         Store.SetInt("OpenLevel", args.Number);
         Store.Save();
         openLevel = args.Number;
         LevelData.GetTargetOnLevel(args.Number);
-        LevelStartPanel.Show(args.Number);
+        if (GameEvent.Instance) GameEvent.Instance!.GameStatus = GameState.PlayMenu;
         SoundBase.Instance?.PlaySound(SoundBase.Instance.m_buttonForward);
         LevelsMap.s_lastLevelPlayed = args.Number;
     }
@@ -199,6 +202,7 @@ public sealed class InitScript : MonoBehaviour
         FirstTime = false;
         timeForReps = "";
         boostPurchased = false;
+        BoostActivated = false;
         sound = false;
         music = false;
     }

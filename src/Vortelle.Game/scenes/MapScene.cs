@@ -28,6 +28,7 @@ public static partial class MapScene
         SceneAudio.BuildMap();
         if (NetworkManager.THIS is null) new GameObject("NetworkManager").AddComponent<NetworkManager>();
         new GameObject("InitScript").AddComponent<InitScript>();
+        new GameObject("GameEvent").AddComponent<GameEvent>();
         var camera = BuildCamera(bands);
         var map = new GameObject("Map");
         BuildBackgrounds(map.Transform, bands);

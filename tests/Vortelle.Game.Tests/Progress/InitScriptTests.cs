@@ -122,6 +122,21 @@ public sealed class InitScriptTests : ProgressTest
         Assert.Equal(GameClock.Format(Start.AddMinutes(10)), Store.GetString("DateOfExit"));
     }
 
+    [Fact]
+    public void A_level_has_its_own_store_and_pausing_inside_it_keeps_the_lives_and_gems()
+    {
+        Store.SetInt("Lauched", 1);
+        Store.SetInt("Lifes", 4);
+        Store.SetInt("Gems", 9);
+        StartGame("MODE 0\nSIZE 11/1\nLIMIT 0/20\nCOLOR LIMIT 3\nSTARS 100/200/300\nPOWERUPS 0/0/0/0\nDROPRATE 0\nAMBIENT 0\n1 1 1 1 1 1 1 1 1 1 1\n");
+
+        InitScript.Instance!.SpendLife(1);
+        InitScript.Gems = 6;
+        Loop.SendApplicationPause(true);
+
+        Assert.Equal((3, 6), (Store.GetInt("Lifes"), Store.GetInt("Gems")));
+    }
+
     [Theory]
     [InlineData(SceneCatalog.Map, true)]
     [InlineData(SceneCatalog.Game, false)]
@@ -177,19 +192,21 @@ public sealed class InitScriptTests : ProgressTest
         SetLevel(4, "MODE 3\nSIZE 11/1\nLIMIT 0/20\nCOLOR LIMIT 3\nSTARS 100/200/300\nPOWERUPS 0/0/0/0\nDROPRATE 0\nAMBIENT 0\n1 1 1 1 1 1 1 1 1 1 1\n");
         EnterScene(SceneCatalog.Map);
         var store = CreateStore();
-        var panel = new GameObject("MenuPlay").AddComponent<LevelStartPanel>();
-        panel.GameObject.SetActive(false);
+        new GameObject("GameEvent").AddComponent<GameEvent>();
+        var canvas = new GameObject("Canvas");
+        var menus = canvas.AddComponent<MenuManager>();
+        menus.MenuPlay = MenuWindow.Hidden(canvas.Transform, "MenuPlay");
 
         var sound = CreateSoundManager();
 
         store.OnLevelClicked(null, new LevelReachedEventArgs(4));
-        Assert.True(LevelStartPanel.IsOpen);
+        Assert.True(menus.MenuPlay.ActiveSelf);
         Assert.Equal(["forward"], EffectsPlayed(sound));
         Assert.Equal((4, 4, 4), (Store.GetInt("OpenLevel"), InitScript.openLevel, LevelsMap.s_lastLevelPlayed));
         Assert.Equal(TargetType.Arcade, LevelData.GetTarget());
 
         store.OnLevelClicked(null, new LevelReachedEventArgs(2));
-        Assert.Equal((4, 4), (Store.GetInt("OpenLevel"), panel.Level));
+        Assert.Equal((4, 4), (Store.GetInt("OpenLevel"), InitScript.openLevel));
         Assert.Empty(EffectsPlayed(sound));
     }
 
