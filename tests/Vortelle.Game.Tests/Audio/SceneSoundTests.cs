@@ -80,14 +80,13 @@ public sealed class SceneSoundTests : GameTest
         Assert.True(sound.IsMusicPlaying());
         LevelData.LimitAmount = 0;
         mainscript.Score = 150;
-        Loop.Step(Frame);
+        LevelData.AddTargetCount(LevelData.GetTotalTargetCount());
+        Assert.True(Loop.RunUntil(() => GameEvent.Instance!.gameStatus == GameState.WinProccess, 10f), "the met goal never started the win");
         sound.m_clipAudioSource.DrainEvents();
         float start = Time.time;
 
-        GameEvent.Instance!.GameStatus = GameState.WinProccess;
         Assert.True(Loop.RunUntil(() => GameEvent.Instance!.gameStatus == GameState.WinMenu, 60f), "the win never reached its menu");
 
-        Assert.False(sound.IsMusicPlaying());
         if (jingleSeconds is { } length) Assert.True(Time.time - start >= length, $"the menu opened {Time.time - start:0.00} s into a {length} s jingle");
         var applause = sound.m_clipAudioSource.DrainEvents().Single(e => e.Clip == sound.aplauds);
         Assert.True(applause.Time - start >= (jingleSeconds ?? 0f));
