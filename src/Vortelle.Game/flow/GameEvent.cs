@@ -62,16 +62,23 @@ public sealed partial class GameEvent : MonoBehaviour
         else if (scene.Name == SceneCatalog.Game) OnEnterGame?.Invoke();
     }
 
+    // Counts assignments, so one made from inside an entry action or a listener is known to be the newer.
+    private int m_assignments;
+
     private void SetStatus(GameState value)
     {
         var current = Instance!;
+        int assignment = ++current.m_assignments;
         if (current.gameStatus != value)
         {
             value = current.EnterState(value);
+            if (current.m_assignments != assignment) return;
             OnStatus?.Invoke(value);
+            if (current.m_assignments != assignment) return;
         }
         if (value == GameState.WaitAfterClose) current.StartCoroutine(current.WaitAfterClose());
-        // Stored last: a listener of the change still reads the state being left.
+        // Stored last: a listener of the change still reads the state being left. A state assigned
+        // meanwhile (the hint page that lets play begin at once) is newer and stays.
         current.gameStatus = value;
     }
 
