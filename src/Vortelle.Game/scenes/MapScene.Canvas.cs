@@ -29,8 +29,7 @@ public static partial class MapScene
         var heart = Ui(lives.Transform, "Heart", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(78, 72));
         heart.AddComponent(new Image { sprite = Sprites.IconHeart, preserveAspect = true, raycastTarget = false });
         Label(heart.Transform, "Lifes", "5", 34, Color.white).AddComponent(new PurseLabel { m_purse = PurseLabel.Purse.Lifes });
-        // White on the dark plates, as the numbers on the heart.
-        var timer = Label(lives.Transform, "LifesTimer", LIFESAddCounter.FullText, 30, Color.white);
+        var timer = Label(lives.Transform, "LifesTimer", LIFESAddCounter.FullText, 30, Ink);
         timer.GetComponent<RectTransform>()!.Place(new Vector2(0, 0.5f), new Vector2(150, 0), new Vector2(150, 60));
         timer.AddComponent<LIFESAddCounter>();
 
@@ -38,7 +37,7 @@ public static partial class MapScene
         gems.AddComponent(new Image { sprite = MapSprites.HudPlate, sliceBorder = 34 });
         var gem = Ui(gems.Transform, "Gem", new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(66, 66));
         gem.AddComponent(new Image { sprite = Sprites.IconGem, preserveAspect = true, raycastTarget = false });
-        var count = Label(gems.Transform, "Gems", "0", 34, Color.white);
+        var count = Label(gems.Transform, "Gems", "0", 34, Ink);
         count.GetComponent<RectTransform>()!.Place(new Vector2(0, 0.5f), new Vector2(112, 0), new Vector2(100, 60));
         count.AddComponent(new PurseLabel { m_purse = PurseLabel.Purse.Gems });
     }
