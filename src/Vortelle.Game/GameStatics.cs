@@ -12,6 +12,7 @@ public static class GameStatics
         LevelEditorBase.ResetStatics();
         creatorBall.ResetStatics();
         mainscript.ResetStatics();
+        Lamp.ResetStatics();
         ColorManager.ResetStatics();
         InitScript.ResetStatics();
         LevelsMap.ResetStatics();

@@ -7,7 +7,7 @@ namespace Vortelle.Game;
 /// The "game" scene: a level in play. Laid out for a portrait screen: the 11 columns of the board fill
 /// the width with a margin, the board hangs from the top and the launcher waits at the bottom.
 /// </summary>
-public static class GameScene
+public static partial class GameScene
 {
     /// <summary>The board origin: cell (0, 0). Column 5 of the even rows sits on x = 0.</summary>
     public static readonly Vector3 BoardOrigin = new(-5 * creatorBall.GRID_BALL_WIDTH, 5.8f, 0);
@@ -61,6 +61,7 @@ public static class GameScene
         controller.boxCatapult = catapult;
         controller.boxSecond = second;
         controller.TopBorder = topBorder;
+        BuildLiving(controller);
     }
 
     // The top edge of the board: where the balls hang from, and what a shot that misses every ball stops at.

@@ -14,7 +14,6 @@ public static class GameSceneTemplates
     {
         Templates.Register(Mesh, BuildCell);
         Templates.Register(Ball, BuildBall);
-        Templates.Register(TargetStar, () => Picture("TargetStar", Sprites.TargetStar, 0.5f, "Balls", 5));
         Templates.Register(ItemCatalogue.CubDecoration, BuildCubBubble);
         Templates.Register(ItemCatalogue.ShellDecoration, () => Picture("BreakableShell", Sprites.BreakableShell, Game.Ball.BALL_DISPLAY_SIZE, "Balls", 0));
         Templates.Register(ItemCatalogue.ShellPieces, BuildShellPieces);
