@@ -26,7 +26,7 @@ foreach (var clip in first.Clips.OrderBy(c => c.name))
     if (args.Length > 0)
     {
         Directory.CreateDirectory(args[0]);
-        WavFile.Write(Path.Combine(args[0], clip.name + ".wav"), clip.Samples, clip.SampleRate);
+        WavFile.Write(System.IO.Path.Combine(args[0], clip.name + ".wav"), clip.Samples, clip.SampleRate);
     }
 }
 

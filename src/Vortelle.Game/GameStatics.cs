@@ -12,6 +12,13 @@ public static class GameStatics
         LevelEditorBase.ResetStatics();
         creatorBall.ResetStatics();
         mainscript.ResetStatics();
+        Ball.ResetStatics();
+        GameEvent.ResetStatics();
+        InputLock.ResetStatics();
+        DrawLine.ResetStatics();
+        BoostVariables.ResetBoosts();
+        Square.waitForAnim = false;
+        LevelRun.Reset();
         Lamp.ResetStatics();
         ColorManager.ResetStatics();
         InitScript.ResetStatics();

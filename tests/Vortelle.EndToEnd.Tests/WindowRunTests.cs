@@ -51,6 +51,20 @@ public sealed class WindowRunTests(XDisplay display)
         Assert.Equal((800, 600), (image.Width, image.Height));
     }
 
+    [WindowFact]
+    public void With_a_sound_device_the_demo_plays_its_knocks_and_closes_cleanly()
+    {
+        using var dir = new TempDir();
+        // ALSA's null device takes the sound and throws it away, so the whole output path runs here.
+        File.WriteAllText(dir.File(".asoundrc"), "pcm.!default { type null }\nctl.!default { type hw card 0 }\n");
+
+        var run = GameProcess.Run(["--demo", "--frames", "150", "--data-dir", dir.Path], display.Name,
+            new Dictionary<string, string> { ["HOME"] = dir.Path });
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
+        Assert.DoesNotContain("No audio device", run.Errors);
+    }
+
     /// <summary>Screen position of the n-th ball of the demo's colour row.</summary>
     private static SKPointI BallCentre(int n) => new(
         (int)MathF.Round(Width / 2f + (DemoScene.RowLeft + n * DemoScene.RowStep) * PixelsPerUnit),

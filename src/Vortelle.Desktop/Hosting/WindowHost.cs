@@ -36,13 +36,9 @@ public sealed class WindowHost(RunOptions options)
 
         var audio = AudioMirror.Open();
         var renderer = new FrameRenderer(Resources.ContentRoot);
+        Vortelle.Game.PictureLoader.Current = new BackgroundPictureLoader(renderer.Textures);
         var loop = GameStartup.CreateLoop(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        bool lastFrame = false;
-        loop.Draw = () =>
-        {
-            renderer.Draw();
-            if (lastFrame && options.ScreenshotPath is { } path) SaveScreenshot(path);
-        };
+        loop.Draw = renderer.Draw;
 
         var stats = new FrameStats();
         int fps = -1;
@@ -51,10 +47,10 @@ public sealed class WindowHost(RunOptions options)
             stats.BeginFrame();
             if (Application.targetFrameRate != fps) Raylib.SetTargetFPS(fps = Application.targetFrameRate);
             FollowFocus(loop);
-            InputReader.Read(loop.PendingInput);
+            // With the automatic player the pointer is the player's; the mouse only watches.
+            if (!options.Autoplay) InputReader.Read(loop.PendingInput);
             Screen.width = Raylib.GetRenderWidth();
             Screen.height = Raylib.GetRenderHeight();
-            lastFrame = options.Frames is { } limit && stats.Frames + 1 >= limit;
 
             Raylib.BeginDrawing();
             loop.Step(options.Frames is null ? Raylib.GetFrameTime() : HeadlessHost.FrameTime);
@@ -63,9 +59,11 @@ public sealed class WindowHost(RunOptions options)
             Raylib.EndDrawing();
 
             if (stats.Frames == 1) Log.Info($"ready in {FrameStats.SinceProcessStartMs():0} ms");
-            if (lastFrame) break;
+            if (stats.Frames == options.Frames) break;
         }
 
+        // However the run ended, the picture is the world as the last frame left it.
+        if (options.ScreenshotPath is { } path) SaveScreenshot(renderer, path);
         GameStartup.Stop(loop);
         stats.LogSummary("window");
         renderer.Dispose();
@@ -88,11 +86,14 @@ public sealed class WindowHost(RunOptions options)
         loop.SendApplicationPause(paused);
     }
 
-    private static void SaveScreenshot(string path)
+    private static void SaveScreenshot(FrameRenderer renderer, string path)
     {
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        Raylib.BeginDrawing();
+        renderer.Draw();
         var image = Raylib.LoadImageFromScreen();
+        Raylib.EndDrawing();
         bool ok = Raylib.ExportImage(image, full);
         Raylib.UnloadImage(image);
         if (ok) Log.Info($"Screenshot saved to {full}");

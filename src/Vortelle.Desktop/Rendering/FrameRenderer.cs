@@ -18,6 +18,8 @@ public sealed class FrameRenderer : IDisposable
         _ui = new UiRenderer(new ImageDrawer(_textures), text);
     }
 
+    public TextureCache Textures => _textures;
+
     public void Draw()
     {
         Raylib.ClearBackground(Color.Black);

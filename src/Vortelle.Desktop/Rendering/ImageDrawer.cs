@@ -27,7 +27,7 @@ public sealed class ImageDrawer(TextureCache textures)
         var tex = textures.Get(sprite);
         if (preserveAspect) rect = Fit(rect, tex.Width / (float)tex.Height);
         if (border > 0 && sourceBorder > 0)
-            DrawFilled(rect, fill, method, r => NineSlice(tex, r, tint, border, sourceBorder), tex, tint);
+            DrawFilled(rect, fill, method, r => Sliced(tex, r, tint, border, sourceBorder), tex, tint);
         else
             DrawFilled(rect, fill, method, r => Stretch(tex, r, tint), tex, tint);
     }
@@ -64,22 +64,15 @@ public sealed class ImageDrawer(TextureCache textures)
     private static void Stretch(SpriteTexture tex, Rect r, RlColor tint) =>
         Raylib.DrawTexturePro(tex.Texture, new Rectangle(0, 0, tex.Width, tex.Height), ToRl(r), Vector2.Zero, 0, tint);
 
-    private static void NineSlice(SpriteTexture tex, Rect r, RlColor tint, float border, float sourceBorder)
+    private static void Sliced(SpriteTexture tex, Rect r, RlColor tint, float border, float sourceBorder)
     {
-        float sb = MathF.Min(sourceBorder, MathF.Min(tex.Width, tex.Height) / 2f);
-        float b = MathF.Min(border, MathF.Min(r.width, r.height) / 2f);
-        float[] sx = [0, sb, tex.Width - sb, tex.Width];
-        float[] sy = [0, sb, tex.Height - sb, tex.Height];
-        float[] dx = [r.x, r.x + b, r.xMax - b, r.xMax];
-        float[] dy = [r.y, r.y + b, r.yMax - b, r.yMax];
-        for (int row = 0; row < 3; row++)
-            for (int col = 0; col < 3; col++)
-            {
-                var src = new Rectangle(sx[col], sy[row], sx[col + 1] - sx[col], sy[row + 1] - sy[row]);
-                var dst = new Rectangle(dx[col], dy[row], dx[col + 1] - dx[col], dy[row + 1] - dy[row]);
-                if (src.Width <= 0 || src.Height <= 0 || dst.Width <= 0 || dst.Height <= 0) continue;
-                Raylib.DrawTexturePro(tex.Texture, src, dst, Vector2.Zero, 0, tint);
-            }
+        if (NineSlice.Pieces(tex.Width, tex.Height, sourceBorder, r, border) is not { } pieces)
+        {
+            Stretch(tex, r, tint);
+            return;
+        }
+        foreach (var (source, dest) in pieces)
+            Raylib.DrawTexturePro(tex.Texture, ToRl(source), ToRl(dest), Vector2.Zero, 0, tint);
     }
 
     /// <summary>

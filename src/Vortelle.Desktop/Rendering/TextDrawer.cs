@@ -9,13 +9,17 @@ namespace Vortelle.Desktop.Rendering;
 public sealed class TextDrawer(FontSet fonts)
 {
     private const float LineSpacing = 1.08f;
+    private const int MaxCachedLayouts = 1024;
+
+    // Texts rarely change between frames, so their line breaks are kept rather than measured again.
+    private readonly Dictionary<(string text, int width, int size), List<string>> _layouts = new();
 
     /// <param name="rect">Screen pixels, origin top left; a zero-size rectangle centres on its corner.</param>
     public void Draw(string text, Rect rect, float pixelSize, TextAnchor alignment, RlColor color,
         RlColor? outline = null, float outlineWidth = 0, bool wrap = true)
     {
         if (string.IsNullOrEmpty(text) || pixelSize < 1f) return;
-        var lines = TextLayout.Wrap(text, wrap ? rect.width : 0, s => fonts.Measure(s, pixelSize).X);
+        var lines = Lines(text, wrap ? rect.width : 0, pixelSize);
         float lineHeight = pixelSize * LineSpacing;
         float blockHeight = (lines.Count - 1) * lineHeight + pixelSize;
         int column = (int)alignment % 3, row = (int)alignment / 3;
@@ -39,6 +43,14 @@ public sealed class TextDrawer(FontSet fonts)
             fonts.Draw(line, at, pixelSize, color);
             y += lineHeight;
         }
+    }
+
+    private List<string> Lines(string text, float width, float pixelSize)
+    {
+        var key = (text, (int)MathF.Round(width), (int)MathF.Round(pixelSize * 4));
+        if (_layouts.TryGetValue(key, out var lines)) return lines;
+        if (_layouts.Count >= MaxCachedLayouts) _layouts.Clear();
+        return _layouts[key] = TextLayout.Wrap(text, width, s => fonts.Measure(s, pixelSize).X);
     }
 
     /// <summary>The text stamped around a circle of the outline's width, under the text itself.</summary>

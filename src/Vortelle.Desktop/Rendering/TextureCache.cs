@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Raylib_cs;
 using SkiaSharp;
 using Vortelle.Desktop.Art;
@@ -9,6 +10,9 @@ namespace Vortelle.Desktop.Rendering;
 /// <summary>A painted picture on the graphics card, with the size its painter gave it.</summary>
 public readonly record struct SpriteTexture(Texture2D Texture, int Width, int Height);
 
+/// <summary>A picture painted into memory (premultiplied RGBA), not yet on the graphics card.</summary>
+public sealed record PaintedPixels(byte[] Pixels, int Width, int Height);
+
 /// <summary>
 /// Paints each sprite name the first time it is drawn (SkiaSharp, premultiplied RGBA, mipmapped so
 /// scaled-down sprites stay smooth). A name without a painter, or one whose painter fails, gets a
@@ -19,12 +23,24 @@ public sealed class TextureCache : IDisposable
     private readonly Dictionary<string, SpriteTexture> _textures = new();
     private SpriteTexture? _placeholder;
 
+    /// <summary>Pictures painted off the frame (the map's large backgrounds); each goes to the card when first drawn.</summary>
+    public static ConcurrentDictionary<string, PaintedPixels> Prepainted { get; } = new();
+
     public SpriteTexture Get(string name)
     {
         if (_textures.TryGetValue(name, out var t)) return t;
-        t = Paint(name) ?? Placeholder();
+        t = Prepainted.TryRemove(name, out var painted) ? Upload(painted) : Paint(name) ?? Placeholder();
         _textures[name] = t;
         return t;
+    }
+
+    public bool Contains(string name) => _textures.ContainsKey(name);
+
+    /// <summary>Frees a picture nothing draws any more; it is painted again if it is drawn later.</summary>
+    public void Release(string name)
+    {
+        Prepainted.TryRemove(name, out _);
+        if (_textures.Remove(name, out var t) && !_textures.ContainsValue(t) && t != _placeholder) Raylib.UnloadTexture(t.Texture);
     }
 
     private static SpriteTexture? Paint(string name)
@@ -54,7 +70,10 @@ public sealed class TextureCache : IDisposable
         canvas.DrawRoundRect(r, 14, 14, edge);
     }));
 
-    private static unsafe SpriteTexture Upload(SpriteArt art)
+    private static SpriteTexture Upload(SpriteArt art) => Upload(PaintPixels(art));
+
+    /// <summary>Paints a picture into memory; touches no graphics state, so it may run on any thread.</summary>
+    public static unsafe PaintedPixels PaintPixels(SpriteArt art)
     {
         int w = Math.Max(1, art.Width), h = Math.Max(1, art.Height);
         var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
@@ -66,6 +85,15 @@ public sealed class TextureCache : IDisposable
         fixed (byte* p = pixels)
         {
             if (!surface.ReadPixels(info, (IntPtr)p, w * 4, 0, 0)) throw new InvalidOperationException("pixels could not be read");
+        }
+        return new PaintedPixels(pixels, w, h);
+    }
+
+    private static unsafe SpriteTexture Upload(PaintedPixels painted)
+    {
+        int w = painted.Width, h = painted.Height;
+        fixed (byte* p = painted.Pixels)
+        {
             var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.GenTextureMipmaps(ref texture);

@@ -37,7 +37,9 @@ public sealed class UiRenderer(ImageDrawer images, TextDrawer text)
                         img.fillAmount, img.fillMethod, img.preserveAspect);
                     break;
                 case Text t:
-                    var outline = t.outlineColor is { } o ? Tint.Of(o with { a = o.a * color.a / MathF.Max(t.color.a, 1e-4f) }) : (Raylib_cs.Color?)null;
+                    // The outline fades with the text (canvas groups, a disabled button).
+                    float fade = t.color.a > 0 ? color.a / t.color.a : 0;
+                    var outline = t.outlineColor is { } o ? Tint.Of(o with { a = o.a * fade }) : (Raylib_cs.Color?)null;
                     text.Draw(t.text, rect, t.fontSize * scale, t.alignment, Tint.Of(color), outline, t.outlineWidth * scale);
                     break;
             }

@@ -7,8 +7,8 @@ using Rectangle = Raylib_cs.Rectangle;
 namespace Vortelle.Desktop.Rendering;
 
 /// <summary>
-/// Draws the world through every enabled camera, lowest depth first: sprites and world texts sorted by
-/// sorting layer, then sorting order, then creation order.
+/// Draws the world through every enabled camera, lowest depth first: sprites, world texts and particle
+/// systems sorted by sorting layer, then sorting order, then creation order.
 /// </summary>
 public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
 {
@@ -34,6 +34,9 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
         foreach (var t in EngineObject.FindObjectsOfType<TextRenderer>())
             if (t.Enabled && t.text.Length > 0 && t.color.a > 0)
                 _drawables.Add(new Drawable(SortingLayers.IndexOf(t.sortingLayerName), t.sortingOrder, seq++, t));
+        foreach (var p in EngineObject.FindObjectsOfType<ParticleSystem>())
+            if (p.Enabled && p.particleCount > 0)
+                _drawables.Add(new Drawable(SortingLayers.IndexOf(p.sortingLayerName), p.sortingOrder, seq++, p));
         _drawables.Sort(static (a, b) =>
             a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
             : a.Order != b.Order ? a.Order.CompareTo(b.Order)
@@ -50,8 +53,12 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
         if (camera.clearBackground) Raylib.DrawRectangle(x, top, w, h, Tint.Of(camera.backgroundColor));
         foreach (var d in _drawables)
         {
-            if (d.Item is SpriteRenderer s) DrawSprite(camera, s);
-            else DrawText(camera, (TextRenderer)d.Item);
+            switch (d.Item)
+            {
+                case SpriteRenderer s: DrawSprite(camera, s); break;
+                case TextRenderer t: DrawText(camera, t); break;
+                case ParticleSystem p: DrawParticles(camera, p); break;
+            }
         }
         Raylib.EndScissorMode();
     }
@@ -78,6 +85,22 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
         var dest = new Rectangle(centre.X, centre.Y, w, h * fill);
         var origin = new Vector2(w / 2f, h * fill - h / 2f);
         Raylib.DrawTexturePro(tex.Texture, src, dest, origin, -t.Rotation, Tint.Of(s.color));
+    }
+
+    /// <summary>Each particle is its system's picture (a soft dot when it names none), centred and upright.</summary>
+    private void DrawParticles(Camera camera, ParticleSystem system)
+    {
+        var tex = textures.Get(system.sprite ?? Vortelle.Game.Sprites.Circle);
+        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        float ppu = camera.PixelsPerUnit;
+        foreach (var p in system.particles)
+        {
+            float size = p.size * ppu;
+            if (size < 0.5f || p.color.a <= 0) continue;
+            var centre = camera.WorldToScreenPoint(new Vector3(p.position, 0));
+            var dest = new Rectangle(centre.X - size / 2f, centre.Y - size / 2f, size, size);
+            Raylib.DrawTexturePro(tex.Texture, src, dest, Vector2.Zero, 0, Tint.Of(p.color));
+        }
     }
 
     private void DrawText(Camera camera, TextRenderer t)

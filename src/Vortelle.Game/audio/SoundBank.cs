@@ -6,13 +6,16 @@ namespace Vortelle.Game;
 /// <summary>Every clip of the game, synthesised from <see cref="ClipRecipes"/>, by name.</summary>
 public sealed class SoundBank
 {
-    private static readonly Lazy<SoundBank> s_game = new(() => Build(ClipRecipes.All));
+    private static readonly Lazy<Task<SoundBank>> s_game = new(() => Task.Run(() => Build(ClipRecipes.All)));
     private readonly IReadOnlyDictionary<string, AudioClip> _clips;
 
     private SoundBank(IReadOnlyDictionary<string, AudioClip> clips) => _clips = clips;
 
-    /// <summary>The game's clips, built once per process on first use.</summary>
-    public static SoundBank Game => s_game.Value;
+    /// <summary>Starts building the game's clips on worker threads, so they are ready by the time the first scene asks.</summary>
+    public static void Preload() => _ = s_game.Value;
+
+    /// <summary>The game's clips, built once per process; waits for a build still under way.</summary>
+    public static SoundBank Game => s_game.Value.GetAwaiter().GetResult();
 
     public IEnumerable<AudioClip> Clips => _clips.Values;
 

@@ -91,6 +91,5 @@ public static partial class LevelData
         targetManager = null;
         s_isCheckpoint = false;
         LastError = null;
-        AmbientChanged = null;
     }
 }

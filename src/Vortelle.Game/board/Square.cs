@@ -6,7 +6,7 @@ namespace Vortelle.Game;
 /// One cell of the board (or one slot of the launcher): the ball in it, its place in the grid and its
 /// collision box, which is switched on only where a shot may land.
 /// </summary>
-public sealed class Square : MonoBehaviour
+public sealed partial class Square : MonoBehaviour
 {
     /// <summary>The ball in the cell; none when free. Written through <see cref="Busy"/> for the side effects.</summary>
     public Ball? busy;

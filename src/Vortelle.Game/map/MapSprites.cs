@@ -6,8 +6,10 @@ public static class MapSprites
     /// <summary>The themes of the map's bands of levels, bottom to top, as the ambient sounds name them.</summary>
     public static readonly string[] Themes = ["island", "jungle", "mountain", "rainforest", "underwater"];
 
-    /// <summary>The background picture of a band: "map_bg_island", "map_bg_jungle", …</summary>
-    public static string Background(string theme) => "map_bg_" + theme;
+    public static string Theme(int band) => Themes[band % Themes.Length];
+
+    /// <summary>The background picture of a band of levels (from 0): "map_bg_1_island", "map_bg_2_jungle", …</summary>
+    public static string Background(int band) => $"map_bg_{band + 1}_{Theme(band)}";
 
     public const string LevelLocked = "map_level_locked";
     public const string LevelOpen = "map_level_open";
@@ -19,5 +21,6 @@ public static class MapSprites
     public const string Avatar = "map_avatar";
     public const string AvatarShadow = "map_avatar_shadow";
     public const string FlagLocked = "map_flag_locked";
+    public const string HudPlate = "map_hud_plate";
     public const string FlagPassed = "map_flag_passed";
 }

@@ -37,6 +37,7 @@ public partial class mainscript : MonoBehaviour
         Instance = this;
         currentLevel = LevelData.ChosenLevel();
         creatorBall = GameObject.Find("Creator")?.GetComponent<creatorBall>();
+        WakeController();
     }
 
     /// <summary>Rebuilds the colours in play from the plain and animal balls resting on the board.</summary>
@@ -64,6 +65,7 @@ public partial class mainscript : MonoBehaviour
 
     protected override void OnDestroy()
     {
+        Ball.OnDestroyed -= BlockGame;
         if (Instance == this) Instance = null;
     }
 
@@ -71,5 +73,6 @@ public partial class mainscript : MonoBehaviour
     {
         Instance = null;
         colorsDict = new();
+        Score = 0;
     }
 }

@@ -7,7 +7,8 @@ namespace Vortelle.Game;
 /// <summary>
 /// A small scene that shows every piece of the engine the host draws: a camera and background, sprites,
 /// a routine (a ball changing colour every second), a tween (a ball gliding to and fro), a ball falling
-/// and bouncing on a floor, world text, interface text, a filling bar and a button that drops more balls.
+/// and bouncing on a floor (with a knock for each bounce), sparkles, world text, interface text, a filling
+/// bar and a button that drops more balls.
 /// </summary>
 public static class DemoScene
 {
@@ -40,6 +41,17 @@ public static class DemoScene
 
         var star = Sprite("Spinning star", Sprites.Star, new Vector3(1.3f, 0.9f, 0), new Vector2(1.1f, 1.1f), "Balls");
         star.AddComponent<Spin>();
+        var sparkles = star.AddComponent<ParticleSystem>();
+        sparkles.loop = true;
+        sparkles.rateOverTime = 14;
+        sparkles.coneAngle = 360;
+        sparkles.startSpeed = 0.7f;
+        sparkles.startLifetime = 0.9f;
+        sparkles.startSize = 0.28f;
+        sparkles.endSize = 0.05f;
+        sparkles.startColor = Color.FromHex("#FFF3A0");
+        sparkles.endColor = Color.FromHex("#FFB13B00");
+        sparkles.sprite = Sprites.Spark;
         WorldLabel("turning", new Vector3(1.3f, 0.05f, 0));
 
         var glider = Sprite("Gliding ball", Sprites.Ball("orange"), new Vector3(-2f, -0.9f, 0), new Vector2(0.72f, 0.72f), "Balls");
@@ -48,7 +60,15 @@ public static class DemoScene
         var floor = Sprite("Floor", Sprites.White, new Vector3(0, FloorY, 0), new Vector2(5.2f, 0.24f), "Board");
         floor.GetComponent<SpriteRenderer>()!.color = Color.FromHex("#F4E6C8");
         floor.AddComponent<BoxCollider2D>().size = new Vector2(5.2f, 0.24f);
+        // Unseen walls at the floor's ends keep the balls from rolling off it.
+        foreach (float side in (float[])[-1, 1])
+        {
+            var wall = new GameObject("Wall");
+            wall.Transform.Position = new Vector3(side * 2.75f, FloorY + 3f, 0);
+            wall.AddComponent<BoxCollider2D>().size = new Vector2(0.1f, 6f);
+        }
 
+        new GameObject("Sound").AddComponent<DemoSound>();
         var bouncer = Ball("Bouncing ball", "green", new Vector3(0.4f, 1.2f, 0));
         bouncer.AddComponent<Restart>();
 
@@ -128,6 +148,7 @@ public static class DemoScene
         ball.AddComponent<Rigidbody2D>();
         ball.AddComponent<CircleCollider2D>().radius = 0.36f;
         ball.GetComponent<CircleCollider2D>()!.sharedMaterial = s_bouncy;
+        ball.AddComponent<Knock>();
         return ball;
     }
 
@@ -139,6 +160,38 @@ public static class DemoScene
         string colour = Colours[Rng.Range(0, Colours.Length)];
         var ball = Ball("Dropped ball", colour, new Vector3(Rng.Range(-2.2f, 2.2f), 4.6f, 0));
         EngineObject.Destroy(ball, 4f);
+    }
+
+    /// <summary>The scene's sound channel, heard through the speakers while the scene is up.</summary>
+    private sealed class DemoSound : MonoBehaviour
+    {
+        public static AudioChannel Channel { get; } = new("demo");
+
+        // A short falling tone with a quick decay: a soft wooden knock.
+        public static AudioClip KnockClip { get; } = Synthesise("knock", 0.16f, t =>
+            MathF.Sin(MathF.Tau * (520f - 900f * t) * t) * MathF.Exp(-t * 28f));
+
+        protected override void OnEnable() => AudioOutput.Add(Channel);
+
+        protected override void OnDisable() => AudioOutput.Remove(Channel);
+
+        private static AudioClip Synthesise(string name, float seconds, Func<float, float> wave)
+        {
+            var samples = new short[(int)(seconds * AudioClip.DefaultSampleRate)];
+            for (int i = 0; i < samples.Length; i++)
+                samples[i] = (short)(Math.Clamp(wave(i / (float)AudioClip.DefaultSampleRate), -1f, 1f) * 0.8f * short.MaxValue);
+            return new AudioClip(name, samples);
+        }
+    }
+
+    /// <summary>Knocks when its ball hits something, louder the harder it hits.</summary>
+    private sealed class Knock : MonoBehaviour
+    {
+        protected override void OnCollisionEnter2D(Collision2D collision)
+        {
+            float speed = collision.relativeVelocity.Length();
+            if (speed > 0.8f) DemoSound.Channel.PlayOneShot(DemoSound.KnockClip, Math.Clamp(speed / 8f, 0.1f, 1f));
+        }
     }
 
     /// <summary>Puts its ball back up every few seconds, so it keeps falling and bouncing.</summary>

@@ -22,6 +22,7 @@ public static partial class GameScene
     public static void Build()
     {
         GameSceneTemplates.RegisterAll();
+        ShotTemplates.RegisterAll();
         LevelEditorBase.Ensure();
 
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
@@ -61,6 +62,7 @@ public static partial class GameScene
         controller.boxCatapult = catapult;
         controller.boxSecond = second;
         controller.TopBorder = topBorder;
+        BuildShot(controller, catapult, second);
         BuildLiving(controller);
     }
 

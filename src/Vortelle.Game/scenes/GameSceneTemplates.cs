@@ -42,6 +42,7 @@ public static class GameSceneTemplates
         go.AddComponent<Ball>();
         go.AddComponent<ColorManager>();
         go.AddComponent<BallWobble>();
+        go.AddComponent<bouncer>();
         return go;
     }
 

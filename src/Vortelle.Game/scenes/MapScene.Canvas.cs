@@ -20,7 +20,7 @@ public static partial class MapScene
     private static void BuildPurse(Transform canvas)
     {
         var lives = Ui(canvas, "LifesBar", new Vector2(0, 1), new Vector2(16, -16), new Vector2(230, 70), new Vector2(0, 1));
-        lives.AddComponent(new Image { sprite = Sprites.BarBack, sliceBorder = 30, color = new Color(1, 1, 1, 0.92f) });
+        lives.AddComponent(new Image { sprite = MapSprites.HudPlate, sliceBorder = 34 });
         var heart = Ui(lives.Transform, "Heart", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(78, 72));
         heart.AddComponent(new Image { sprite = Sprites.IconHeart, preserveAspect = true, raycastTarget = false });
         Label(heart.Transform, "Lifes", "5", 34, Color.white).AddComponent(new PurseLabel { m_purse = PurseLabel.Purse.Lifes });
@@ -29,7 +29,7 @@ public static partial class MapScene
         timer.AddComponent<LIFESAddCounter>();
 
         var gems = Ui(canvas, "GemsBar", new Vector2(1, 1), new Vector2(-16, -16), new Vector2(170, 70), new Vector2(1, 1));
-        gems.AddComponent(new Image { sprite = Sprites.BarBack, sliceBorder = 30, color = new Color(1, 1, 1, 0.92f) });
+        gems.AddComponent(new Image { sprite = MapSprites.HudPlate, sliceBorder = 34 });
         var gem = Ui(gems.Transform, "Gem", new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(66, 66));
         gem.AddComponent(new Image { sprite = Sprites.IconGem, preserveAspect = true, raycastTarget = false });
         var count = Label(gems.Transform, "Gems", "0", 34, Ink);

@@ -72,12 +72,11 @@ public static partial class MapScene
     {
         for (int k = 0; k < bands; k++)
         {
-            string theme = MapSprites.Themes[k % MapSprites.Themes.Length];
-            var band = new GameObject($"Band {k + 1} ({theme})", map);
+            var band = new GameObject($"Band {k + 1} ({MapSprites.Theme(k)})", map);
             band.Transform.LocalPosition = new Vector3(0, k * BandHeight, 0);
             var picture = new GameObject("Picture", band.Transform);
             var renderer = picture.AddComponent(new SpriteRenderer { sortingLayerName = "Background" });
-            picture.AddComponent(new MapLevelTexture { m_textureName = MapSprites.Background(theme), m_spriteRenderer = renderer });
+            picture.AddComponent(new MapLevelTexture { m_textureName = MapSprites.Background(k), m_spriteRenderer = renderer });
         }
     }
 }

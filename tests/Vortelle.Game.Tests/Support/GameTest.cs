@@ -31,6 +31,12 @@ public abstract class GameTest : IDisposable
     protected creatorBall StartGame(string levelText, int level = 1)
     {
         SetLevel(level, levelText);
+        return StartLevel(level);
+    }
+
+    /// <summary>Opens the game scene on level <paramref name="level"/> and runs its first frame.</summary>
+    protected creatorBall StartLevel(int level)
+    {
         GameOptions.StartLevel = level;
         SceneCatalog.RegisterAll(Loop.Scenes);
         Loop.Scenes.LoadSceneNow(SceneCatalog.Game);

@@ -13,7 +13,6 @@ public enum FilterMode
 /// </summary>
 public sealed class Filter(FilterMode mode, float resonance = 0.7f)
 {
-    private const int CutoffStride = 32;
     private float _ic1, _ic2;
 
     /// <summary>Filters <paramref name="buffer"/> in place, the cutoff in Hz given per second of the sound.</summary>
@@ -22,9 +21,12 @@ public sealed class Filter(FilterMode mode, float resonance = 0.7f)
         float k = 1f / Math.Max(resonance, 0.05f);
         float g = 0, a1 = 0, a2 = 0, a3 = 0;
         var data = buffer.Data;
+        float ic1 = _ic1, ic2 = _ic2;
+        float outLow = mode == FilterMode.LowPass ? 1f : 0f, outBand = mode == FilterMode.BandPass ? 1f : mode == FilterMode.HighPass ? -k : 0f;
+        float outHigh = mode == FilterMode.HighPass ? 1f : 0f;
         for (int i = 0; i < data.Length; i++)
         {
-            if (i % CutoffStride == 0)
+            if (i % SampleBuffer.CurveStride == 0)
             {
                 float fc = Math.Clamp(cutoffAt(i / (float)SampleBuffer.Rate), 20f, SampleBuffer.Rate * 0.45f);
                 g = MathF.Tan(MathF.PI * fc / SampleBuffer.Rate);
@@ -33,18 +35,16 @@ public sealed class Filter(FilterMode mode, float resonance = 0.7f)
                 a3 = g * a2;
             }
             float v0 = data[i];
-            float v3 = v0 - _ic2;
-            float v1 = a1 * _ic1 + a2 * v3;
-            float v2 = _ic2 + a2 * _ic1 + a3 * v3;
-            _ic1 = 2f * v1 - _ic1;
-            _ic2 = 2f * v2 - _ic2;
-            data[i] = mode switch
-            {
-                FilterMode.LowPass => v2,
-                FilterMode.BandPass => v1,
-                _ => v0 - k * v1 - v2,
-            };
+            float v3 = v0 - ic2;
+            float v1 = a1 * ic1 + a2 * v3;
+            float v2 = ic2 + a2 * ic1 + a3 * v3;
+            ic1 = 2f * v1 - ic1;
+            ic2 = 2f * v2 - ic2;
+            // High pass is the input less the band and low parts.
+            data[i] = outLow * v2 + outBand * v1 + outHigh * (v0 - v2);
         }
+        _ic1 = ic1;
+        _ic2 = ic2;
         return buffer;
     }
 

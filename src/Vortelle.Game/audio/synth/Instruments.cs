@@ -13,17 +13,17 @@ public static class Instruments
         (hz, seconds, velocity) =>
         {
             var buffer = SampleBuffer.OfSeconds(MathF.Max(seconds, decay * 4f));
-            var env = Envelope.Percussive(0.003f, decay);
             float pc = 0, pm = 0, dc = hz / SampleBuffer.Rate, dm = hz * ratio / SampleBuffer.Rate;
+            float amp = velocity, depth = index * velocity / TwoPi, ka = Osc.Decay(decay), kd = Osc.Decay(indexDecay);
             for (int i = 0; i < buffer.Length; i++)
             {
-                float t = i / (float)SampleBuffer.Rate;
-                float depth = index * velocity * MathF.Exp(-t / indexDecay);
-                buffer.Data[i] = velocity * env(t) * MathF.Sin(TwoPi * pc + depth * MathF.Sin(TwoPi * pm));
+                buffer.Data[i] = amp * Osc.Sin(pc + depth * Osc.Sin(pm));
+                amp *= ka;
+                depth *= kd;
                 pc += dc; if (pc >= 1f) pc -= 1f;
                 pm += dm; if (pm >= 1f) pm -= 1f;
             }
-            return buffer.FadeEdges(0.001f, 0.05f);
+            return buffer.FadeEdges(0.003f, 0.05f);
         };
 
     /// <summary>A wooden bar: the fundamental with the quick fourth and tenth partials of a tuned bar.</summary>
@@ -33,16 +33,15 @@ public static class Instruments
             float tau = decay * MathF.Min(1f, 400f / hz + 0.35f);
             var buffer = SampleBuffer.OfSeconds(tau * 5f);
             float p = 0, d = hz / SampleBuffer.Rate;
+            float a1 = velocity, a4 = 0.3f * velocity, a10 = 0.08f * velocity;
+            float k1 = Osc.Decay(tau), k4 = Osc.Decay(0.04f), k10 = Osc.Decay(0.012f);
             for (int i = 0; i < buffer.Length; i++)
             {
-                float t = i / (float)SampleBuffer.Rate;
-                float s = MathF.Sin(TwoPi * p) * MathF.Exp(-t / tau)
-                        + 0.3f * MathF.Sin(TwoPi * 4f * p) * MathF.Exp(-t / 0.04f)
-                        + 0.08f * MathF.Sin(TwoPi * 10f * p) * MathF.Exp(-t / 0.012f);
-                buffer.Data[i] = velocity * s * MathF.Min(1f, t / 0.0015f);
+                buffer.Data[i] = a1 * Osc.Sin(p) + a4 * Osc.Sin(4f * p) + a10 * Osc.Sin(10f * p);
+                a1 *= k1; a4 *= k4; a10 = a10 > 1e-9f ? a10 * k10 : 0f; // no denormals in the long tail
                 p += d; if (p >= 1f) p -= 1f;
             }
-            return buffer.FadeEdges(0.001f, 0.05f);
+            return buffer.FadeEdges(0.0015f, 0.05f);
         };
 
     /// <summary>A plucked string: a few harmonics, the higher ones dying first.</summary>
@@ -52,16 +51,17 @@ public static class Instruments
             var buffer = SampleBuffer.OfSeconds(MathF.Min(seconds + 0.3f, decay * 4f) + 0.05f);
             float p = 0, d = hz / SampleBuffer.Rate;
             int top = Math.Max(1, Math.Min(harmonics, (int)(9000f / hz)));
+            var amp = new float[top + 1];
+            var k = new float[top + 1];
+            for (int n = 1; n <= top; n++) { amp[n] = velocity / (n * MathF.Sqrt(n)); k[n] = Osc.Decay(decay / n); }
             for (int i = 0; i < buffer.Length; i++)
             {
-                float t = i / (float)SampleBuffer.Rate;
                 float s = 0;
-                for (int n = 1; n <= top; n++)
-                    s += MathF.Sin(TwoPi * n * p) * MathF.Exp(-t * n / decay) / (n * MathF.Sqrt(n));
-                buffer.Data[i] = velocity * s * MathF.Min(1f, t / 0.002f);
+                for (int n = 1; n <= top; n++) { s += amp[n] * Osc.Sin(n * p); amp[n] *= k[n]; }
+                buffer.Data[i] = s;
                 p += d; if (p >= 1f) p -= 1f;
             }
-            return buffer.FadeEdges(0.001f, 0.08f);
+            return buffer.FadeEdges(0.002f, 0.08f);
         };
 
     /// <summary>A soft pad: two slightly detuned triangles, smoothed, with a slow rise and fall.</summary>
@@ -91,7 +91,7 @@ public static class Instruments
             for (int i = 0; i < buffer.Length; i++)
             {
                 float t = i / (float)SampleBuffer.Rate;
-                float s = MathF.Sin(TwoPi * p) + 0.25f * MathF.Sin(TwoPi * 2f * p);
+                float s = Osc.Sin(p) + 0.25f * Osc.Sin(2f * p);
                 buffer.Data[i] = velocity * s * env(t);
                 p += d; if (p >= 1f) p -= 1f;
             }
@@ -109,8 +109,8 @@ public static class Instruments
             for (int i = 0; i < buffer.Length; i++)
             {
                 float t = i / (float)SampleBuffer.Rate;
-                float wobble = 1f + vibrato * MathF.Min(1f, t / 0.4f) * MathF.Sin(TwoPi * 5f * t);
-                float s = MathF.Sin(TwoPi * p) + 0.12f * MathF.Sin(TwoPi * 2f * p) + 0.05f * breath.Next();
+                float wobble = 1f + vibrato * MathF.Min(1f, t / 0.4f) * Osc.Sin(5f * t);
+                float s = Osc.Sin(p) + 0.12f * Osc.Sin(2f * p) + 0.05f * breath.Next();
                 buffer.Data[i] = velocity * s * env(t);
                 p += hz * wobble / SampleBuffer.Rate; if (p >= 1f) p -= 1f;
             }

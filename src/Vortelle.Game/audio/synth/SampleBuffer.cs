@@ -7,6 +7,9 @@ public sealed class SampleBuffer(int length)
 {
     public const int Rate = AudioClip.DefaultSampleRate;
 
+    /// <summary>Slow curves (gains, cutoffs) are read this often, a third of a millisecond apart.</summary>
+    public const int CurveStride = 16;
+
     public float[] Data { get; } = new float[length];
     public int Length => Data.Length;
     public float Seconds => Length / (float)Rate;
@@ -27,12 +30,25 @@ public sealed class SampleBuffer(int length)
     public void MixWrapped(SampleBuffer source, float atSeconds, float gain = 1f)
     {
         int at = ((ToSamples(atSeconds) % Length) + Length) % Length;
-        for (int i = 0; i < source.Length; i++) Data[(at + i) % Length] += source.Data[i] * gain;
+        for (int done = 0; done < source.Length; at = 0)
+        {
+            int n = Math.Min(source.Length - done, Length - at);
+            for (int i = 0; i < n; i++) Data[at + i] += source.Data[done + i] * gain;
+            done += n;
+        }
     }
 
+    /// <summary>Scales by a gain curve, read every <see cref="CurveStride"/> samples and joined by straight lines.</summary>
     public SampleBuffer Multiply(Func<float, float> gainAtSeconds)
     {
-        for (int i = 0; i < Length; i++) Data[i] *= gainAtSeconds(i / (float)Rate);
+        float next = gainAtSeconds(0f);
+        for (int start = 0; start < Length; start += CurveStride)
+        {
+            float from = next;
+            next = gainAtSeconds((start + CurveStride) / (float)Rate);
+            int n = Math.Min(CurveStride, Length - start);
+            for (int i = 0; i < n; i++) Data[start + i] *= from + (next - from) * i / CurveStride;
+        }
         return this;
     }
 

@@ -3,20 +3,17 @@ namespace Vortelle.Game;
 /// <summary>Building blocks of the sound effects: gliding tones, filtered noise, scattered grains, sung vowels.</summary>
 public static class Sfx
 {
-    private const float TwoPi = MathF.PI * 2f;
-
     /// <summary>A sine (with optional octave and fifth overtones) gliding exponentially from one pitch to another.</summary>
     public static SampleBuffer Chirp(float seconds, float fromHz, float toHz, Func<float, float> envelope, float overtone = 0f)
     {
         var buffer = SampleBuffer.OfSeconds(seconds);
-        float p = 0, ratio = toHz / fromHz;
+        float p = 0, d = fromHz / SampleBuffer.Rate, glide = MathF.Pow(toHz / fromHz, 1f / buffer.Length);
         for (int i = 0; i < buffer.Length; i++)
         {
-            float t = i / (float)SampleBuffer.Rate;
-            float hz = fromHz * MathF.Pow(ratio, t / seconds);
-            float s = MathF.Sin(TwoPi * p) + overtone * MathF.Sin(TwoPi * 2f * p) + overtone * 0.5f * MathF.Sin(TwoPi * 3f * p);
-            buffer.Data[i] = s * envelope(t);
-            p += hz / SampleBuffer.Rate; if (p >= 1f) p -= 1f;
+            float s = Osc.Sin(p) + overtone * Osc.Sin(2f * p) + overtone * 0.5f * Osc.Sin(3f * p);
+            buffer.Data[i] = s * envelope(i / (float)SampleBuffer.Rate);
+            p += d; if (p >= 1f) p -= 1f;
+            d *= glide;
         }
         return buffer.FadeEdges(0.002f, 0.01f);
     }
@@ -55,7 +52,7 @@ public static class Sfx
         {
             float t = i / (float)SampleBuffer.Rate;
             float s = 0;
-            for (int n = 1; n <= 8; n++) s += MathF.Sin(TwoPi * n * p) / n;
+            for (int n = 1; n <= 8; n++) s += Osc.Sin(n * p) / n;
             source.Data[i] = s;
             p += hzAt(t) / SampleBuffer.Rate; if (p >= 1f) p -= 1f;
         }

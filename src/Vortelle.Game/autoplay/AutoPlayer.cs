@@ -1,0 +1,123 @@
+using System.Numerics;
+using Vortelle.Engine;
+
+namespace Vortelle.Game.Autoplay;
+
+/// <summary>
+/// Plays the level like a person at the mouse: waits until a shot may be fired, presses at the chosen
+/// aim, holds for a frame so the aiming line predicts, and lets go. It also reads the start and failure
+/// panels, and reports a board that does not settle after a shot.
+/// </summary>
+public sealed class AutoPlayer : MonoBehaviour
+{
+    /// <summary>Game time a shot may take to come back to play or to an end.</summary>
+    public const float ShotTimeout = 15f;
+
+    /// <summary>Shots after which the player stops (0 = play to the end).</summary>
+    public int maxShots;
+
+    private enum Phase { Waiting, Pressed, Held, Released, Checking }
+
+    private Phase _phase;
+    private Vector2 _pointer;
+    private float _shotTime = -1f;
+    private float _movesAtPress;
+
+    public int ShotsFired { get; private set; }
+
+    protected override void Update()
+    {
+        var events = GameEvent.Instance;
+        if (events is null) return;
+        var state = events.gameStatus;
+        WatchShot(state);
+        switch (state)
+        {
+            case GameState.Tutorial:
+                ClickPanelButton(GameEvent.MenuTutorialPanel, FlowPanels.TutorialPlayButton);
+                return;
+            case GameState.PreFailed:
+            case GameState.PreFailedBoardFull:
+                ClickPanelButton(FlowPanels.PreFailedPanel, FlowPanels.DeclineButton);
+                return;
+        }
+        Aim();
+    }
+
+    private void Aim()
+    {
+        var input = EngineLoop.Current.PendingInput;
+        switch (_phase)
+        {
+            case Phase.Waiting:
+                if (maxShots > 0 && ShotsFired >= maxShots) return;
+                if (!ReadyToShoot(out var front)) return;
+                var plan = ShotPlanner.Plan(DrawLine.waypoints[0], front.color);
+                if (plan is null) return;
+                _pointer = plan.Value.pointer;
+                _movesAtPress = LevelData.LimitAmount;
+                Point(input, _pointer, true);
+                _phase = Phase.Pressed;
+                break;
+            case Phase.Pressed:
+                Point(input, _pointer, true);
+                _phase = Phase.Held;
+                break;
+            case Phase.Held:
+                Point(input, _pointer, false);
+                _phase = Phase.Released;
+                break;
+            case Phase.Released:
+                // The release is read by the front ball later in this frame.
+                _phase = Phase.Checking;
+                break;
+            case Phase.Checking:
+                _phase = Phase.Waiting;
+                if (LevelData.LimitAmount >= _movesAtPress) break;
+                ShotsFired++;
+                LevelRun.Shots = ShotsFired;
+                _shotTime = Time.time;
+                break;
+        }
+    }
+
+    private static bool ReadyToShoot(out Ball front)
+    {
+        front = null!;
+        if (!Ball.CanLaunchBall() || mainscript.Instance is not { } main || main.newBall2) return false;
+        if (main.lauchingBall is not { } ball || !ball || !ball.newBall || ball.launched) return false;
+        front = ball;
+        return true;
+    }
+
+    private static void Point(InputState input, Vector2 world, bool held)
+    {
+        if (Camera.main is { } camera) input.Pointer = camera.WorldToScreenPoint(new Vector3(world, 0));
+        input.PrimaryHeld = held;
+    }
+
+    /// <summary>A shot must hand the board back (or end the level) within <see cref="ShotTimeout"/>.</summary>
+    private void WatchShot(GameState state)
+    {
+        if (_shotTime < 0) return;
+        if (state is GameState.Playing or GameState.WinProccess or GameState.WinBanner or GameState.WinMenu
+            or GameState.OutOfMoves or GameState.BoardIsFull or GameState.PreFailed or GameState.PreFailedBoardFull or GameState.GameOver)
+        {
+            if (state != GameState.Playing || Ball.CanLaunchBall() || LevelData.LimitAmount <= 0) _shotTime = -1f;
+            else if (Time.time - _shotTime > ShotTimeout) Freeze();
+            return;
+        }
+        if (Time.time - _shotTime > ShotTimeout) Freeze();
+    }
+
+    private void Freeze()
+    {
+        LevelRun.Fail($"the board did not settle within {ShotTimeout:0} s after shot {ShotsFired} (state {GameEvent.Instance?.gameStatus})");
+        _shotTime = -1f;
+    }
+
+    private static void ClickPanelButton(string panel, string button)
+    {
+        if (Panels.Find(panel) is { ActiveSelf: true } p && p.Transform.Find(button)?.GameObject.GetComponent<Button>() is { } b) b.Click();
+    }
+}

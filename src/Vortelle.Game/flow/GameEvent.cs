@@ -1,0 +1,135 @@
+using Vortelle.Engine;
+
+namespace Vortelle.Game;
+
+/// <summary>
+/// The state of the running scene's level flow. Everything reads the state through
+/// <see cref="GameStatus"/> and changes it only by assigning it; entering some states starts their
+/// sequence (win, the two failures, the grace second after a menu closes, the tutorial choice).
+/// </summary>
+public sealed partial class GameEvent : MonoBehaviour
+{
+    public delegate void OnStatusChanged(GameState status);
+
+    public delegate void GameStateEvents();
+
+    public const string TutorialArcadeKey = "TutorialArcade";
+    public const string TutorialBabiesKey = "TutorialBabies";
+    public const string WonKey = "Won";
+
+    public static GameEvent? Instance;
+
+    /// <summary>Raised on every real change of state with the new one, before it is stored.</summary>
+    public static event OnStatusChanged? OnStatus;
+
+    public static event GameStateEvents? OnMapState;
+
+    public static event GameStateEvents? OnEnterGame;
+
+    public GameState gameStatus = GameState.Loading;
+
+    /// <summary>The win sequence has begun in this scene; it never runs twice.</summary>
+    public bool winStarted;
+
+    public GameState GameStatus
+    {
+        get => Instance!.gameStatus;
+        set => SetStatus(value);
+    }
+
+    protected override void Awake()
+    {
+        if (Instance && Instance != this)
+        {
+            Destroy(GameObject);
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnEnable() => SceneManager.Current.SceneLoaded += OnLevelFinishedLoading;
+
+    protected override void OnDisable() => SceneManager.Current.SceneLoaded -= OnLevelFinishedLoading;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    private void OnLevelFinishedLoading(Scene scene)
+    {
+        if (scene.Name == SceneCatalog.Map) GameStatus = GameState.Map;
+        else if (scene.Name == SceneCatalog.Game) OnEnterGame?.Invoke();
+    }
+
+    private void SetStatus(GameState value)
+    {
+        var current = Instance!;
+        if (current.gameStatus != value)
+        {
+            value = current.EnterState(value);
+            OnStatus?.Invoke(value);
+        }
+        if (value == GameState.WaitAfterClose) current.StartCoroutine(current.WaitAfterClose());
+        // Stored last: a listener of the change still reads the state being left.
+        current.gameStatus = value;
+    }
+
+    /// <summary>Runs the entry action of <paramref name="value"/>; returns the state actually entered.</summary>
+    private GameState EnterState(GameState value)
+    {
+        var store = SettingsStore.Current;
+        switch (value)
+        {
+            case GameState.Map:
+                if (store.GetInt(WonKey) == 1) store.SetInt(WonKey, 0);
+                OnMapState?.Invoke();
+                break;
+            case GameState.OutOfMoves:
+                StartCoroutine(LoseAction());
+                break;
+            case GameState.BoardIsFull:
+                StartCoroutine(BoardFullAction());
+                break;
+            case GameState.GameOver:
+                BoostVariables.ResetBoosts();
+                break;
+            case GameState.WinProccess:
+                BoostVariables.ResetBoosts();
+                if (!winStarted) StartCoroutine(WinAction());
+                break;
+            case GameState.Tutorial:
+                return ChooseTutorial(store);
+        }
+        return value;
+    }
+
+    /// <summary>The first arcade and the first rescue level show their tutorial once; every other start shows the goal banner.</summary>
+    private static GameState ChooseTutorial(SettingsStore store)
+    {
+        string? key = LevelData.GetTarget() switch
+        {
+            TargetType.Arcade => TutorialArcadeKey,
+            TargetType.RescuePets => TutorialBabiesKey,
+            _ => null,
+        };
+        if (key is null || store.GetInt(key) >= 1) return GameState.PrePlayBanner;
+        store.SetInt(key, 1);
+        ShowTutorial();
+        return GameState.Tutorial;
+    }
+
+    public static void ShowTutorial()
+    {
+        InputLock.LockTo(InputLock.Mode.Menu);
+        Panels.Show(MenuTutorialPanel, true);
+    }
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        OnStatus = null;
+        OnMapState = null;
+        OnEnterGame = null;
+    }
+}

@@ -1,0 +1,23 @@
+using Vortelle.Engine;
+
+namespace Vortelle.Game;
+
+/// <summary>The goal and drop-rate hooks a shot reaches.</summary>
+public partial class Ball
+{
+    /// <summary>An arcade level is cleared when only breakable and unbreakable balls hang on the board.</summary>
+    public static bool TestArcadeModeComplete()
+    {
+        if (LevelData.GetTarget() != TargetType.Arcade) return false;
+        int ballLayer = LayerMask.NameToLayer("Ball");
+        foreach (var go in GameObject.FindGameObjectsWithTag(BallTag))
+        {
+            if (go.Layer != ballLayer || go.GetComponent<Ball>() is not { } b) continue;
+            if (b.itemKind?.itemType != ItemTypes.Breakable && b.color != ItemColor.Unbreakable) return false;
+        }
+        return true;
+    }
+
+    /// <summary>Every shot that costs a move counts towards the next forced board drop.</summary>
+    public static void AdvanceDropRate() => LevelData.dropRateCounter += 1;
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Vortelle.Engine;
+
+namespace Vortelle.Game;
+
+/// <summary>
+/// The scene's shot machinery: the level's state machine, the walls a shot bounces off, the aiming
+/// line, the swap button, the thrower, the panels of the level's flow and the score display.
+/// </summary>
+public static partial class GameScene
+{
+    /// <summary>Centres of the outermost cells, where a shot's centre turns back at the walls.</summary>
+    public const float LeftWallX = -3.4f, RightWallX = 3.73f;
+
+    /// <summary>A ball settling below this line fills the board.</summary>
+    public const float BoardBottomY = -2.5f;
+
+    public const string SwapButtonName = "Change";
+
+    private static void BuildShot(mainscript controller, GameObject catapult, GameObject second)
+    {
+        var flow = new GameObject("GameEvent");
+        flow.AddComponent<GameEvent>();
+        flow.AddComponent<InputLock>();
+        LevelRun.Watch();
+
+        controller.Balls = GameObject.Find("-Ball");
+        controller.leftBorder = LeftWallX;
+        controller.rightBorder = RightWallX;
+        controller.bottomBorder = -7f;
+        controller.topBorder = BoardOrigin.Y + 0.45f;
+        controller.popupScore = ShotTemplates.PopupScore;
+        controller.m_boardBottomLine = BottomLine();
+
+        Wall("LeftBorder", LeftWallX - 0.5f);
+        Wall("RightBorder", RightWallX + 0.5f);
+        IgnoreUnneededContacts();
+
+        var aim = new GameObject("DrawLine").AddComponent<DrawLine>();
+        aim.pointer = ShotTemplates.AimDot;
+
+        var swap = new GameObject(SwapButtonName);
+        swap.Transform.Position = second.Transform.Position + new Vector3(0, -0.95f, 0);
+        var swapIcon = swap.AddComponent<SpriteRenderer>();
+        swapIcon.sprite = Sprites.IconSwap;
+        swapIcon.size = new Vector2(0.6f, 0.6f);
+        swapIcon.sortingLayerName = "Board";
+        swap.AddComponent<ButtonMy>();
+
+        var arrows = new GameObject("Arrows");
+        arrows.Transform.Position = second.Transform.Position + new Vector3(0.75f, 0.1f, 0);
+        var arrowPicture = arrows.AddComponent<SpriteRenderer>();
+        arrowPicture.sprite = Sprites.GuideArrow;
+        arrowPicture.size = new Vector2(0.45f, 0.6f);
+        arrowPicture.sortingLayerName = "Effects";
+        controller.m_arrows = arrows;
+        controller.m_arrowsButton = arrows;
+
+        ShotTemplates.Thrower(catapult.Transform.Position + new Vector3(1.45f, -0.35f, 0));
+        FlowPanels.Build(controller);
+        if (GameOptions.Autoplay) new GameObject("Autoplay").AddComponent<Autoplay.AutoPlayer>();
+    }
+
+    // A solid side wall: the aiming line bounces off it and falling balls bounce off it.
+    private static void Wall(string name, float x)
+    {
+        var go = new GameObject(name) { Layer = LayerMask.NameToLayer("Border") };
+        go.Transform.Position = new Vector3(x, 0, 0);
+        go.AddComponent<BoxCollider2D>().size = new Vector2(1f, 30f);
+    }
+
+    private static GameObject BottomLine()
+    {
+        var go = new GameObject("RemainLine");
+        go.Transform.Position = new Vector3(BoardCentreX, BoardBottomY, 0);
+        var line = go.AddComponent<SpriteRenderer>();
+        line.sprite = Sprites.White;
+        line.color = new Color(1f, 0.45f, 0.45f, 0.35f);
+        line.size = new Vector2(2 * RemainLine.HalfWidth, 0.04f);
+        line.sortingLayerName = "Board";
+        go.AddComponent<RemainLine>();
+        return go;
+    }
+
+    // Only what the game reacts to touches: flying balls meet board balls and the top border; falling
+    // balls meet the walls. Cells are found by queries, never by contacts.
+    private static void IgnoreUnneededContacts()
+    {
+        int ball = LayerMask.NameToLayer("Ball"), mesh = LayerMask.NameToLayer("Mesh"), falling = LayerMask.NameToLayer("FallingBall");
+        int newBall = LayerMask.NameToLayer("NewBall");
+        Physics2D.IgnoreLayerCollision(newBall, mesh);
+        Physics2D.IgnoreLayerCollision(newBall, newBall);
+        Physics2D.IgnoreLayerCollision(newBall, falling);
+        Physics2D.IgnoreLayerCollision(newBall, 0);
+        Physics2D.IgnoreLayerCollision(falling, ball);
+        Physics2D.IgnoreLayerCollision(falling, mesh);
+        Physics2D.IgnoreLayerCollision(falling, falling);
+        Physics2D.IgnoreLayerCollision(falling, 0);
+    }
+}
