@@ -46,13 +46,6 @@ public partial class mainscript
         m_coroutineCount -= 1;
     }
 
-    /// <summary>Removes one ball at once, with its burst (a ball lost in flight, a swallowed ball).</summary>
-    public void DestroySingle(GameObject ball)
-    {
-        if (ball.GetComponent<Ball>() is { } b) b.destroy(true, null, null);
-        else Destroy(ball);
-    }
-
     /// <summary>
     /// The closing pass of a shot: loose groups fall, occupancy is refreshed, the drop rate and the
     /// arcade goal are checked, and play returns to the player.
@@ -74,7 +67,10 @@ public partial class mainscript
         }
         m_coroutineCount += 1;
         StartCoroutine(getBallsForMesh());
+        Ball.ProcessDropRate();
         if (Ball.TestArcadeModeComplete()) GameEvent.Instance!.GameStatus = GameState.WinProccess;
+        Ball.WinRoundIfCleared();
+        creatorBall?.MoveLevelDown();
         yield return new WaitForEndOfFrame();
         newBall = null;
         if (GameEvent.Instance!.GameStatus == GameState.BlockedGame) GameEvent.Instance.GameStatus = GameState.Playing;

@@ -10,7 +10,7 @@ namespace Vortelle.Game;
 public sealed class TargetIcon : MonoBehaviour
 {
     /// <summary>Pictures for the top-row, rotating and rescue goals.</summary>
-    public string[] targets = [Sprites.TargetStar, Sprites.BallRotationCentre, Sprites.CubFree];
+    public string[] targets = [Sprites.Star, Sprites.BallRotationCentre, Sprites.CubFree];
 
     public SpriteRenderer? image;
 

@@ -99,4 +99,15 @@ public partial class Ball
             foreach (var b in around) b.ExecutePowerup(callback);
         });
     }
+
+    /// <summary>
+    /// The powerups of a shot that has settled. Each one that acts is followed by a new match test and
+    /// closing pass, so what it cut loose falls; a shot without powerups near it was matched already.
+    /// </summary>
+    public void ExecutPowerupsOfSettledBall()
+    {
+        bool acts = powerUp != Powerups.NONE
+            || (itemKind?.itemType == ItemTypes.Simple && nearBalls.Any(b => b && b != this && !b.destroyed && b.itemKind?.itemType == ItemTypes.Extra));
+        ExecutPowerupsAround(acts ? DestroyMatchColors : null);
+    }
 }

@@ -182,7 +182,6 @@ public partial class mainscript
     public void DestroySingle(GameObject obj, float speed = 0)
     {
         _ = speed;
-        bounceCounter = 0;
         var ball = obj.GetComponent<Ball>();
         bool light = obj.CompareTag("light");
         if (light && ball is not null) DestroyLine(ball, false, null);

@@ -5,7 +5,7 @@ namespace Vortelle.Game;
 /// <summary>A catcher at the bottom of the screen: a falling ball that drops in bursts for its score, its powerup spent.</summary>
 public sealed class Pot : MonoBehaviour
 {
-    protected internal override void OnTriggerEnter2D(Collider2D other)
+    protected override void OnTriggerEnter2D(Collider2D other)
     {
         if (!other.GameObject.Name.Contains("ball", StringComparison.Ordinal)) return;
         if (other.GetComponent<Ball>() is not { falling: true } ball) return;
