@@ -135,7 +135,9 @@ public partial class mainscript
         }
         blockCheckStarted = false;
         var state = GameEvent.Instance!.GameStatus;
-        if (state != GameState.BoardIsFull && state != GameState.PreFailedBoardFull) GameEvent.Instance.GameStatus = GameState.Playing;
+        // The level's opening (the board's first fitting blocks too) ends with its own banner or tutorial.
+        bool opening = state is GameState.WaitForPopup or GameState.Tutorial or GameState.PrePlayBanner;
+        if (!opening && state != GameState.BoardIsFull && state != GameState.PreFailedBoardFull) GameEvent.Instance.GameStatus = GameState.Playing;
         destroyingBalls.Clear();
         block = false;
         m_coroutineCount -= 1;
