@@ -10,7 +10,7 @@ namespace Vortelle.Game;
 public static partial class GameScene
 {
     /// <summary>The goal icon, where stars and freed animals fly to.</summary>
-    public static readonly Vector3 TargetIconPosition = new(-2.75f, 6.9f, 0);
+    public static readonly Vector3 TargetIconPosition = new(3.0f, 6.95f, 0);
 
     /// <summary>
     /// Where the rotating board's top border stands once detached: the centre ball sits at y = 3.0, and a
@@ -46,14 +46,14 @@ public static partial class GameScene
         icon.Transform.Position = TargetIconPosition;
         var image = PowerupTemplates.Picture(icon, Sprites.BallRandom, 0.75f, "UI", 0);
         var count = new GameObject("StarCount", icon.Transform).AddComponent<TextRenderer>();
-        count.Transform.LocalPosition = new Vector3(0.95f, 0, 0);
+        count.Transform.LocalPosition = new Vector3(0.8f, 0, 0);
         CounterLook(count);
         var goal = icon.AddComponent<TargetIcon>();
         goal.image = image;
         goal.starCount = count;
 
         var counter = new GameObject("Target", icon.Transform);
-        counter.Transform.LocalPosition = new Vector3(0.95f, 0, 0);
+        counter.Transform.LocalPosition = new Vector3(0.8f, 0, 0);
         CounterLook(counter.AddComponent<TextRenderer>());
         counter.AddComponent<TargetCounter>();
     }

@@ -24,7 +24,8 @@ public sealed class SmoothMove : MonoBehaviour
         if (GameObject.Find("-Meshes") is { } meshes) Transform.SetParent(meshes.Transform, true);
         LevelData.AddTargetCount(1);
         // Stars placed while the level is being set up only count; they stay to mark the free places.
-        if (GameEvent.Instance is not { gameStatus: GameState.Playing }) return;
+        // A star won during a shot (play is blocked while the shot resolves) flies.
+        if (GameEvent.Instance is not { gameStatus: GameState.Playing or GameState.BlockedGame }) return;
         foreach (var r in GameObject.GetComponentsInChildren<SpriteRenderer>()) r.sortingLayerName = "UI";
         m_start = Transform.Position;
         m_began = Time.time;
