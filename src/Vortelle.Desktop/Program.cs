@@ -2,6 +2,7 @@ using Vortelle.Desktop.CommandLine;
 using Vortelle.Desktop.Hosting;
 using Vortelle.Engine;
 using GameInfo = Vortelle.Game.GameInfo;
+using LevelData = Vortelle.Game.LevelData;
 
 namespace Vortelle.Desktop;
 
@@ -45,6 +46,12 @@ public static class Program
             Log.Info($"{GameInfo.Title} starting; settings and log in {dataDir}");
             SettingsStore.Current = new SettingsStore(Path.Combine(dataDir, SettingsFileName));
             GameStartup.ApplyOptions(options);
+            // A level asked for by number must exist and read cleanly before a window shows a broken board.
+            if (options.Level is { } level && LevelData.Validate(level) is { } problem)
+            {
+                Console.Error.WriteLine($"vortelle-pop-2: {problem}");
+                return 1;
+            }
             return options.Headless ? new HeadlessHost(options).Run() : new WindowHost(options).Run();
         }
         catch (Exception e)

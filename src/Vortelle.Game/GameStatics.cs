@@ -23,9 +23,10 @@ public static class GameStatics
         ColorManager.ResetStatics();
         InitScript.ResetStatics();
         LevelsMap.ResetStatics();
-        LevelStartPanel.ResetStatics();
+        MenuManager.ResetStatics();
         NetworkManager.ResetStatics();
         GameClock.ResetStatics();
         PictureLoader.ResetStatics();
+        ProgressBarScript.ResetStatics();
     }
 }

@@ -31,6 +31,18 @@ public sealed class ExitCodeTests
     }
 
     [Fact]
+    public void A_level_that_does_not_exist_is_named_and_exits_with_1_before_any_window()
+    {
+        using var dir = new TempDir();
+
+        var run = GameProcess.Run(["--level", "999", "--frames", "30", "--data-dir", dir.Path]);
+
+        Assert.Equal(1, run.ExitCode);
+        Assert.Contains("Level 999 does not exist", run.Errors);
+        Assert.DoesNotContain("ready in", run.Errors);
+    }
+
+    [Fact]
     public void Help_prints_every_flag_and_exits_with_0()
     {
         var run = GameProcess.Run(["--help"]);

@@ -7,5 +7,6 @@ public static class ArtBook
     {
         GameArt.Register();
         MapArt.Register();
+        MenuArt.Register();
     }
 }

@@ -13,6 +13,8 @@ public static class GameStartup
         GameOptions.Autoplay = options.Autoplay;
         GameOptions.Demo = options.Demo;
         if (options.Seed is { } seed) Rng.Seed(seed);
+        // The sounds are synthesised on worker threads while the window opens and the first scene builds.
+        SoundBank.Preload();
     }
 
     /// <summary>A new loop on a screen of the given size, with the scenes registered and the first one built.</summary>

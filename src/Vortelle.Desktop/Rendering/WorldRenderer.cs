@@ -72,8 +72,11 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
         if (MathF.Abs(w) < 0.01f || MathF.Abs(h) < 0.01f) return;
         float fill = Math.Clamp(s.fillAmount, 0f, 1f);
         if (fill <= 0) return;
-        var tex = textures.Get(s.sprite!);
         var centre = camera.WorldToScreenPoint(t.Position);
+        // Most of a tall board hangs above the view: skip what cannot reach the screen, turned or not.
+        float reach = (MathF.Abs(w) + MathF.Abs(h)) / 2f;
+        if (centre.X + reach < 0 || centre.X - reach > Screen.width || centre.Y + reach < 0 || centre.Y - reach > Screen.height) return;
+        var tex = textures.Get(s.sprite!);
         // A negative scale (or flipX) mirrors the picture rather than the rectangle.
         bool mirrorX = (w < 0) ^ s.flipX, mirrorY = h < 0;
         w = MathF.Abs(w);

@@ -34,11 +34,13 @@ public sealed class AutoPlayer : MonoBehaviour
         switch (state)
         {
             case GameState.Tutorial:
-                ClickPanelButton(GameEvent.MenuTutorialPanel, FlowPanels.TutorialPlayButton);
+                ClickPanelButton(GameEvent.MenuTutorialPanel, GameMenus.HintPageButton);
                 return;
             case GameState.PreFailed:
+                ClickPanelButton(AnimationManager.PreFailedBannerName, GameMenus.DeclineButton);
+                return;
             case GameState.PreFailedBoardFull:
-                ClickPanelButton(FlowPanels.PreFailedPanel, FlowPanels.DeclineButton);
+                ClickPanelButton(AnimationManager.BoardIsFullBannerName, GameMenus.DeclineButton);
                 return;
         }
         Aim();

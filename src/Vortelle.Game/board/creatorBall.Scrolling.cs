@@ -4,8 +4,7 @@ using Vortelle.Engine;
 
 namespace Vortelle.Game;
 
-// Keeping the interesting part of the board in reach: the fitting after every shot, the drop-rate
-// creep and the popping of the bottom rows when a full board is continued.
+// Keeping the interesting part of the board in reach: the fitting after every shot and the drop-rate creep.
 public partial class creatorBall
 {
     /// <summary>No fitting puts the cell container lower than this.</summary>
@@ -135,36 +134,6 @@ public partial class creatorBall
             if (GameEvent.Instance is { } events) events.GameStatus = GameState.BoardIsFull;
         }
         m_boardIsSyncing = false;
-        m_boardIsMovingDown = false;
-    }
-
-    /// <summary>Clears the lowest <paramref name="aRowCount"/> rows ball by ball, left to right, for a continue after a full board.</summary>
-    public IEnumerator PopBottomRows(int aRowCount)
-    {
-        m_boardIsMovingDown = true;
-        int ballLayer = LayerMask.NameToLayer("Ball");
-        var balls = GameObject.FindGameObjectsWithTag("Ball")
-            .Where(go => go.Layer == ballLayer)
-            .Select(go => go.GetComponent<Ball>())
-            .OfType<Ball>()
-            .ToList();
-        if (balls.Count == 0)
-        {
-            yield return new WaitForEndOfFrame();
-            m_boardIsMovingDown = false;
-            yield break;
-        }
-        var lowest = balls[0];
-        foreach (var b in balls)
-            if (b.Transform.Position.Y < lowest.Transform.Position.Y) lowest = b;
-        float limit = lowest.Transform.Position.Y - GRID_BALL_HEIGHT / 2 + aRowCount * GRID_BALL_HEIGHT;
-        foreach (var b in balls.OrderBy(b => b.Transform.Position.X))
-        {
-            if (!b || b.GameObject.Layer != ballLayer || b.Transform.Position.Y >= limit) continue;
-            b.destroy(true, null, null);
-            yield return new WaitForEndOfFrame();
-        }
-        yield return new WaitForEndOfFrame();
         m_boardIsMovingDown = false;
     }
 }

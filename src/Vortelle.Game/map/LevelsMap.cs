@@ -38,6 +38,7 @@ public sealed class LevelsMap : MonoBehaviour
     public static IMapProgressManager _mapProgressManager => s_mapProgressManager ??= new PlayerPrefsMapProgressManager();
 
     private ScreenSize m_fittedFor;
+    private bool m_restoresSavedView;
 
     protected override void Awake()
     {
@@ -105,9 +106,23 @@ public sealed class LevelsMap : MonoBehaviour
         UpdateMapLevels();
         int previousUnlocked = s_lastUnlockedNumber;
         PlaceCharacterToLastUnlockedLevel();
-        SetCameraToCharacter();
         bool openedNewLevel = previousUnlocked != 0 && previousUnlocked == HighestOpenLevel() - 1;
-        if (s_hasSavedPosition && !openedNewLevel && MapCamera is not null)
+        m_restoresSavedView = s_hasSavedPosition && !openedNewLevel;
+        AimCamera();
+    }
+
+    // The map is laid out while the scene is built, before the camera is fitted to the window on its
+    // first frame; the view limits change with that fitting, so the camera is aimed again then.
+    protected override void Start()
+    {
+        if (IsGenerated) AimCamera();
+    }
+
+    /// <summary>Shows the view the player left, or the avatar when there is none or a new level opened.</summary>
+    private void AimCamera()
+    {
+        SetCameraToCharacter();
+        if (m_restoresSavedView && MapCamera is not null)
             MapCamera.SetPosition(new Vector2(s_savedPosition.X, s_savedPosition.Y));
     }
 

@@ -39,7 +39,7 @@ public sealed class MapCamera : MonoBehaviour
         SetPosition(new Vector2(p.X, p.Y));
     }
 
-    private static bool MapInputFree() => !LevelStartPanel.IsOpen;
+    private static bool MapInputFree() => InputLock.CanReadInput(InputLock.Mode.Map);
 
     private void HandlePointer()
     {

@@ -55,7 +55,7 @@ public sealed class MapLevel : MonoBehaviour
         var map = LevelsMap._instance;
         if (map is null) return;
         bool clicks = map.IsClickEnabled;
-        bool inputFree = clicks && !LevelStartPanel.IsOpen;
+        bool inputFree = clicks && InputLock.CanReadInput(InputLock.Mode.Map);
         bool over = !EventSystem.IsPointerOverUI() && IsUnderPointer(map);
         if (over && !m_hovered && inputFree) Scale(OverScale);
         if (!over && m_hovered) ResetScale();

@@ -62,6 +62,7 @@ public partial class Ball : MonoBehaviour
             }
             m_itemKind = value;
             if (value.itemType == ItemTypes.Cub && m_idle is null) m_idle = StartCoroutine(AnimalIdle());
+            DropForeignPrefabs();
             AddPrefab();
             if (GetComponent<BoxCollider2D>() is { } box) box.Enabled = true;
             if (prefabList.Count > 0 && value.applyingPrefab != ApplyingPrefabTypes.Replace && pic is not null) pic.Enabled = true;
@@ -106,6 +107,18 @@ public partial class Ball : MonoBehaviour
                 DrawWith(deco, pic, -20);
                 break;
         }
+    }
+
+    // A ball that changes kind keeps only the decoration its new kind carries: an opened shell is no longer a shell.
+    private void DropForeignPrefabs()
+    {
+        string? keep = m_itemKind?.prefab is { } template ? TemplateName(template) : null;
+        prefabList.RemoveAll(deco =>
+        {
+            if (deco != null && deco.Name == keep) return false;
+            if (deco != null) Destroy(deco);
+            return true;
+        });
     }
 
     private static string TemplateName(string path) => path[(path.LastIndexOf('/') + 1)..];

@@ -121,6 +121,7 @@ public partial class mainscript
         }
         CheckEnd();
         progress = LevelData.star3 > 0 ? (float)Score / LevelData.star3 : 0;
+        ProgressBarScript.Instance?.UpdateDisplay(progress);
         UpdateStars();
         UpdateArrows();
     }

@@ -19,6 +19,9 @@ public sealed class InitScript : MonoBehaviour
     public static bool FirstTime;
     public static string timeForReps = "";
     public static bool boostPurchased;
+
+    /// <summary>A boost was switched on.</summary>
+    public static bool BoostActivated;
     public static bool sound;
     public static bool music;
 
@@ -53,7 +56,16 @@ public sealed class InitScript : MonoBehaviour
             Store.SetFloat("Sound", 1f);
             Store.Save();
         }
+        ApplyStoredVolumes();
         boostPurchased = false;
+    }
+
+    // A run without a sound manager (a headless tool) simply has nothing to turn down.
+    private static void ApplyStoredVolumes()
+    {
+        if (SoundBase.Instance is not { } sound) return;
+        sound.SetMusicVolume(Store.GetFloat("Music"));
+        sound.SetSoundVolume(Store.GetFloat("Sound"));
     }
 
     protected override void Start() => Application.targetFrameRate = 60;
@@ -130,7 +142,11 @@ public sealed class InitScript : MonoBehaviour
     public void AddGems(int count) => SetGems(Gems + count);
 
     /// <summary>Takes gems without checking the balance: every caller checks <see cref="Gems"/> against the price first.</summary>
-    public void SpendGems(int count) => SetGems(Gems - count);
+    public void SpendGems(int count)
+    {
+        SoundBase.Instance?.PlaySound(SoundBase.Instance.coins);
+        SetGems(Gems - count);
+    }
 
     public void SetGems(int count)
     {
@@ -164,12 +180,13 @@ public sealed class InitScript : MonoBehaviour
     /// <summary>An open level was tapped on the map: remember it and offer to start it.</summary>
     public void OnLevelClicked(object? sender, LevelReachedEventArgs args)
     {
-        if (EventSystem.IsPointerOverUI() || LevelStartPanel.IsOpen) return;
+        if (EventSystem.IsPointerOverUI() || MenuManager.IsShown(m => m.MenuPlay) || MenuManager.IsShown(m => m.MenuLifeShop)) return;
         Store.SetInt("OpenLevel", args.Number);
         Store.Save();
         openLevel = args.Number;
         LevelData.GetTargetOnLevel(args.Number);
-        LevelStartPanel.Show(args.Number);
+        if (GameEvent.Instance) GameEvent.Instance!.GameStatus = GameState.PlayMenu;
+        SoundBase.Instance?.PlaySound(SoundBase.Instance.m_buttonForward);
         LevelsMap.s_lastLevelPlayed = args.Number;
     }
 
@@ -185,6 +202,7 @@ public sealed class InitScript : MonoBehaviour
         FirstTime = false;
         timeForReps = "";
         boostPurchased = false;
+        BoostActivated = false;
         sound = false;
         music = false;
     }

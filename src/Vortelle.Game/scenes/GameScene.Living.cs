@@ -4,13 +4,13 @@ using Vortelle.Engine;
 namespace Vortelle.Game;
 
 /// <summary>
-/// The scene's goal display and props: the goal icon and its counter above the board, the four lamps
+/// The scene's props: the point the goal's stars and animals fly to, the four lamps
 /// beside the launcher, and the pots along the bottom that catch falling balls.
 /// </summary>
 public static partial class GameScene
 {
-    /// <summary>The goal icon, where stars and freed animals fly to.</summary>
-    public static readonly Vector3 TargetIconPosition = new(3.0f, 6.95f, 0);
+    /// <summary>Where stars and freed animals fly to until the top bar's goal icon has been laid out: the top right corner.</summary>
+    public static readonly Vector3 TargetIconPosition = new(3.4f, 7.0f, 0);
 
     /// <summary>
     /// Where the rotating board's top border stands once detached: the centre ball sits at y = 3.0, and a
@@ -40,30 +40,13 @@ public static partial class GameScene
         for (int i = 0; i < PotCount; i++) BuildPot(i);
     }
 
+    // The point the stars and animals fly to, kept under the goal icon of the top bar.
     private static void BuildGoalIcon()
     {
         var icon = new GameObject("Target_Icon");
         icon.Transform.Position = TargetIconPosition;
-        var image = PowerupTemplates.Picture(icon, Sprites.BallRandom, 0.75f, "UI", 0);
-        var count = new GameObject("StarCount", icon.Transform).AddComponent<TextRenderer>();
-        count.Transform.LocalPosition = new Vector3(0.8f, 0, 0);
-        CounterLook(count);
-        var goal = icon.AddComponent<TargetIcon>();
-        goal.image = image;
-        goal.starCount = count;
-
-        var counter = new GameObject("Target", icon.Transform);
-        counter.Transform.LocalPosition = new Vector3(0.8f, 0, 0);
-        CounterLook(counter.AddComponent<TextRenderer>());
-        counter.AddComponent<TargetCounter>();
-    }
-
-    private static void CounterLook(TextRenderer text)
-    {
-        text.height = 0.42f;
-        text.color = new Color(1f, 0.97f, 0.85f);
-        text.outlineColor = new Color(0.25f, 0.12f, 0.05f);
-        text.sortingLayerName = "UI";
+        var hudIcon = GameObject.Find(GameHud.CanvasName)?.Transform.Find("TopBar/Goal/Icon")?.GameObject.GetComponent<RectTransform>();
+        icon.AddComponent<GoalIconAnchor>().icon = hudIcon;
     }
 
     // A lamp: its glass, the gauge of its colour filling it from the bottom, the powerup's emblem, the

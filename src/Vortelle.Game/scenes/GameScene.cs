@@ -24,6 +24,7 @@ public static partial class GameScene
         GameSceneTemplates.RegisterAll();
         ShotTemplates.RegisterAll();
         LevelEditorBase.Ensure();
+        new GameObject("InitScript").AddComponent<InitScript>();
 
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(BoardCentreX, 0.2f, -10);
@@ -63,6 +64,7 @@ public static partial class GameScene
         controller.boxSecond = second;
         controller.TopBorder = topBorder;
         BuildShot(controller, catapult, second);
+        GameHud.Build(controller);
         BuildLiving(controller);
     }
 

@@ -27,6 +27,7 @@ public static partial class MapScene
         int bands = (levels + LevelsPerBand - 1) / LevelsPerBand;
         if (NetworkManager.THIS is null) new GameObject("NetworkManager").AddComponent<NetworkManager>();
         new GameObject("InitScript").AddComponent<InitScript>();
+        new GameObject("GameEvent").AddComponent<GameEvent>();
         var camera = BuildCamera(bands);
         var map = new GameObject("Map");
         BuildBackgrounds(map.Transform, bands);

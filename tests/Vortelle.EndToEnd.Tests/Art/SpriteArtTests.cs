@@ -34,8 +34,9 @@ public sealed class SpriteArtTests
     public void A_picture_paints_at_its_size_with_something_visible(string name)
     {
         Assert.True(ArtRegistry.TryGet(name, out var art));
-        Assert.InRange(art.Width, 1, 2048);
-        Assert.InRange(art.Height, 1, 2048);
+        // The map's band backgrounds are the largest pictures the game paints.
+        Assert.InRange(art.Width, 1, (int)MapLevelTexture.TEXTURE_WIDTH);
+        Assert.InRange(art.Height, 1, (int)MapLevelTexture.TEXTURE_HEIGHT);
         using var bitmap = SpritePainter.Paint(art);
         Assert.Equal((art.Width, art.Height), (bitmap.Width, bitmap.Height));
         var visible = bitmap.Pixels.Count(p => p.Alpha > 16);

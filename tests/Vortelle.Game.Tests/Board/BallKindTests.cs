@@ -97,16 +97,41 @@ public sealed class BallKindTests : GameTest
         var board = StartGame("MODE 3\nSIZE 11/2\n22\n");
         var shell = BallIn(board, 0, 0);
 
+        var at = shell.Transform.Position2;
         shell.itemKind = LevelEditorBase.Items[(int)ItemColor.VIOLET];
         shell.itemKind = null;
 
         Assert.Equal(ItemColor.VIOLET, shell.color);
         Assert.Equal(Sprites.Ball("violet"), shell.picture!.sprite);
+        Loop.Step(1f / 60f);
+        Assert.Empty(shell.prefabList);
+        Assert.Null(shell.picture.Transform.Find("BreakableShell"));
         var pieces = GameObject.Find("ShellPieces");
         Assert.NotNull(pieces);
-        Assert.Equal(shell.Transform.Position2, pieces.Transform.Position2);
+        // Where the shell was: the board's opening slide has moved the ball on since.
+        Assert.Equal(at, pieces.Transform.Position2);
         shell.HideBallAndPrefabs();
         Assert.All(shell.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.False(r.Enabled));
+    }
+
+    [Theory]
+    [InlineData(ItemCatalogue.FirstBreakable + 3, (int)ItemColor.VIOLET, null)] // an opened shell
+    [InlineData(ItemCatalogue.FirstBreakable + 3, ItemCatalogue.FirstBreakable + 4, "BreakableShell")]
+    [InlineData(ItemCatalogue.FirstCub, ItemCatalogue.FirstBreakable, "BreakableShell")]
+    [InlineData(ItemCatalogue.FirstCub, (int)ItemColor.BLUE, null)]
+    public void A_ball_that_changes_kind_keeps_only_the_new_kinds_decoration(int from, int to, string? decoration)
+    {
+        var board = StartGame($"MODE 3\nSIZE 11/2\n{from}\n");
+        var ball = BallIn(board, 0, 0);
+        var before = ball.prefabList.Single();
+
+        ball.itemKind = LevelEditorBase.Items[to];
+        Loop.Step(1f / 60f);
+
+        Assert.Equal(decoration is null ? [] : new[] { decoration }, ball.prefabList.Select(d => d.Name));
+        Assert.Equal(decoration is null ? [] : new[] { decoration },
+            ball.picture!.Transform.Children.Where(c => !c.GameObject.IsDestroyed).Select(c => c.GameObject.Name));
+        Assert.Equal(before.Name == decoration, !before.IsDestroyed);
     }
 
     [Fact]

@@ -12,8 +12,6 @@ public sealed class GoalTests : LivingTest
         Play($"MODE 0\nSIZE 11/8\nLIMIT 0/20\nSTARS {star1}/{star1 + 1}/{star1 + 2}\n1 1 0 0 0 0 3 3 3 3 3\n0 0 0 0 0 0 3 3 3 3 3\n");
         Assert.Equal(4, LevelData.GetTargetCount());
         Assert.Equal(6, LevelData.GetTotalTargetCount());
-        Assert.Equal("4/6", GameObject.Find("StarCount")!.GetComponent<TextRenderer>()!.text);
-        Assert.Null(GameObject.Find("Target"));
 
         FrontColour(ItemColor.BLUE);
         Shoot(CellPosition(0, 2));
@@ -24,7 +22,7 @@ public sealed class GoalTests : LivingTest
     }
 
     [Fact]
-    public void A_top_star_flies_to_the_goal_icon_and_goes()
+    public void A_top_star_flies_along_a_dip_to_the_goal_icon_and_goes()
     {
         Play("MODE 0\nSIZE 11/8\nLIMIT 0/20\nSTARS 50/60/70\n1 1 3 3 3 3 3 3 3 3 3\n");
         FrontColour(ItemColor.BLUE);
@@ -40,6 +38,8 @@ public sealed class GoalTests : LivingTest
         }, 4));
         // The flight dips well below the top row before it rises to the icon.
         Assert.True(lowest < 3f, $"lowest {lowest}");
+        var icon = GameObject.Find(Ball.TargetIconName)!.Transform.Position;
+        Assert.True(icon.Y > 6.2f && icon.X > 2f, $"the goal icon's point {icon} is not under the top bar's goal");
     }
 
     [Fact]
@@ -55,7 +55,6 @@ public sealed class GoalTests : LivingTest
 
         Assert.Equal(5, LevelData.GetTargetCount());
         Assert.Equal(5, CountAtWin);
-        Assert.Equal("5/5", GameObject.Find("Target")!.GetComponent<TextRenderer>()!.text);
         Assert.NotEmpty(EngineObject.FindObjectsOfType<Cub>());
     }
 

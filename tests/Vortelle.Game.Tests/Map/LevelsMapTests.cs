@@ -62,14 +62,14 @@ public sealed class LevelsMapTests : MapTest
 
         Map.CompleteLevel(1, 2);
         Map.CompleteLevel(2, 3);
-        Map.CompleteLevel(5, 4);
         Map.CompleteLevel(5, 1);
         Map.CompleteLevel(3, 0);
+        Map.CompleteLevel(3, 4);
 
         Assert.Equal([3, 3, 0, 0, 0], Enumerable.Range(1, 5).Select(n => LevelsMap._mapProgressManager.LoadLevelStarsCount(n)));
         Assert.Contains("Can't complete locked level 5.", Logged.All);
         Assert.Contains("Can't complete level 3. Invalid stars count 0.", Logged.All);
-        Assert.DoesNotContain(Logged.All, l => l.Contains("Invalid stars count 4"));
+        Assert.Contains("Can't complete level 3. Invalid stars count 4.", Logged.All);
         Assert.Equal(3, StarsShown(Level(2)));
     }
 
@@ -96,6 +96,47 @@ public sealed class LevelsMapTests : MapTest
         Assert.Equal(5, Map.CharacterLevel!.Number);
         Assert.Equal([5], reached);
         Assert.True(Level(5).m_prefab!.Face!.sprite == MapSprites.LevelCurrent);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(600, 800)]
+    [InlineData(1200, 800)]
+    public void A_new_player_sees_level_one_and_the_avatar_whatever_the_window_shape(int width, int height)
+    {
+        Screen.width = width;
+        Screen.height = height;
+        OpenMap(30);
+        Loop.Step(1f / 60f);
+
+        var figure = Map.WaypointsMover!.Transform.Find("Figure")!.GameObject;
+        var stars = Level(1).m_prefab!.StarsHoster!;
+        var view = Map.MapCamera!.Camera!.PixelRect;
+        foreach (var go in new[] { Level(1).GameObject, stars, figure })
+        {
+            var p = ScreenPointOf(go);
+            Assert.True(p.X >= view.x && p.X <= view.xMax && p.Y >= 0 && p.Y <= height, $"{go.Name} at {p} is off the {width} x {height} window");
+        }
+    }
+
+    [Fact]
+    public void A_window_turned_landscape_shows_the_map_smaller_and_back_in_portrait_at_full_size()
+    {
+        OpenMap(30);
+        var camera = Map.MapCamera!;
+        float portraitSize = camera.Camera!.orthographicSize;
+
+        Screen.width = 1200;
+        Screen.height = 800;
+        Loop.Step(1f / 60f);
+        Assert.Equal((0.75f, 0.75f), (Map.Transform.LocalScale.X, camera.m_mapScale));
+        Assert.Equal(MapScene.BandWidth * 0.75f / (2f * camera.Camera.aspect), camera.Camera.orthographicSize, 3);
+
+        Screen.width = 540;
+        Screen.height = 960;
+        Loop.Step(1f / 60f);
+        Assert.Equal((1f, 1f), (Map.Transform.LocalScale.X, camera.m_mapScale));
+        Assert.Equal(portraitSize, camera.Camera.orthographicSize);
     }
 
     [Theory]
@@ -126,11 +167,11 @@ public sealed class LevelsMapTests : MapTest
 
         Tap(ScreenPointOf(Level(2).GameObject));
 
-        Assert.True(LevelStartPanel.IsOpen);
+        Assert.True(StartMenuOpen);
         Assert.Equal(2, Store.GetInt("OpenLevel"));
-        var panel = GameObject.Find("MenuPlay")!.GetComponent<LevelStartPanel>()!;
-        Assert.Equal(("Level 2", 2), (panel.Title!.text, panel.Level));
-        Assert.Equal([true, false, false], panel.Stars.Select(s => s.ActiveSelf));
+        var panel = GameObject.Find("MenuPlay")!.GetComponent<MenuPlay>()!;
+        Assert.Equal("Level 2", panel.title!.text);
+        Assert.Equal([true, false, false], panel.stars.Select(s => s.ActiveSelf));
         Assert.Equal("2", Level(2).GetComponentInChildren<TextRenderer>()!.text);
     }
 
@@ -142,7 +183,7 @@ public sealed class LevelsMapTests : MapTest
 
         Tap(ScreenPointOf(Level(4).GameObject));
         Assert.Contains("Can't go to locked level number 4.", Logged.All);
-        Assert.False(LevelStartPanel.IsOpen);
+        Assert.False(StartMenuOpen);
 
         var at = ScreenPointOf(Level(2).GameObject);
         MoveTo(at);
@@ -151,7 +192,7 @@ public sealed class LevelsMapTests : MapTest
         MoveTo(ScreenPointOf(Level(2).GameObject));
         Release();
 
-        Assert.False(LevelStartPanel.IsOpen);
+        Assert.False(StartMenuOpen);
         Assert.False(Store.HasKey("OpenLevel"));
     }
 
@@ -164,9 +205,11 @@ public sealed class LevelsMapTests : MapTest
         Tap(ScreenPointOf(Level(1).GameObject));
         InitScript.Lifes = lives;
 
-        GameObject.Find("MenuPlay")!.GetComponent<LevelStartPanel>()!.PlayButton!.Click();
+        GameObject.Find("MenuPlay")!.Transform.Find("Window/Play")!.GameObject.GetComponent<Button>()!.Click();
         Loop.Step(1f / 60f);
 
         Assert.Equal(sceneAfter, Loop.Scenes.ActiveScene.Name);
     }
+
+    private static bool StartMenuOpen => MenuManager.IsShown(m => m.MenuPlay);
 }

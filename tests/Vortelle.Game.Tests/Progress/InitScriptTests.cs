@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vortelle.Engine;
 
 namespace Vortelle.Game.Tests.Progress;
@@ -25,12 +26,29 @@ public sealed class InitScriptTests : ProgressTest
         Store.SetFloat("RestLifeTimer", 123.5f);
         Store.SetString("DateOfExit", "09/03/2024 14:00:00");
         Store.SetFloat("Music", 0f);
+        Store.SetFloat("Sound", 0.4f);
         EnterScene(SceneCatalog.Map);
+        var sound = CreateSoundManager();
         CreateStore();
 
         Assert.False(InitScript.FirstTime);
         Assert.Equal((2, 7, 123.5f, "09/03/2024 14:00:00"), (InitScript.Lifes, InitScript.Gems, InitScript.RestLifeTimer, InitScript.DateOfExit));
-        Assert.Equal(0f, Store.GetFloat("Music"));
+        Assert.Equal((0f, 0.4f), (sound.GetMusicVolume(), sound.GetSoundVolume()));
+    }
+
+    [Fact]
+    public void Only_spending_gems_rings_the_coins()
+    {
+        EnterScene(SceneCatalog.Map);
+        var sound = CreateSoundManager();
+        var store = CreateStore();
+
+        store.AddGems(5);
+        store.SetGems(30);
+        Assert.Empty(EffectsPlayed(sound));
+        store.SpendGems(12);
+        Assert.Equal(["coins"], EffectsPlayed(sound));
+        Assert.Equal(18, Store.GetInt("Gems"));
     }
 
     public static TheoryData<int, Action<InitScript>, int> LifeChanges => new()
@@ -104,6 +122,21 @@ public sealed class InitScriptTests : ProgressTest
         Assert.Equal(GameClock.Format(Start.AddMinutes(10)), Store.GetString("DateOfExit"));
     }
 
+    [Fact]
+    public void A_level_has_its_own_store_and_pausing_inside_it_keeps_the_lives_and_gems()
+    {
+        Store.SetInt("Lauched", 1);
+        Store.SetInt("Lifes", 4);
+        Store.SetInt("Gems", 9);
+        StartGame("MODE 0\nSIZE 11/1\nLIMIT 0/20\nCOLOR LIMIT 3\nSTARS 100/200/300\nPOWERUPS 0/0/0/0\nDROPRATE 0\nAMBIENT 0\n1 1 1 1 1 1 1 1 1 1 1\n");
+
+        InitScript.Instance!.SpendLife(1);
+        InitScript.Gems = 6;
+        Loop.SendApplicationPause(true);
+
+        Assert.Equal((3, 6), (Store.GetInt("Lifes"), Store.GetInt("Gems")));
+    }
+
     [Theory]
     [InlineData(SceneCatalog.Map, true)]
     [InlineData(SceneCatalog.Game, false)]
@@ -159,15 +192,38 @@ public sealed class InitScriptTests : ProgressTest
         SetLevel(4, "MODE 3\nSIZE 11/1\nLIMIT 0/20\nCOLOR LIMIT 3\nSTARS 100/200/300\nPOWERUPS 0/0/0/0\nDROPRATE 0\nAMBIENT 0\n1 1 1 1 1 1 1 1 1 1 1\n");
         EnterScene(SceneCatalog.Map);
         var store = CreateStore();
-        var panel = new GameObject("MenuPlay").AddComponent<LevelStartPanel>();
-        panel.GameObject.SetActive(false);
+        new GameObject("GameEvent").AddComponent<GameEvent>();
+        var canvas = new GameObject("Canvas");
+        var menus = canvas.AddComponent<MenuManager>();
+        menus.MenuPlay = MenuWindow.Hidden(canvas.Transform, "MenuPlay");
+
+        var sound = CreateSoundManager();
 
         store.OnLevelClicked(null, new LevelReachedEventArgs(4));
-        Assert.True(LevelStartPanel.IsOpen);
+        Assert.True(menus.MenuPlay.ActiveSelf);
+        Assert.Equal(["forward"], EffectsPlayed(sound));
         Assert.Equal((4, 4, 4), (Store.GetInt("OpenLevel"), InitScript.openLevel, LevelsMap.s_lastLevelPlayed));
         Assert.Equal(TargetType.Arcade, LevelData.GetTarget());
 
         store.OnLevelClicked(null, new LevelReachedEventArgs(2));
-        Assert.Equal((4, 4), (Store.GetInt("OpenLevel"), panel.Level));
+        Assert.Equal((4, 4), (Store.GetInt("OpenLevel"), InitScript.openLevel));
+        Assert.Empty(EffectsPlayed(sound));
+    }
+
+    [Fact]
+    public void A_level_chosen_with_the_pointer_over_the_screen_buttons_is_ignored()
+    {
+        EnterScene(SceneCatalog.Map);
+        var store = CreateStore();
+        var plate = new GameObject("Plate", new GameObject("Canvas").AddComponent<Canvas>().Transform);
+        plate.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 100));
+        plate.AddComponent<Image>();
+        Loop.PendingInput.Pointer = new Vector2(Screen.width / 2f, Screen.height / 2f);
+        Loop.Step(1f / 60f);
+
+        store.OnLevelClicked(null, new LevelReachedEventArgs(1));
+
+        Assert.False(Store.HasKey("OpenLevel"));
+        Assert.Equal(0, LevelsMap.s_lastLevelPlayed);
     }
 }

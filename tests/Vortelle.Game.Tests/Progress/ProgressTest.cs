@@ -31,6 +31,20 @@ public abstract class ProgressTest : GameTest
 
     protected static InitScript CreateStore() => new GameObject("InitScript").AddComponent<InitScript>();
 
+    /// <summary>A sound manager whose effect clips are silent and named after what they are.</summary>
+    protected static SoundBase CreateSoundManager()
+    {
+        SoundStatics.Reset();
+        var sound = new GameObject("SoundBase").AddComponent<SoundBase>();
+        sound.coins = new AudioClip("coins", new short[100]);
+        sound.m_buttonForward = new AudioClip("forward", new short[100]);
+        return sound;
+    }
+
+    /// <summary>The effect clips <paramref name="sound"/> started since the last call.</summary>
+    protected static List<string> EffectsPlayed(SoundBase sound) => sound.m_clipAudioSource.DrainEvents()
+        .Where(e => e.Kind == AudioEventKind.OneShot).Select(e => e.Clip!.name).ToList();
+
     protected static LIFESAddCounter CreateCounter()
     {
         var go = new GameObject("Lifes timer");

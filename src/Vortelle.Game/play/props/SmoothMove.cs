@@ -12,7 +12,7 @@ public sealed class SmoothMove : MonoBehaviour
     /// <summary>How far below its start the flight dips.</summary>
     public const float Dip = 4f;
 
-    /// <summary>Where the star flies to: the goal icon (set on the template).</summary>
+    /// <summary>Where the star flies to: the goal icon (set on the template; the icon's own place once there is one).</summary>
     public Vector3 targetPos;
 
     private Vector3 m_start;
@@ -27,6 +27,7 @@ public sealed class SmoothMove : MonoBehaviour
         // A star won during a shot (play is blocked while the shot resolves) flies.
         if (GameEvent.Instance is not { gameStatus: GameState.Playing or GameState.BlockedGame }) return;
         foreach (var r in GameObject.GetComponentsInChildren<SpriteRenderer>()) r.sortingLayerName = "UI";
+        if (GameObject.Find(Ball.TargetIconName) is { } icon) targetPos = icon.Transform.Position;
         m_start = Transform.Position;
         m_began = Time.time;
         m_speed = Rng.Range(0.4f, 0.6f);

@@ -1,0 +1,136 @@
+using System.Globalization;
+using System.Numerics;
+using Vortelle.Engine;
+
+namespace Vortelle.Game;
+
+/// <summary>
+/// The level's panels on the game canvas: pause, level complete, level failed, the two failure offers,
+/// the goal banner, the hint page, the boost shop and its confirmation, plus the pause and boost
+/// buttons and the loading cover.
+/// </summary>
+public static partial class GameMenus
+{
+    public static MenuManager Build(GameObject canvas)
+    {
+        if (!InputLock.s_instance) new GameObject("InputLock").AddComponent<InputLock>();
+        SharedMenus.LoadingCover();
+        var t = canvas.Transform;
+        var manager = canvas.AddComponent(new MenuManager());
+        Message(t, GameEvent.LevelClearedPanel, "Level cleared!", Sprites.IconStar);
+        Message(t, GameEvent.OutOfMovesPanel, "Out of moves", MenuSprites.BrokenHeart);
+        Message(t, GameEvent.BoardIsFullPanel, "The board is full", Sprites.IconLock);
+        manager.MenuPause = Pause(t);
+        manager.MenuWin = Complete(t);
+        manager.MenuFailed = Failed(t);
+        manager.PreFailedBanner = ExtraMovesOffer(t);
+        manager.BoardIsFullBanner = ContinueOffer(t);
+        manager.PrePlayBanner = GoalBanner(t);
+        manager.MenuTutorial = HintPage(t);
+        manager.MenuBoostShop = SharedMenus.BoostShop(t);
+        manager.MenuPurchased = SharedMenus.Purchased(t);
+        var pause = manager.MenuPause.GetComponent<AnimationManager>()!;
+        // Pausing is for a level at rest: not while a shot or a result is on its way.
+        UiKit.IconButton(t, "PauseButton", Sprites.IconPause, UiKit.Tone.Blue, new Vector2(-46, -130), 72, new Vector2(1, 1))
+            .onClick += () =>
+            {
+                if (GameFlow.Is(GameState.Playing)) pause.Pause();
+            };
+        var boosts = UiKit.Node(t, "Boosts", new Vector2(1, 0), new Vector2(-52, 250), new Vector2(90, 300));
+        SharedMenus.BoostButtons(boosts.Transform, new Vector2(0, 100), new Vector2(0, -100), 84);
+        return manager;
+    }
+
+    /// <summary>Buttons a player (or the automatic player) presses to leave the hint page and to decline an offer.</summary>
+    public const string HintPageButton = "Window/GotIt", DeclineButton = "Window/GiveUp";
+
+    // A ribbon across the screen that the level's state machine shows for a moment.
+    private static void Message(Transform canvas, string name, string text, string icon)
+    {
+        var root = MenuWindow.Hidden(canvas, name);
+        var band = UiKit.Node(root.Transform, "Window", UiKit.Centre, new Vector2(0, 60), new Vector2(500, 150));
+        band.AddComponent(new Image { sprite = Sprites.Ribbon, sliceBorder = MenuWindow.RibbonHeight / 2f, raycastTarget = false });
+        UiKit.Picture(band.Transform, "Icon", icon, new Vector2(0, 110), new Vector2(110, 110));
+        UiKit.Headline(band.Transform, "Text", text, 48, new Vector2(0, 10), new Vector2(380, 90));
+        root.AddComponent<CanvasGroup>();
+        root.AddComponent(new AnimationManager { m_closeAnimation = PanelAnimations.AddTo(root) });
+    }
+
+    private static GameObject Pause(Transform canvas)
+    {
+        var panel = MenuWindow.Create(canvas, "MenuPause", "Paused", new Vector2(440, 520));
+        var w = panel.Window;
+        SharedMenus.AudioSwitches(w, new Vector2(0, 105), panel.Manager);
+        UiKit.TextButton(w, "Resume", "Resume", UiKit.Tone.Green, new Vector2(0, -60), new Vector2(290, 96), Sprites.IconPlay)
+            .onClick += panel.Manager.CloseMenu;
+        UiKit.TextButton(w, "GiveUp", "Give up", UiKit.Tone.Red, new Vector2(0, -170), new Vector2(290, 88), Sprites.IconHome)
+            .onClick += panel.Manager.LoseLifeAndGoMap;
+        UiKit.Label(w, "GiveUpCost", "Giving up costs a life", 22, UiKit.Ink.WithAlpha(0.7f), new Vector2(0, -228), new Vector2(300, 30));
+        panel.Root.AddComponent<MenuPause>();
+        return panel.Root;
+    }
+
+    private static GameObject Complete(Transform canvas)
+    {
+        var panel = MenuWindow.Create(canvas, AnimationManager.MenuCompleteName, "Level complete!", new Vector2(470, 520));
+        var w = panel.Window;
+        var stars = new GameObject[3];
+        for (int i = 0; i < 3; i++)
+        {
+            var at = new Vector2((i - 1) * 120, i == 1 ? 110 : 88);
+            var slot = UiKit.Picture(w, "StarSlot" + (i + 1), Sprites.StarEmpty, at, new Vector2(112, 112));
+            stars[i] = UiKit.Picture(slot.Transform, "Star", Sprites.Star, Vector2.Zero, new Vector2(112, 112)).GameObject;
+        }
+        UiKit.Label(w, "ScoreTitle", "Score", 28, UiKit.Ink, new Vector2(0, -15), new Vector2(300, 40));
+        var score = UiKit.Label(w, "Score", "0", 56, UiKit.Ink, new Vector2(0, -70), new Vector2(360, 70));
+        UiKit.TextButton(w, "Continue", "Continue", UiKit.Tone.Green, new Vector2(0, -175), new Vector2(290, 96), Sprites.IconPlay)
+            .onClick += panel.Manager.Next;
+        panel.Root.AddComponent(new MenuComplete { stars = stars, score = score });
+        return panel.Root;
+    }
+
+    private static GameObject Failed(Transform canvas)
+    {
+        var panel = MenuWindow.Create(canvas, AnimationManager.MenuGameOverName, "Level failed", new Vector2(450, 500));
+        var w = panel.Window;
+        UiKit.Picture(w, "Heart", MenuSprites.BrokenHeart, new Vector2(0, 95), new Vector2(160, 160));
+        UiKit.Label(w, "Text", "You lost a life. Try again from the map!", 30, UiKit.Ink, new Vector2(0, -50), new Vector2(380, 90));
+        UiKit.TextButton(w, "Map", "Map", UiKit.Tone.Blue, new Vector2(0, -165), new Vector2(260, 96), Sprites.IconHome)
+            .onClick += panel.Manager.Play;
+        return panel.Root;
+    }
+
+    private static GameObject ExtraMovesOffer(Transform canvas)
+    {
+        var panel = MenuWindow.Create(canvas, AnimationManager.PreFailedBannerName, "Out of moves!", new Vector2(450, 540));
+        var w = panel.Window;
+        var settings = LevelEditorBase.Ensure();
+        UiKit.Picture(w, "Glow", Sprites.Badge, new Vector2(0, 115), new Vector2(170, 170));
+        UiKit.Headline(w, "FailedExtraMoves", "+" + settings.ExtraFailedMoves.ToString(CultureInfo.InvariantCulture), 64, new Vector2(0, 122), new Vector2(160, 90));
+        UiKit.Label(w, "Moves", "moves", 26, UiKit.Ink, new Vector2(0, 20), new Vector2(200, 36));
+        UiKit.Label(w, "Text", "So close! Keep going with more moves.", 28, UiKit.Ink, new Vector2(0, -30), new Vector2(380, 60));
+        Offer(panel, settings, new Vector2(0, -115));
+        return panel.Root;
+    }
+
+    private static GameObject ContinueOffer(Transform canvas)
+    {
+        var panel = MenuWindow.Create(canvas, AnimationManager.BoardIsFullBannerName, "The board is full!", new Vector2(450, 540));
+        var w = panel.Window;
+        UiKit.Picture(w, "Picture", MenuSprites.Hint(9), new Vector2(0, 100), new Vector2(300, 170));
+        UiKit.Label(w, "Text", "Clear the two bottom rows and play on!", 28, UiKit.Ink, new Vector2(0, -30), new Vector2(380, 60));
+        Offer(panel, LevelEditorBase.Ensure(), new Vector2(0, -115));
+        return panel.Root;
+    }
+
+    // The buy button of a failure offer, the purse and the way to decline.
+    private static void Offer(MenuPanel panel, LevelEditorBase settings, Vector2 at)
+    {
+        var (buy, price) = UiKit.PriceButton(panel.Window, "PlayOn", "Play on", "Price", at, new Vector2(300, 92));
+        price.text = settings.FailedCost.ToString(CultureInfo.InvariantCulture);
+        buy.onClick += panel.Manager.Play;
+        SharedMenus.Purse(panel.Window, at + new Vector2(0, -72));
+        UiKit.TextButton(panel.Window, "GiveUp", "No, thanks", UiKit.Tone.Red, at + new Vector2(0, -140), new Vector2(220, 70))
+            .onClick += panel.Manager.CloseMenu;
+    }
+}

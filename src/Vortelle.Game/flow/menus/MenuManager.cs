@@ -1,0 +1,118 @@
+using Vortelle.Engine;
+
+namespace Vortelle.Game;
+
+/// <summary>
+/// The panels of a scene, and which one opens when the level's state changes. It sits on the
+/// interface root "Canvas", the parent of every panel. Fields that a scene has no panel for stay empty.
+/// </summary>
+public sealed class MenuManager : MonoBehaviour
+{
+    public delegate void MenuDelegate();
+
+    public const string LoadingCanvasName = "CanvasLoading";
+
+    public static MenuManager? Instance;
+
+    /// <summary>Raised when the level-start, level-complete or level-failed menu opens (the level's leaderboard loads then).</summary>
+    public static event MenuDelegate? OnMenuLeadboard;
+
+    public GameObject? MenuPlay;
+    public GameObject? MenuPause;
+    public GameObject? MenuWin;
+    public GameObject? MenuFailed;
+    public GameObject? PrePlayBanner;
+    public GameObject? PreFailedBanner;
+    public GameObject? BoardIsFullBanner;
+    public GameObject? PreWinBanner;
+    public GameObject? RewardPopup;
+    public GameObject? MenuLifeShop;
+    public GameObject? MenuBoostShop;
+    public GameObject? MenuSettings;
+    public GameObject? MenuPurchased;
+    public GameObject? MenuTutorial;
+    public GameObject? Loading;
+    public GameObject? CongratulationsMenu;
+
+    protected override void Awake()
+    {
+        Instance = this;
+        var cover = GameObject.Find(LoadingCanvasName);
+        if (cover is not null && cover.Transform.ChildCount > 0) Loading = cover.Transform.GetChild(0).GameObject;
+    }
+
+    protected override void OnEnable() => GameEvent.OnStatus += OnStatusChanged;
+
+    protected override void OnDisable() => GameEvent.OnStatus -= OnStatusChanged;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void OnStatusChanged(GameState status)
+    {
+        switch (status)
+        {
+            case GameState.PlayMenu:
+                InputLock.LockTo(InputLock.Mode.Menu);
+                Show(MenuPlay);
+                OnMenuLeadboard?.Invoke();
+                break;
+            case GameState.GameOver:
+                Show(MenuFailed);
+                InitScript.Instance?.SpendLife(1);
+                OnMenuLeadboard?.Invoke();
+                MenuSounds.MapMusic();
+                break;
+            case GameState.PreFailed:
+                Show(PreFailedBanner);
+                break;
+            case GameState.PreFailedBoardFull:
+                Show(BoardIsFullBanner);
+                break;
+            case GameState.Pause:
+                Show(MenuPause);
+                break;
+            case GameState.WinMenu:
+                Show(MenuWin);
+                OnMenuLeadboard?.Invoke();
+                MenuSounds.MapMusic();
+                break;
+            case GameState.PrePlayBanner:
+                Show(PrePlayBanner);
+                break;
+        }
+    }
+
+    /// <summary>A panel under this manager has closed: the menus give input back.</summary>
+    public void OnCloseMenuEvent()
+    {
+        if (InputLock.IsLockedTo(InputLock.Mode.Menu)) InputLock.LockTo(InputLock.Mode.Nowt);
+    }
+
+    public void ShowLifeShop() => Show(MenuLifeShop);
+
+    public void ShowPurchased(BoostType type)
+    {
+        MenuPurchased?.GetComponent<PurchasedMenu>()?.SetIconSprite(type);
+        Show(MenuPurchased);
+    }
+
+    public void ShowTutorial()
+    {
+        InputLock.LockTo(InputLock.Mode.Menu);
+        Show(MenuTutorial);
+    }
+
+    /// <summary>The scene's panel chosen by <paramref name="panel"/> is open.</summary>
+    public static bool IsShown(Func<MenuManager, GameObject?> panel) => Instance && panel(Instance!) is { ActiveSelf: true };
+
+    private static void Show(GameObject? panel) => panel?.SetActive(true);
+
+    internal static void ResetStatics()
+    {
+        Instance = null;
+        OnMenuLeadboard = null;
+    }
+}

@@ -1,0 +1,46 @@
+using System.Globalization;
+using Vortelle.Engine;
+
+namespace Vortelle.Game;
+
+/// <summary>
+/// The level-start menu of the map: the chosen level's number and stars, its checkpoint badge
+/// (which rocks gently while the menu is open) and the words for a first try or a replay.
+/// </summary>
+public sealed class MenuPlay : MonoBehaviour
+{
+    public GameObject[] stars = [];
+    public Text? score;
+    public Text? title;
+    public GameObject? m_checkPointParent;
+    public Transform? m_checkPointPivot;
+    public GameObject? m_instructionsOpen;
+    public GameObject? m_instructionsDone;
+    public float m_stateTime;
+
+    protected override void OnEnable()
+    {
+        int level = SettingsStore.Current.GetInt("OpenLevel");
+        int starCount = SettingsStore.Current.GetInt(GameEvent.StarsKey(level));
+        for (int i = 0; i < stars.Length; i++) stars[i].SetActive(i < starCount);
+        if (title is not null) title.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        if (score is not null)
+        {
+            int best = SettingsStore.Current.GetInt(GameEvent.ScoreKey(level));
+            score.text = best > 0 ? "Best score " + best.ToString(CultureInfo.InvariantCulture) : "";
+        }
+        LevelData.s_isCheckpoint = LevelsMap.IsCheckpointLevel(level);
+        m_checkPointParent?.SetActive(LevelData.s_isCheckpoint);
+        m_instructionsOpen?.SetActive(starCount == 0);
+        m_instructionsDone?.SetActive(starCount > 0);
+        m_stateTime = 0f;
+    }
+
+    protected override void Update()
+    {
+        m_stateTime += Time.deltaTime;
+        if (m_checkPointPivot is not null) m_checkPointPivot.Rotation = MathF.Sin(m_stateTime * MathF.PI) * 10f;
+    }
+
+    protected override void OnDisable() => GameFlow.Set(GameState.Map);
+}

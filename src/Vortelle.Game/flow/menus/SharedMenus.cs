@@ -1,0 +1,138 @@
+using System.Numerics;
+using Vortelle.Engine;
+
+namespace Vortelle.Game;
+
+/// <summary>The panels and widgets both scenes have: the loading cover, the boost shop and its confirmation, boost buttons and sound switches.</summary>
+public static class SharedMenus
+{
+    /// <summary>The cover over scene changes, on its own canvas above everything; it fades away as the scene opens.</summary>
+    public static void LoadingCover()
+    {
+        var root = new GameObject(MenuManager.LoadingCanvasName);
+        root.AddComponent(new Canvas { referenceResolution = new Vector2(540, 960), matchWidthOrHeight = 0, sortingOrder = 100 });
+        var cover = UiKit.Fill(root.Transform, "Loading");
+        // The cover never takes the pointer: the scene under it is already playable while it fades away.
+        cover.AddComponent(new Image { sprite = MenuSprites.Loading, raycastTarget = false });
+        var title = UiKit.Label(cover.Transform, "Title", "Vortelle Pop 2", 64, Color.white, new Vector2(0, 60), new Vector2(500, 100));
+        title.outlineColor = UiKit.Outline;
+        title.outlineWidth = 4;
+        UiKit.Label(cover.Transform, "Text", "Loading…", 36, Color.white, new Vector2(0, -30), new Vector2(400, 60));
+        cover.AddComponent<LoadingScreen>();
+    }
+
+    /// <summary>The boost shop: one boost's picture, name, description and price, and the player's gems.</summary>
+    public static GameObject BoostShop(Transform canvas)
+    {
+        var panel = MenuWindow.Create(canvas, "MenuBoostShop", "Boost", new Vector2(450, 540));
+        var w = panel.Window;
+        var title = w.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<Text>()!;
+        var glow = UiKit.Picture(w, "Glow", Sprites.Badge, new Vector2(0, 110), new Vector2(190, 190));
+        glow.color = new Color(1f, 1f, 1f, 0.9f);
+        var icon = UiKit.Picture(w, "Icon", Sprites.IconBoostAim, new Vector2(0, 110), new Vector2(140, 140));
+        var description = UiKit.Label(w, "Description", "", 28, UiKit.Ink, new Vector2(0, -40), new Vector2(380, 130));
+        var (buy, price) = UiKit.PriceButton(w, "Buy", "Buy", "Price", new Vector2(0, -160), new Vector2(300, 92));
+        Purse(w, new Vector2(0, -237));
+        var shop = panel.Root.AddComponent(new BoostShop
+        {
+            icons = ShopContent.BoostIcons,
+            titles = ShopContent.BoostTitles,
+            descriptions = ShopContent.BoostDescriptions,
+            prices = ShopContent.BoostPrices,
+            icon = icon,
+            title = title,
+            description = description,
+            price = price,
+        });
+        buy.onClick += shop.BuyBoost;
+        return panel.Root;
+    }
+
+    /// <summary>"You have N gems", under a buy button.</summary>
+    public static void Purse(Transform parent, Vector2 position)
+    {
+        var row = UiKit.Node(parent, "Purse", UiKit.Centre, position, new Vector2(260, 44));
+        UiKit.Label(row.Transform, "Text", "You have", 26, UiKit.Ink, new Vector2(-52, 0), new Vector2(140, 44), TextAnchor.MiddleRight);
+        UiKit.Picture(row.Transform, "Gem", Sprites.IconGem, new Vector2(40, 0), new Vector2(40, 40));
+        var count = UiKit.Label(row.Transform, "Gems", "0", 28, UiKit.Ink, new Vector2(98, 0), new Vector2(70, 44), TextAnchor.MiddleLeft);
+        count.GameObject.AddComponent(new PurseLabel { m_purse = PurseLabel.Purse.Gems });
+    }
+
+    /// <summary>The confirmation after a purchase: the boost's picture at twice its size and a line about it.</summary>
+    public static GameObject Purchased(Transform canvas)
+    {
+        var panel = MenuWindow.Create(canvas, "MenuPurchased", "Bought!", new Vector2(420, 420), closeButton: false);
+        var w = panel.Window;
+        var icon = UiKit.Picture(w, "Icon", Sprites.IconBoostAim, new Vector2(0, 70), new Vector2(80, 80));
+        var text = UiKit.Label(w, "Text", "", 30, UiKit.Ink, new Vector2(0, -60), new Vector2(360, 80));
+        UiKit.TextButton(w, "Ok", "Great!", UiKit.Tone.Green, new Vector2(0, -150), new Vector2(240, 88)).onClick += panel.Manager.Next;
+        panel.Root.AddComponent(new PurchasedMenu { sprites = ShopContent.PurchasedIcons, strings = ShopContent.PurchasedTexts, icon = icon, text = text });
+        return panel.Root;
+    }
+
+    /// <summary>The three boost buttons in a row (or a column), each with its tick.</summary>
+    public static void BoostButtons(Transform parent, Vector2 first, Vector2 step, float size)
+    {
+        foreach (var type in new[] { BoostType.ExtraSwitchBallsBoost, BoostType.ColorBallBoost, BoostType.AimBoost })
+        {
+            var at = first + step * (int)type;
+            var go = UiKit.Node(parent, "Boost" + type, UiKit.Centre, at, new Vector2(size, size));
+            go.AddComponent(new Image { sprite = Sprites.ButtonRound });
+            var button = go.AddComponent<Button>();
+            UiKit.Picture(go.Transform, "Icon", ShopContent.BoostIcons[(int)type], Vector2.Zero, new Vector2(size * 0.7f, size * 0.7f));
+            var tick = UiKit.Node(go.Transform, "Check", new Vector2(1, 1), new Vector2(-size * 0.12f, -size * 0.12f), new Vector2(size * 0.42f, size * 0.42f));
+            tick.AddComponent(new Image { sprite = Sprites.ButtonGreen, sliceBorder = size * 0.2f, raycastTarget = false });
+            UiKit.Picture(tick.Transform, "Icon", Sprites.IconCheck, Vector2.Zero, new Vector2(size * 0.34f, size * 0.34f));
+            tick.SetActive(false);
+            var boost = go.AddComponent(new Boost { boostType = type, check = tick });
+            button.onClick += boost.OnClickBoost;
+        }
+    }
+
+    /// <summary>The sound and music switches with their names; each shows a red mark while it is off.</summary>
+    public static void AudioSwitches(Transform parent, Vector2 centre, AnimationManager manager)
+    {
+        Switch(parent, "Sound", Sprites.IconSound, centre + new Vector2(-90, 0), music: false, manager);
+        Switch(parent, "Music", Sprites.IconMusic, centre + new Vector2(90, 0), music: true, manager);
+    }
+
+    private static void Switch(Transform parent, string name, string icon, Vector2 at, bool music, AnimationManager manager)
+    {
+        var go = UiKit.Node(parent, name, UiKit.Centre, at, new Vector2(110, 110));
+        go.AddComponent(new Image { sprite = Sprites.ButtonRound });
+        // The off mark must be the first child (the switch shows it exactly while its volume is 0): a red
+        // crossed-out face under the symbol.
+        var off = UiKit.Picture(go.Transform, "Off", MenuSprites.OffMark, Vector2.Zero, new Vector2(110, 110));
+        off.GameObject.SetActive(false);
+        UiKit.Picture(go.Transform, "Icon", icon, Vector2.Zero, new Vector2(70, 70));
+        var ui = go.AddComponent(new AudioSettingsUI { m_isMusicSetting = music });
+        var button = go.AddComponent<Button>();
+        button.onClick += () =>
+        {
+            if (music) manager.MusicOff(ui);
+            else manager.SoundOff(ui);
+        };
+        UiKit.Label(parent, name + "Label", name, 28, UiKit.Ink, at + new Vector2(0, -80), new Vector2(160, 40));
+    }
+
+    private static readonly (TargetType goal, string icon, string text)[] s_goals =
+    [
+        (TargetType.Top, Sprites.TargetStar, "Reach the stars at the top!"),
+        (TargetType.RescuePets, Sprites.CubFree, "Free all the animals!"),
+        (TargetType.Arcade, Sprites.Burst, "Clear the whole board!"),
+        (TargetType.Round, Sprites.BallRotationCentre, "Set the wheel's centre free!"),
+    ];
+
+    /// <summary>One badge per kind of goal in the same place; only the level's own goal shows.</summary>
+    public static void GoalBadges(Transform window, Vector2 at)
+    {
+        foreach (var (goal, icon, text) in s_goals)
+        {
+            var badge = UiKit.Node(window, "Goal" + goal, UiKit.Centre, at, new Vector2(420, 70));
+            badge.AddComponent(new Image { sprite = Sprites.BarBack, sliceBorder = 20, raycastTarget = false });
+            UiKit.Picture(badge.Transform, "Icon", icon, new Vector2(-170, 0), new Vector2(60, 60));
+            UiKit.Headline(badge.Transform, "Text", text, 28, new Vector2(30, 0), new Vector2(340, 60));
+            badge.AddComponent(new MenuGameModeControl { m_gameMode = goal });
+        }
+    }
+}

@@ -1,0 +1,94 @@
+using Vortelle.Engine;
+
+namespace Vortelle.Game;
+
+/// <summary>
+/// A boost button: opens the boost shop for its boost, and once the boost is bought switches it on
+/// and shows its tick. The rainbow ball's tick goes at the next shot; the lasting boosts keep theirs.
+/// </summary>
+public sealed class Boost : MonoBehaviour
+{
+    public BoostType boostType;
+
+    /// <summary>The tick mark shown while the boost is on.</summary>
+    public GameObject? check;
+
+    private bool m_listening;
+
+    protected override void OnEnable() => CheckBoost();
+
+    protected override void OnDestroy() => StopListening();
+
+    public void OnClickBoost() => SetBoost(boostType);
+
+    public void SetBoost(BoostType type)
+    {
+        var main = mainscript.Instance;
+        if (main)
+        {
+            if (!GameFlow.Is(GameState.Playing) && !GameFlow.Is(GameState.PlayMenu)) return;
+            if (IsTicked) return;
+            if (main!.lauchingBall is { } front && front && front.powerUp != Powerups.NONE) return;
+        }
+        MenuSounds.Forward();
+        var shop = MenuManager.Instance?.MenuBoostShop?.GetComponent<BoostShop>();
+        shop?.SetBoost(type, price =>
+        {
+            BuyBoost(type, 1, price);
+            MenuManager.Instance?.ShowPurchased(type);
+            SpendBoost(type);
+        });
+    }
+
+    public void BuyBoost(BoostType type, int count, int price) => InitScript.Instance?.SpendGems(price);
+
+    public void SpendBoost(BoostType type)
+    {
+        InitScript.BoostActivated = true;
+        var main = mainscript.Instance;
+        var front = main ? main!.boxCatapult?.GetComponent<Square>() : null;
+        switch (type)
+        {
+            case BoostType.ExtraSwitchBallsBoost:
+                BoostVariables.ExtraSwitchBallsBoost = true;
+                break;
+            case BoostType.ColorBallBoost:
+                if (front?.Busy is { } ball && ball) ball.SetBoost(BoostType.ColorBallBoost);
+                break;
+            case BoostType.AimBoost:
+                BoostVariables.AimBoost = true;
+                front?.CheckAimBoost();
+                break;
+        }
+        check?.SetActive(true);
+        if (type == BoostType.ColorBallBoost && !m_listening)
+        {
+            Ball.OnThrew += DisableCheck;
+            m_listening = true;
+        }
+    }
+
+    /// <summary>Shows the tick of a lasting boost that is on; a rainbow ball's tick does not come back.</summary>
+    public void CheckBoost()
+    {
+        DisableCheck();
+        bool on = (boostType == BoostType.ExtraSwitchBallsBoost && BoostVariables.ExtraSwitchBallsBoost)
+            || (boostType == BoostType.AimBoost && BoostVariables.AimBoost);
+        if (on) check?.SetActive(true);
+    }
+
+    public void DisableCheck()
+    {
+        check?.SetActive(false);
+        StopListening();
+    }
+
+    private bool IsTicked => check is not null && check.ActiveSelf;
+
+    private void StopListening()
+    {
+        if (!m_listening) return;
+        Ball.OnThrew -= DisableCheck;
+        m_listening = false;
+    }
+}

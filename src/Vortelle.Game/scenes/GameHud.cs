@@ -1,0 +1,116 @@
+using System.Numerics;
+using Vortelle.Engine;
+
+namespace Vortelle.Game;
+
+/// <summary>
+/// The heads-up display of a level in play: a bar across the top of the portrait screen with the
+/// level number, the score bar and its three stars, the score, the moves left and the goal; and the
+/// praise popup in the middle of the screen.
+/// </summary>
+public static class GameHud
+{
+    public const string CanvasName = "HudCanvas";
+    public const float BarWidth = 230, BarHeight = 26;
+
+    private static readonly Vector2 Centre = new(0.5f, 0.5f);
+
+    /// <summary>
+    /// Builds the display and hands the controller its star icons and praise popup. Call it after the
+    /// board creator exists: the creator's start reads the level that the display's starts show.
+    /// </summary>
+    public static GameObject Build(mainscript? controller = null)
+    {
+        var canvas = new GameObject(CanvasName);
+        // Below the menus' canvas, whichever is built first.
+        canvas.AddComponent(new Canvas { referenceResolution = new Vector2(540, 960), matchWidthOrHeight = 0, sortingOrder = -1 });
+        canvas.AddComponent(new DynamicCanvasScale { m_canvasMode = DynamicCanvasScale.CanvasMode.PortraitCanvas });
+
+        var top = UiParts.Rect(canvas.Transform, "TopBar", new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(528, 96), new Vector2(0.5f, 1));
+        top.AddComponent(new Image { sprite = Sprites.Panel, sliceBorder = 28, color = new Color(1, 1, 1, 0.94f), raycastTarget = false });
+        BuildLevelBadge(top.Transform);
+        BuildScoreBar(top.Transform);
+        BuildMoves(top.Transform);
+        BuildGoal(top.Transform);
+        var perfect = BuildPerfect(canvas.Transform);
+        if (controller is not null)
+        {
+            controller.starsObject = StarIcons(canvas);
+            controller.perfect = perfect;
+        }
+        return canvas;
+    }
+
+    private static void BuildLevelBadge(Transform top)
+    {
+        var badge = UiParts.Picture(top, "LevelBadge", Sprites.Badge, new Vector2(0, 0.5f), new Vector2(54, 0), new Vector2(84, 84));
+        UiParts.Label(badge.Transform, "Caption", "Level", 17, Color.white, Centre, new Vector2(0, 18), new Vector2(80, 24));
+        UiParts.Label(badge.Transform, "LevelNumber", "{0}", 34, Color.white, Centre, new Vector2(0, -8), new Vector2(80, 40))
+            .AddComponent<CounterLevelDisplay>();
+    }
+
+    // The bar fills towards the third star; the first two stars sit at their thresholds, the third at the end.
+    private static void BuildScoreBar(Transform top)
+    {
+        var bar = UiParts.Rect(top, "ProgressBar", Centre, new Vector2(-44, 14), new Vector2(BarWidth, BarHeight));
+        bar.AddComponent(new Image { sprite = Sprites.BarBack, sliceBorder = 12, raycastTarget = false });
+        var fill = UiParts.Rect(bar.Transform, ProgressBarScript.FillName, Centre, Vector2.Zero, Vector2.Zero);
+        fill.GetComponent<RectTransform>()!.Stretch(4);
+        var fillImage = fill.AddComponent(new Image { sprite = Sprites.BarFill, sliceBorder = 8, fillAmount = 1, raycastTarget = false });
+        for (int k = 0; k < 3; k++)
+        {
+            float x = k == 2 ? BarWidth / 2 : 0;
+            var marker = UiParts.Picture(bar.Transform, "Star" + (k + 1), Sprites.StarEmpty, Centre, new Vector2(x, 0), new Vector2(38, 38));
+            var star = UiParts.Picture(marker.Transform, "Star", Sprites.Star, Centre, Vector2.Zero, new Vector2(38, 38));
+            star.SetActive(false);
+        }
+        bar.AddComponent(new ProgressBarScript { slider = fillImage });
+
+        UiParts.Label(top, "Score", "0", 26, UiParts.Ink, Centre, new Vector2(-44, -22), new Vector2(BarWidth, 30))
+            .AddComponent<Counter>();
+    }
+
+    /// <summary>The three star icons of the bar, hidden until their score is reached.</summary>
+    public static GameObject[] StarIcons(GameObject hud)
+    {
+        var bar = hud.Transform.Find("TopBar/ProgressBar")!;
+        return Enumerable.Range(1, 3).Select(k => bar.Find($"Star{k}/Star")!.GameObject).ToArray();
+    }
+
+    private static void BuildMoves(Transform top)
+    {
+        var badge = UiParts.Picture(top, "MovesBadge", Sprites.Badge, new Vector2(1, 0.5f), new Vector2(-128, 0), new Vector2(84, 84));
+        UiParts.Label(badge.Transform, "Caption", "Moves", 16, Color.white, Centre, new Vector2(0, 18), new Vector2(80, 24));
+        var moves = UiParts.Label(badge.Transform, "Moves", "0", 34, Color.white, Centre, new Vector2(0, -8), new Vector2(80, 40));
+        moves.AddComponent(new TextOutline { effectColor = Color.white, effectDistance = 2 }).Enabled = false;
+        moves.AddComponent<Animator>().AddState(new AnimationClip(Counter.WarningClip, 0.6f, Pulse, loop: true));
+        moves.AddComponent<Counter>();
+    }
+
+    private static void Pulse(GameObject label, float t)
+    {
+        float s = 1f + 0.12f * MathF.Sin(t / 0.6f * MathF.PI * 2f);
+        label.Transform.LocalScale = new Vector3(s, s, 1);
+    }
+
+    private static void BuildGoal(Transform top)
+    {
+        var goal = UiParts.Rect(top, "Goal", new Vector2(1, 0.5f), new Vector2(-44, 0), new Vector2(76, 84));
+        var icon = UiParts.Picture(goal.Transform, "Icon", Sprites.TargetStar, Centre, new Vector2(0, 14), new Vector2(46, 46));
+        var count = UiParts.Label(goal.Transform, "Target", "", 22, UiParts.Ink, Centre, new Vector2(0, -26), new Vector2(76, 28));
+        count.AddComponent<Counter>();
+        goal.AddComponent(new GoalBadge { icon = icon.GetComponent<Image>(), count = count.GetComponent<Text>() });
+    }
+
+    // One of three words of praise, in the middle of the board.
+    private static GameObject BuildPerfect(Transform canvas)
+    {
+        var popup = UiParts.Rect(canvas, "Perfect", Centre, new Vector2(0, 120), new Vector2(420, 110));
+        string[] words = ["Perfect!", "Great!", "Amazing!"];
+        var signs = words.Select(w => UiParts.Label(popup.Transform, w, w, 64, new Color(1f, 0.86f, 0.2f), Centre, Vector2.Zero, new Vector2(420, 110))).ToArray();
+        foreach (var sign in signs) sign.GetComponent<Text>()!.outlineColor = UiParts.Ink;
+        popup.SetActive(false);
+        popup.AddComponent(new Perfect { m_rewardObjects = signs });
+        return popup;
+    }
+}

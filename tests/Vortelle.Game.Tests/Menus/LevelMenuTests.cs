@@ -1,0 +1,151 @@
+using Vortelle.Engine;
+using Vortelle.Game.Tests.Shot;
+
+namespace Vortelle.Game.Tests.Menus;
+
+/// <summary>The level's panels as the state machine and the player open and close them.</summary>
+public sealed class LevelMenuTests : ShotTest
+{
+    private const string Level = "MODE 3\nSIZE 11/8\nLIMIT 0/20\n1 1 2 2 3 3 1 1 2 2 3\n2 2 3 3 1 1 2 2 3 3\n3 3 1 1 2 2 3 3 1 1 2\n";
+
+    private static GameObject Panel(string name) => Panels.Find(name)!;
+
+    private static void Click(string panel, string button) =>
+        Panel(panel).Transform.Find(button)!.GameObject.GetComponent<Button>()!.Click();
+
+    private void Wait(float seconds) => Loop.Run(seconds);
+
+    [Theory]
+    [InlineData(GameState.PreFailed, "PreFailedBanner")]
+    [InlineData(GameState.PreFailedBoardFull, "BoardIsFullBanner")]
+    [InlineData(GameState.Pause, "MenuPause")]
+    [InlineData(GameState.WinMenu, "MenuComplete")]
+    [InlineData(GameState.GameOver, "MenuGameOver")]
+    [InlineData(GameState.PrePlayBanner, "PrePlayBanner")]
+    public void Each_state_opens_its_panel(GameState state, string panel)
+    {
+        Play(Level);
+        Assert.False(Panels.IsShown(panel));
+
+        GameEvent.Instance!.GameStatus = state;
+
+        Assert.True(Panels.IsShown(panel));
+    }
+
+    [Fact]
+    public void Declining_the_extra_moves_offer_loses_the_level_and_a_life()
+    {
+        Play(Level);
+        InitScript.Lifes = 5;
+        GameEvent.Instance!.GameStatus = GameState.PreFailed;
+
+        Click("PreFailedBanner", GameMenus.DeclineButton);
+        Wait(0.5f);
+
+        Assert.Equal(GameState.GameOver, State);
+        Assert.False(Panels.IsShown("PreFailedBanner"));
+        Assert.True(Panels.IsShown("MenuGameOver"));
+        Assert.Equal(4, InitScript.Lifes);
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    public void The_extra_moves_offer_takes_its_price_only_when_the_gems_are_there(int gemsOverPrice, bool accepted)
+    {
+        Play(Level);
+        int cost = LevelEditorBase.THIS!.FailedCost;
+        InitScript.Instance!.SetGems(cost + gemsOverPrice);
+        LevelData.LimitAmount = 0;
+        GameEvent.Instance!.GameStatus = GameState.PreFailed;
+
+        Click("PreFailedBanner", "Window/PlayOn");
+        Wait(0.1f);
+
+        Assert.Equal(accepted ? 0 : cost - 1, InitScript.Gems);
+        Assert.Equal(accepted ? 5 : 0, LevelData.LimitAmount);
+        Assert.Equal(!accepted, Panels.IsShown("PreFailedBanner"));
+        Assert.Equal(accepted ? GameState.WaitAfterClose : GameState.PreFailed, State);
+        Wait(1.1f);
+        Assert.Equal(accepted ? GameState.Playing : GameState.PreFailed, State);
+    }
+
+    [Fact]
+    public void A_video_second_chance_adds_twelve_moves()
+    {
+        Play(Level);
+        LevelData.LimitAmount = 0;
+        GameEvent.Instance!.GameStatus = GameState.PreFailed;
+
+        Panel("PreFailedBanner").GetComponent<AnimationManager>()!.WatchedRewardedVideo();
+
+        Assert.Equal(12, LevelData.LimitAmount);
+        Assert.False(Panels.IsShown("PreFailedBanner"));
+        Assert.Equal(GameState.WaitAfterClose, State);
+    }
+
+    [Fact]
+    public void Playing_on_after_a_full_board_restores_the_moves_and_pops_the_two_lowest_rows()
+    {
+        Play(Level);
+        InitScript.Instance!.SetGems(LevelEditorBase.THIS!.FailedCost);
+        LevelData.SavedLimitAmount = 7;
+        LevelData.LimitAmount = 0;
+        GameEvent.Instance!.GameStatus = GameState.PreFailedBoardFull;
+        var topRow = Enumerable.Range(0, 11).Select(c => At(0, c)).ToList();
+
+        Click("BoardIsFullBanner", "Window/PlayOn");
+        Loop.RunUntil(() => !creatorBall.Instance!.m_boardIsMovingDown, 5);
+        Wait(0.5f);
+
+        Assert.Equal(7, LevelData.LimitAmount);
+        Assert.Equal(0, InitScript.Gems);
+        Assert.All(topRow, b => Assert.True(b));
+        Assert.All(Enumerable.Range(0, 10), c => Assert.Null(At(1, c)));
+        Assert.All(Enumerable.Range(0, 11), c => Assert.Null(At(2, c)));
+    }
+
+    [Fact]
+    public void Closing_the_pause_menu_resumes_play_a_second_later()
+    {
+        Play(Level);
+        GameObject.Find(Panels.CanvasName)!.Transform.Find("PauseButton")!.GameObject.GetComponent<Button>()!.Click();
+        Assert.True(Panels.IsShown("MenuPause"));
+
+        Click("MenuPause", "Window/Resume");
+        Wait(0.7f);
+        Assert.False(Panels.IsShown("MenuPause"));
+        Assert.Equal(GameState.WaitAfterClose, State);
+
+        Wait(0.6f);
+        Assert.Equal(GameState.Playing, State);
+    }
+
+    [Theory]
+    [InlineData(9, -1)]
+    [InlineData(11, 8)]
+    [InlineData(3, 2)]
+    public void The_hint_page_shows_the_levels_hint_or_lets_play_begin(int level, int hint)
+    {
+        Play(Level);
+        Main.currentLevel = level;
+        GameEvent.Instance!.GameStatus = GameState.Tutorial;
+        GameEvent.ShowTutorial();
+
+        var page = Panel(GameEvent.MenuTutorialPanel).GetComponent<Tutorial>()!;
+        if (hint < 0)
+        {
+            Assert.Equal(GameState.Playing, State);
+            Assert.False(Panels.IsShown(GameEvent.MenuTutorialPanel));
+            Assert.True(InputLock.CanReadInput(InputLock.Mode.Game));
+            return;
+        }
+        Assert.Equal((TutorialHints.Labels[hint], MenuSprites.Hint(hint)), (page.label!.text, page.picture!.sprite));
+        Click(GameEvent.MenuTutorialPanel, GameMenus.HintPageButton);
+        Wait(0.3f);
+        Assert.True(Panels.IsShown("PrePlayBanner"));
+        Wait(GameMenus.BannerLength);
+        Assert.Equal(GameState.Playing, State);
+        Assert.True(InputLock.CanReadInput(InputLock.Mode.Game));
+    }
+}
