@@ -1,5 +1,7 @@
 using Vortelle.Bench;
 
-// Usage: dotnet run -c Release --project bench/Vortelle.Bench [-- builds]
-int builds = args.Length > 0 && int.TryParse(args[0], out int n) && n > 0 ? n : 40;
-BoardBuildBenchmark.Run(builds);
+// Usage: dotnet run -c Release --project bench/Vortelle.Bench [-- board|shot [count]]
+string which = args.Length > 0 ? args[0] : "all";
+int count = args.Length > 1 && int.TryParse(args[1], out int n) && n > 0 ? n : 0;
+if (which is "all" or "board") BoardBuildBenchmark.Run(count > 0 ? count : 40);
+if (which is "all" or "shot") ShotBenchmark.Run(count > 0 ? count : 10);

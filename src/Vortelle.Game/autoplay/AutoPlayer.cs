@@ -114,7 +114,7 @@ public sealed class AutoPlayer : MonoBehaviour
 
     private void Freeze()
     {
-        LevelRun.Fail($"the board did not settle within {ShotTimeout:0} s after shot {ShotsFired} (state {GameEvent.Instance?.gameStatus})");
+        LevelRun.Fail($"the board did not settle within {ShotTimeout:0} s after shot {ShotsFired} (state {GameEvent.Instance?.gameStatus}, unsettled balls {Ball.s_ballsStarted}, running routines {mainscript.Instance?.m_coroutineCount})");
         _shotTime = -1f;
     }
 

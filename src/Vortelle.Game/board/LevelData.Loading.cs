@@ -55,7 +55,7 @@ public static partial class LevelData
         }
         catch (LevelFileException e)
         {
-            return Fail($"Level file {name}.txt, line {e.Line}: {e.Problem}");
+            return Fail(e.Line > 0 ? $"Level file {name}.txt, line {e.Line}: {e.Problem}" : $"Level file {name}.txt: {e.Problem}");
         }
         LastError = null;
         return true;
@@ -79,9 +79,13 @@ public static partial class LevelData
         // The map is cleared so that a level never shows rows left over from the one before.
         Array.Clear(map);
         int colourKey = 0, mapRow = 0, cubs = 0;
+        bool hasMode = false;
+        // The deepest layout row each map line reaches, to hold the map to the SIZE rows once the goal is known.
+        var reached = new List<(int row, int line)>();
 
         foreach (var (line, number) in Lines(mapText))
         {
+            hasMode |= line.StartsWith("MODE ", StringComparison.Ordinal);
             if (ReadKeywordLine(line, number)) continue;
             if (string.IsNullOrWhiteSpace(line))
                 throw new LevelFileException(number, "the line holds only blank characters (a stray carriage return?)");
@@ -100,9 +104,12 @@ public static partial class LevelData
                 if (v > 0 && kind.itemType == ItemTypes.Cub) cubs++;
                 map[index] = v;
             }
+            if (values.Length > 0) reached.Add(((mapRow * maxCols + values.Length - 1) / maxCols, number));
             mapRow++;
         }
 
+        RequireMode(hasMode);
+        CheckMapFitsSize(reached);
         if (colorsDict.Count == 0) AddFallbackPalette();
         SetTotalTargetCount(GetTarget() switch
         {
@@ -116,8 +123,35 @@ public static partial class LevelData
     public static void ProcesDataFromString(string mapText)
     {
         colorsDict.Clear();
+        bool hasMode = false;
         foreach (var (line, number) in Lines(mapText))
-            if (line.StartsWith("MODE ", StringComparison.Ordinal)) SetTarget(Mode(Value(line, "MODE"), number));
+        {
+            if (!line.StartsWith("MODE ", StringComparison.Ordinal)) continue;
+            SetTarget(Mode(Value(line, "MODE"), number));
+            hasMode = true;
+        }
+        RequireMode(hasMode);
+    }
+
+    // The map is cleared before every load, so a file must name its own goal rather than inherit the last one.
+    private static void RequireMode(bool hasMode)
+    {
+        if (!hasMode) throw new LevelFileException(0, "there is no MODE line: every level names its goal");
+    }
+
+    // The board places row r of the map in grid row r (r + 6 on a rotating board) and clamps rows past
+    // SIZE onto its last row, so a map deeper than SIZE would pile balls onto one cell.
+    private static void CheckMapFitsSize(List<(int row, int line)> reached)
+    {
+        bool round = GetTarget() == TargetType.Round;
+        int usable = maxRows - (round ? creatorBall.RoundRowShift : 0);
+        foreach (var (row, line) in reached)
+        {
+            if (row < usable) continue;
+            throw new LevelFileException(line, round
+                ? $"map row {row + 1} lies past SIZE {maxCols}/{maxRows}: a rotating board is drawn {creatorBall.RoundRowShift} rows lower, so SIZE needs at least {row + 1 + creatorBall.RoundRowShift} rows"
+                : $"map row {row + 1} lies past SIZE {maxCols}/{maxRows}");
+        }
     }
 
     // Non-empty pieces between line feeds, with their line numbers in the file.
@@ -159,9 +193,11 @@ public static partial class LevelData
 
     private static void ReadSize(int[] size, int number)
     {
-        // The board has 11 columns and 70 layout rows; a larger size would read cells that do not exist.
-        if (size[0] < 1 || size[0] > creatorBall.columns || size[1] < 1 || size[1] > creatorBall.rows)
-            throw new LevelFileException(number, $"SIZE {size[0]}/{size[1]} is outside 1/1 to {creatorBall.columns}/{creatorBall.rows}");
+        // The board is always 11 columns wide and reads the map 11 values a row, so a narrower map would
+        // land shifted; it has 70 layout rows, and a deeper size would read cells that do not exist.
+        if (size[0] != creatorBall.columns || size[1] < 1 || size[1] > creatorBall.rows)
+            throw new LevelFileException(number,
+                $"SIZE {size[0]}/{size[1]} is outside {creatorBall.columns}/1 to {creatorBall.columns}/{creatorBall.rows}: a board is always {creatorBall.columns} columns wide");
         (maxCols, maxRows) = (size[0], size[1]);
     }
 

@@ -16,6 +16,9 @@ public partial class creatorBall : MonoBehaviour
     /// <summary>Layout rows read from the map; the grid has one more row (0 to 70).</summary>
     public static int rows = 70;
 
+    /// <summary>Rows a rotating board hangs lower than its map, so that it can turn without leaving the grid.</summary>
+    public const int RoundRowShift = 6;
+
     /// <summary>Horizontal pitch of cells, in world units.</summary>
     public const float GRID_BALL_WIDTH = 0.67f;
 
@@ -164,8 +167,7 @@ public partial class creatorBall : MonoBehaviour
                 if (v > 0 && v < items.Count)
                 {
                     var kind = items[v];
-                    // A rotating board hangs lower, so that it can turn without leaving the grid.
-                    var sq = target == TargetType.Round ? GetSquare(row + 6, col) : GetSquare(row, col);
+                    var sq = target == TargetType.Round ? GetSquare(row + RoundRowShift, col) : GetSquare(row, col);
                     createBall(sq.Transform.Position, kind.color, false, row, kind);
                 }
                 else if (v == 0 && row == 0 && target == TargetType.Top)

@@ -62,16 +62,23 @@ public sealed partial class GameEvent : MonoBehaviour
         else if (scene.Name == SceneCatalog.Game) OnEnterGame?.Invoke();
     }
 
+    // Counts assignments, so one made from inside an entry action or a listener is known to be the newer.
+    private int m_assignments;
+
     private void SetStatus(GameState value)
     {
         var current = Instance!;
+        int assignment = ++current.m_assignments;
         if (current.gameStatus != value)
         {
             value = current.EnterState(value);
+            if (current.m_assignments != assignment) return;
             OnStatus?.Invoke(value);
+            if (current.m_assignments != assignment) return;
         }
         if (value == GameState.WaitAfterClose) current.StartCoroutine(current.WaitAfterClose());
-        // Stored last: a listener of the change still reads the state being left.
+        // Stored last: a listener of the change still reads the state being left. A state assigned
+        // meanwhile (the hint page that lets play begin at once) is newer and stays.
         current.gameStatus = value;
     }
 
@@ -82,7 +89,13 @@ public sealed partial class GameEvent : MonoBehaviour
         switch (value)
         {
             case GameState.Map:
-                if (store.GetInt(WonKey) == 1) store.SetInt(WonKey, 0);
+                if (store.GetInt(WonKey) == 1)
+                {
+                    store.SetInt(WonKey, 0);
+                    // The level just won was the last one on the map.
+                    int mapLevels = LevelsMap._instance ? LevelsMap._instance!.GetMapLevels().Count : 0;
+                    if (mapLevels < store.GetInt("OpenLevel") + 1) MenuManager.Instance?.CongratulationsMenu?.SetActive(true);
+                }
                 OnMapState?.Invoke();
                 break;
             case GameState.OutOfMoves:

@@ -89,6 +89,8 @@ public partial class Ball
         body.freezeRotation = true;
         body.velocity += new Vector2(Rng.Range(-2, 2), 0);
         rb = body;
+        // A falling ball is no board ball any more: its circle alone meets the walls and the catchers.
+        if (GetComponent<BoxCollider2D>() is { } box) box.Enabled = false;
         var circle = GetComponent<CircleCollider2D>() ?? GameObject.AddComponent<CircleCollider2D>();
         circle.isTrigger = false;
         circle.radius = 0.3f;

@@ -45,6 +45,7 @@ public partial class Ball
                 if (findMesh)
                 {
                     r += 0.2f;
+                    if (r > NeighbourReach) EnableCellsNear(centre, r);
                     yield return new WaitForFixedUpdate();
                 }
             }
@@ -60,6 +61,20 @@ public partial class Ball
         yield return new WaitForSeconds(0.5f);
         creatorBall.Instance?.OffGridColliders();
         callback?.Invoke();
+    }
+
+    /// <summary>Beyond this search radius the free cell lies outside the boxes switched on around the predicted ball.</summary>
+    public const float NeighbourReach = 1.0f;
+
+    /// <summary>
+    /// Switches on the cell boxes within <paramref name="radius"/>. A ball that stops where no box was
+    /// switched on (below the level's last row, away from the predicted ball) would otherwise search for ever.
+    /// </summary>
+    private static void EnableCellsNear(Vector2 centre, float radius)
+    {
+        if (creatorBall.Instance is not { } creator) return;
+        foreach (var cell in creator.squares)
+            if (cell.boxCollider is { Enabled: false } box && Vector2.Distance(cell.Transform.Position2, centre) <= radius) box.Enabled = true;
     }
 
     /// <summary>One step of the cell choice: a free cell ends the search, and the highest one seen wins (a later one on equal height).</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using Vortelle.Engine;
 
 namespace Vortelle.Game;
@@ -95,19 +96,42 @@ public partial class mainscript
             if (go.Layer == ballLayer) go.GetComponent<Ball>()?.connectNearBalls();
     }
 
-    /// <summary>Occupancy pass: each free cell takes the board ball at its centre. The starter has counted it.</summary>
+    /// <summary>
+    /// Occupancy pass: each free cell takes the board ball resting on its centre. The starter has
+    /// counted it. A ball box (0.65) reaches within 0.1 of no centre but its own cell's, so the pass
+    /// goes from each board ball to the cell under it instead of querying all 781 cells.
+    /// </summary>
     public IEnumerator getBallsForMesh()
     {
-        int ballMask = LayerMask.GetMask("Ball");
-        foreach (var cell in GameObject.FindGameObjectsWithTag("Mesh"))
+        int ballLayer = LayerMask.NameToLayer("Ball");
+        foreach (var go in GameObject.FindGameObjectsWithTag(Ball.BallTag))
         {
-            if (cell.GetComponent<Square>() is not { } square) continue;
-            foreach (var hit in Physics2D.OverlapCircleAll(cell.Transform.Position2, 0.1f, ballMask))
-                if (hit.GetComponent<Ball>() is { } ball && (square.Busy is null || !square.Busy)) square.Busy = ball;
+            if (go.Layer != ballLayer || go.GetComponent<Ball>() is not { } ball) continue;
+            if (go.GetComponent<BoxCollider2D>() is not { Enabled: true }) continue;
+            if (CellUnder(ball.Transform.Position) is { } square && (square.Busy is null || !square.Busy)) square.Busy = ball;
         }
         yield return new WaitForEndOfFrame();
         m_coroutineCount -= 1;
     }
+
+    /// <summary>The cell whose centre is within 0.1 of <paramref name="position"/>, or none.</summary>
+    public static Square? CellUnder(Vector3 position)
+    {
+        if (creatorBall.Instance is not { squares.Count: > 0 } creator) return null;
+        var container = creator.squares[0].Transform.Parent;
+        var local = (container is null ? position : container.InverseTransformPoint(position)) - creator.Transform.Position;
+        int row = (int)MathF.Round(-local.Y / creatorBall.GRID_BALL_HEIGHT);
+        float shift = row % 2 == 1 ? creator.offsetStep : 0;
+        int col = (int)MathF.Round((local.X - shift) / creatorBall.GRID_BALL_WIDTH);
+        if (row < 0 || col < 0 || col >= creatorBall.columns) return null;
+        int index = col + row * creatorBall.columns;
+        if (index >= creator.squares.Count) return null;
+        var cell = creator.squares[index];
+        return Vector2.Distance(cell.Transform.Position2, new Vector2(position.X, position.Y)) <= CellCatch ? cell : null;
+    }
+
+    /// <summary>How far from a cell's centre a ball may rest and still be found in it (box half-size plus the 0.1 probe).</summary>
+    public const float CellCatch = 0.1f + 0.3f;
 
     /// <summary>On every destroyed ball: while destructions or a board move go on, play waits for them.</summary>
     public void BlockGame(ItemColor col)

@@ -119,7 +119,7 @@ public sealed class LevelLoaderTests : GameTest
     [InlineData(3, "1 2 3", 0)]
     public void The_goal_total_depends_on_the_goal(int mode, string rows, int total)
     {
-        Assert.True(Load($"MODE {mode}\nSIZE 11/2\n{rows}\n"));
+        Assert.True(Load($"MODE {mode}\nSIZE 11/8\n{rows}\n"));
 
         Assert.Equal((TargetType)mode, LevelData.GetTarget());
         Assert.Equal(total, LevelData.GetTotalTargetCount());
@@ -137,9 +137,9 @@ public sealed class LevelLoaderTests : GameTest
     [Fact]
     public void A_long_row_runs_into_the_next_row_which_then_overwrites_it()
     {
-        Assert.True(Load("MODE 3\nSIZE 3/2\n1 2 3 4 5\n6\n"));
+        Assert.True(Load("MODE 3\nSIZE 11/2\n1 2 3 4 5 6 1 2 3 4 5 6 1\n2\n"));
 
-        Assert.Equal([1, 2, 3, 6, 5, 0], LevelData.map.Take(6));
+        Assert.Equal([1, 2, 3, 4, 5, 6, 1, 2, 3, 4, 5, 2, 1, 0], LevelData.map.Take(14));
     }
 
     [Fact]
@@ -171,6 +171,11 @@ public sealed class LevelLoaderTests : GameTest
     [InlineData("MODE 0\nSIZE 11/2\n1 2\n3 29\n", 4, "map value 29 is not an item number")]
     [InlineData("MODE 0\nSIZE 11/2\n1 -1\n", 3, "map value -1 is not an item number")]
     [InlineData("MODE 0\nSIZE 12/2\n", 2, "SIZE 12/2 is outside")]
+    [InlineData("MODE 0\nSIZE 9/4\n", 2, "SIZE 9/4 is outside 11/1 to 11/70: a board is always 11 columns wide")]
+    [InlineData("MODE 3\nSIZE 11/2\n1\n2\n3\n4\n", 5, "map row 3 lies past SIZE 11/2")]
+    [InlineData("MODE 3\nSIZE 11/1\n1 2 3 4 5 6 1 2 3 4 5 6\n", 3, "map row 2 lies past SIZE 11/1")] // spills over
+    [InlineData("MODE 1\nSIZE 11/8\n1\n2\n3\n4\n", 5, "map row 3 lies past SIZE 11/8: a rotating board is drawn 6 rows lower, so SIZE needs at least 9 rows")]
+    [InlineData("SIZE 11/8\n1\n2\n3\nMODE 1\n", 4, "map row 3 lies past SIZE 11/8")] // the goal may come last
     [InlineData("MODE 0\nSIZE 11/71\n", 2, "SIZE 11/71 is outside")]
     public void An_invalid_line_stops_the_load_and_is_reported_with_its_file_and_line(string text, int line, string problem)
     {
@@ -181,6 +186,18 @@ public sealed class LevelLoaderTests : GameTest
         Assert.Contains(problem, LevelData.LastError);
         Assert.Equal([LevelData.LastError!], Logged.Errors);
         Assert.Equal(LevelData.LastError, LevelData.Validate(12));
+    }
+
+    [Fact]
+    public void A_file_without_a_goal_is_invalid_even_after_a_level_that_had_one()
+    {
+        Assert.True(Load(TopLevel));
+        SetLevel(12, "SIZE 11/2\nLIMIT 0/20\n1 2\n");
+
+        Assert.False(LevelData.LoadDataFromLocal(12));
+        Assert.Equal("Level file Levels/12.txt: there is no MODE line: every level names its goal", LevelData.LastError);
+        Assert.False(LevelData.LoadLevel(12));
+        Assert.Equal([LevelData.LastError!, LevelData.LastError!], Logged.Errors);
     }
 
     [Fact]
@@ -228,10 +245,10 @@ public sealed class LevelLoaderTests : GameTest
     {
         Vortelle.Game.GameOptions.StartLevel = startLevel;
         if (openLevel != 0) Engine.SettingsStore.Current.SetInt("OpenLevel", openLevel);
-        SetLevel(expected, "MODE 3\nSIZE 9/4\n1\n");
+        SetLevel(expected, "MODE 3\nSIZE 11/4\n1\n");
 
         (int rows, int cols) size = default;
         Assert.True(LevelData.LoadLevel((r, c) => size = (r, c)));
-        Assert.Equal((4, 9), size);
+        Assert.Equal((4, 11), size);
     }
 }

@@ -89,4 +89,15 @@ public sealed class FlightTests : ShotTest
         Assert.Equal(0, Ball.s_ballsStarted);
         Assert.Empty(Logged.Errors);
     }
+
+    [Fact]
+    public void A_shot_under_the_last_row_of_the_level_still_settles_below_it()
+    {
+        Play("MODE 3\nSIZE 11/2\nLIMIT 0/20\n3 3 3 3 3 3 3 3 3 3 3\n3 3 3 3 3 3 3 3 3 3 3\n");
+        FrontColour(ItemColor.BLUE);
+        var shot = Shoot(CellPosition(1, 5));
+
+        Assert.Equal(2, shot.square!.row);
+        Assert.Equal(GameState.Playing, State);
+    }
 }

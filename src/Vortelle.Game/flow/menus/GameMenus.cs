@@ -31,11 +31,13 @@ public static partial class GameMenus
         manager.MenuPurchased = SharedMenus.Purchased(t);
         var pause = manager.MenuPause.GetComponent<AnimationManager>()!;
         // Pausing is for a level at rest: not while a shot or a result is on its way.
-        UiKit.IconButton(t, "PauseButton", Sprites.IconPause, UiKit.Tone.Blue, new Vector2(-46, -130), 72, new Vector2(1, 1))
+        UiKit.IconButton(t, "PauseButton", Sprites.IconPause, UiKit.Tone.Blue, new Vector2(50, 50), 72, Vector2.Zero)
             .onClick += () =>
             {
                 if (GameFlow.Is(GameState.Playing)) pause.Pause();
             };
+        BoostTemplates.RegisterAll();
+        if (mainscript.Instance?.boxCatapult?.GetComponent<Square>() is { aim_boost_effect: null } front) BoostTemplates.AddAimMarker(front);
         var boosts = UiKit.Node(t, "Boosts", new Vector2(1, 0), new Vector2(-52, 250), new Vector2(90, 300));
         SharedMenus.BoostButtons(boosts.Transform, new Vector2(0, 100), new Vector2(0, -100), 84);
         return manager;

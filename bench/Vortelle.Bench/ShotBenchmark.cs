@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Numerics;
+using System.Text;
+using Vortelle.Engine;
+using Vortelle.Game;
+
+namespace Vortelle.Bench;
+
+/// <summary>
+/// Times one shot on a nearly full board without a window: the ball flies, snaps under a blue spine
+/// that holds the whole lower board, bursts the spine with the row it hangs from, and the rest of the
+/// board falls. Every frame from the press until the fallen balls have left is timed.
+/// </summary>
+public static class ShotBenchmark
+{
+    private const int Level = 1;
+    private const int Rows = 14;
+    private const float Frame = 1f / 60f;
+
+    public static void Run(int shots)
+    {
+        Resources.SetText(LevelData.ResourceName(Level), SpineLevel());
+        GameOptions.StartLevel = Level;
+        const int warmUp = 2;
+        var frames = new List<double>();
+        int burst = 0, fallen = 0;
+        for (int i = 0; i < warmUp + shots; i++)
+        {
+            var (times, b, f) = ShootOnce();
+            if (i < warmUp) continue;
+            frames.AddRange(times);
+            (burst, fallen) = (b, f);
+        }
+        frames.Sort();
+        Console.WriteLine($"shot on a {Rows}-row board ({burst} burst, {fallen} fallen), {shots} shots, {frames.Count} frames: " +
+            $"mean {frames.Average():F3} ms, median {frames[frames.Count / 2]:F3} ms, p99 {frames[(int)(frames.Count * 0.99)]:F3} ms, max {frames[^1]:F3} ms");
+    }
+
+    private static (List<double> frames, int burst, int fallen) ShootOnce()
+    {
+        GameStatics.ResetAll();
+        SettingsStore.Current = new SettingsStore(null);
+        SettingsStore.Current.SetInt(GameEvent.TutorialArcadeKey, 1);
+        var loop = new EngineLoop();
+        SceneCatalog.RegisterAll(loop.Scenes);
+        loop.Scenes.LoadSceneNow(SceneCatalog.Game);
+        if (!loop.RunUntil(Ready, 10, Frame)) throw new InvalidOperationException("the level never became playable");
+        int before = GameObject.FindGameObjectsWithTag(Ball.BallTag).Count;
+        mainscript.Instance!.lauchingBall!.GetComponent<ColorManager>()!.SetColor(ItemColor.BLUE);
+        var aim = creatorBall.Instance!.GetSquare(Rows - 1, 5).Transform.Position2;
+        var camera = Camera.main!;
+        loop.PendingInput.Pointer = camera.WorldToScreenPoint(new Vector3(aim, 0));
+
+        GC.Collect();
+        var times = new List<double>();
+        var watch = new Stopwatch();
+        void Step()
+        {
+            watch.Restart();
+            loop.Step(Frame);
+            times.Add(watch.Elapsed.TotalMilliseconds);
+        }
+        loop.PendingInput.PrimaryHeld = true;
+        Step();
+        Step();
+        loop.PendingInput.PrimaryHeld = false;
+        Step();
+        int score = 0;
+        for (int i = 0; i < 600 && (GameEvent.Instance!.gameStatus != GameState.Playing || i < 180 || AnyFalling()); i++)
+        {
+            Step();
+            score = mainscript.Score;
+        }
+        int left = GameObject.FindGameObjectsWithTag(Ball.BallTag).Count;
+        int burst = (int)Math.Round((-3 + Math.Sqrt(9 + 4 * score / 5.0)) / 2);
+        if (burst < 10) throw new InvalidOperationException($"the shot did not burst the spine (score {score})");
+        loop.Shutdown();
+        if (Environment.GetEnvironmentVariable("SHOT_BENCH_TRACE") is not null)
+            Console.WriteLine(string.Join(" ", times.Select((t, i) => (t, i)).Where(x => x.t > 1.0).Select(x => $"{x.i}:{x.t:F1}")));
+        return (times, burst, before - burst - left);
+    }
+
+    private static bool Ready() =>
+        GameEvent.Instance is { gameStatus: GameState.Playing } && Ball.CanLaunchBall() && mainscript.Instance?.lauchingBall is { newBall: true };
+
+    private static bool AnyFalling() => EngineObject.FindObjectsOfType<Ball>().Any(b => b.falling && b);
+
+    // A red top row; below it a blue row and a blue spine down column 5 that hold every other ball.
+    private static string SpineLevel()
+    {
+        var text = new StringBuilder($"MODE 3\nSIZE 11/{Rows + 4}\nLIMIT 0/30\nSTARS 100/200/300\n");
+        int[] others = [2, 4, 5, 6];
+        for (int r = 0; r < Rows; r++)
+        {
+            var row = Enumerable.Range(0, 11).Select(c => r == 0 ? 3 : r == 1 || c == 5 ? 1 : others[(r + c) % others.Length]);
+            text.AppendLine(string.Join(" ", row));
+        }
+        return text.ToString();
+    }
+}

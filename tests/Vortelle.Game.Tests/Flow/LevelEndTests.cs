@@ -1,0 +1,81 @@
+using Vortelle.Engine;
+using Vortelle.Game.Tests.Shot;
+
+namespace Vortelle.Game.Tests.Flow;
+
+/// <summary>The controller's end checks and the win sequence on a level in play.</summary>
+public sealed class LevelEndTests : ShotTest
+{
+    private const string Rescue = "MODE 2\nSIZE 11/8\nLIMIT 0/{0}\nSTARS 10/2000/3000\n3 3 3 9 3 3 3 3 3 3 3\n";
+
+    [Fact]
+    public void A_met_goal_wins_even_when_the_moves_are_gone()
+    {
+        Play(string.Format(System.Globalization.CultureInfo.InvariantCulture, Rescue, 5));
+        mainscript.Score = 100;
+        Loop.Step(Frame);
+        LevelData.LimitAmount = 0;
+        LevelData.AddTargetCount(LevelData.GetTotalTargetCount());
+        Loop.Step(Frame);
+
+        Assert.Equal(GameState.WinProccess, State);
+    }
+
+    [Fact]
+    public void No_moves_left_and_no_goal_runs_out_of_moves()
+    {
+        Play(string.Format(System.Globalization.CultureInfo.InvariantCulture, Rescue, 5));
+        LevelData.LimitAmount = 0;
+        Loop.Step(Frame);
+        Assert.Equal(GameState.OutOfMoves, State);
+    }
+
+    [Fact]
+    public void A_ball_settled_below_the_line_fills_the_board_and_keeps_the_moves_for_a_continue()
+    {
+        Play(string.Format(System.Globalization.CultureInfo.InvariantCulture, Rescue, 7));
+        Ball.SetBallStoppedBelowLimit(At(0, 0)!.GameObject);
+        Loop.Step(Frame);
+
+        Assert.Equal(GameState.BoardIsFull, State);
+        Assert.Equal(8, LevelData.SavedLimitAmount);
+        Assert.Equal(0, LevelData.LimitAmount);
+    }
+
+    [Fact]
+    public void Stars_follow_the_score_thresholds()
+    {
+        Play("MODE 3\nSIZE 11/8\nLIMIT 0/20\nSTARS 1000/2000/3000\n3 3 3\n");
+        var shown = new[] { new GameObject("star1"), new GameObject("star2"), new GameObject("star3") };
+        foreach (var s in shown) s.SetActive(false);
+        Main.starsObject = shown;
+        mainscript.Score = 900;
+        Loop.Step(Frame);
+        Assert.Equal(0, Main.stars);
+        mainscript.Score = 2500;
+        Loop.Step(Frame);
+
+        Assert.Equal(2, Main.stars);
+        Assert.Equal([true, true, false], shown.Select(s => s.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(3)]
+    [InlineData(1)]
+    public void Every_move_left_at_a_win_becomes_a_bonus_ball(int moves)
+    {
+        Play(string.Format(System.Globalization.CultureInfo.InvariantCulture, Rescue, moves));
+        Main.m_ballsRemainingScore = 100;
+        SettingsStore.Current.SetInt(GameEvent.StarsKey(Main.currentLevel), 3);
+        mainscript.Score = 100;
+        GameEvent.Instance!.GameStatus = GameState.WinProccess;
+        Assert.True(Loop.RunUntil(() => State == GameState.WinMenu, 30), $"the win did not end (state {State})");
+
+        Assert.Equal(0, LevelData.LimitAmount);
+        Assert.InRange(mainscript.Score, 100 + moves * 100, 100 + moves * 100 + 20);
+        Assert.Equal(3, SettingsStore.Current.GetInt(GameEvent.StarsKey(Main.currentLevel)));
+        Assert.Equal(mainscript.Score, SettingsStore.Current.GetInt(GameEvent.ScoreKey(Main.currentLevel)));
+        Assert.Empty(GameObject.FindGameObjectsWithTag(Ball.BallTag));
+        Assert.Empty(Logged.Errors);
+    }
+}

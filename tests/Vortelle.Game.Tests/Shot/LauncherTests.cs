@@ -1,0 +1,76 @@
+using Vortelle.Engine;
+
+namespace Vortelle.Game.Tests.Shot;
+
+public sealed class LauncherTests : ShotTest
+{
+    // A top-row level whose stars are out of reach: nothing ends it but the moves.
+    private static string Level(int moves) => $"MODE 0\nSIZE 11/8\nLIMIT 0/{moves}\nSTARS 99999/99999/99999\n3 1 3 1 3 1 3 1 3 1 3\n";
+
+    private static Square Slot(string name) => GameObject.Find(name)!.GetComponent<Square>()!;
+
+    [Fact]
+    public void With_one_move_the_banner_ball_moves_to_the_front_and_no_second_ball_follows()
+    {
+        Play(Level(1));
+        Loop.Run(0.5f);
+        Assert.True(Slot(Square.Catapult).Busy);
+        Assert.Null(Slot(Square.Second).Busy);
+    }
+
+    [Fact]
+    public void With_two_moves_the_second_ball_comes_forward_after_the_first_shot_and_none_replaces_it()
+    {
+        Play(Level(2));
+        var second = Slot(Square.Second).Busy!;
+        Assert.True(second);
+        Shoot(Towards(95f));
+        Assert.True(Loop.RunUntil(ReadyToFire, 2));
+
+        Assert.Same(second, Front);
+        Assert.Equal(1, LevelData.LimitAmount);
+        Loop.Run(0.5f);
+        Assert.Null(Slot(Square.Second).Busy);
+    }
+
+    [Fact]
+    public void The_swap_button_exchanges_the_front_and_second_balls()
+    {
+        Play(Level(10));
+        var front = Front;
+        var second = Slot(Square.Second).Busy!;
+        GameObject.Find(GameScene.SwapButtonName)!.GetComponent<ButtonMy>()!.Press();
+        Loop.Run(0.4f);
+
+        Assert.Same(second, Front);
+        Assert.Same(front, Slot(Square.Second).Busy);
+        Assert.True(second.newBall);
+        Assert.False(Square.waitForAnim);
+        Assert.Equal(Slot(Square.Catapult).Transform.Position, second.Transform.Position);
+    }
+
+    [Theory]
+    [InlineData(true, 10)]
+    [InlineData(false, 1)]
+    public void A_swap_is_refused_with_a_powerup_in_front_or_nothing_behind(bool powerupInFront, int moves)
+    {
+        Play(Level(moves));
+        var front = Front;
+        if (powerupInFront) front.powerUp = Powerups.FIRE;
+        Main.ChangeBoost();
+        Loop.Run(0.4f);
+
+        Assert.Same(front, Front);
+        Assert.True(front.newBall);
+        Assert.False(Square.waitForAnim);
+    }
+
+    [Fact]
+    public void The_thrower_throws_at_every_shot()
+    {
+        Play(Level(10));
+        var thrower = GameObject.Find("Thrower")!.GetComponent<Animator>()!;
+        Release(Towards(95f));
+        Assert.Equal("Throw", thrower.CurrentState);
+    }
+}
