@@ -31,8 +31,7 @@ public partial class Ball
     public static void WinRoundIfCleared()
     {
         if (!TestRoundModeComplete() || GameEvent.Instance is not { } events) return;
-        if (events.GameStatus == GameState.WinProccess) return;
-        LevelData.AddTargetCount(1);
-        events.GameStatus = GameState.WinProccess;
+        if (LevelData.targetManager?.target is { } goal && !goal.CheckTargetComplete()) LevelData.AddTargetCount(1);
+        if (events.GameStatus != GameState.WinProccess) events.GameStatus = GameState.WinProccess;
     }
 }

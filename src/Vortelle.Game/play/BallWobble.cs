@@ -66,4 +66,18 @@ public sealed class BallWobble : MonoBehaviour
         m_spriteAnimator.Enabled = false;
         m_spriteAnimator.Transform.LocalPosition = Vector3.Zero;
     }
+
+    /// <summary>The animator of a ball's picture with its two shivers: a small quick jiggle about its cell.</summary>
+    public static Animator AddShiver(GameObject picture)
+    {
+        var anim = picture.AddComponent<Animator>();
+        anim.AddState(Shiver(SlowState, 0.5f, 0.018f)).AddState(Shiver(FastState, 0.25f, 0.026f));
+        return anim;
+    }
+
+    private static AnimationClip Shiver(string name, float period, float reach) => new(name, period, (o, t) =>
+    {
+        float k = t / period * MathF.PI * 2;
+        o.Transform.LocalPosition = new Vector3(reach * MathF.Sin(k), reach * 0.5f * MathF.Sin(2 * k), 0);
+    }, loop: true);
 }

@@ -159,9 +159,12 @@ public partial class mainscript
         }
         blockCheckStarted = false;
         var state = GameEvent.Instance!.GameStatus;
-        // The level's opening (the board's first fitting blocks too) ends with its own banner or tutorial.
+        // Play comes back only to a level still in play: the opening (the board's first fitting blocks
+        // too) ends with its own banner or tutorial, and a won or lost level stays decided.
         bool opening = state is GameState.WaitForPopup or GameState.Tutorial or GameState.PrePlayBanner;
-        if (!opening && state != GameState.BoardIsFull && state != GameState.PreFailedBoardFull) GameEvent.Instance.GameStatus = GameState.Playing;
+        bool decided = state is GameState.WinProccess or GameState.WinBanner or GameState.WinMenu or GameState.OutOfMoves
+            or GameState.PreFailed or GameState.GameOver or GameState.BoardIsFull or GameState.PreFailedBoardFull;
+        if (!opening && !decided) GameEvent.Instance.GameStatus = GameState.Playing;
         destroyingBalls.Clear();
         block = false;
         m_coroutineCount -= 1;

@@ -81,7 +81,7 @@ public static partial class GameScene
             float s = 1f + 0.15f * MathF.Sin(t / 0.5f * MathF.PI);
             o.Transform.LocalScale = new Vector3(s, s, 1);
         }) { Next = "Idle" });
-        anim.DefaultState = "Idle";
+        anim.Play("Idle");
         anim.OnTrigger("Play", "Play");
 
         var lamp = go.AddComponent<Lamp>();

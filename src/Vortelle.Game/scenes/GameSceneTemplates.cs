@@ -31,7 +31,9 @@ public static class GameSceneTemplates
     private static GameObject BuildBall()
     {
         var go = new GameObject("ball") { Tag = "Ball", Layer = LayerMask.NameToLayer("Ball") };
-        Picture("sprite", null, Game.Ball.BALL_DISPLAY_SIZE, "Balls", 0).Transform.SetParent(go.Transform, false);
+        var picture = Picture("sprite", null, Game.Ball.BALL_DISPLAY_SIZE, "Balls", 0);
+        picture.Transform.SetParent(go.Transform, false);
+        BallWobble.AddShiver(picture);
         var box = go.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = new Vector2(0.65f, 0.65f);

@@ -57,7 +57,7 @@ public static class PowerupTemplates
             Unscaled(o, s, s);
             o.Transform.LocalRotation = 25f * (1 - k);
         }) { OnEnd = _ => grown.OnFinishedAnimation() });
-        anim.DefaultState = "grow";
+        anim.Play("grow");
         return go;
     }
 
@@ -73,7 +73,7 @@ public static class PowerupTemplates
             float k = t / 0.4f * MathF.PI * 2;
             Unscaled(o, 1f + 0.08f * MathF.Sin(k), 1f - 0.08f * MathF.Sin(k));
         }, loop: true));
-        anim.DefaultState = "roll";
+        anim.Play("roll");
         Particles(go, Sprites.Spark, 4, Water, Foam, speed: new ParticleRange(0.5f, 1.5f), size: (0.18f, 0.05f), life: 0.35f);
         return go;
     }

@@ -43,7 +43,7 @@ public static class PropTemplates
                 float s = 1f + 0.05f * MathF.Sin(t / 1.8f * MathF.PI * 2);
                 o.Transform.LocalScale = new Vector3(2f - s, s, 1);
             }, loop: true));
-        anim.DefaultState = "fall";
+        anim.Play("fall");
         anim.OnTrigger("idle", "idle");
 
         var parachute = new GameObject("parachute", go.Transform);

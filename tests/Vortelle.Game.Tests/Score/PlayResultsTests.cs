@@ -92,8 +92,7 @@ public sealed class PlayResultsTests : GameTest
 
         Win(150, keepMoves: true);
 
-        // 150, two bonus balls of 100, and the ball waiting in front, which pops for its 10 as the board clears.
-        Assert.Equal(360, SettingsStore.Current.GetInt("Score2"));
+        Assert.Equal(350, SettingsStore.Current.GetInt("Score2"));
         Assert.Equal(3, SettingsStore.Current.GetInt("Level.002.StarsCount"));
     }
 

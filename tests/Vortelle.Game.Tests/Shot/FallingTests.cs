@@ -19,7 +19,8 @@ public sealed class FallingTests : ShotTest
             Assert.Equal(falls, ball.falling);
             if (falls) Assert.Null(ball.square!.Busy);
         }
-        Assert.Equal(GameState.Playing, State);
+        // Without its support the board is empty, which wins the clearing level.
+        Assert.Equal(falls ? GameState.WinProccess : GameState.Playing, State);
     }
 
     [Fact]
