@@ -27,5 +27,6 @@ public static class GameStatics
         GameClock.ResetStatics();
         PictureLoader.ResetStatics();
         ProgressBarScript.ResetStatics();
+        SoundStatics.Reset();
     }
 }

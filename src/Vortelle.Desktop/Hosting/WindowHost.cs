@@ -47,8 +47,8 @@ public sealed class WindowHost(RunOptions options)
             stats.BeginFrame();
             if (Application.targetFrameRate != fps) Raylib.SetTargetFPS(fps = Application.targetFrameRate);
             FollowFocus(loop);
-            // With the automatic player the pointer is the player's; the mouse only watches.
-            if (!options.Autoplay) InputReader.Read(loop.PendingInput);
+            // With the automatic player the pointer is the player's inside a level (the mouse only watches there); elsewhere the mouse acts.
+            if (!options.Autoplay || loop.Scenes.ActiveScene.Name != Vortelle.Game.SceneCatalog.Game) InputReader.Read(loop.PendingInput);
             Screen.width = Raylib.GetRenderWidth();
             Screen.height = Raylib.GetRenderHeight();
 

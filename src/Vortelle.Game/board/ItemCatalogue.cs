@@ -9,6 +9,8 @@ public static class ItemCatalogue
     public const string CubDecoration = "Prefabs/CubInBubble";
     public const string ShellDecoration = "Prefabs/BreakableShell";
     public const string ShellPieces = "Prefabs/ShellPieces";
+    public const string LightTag = "light";
+    public const string CloudTag = "cloud";
 
     public static readonly ItemColor[] PlainColours =
         [ItemColor.BLUE, ItemColor.GREEN, ItemColor.RED, ItemColor.VIOLET, ItemColor.YELLOW, ItemColor.ORANGE];
@@ -46,8 +48,8 @@ public static class ItemCatalogue
         items.Add(Shell(Sprites.BallRandom, ItemColor.random, Random));
         items.Add(new ItemKind(Sprites.BallRotationCentre, ItemColor.Unbreakable, ItemTypes.Rotation));
         // Light and cloud balls never match on their own: the shot that touches them sets them off.
-        items.Add(new ItemKind(Sprites.BallLight, ItemColor.Unbreakable, ItemTypes.Simple) { ballTag = "light" });
-        items.Add(new ItemKind(Sprites.BallCloud, ItemColor.Unbreakable, ItemTypes.Simple) { ballTag = "cloud" });
+        items.Add(new ItemKind(Sprites.BallLight, ItemColor.Unbreakable, ItemTypes.Simple) { ballTag = LightTag });
+        items.Add(new ItemKind(Sprites.BallCloud, ItemColor.Unbreakable, ItemTypes.Simple) { ballTag = CloudTag });
         return items;
     }
 

@@ -89,7 +89,13 @@ public sealed partial class GameEvent : MonoBehaviour
         switch (value)
         {
             case GameState.Map:
-                if (store.GetInt(WonKey) == 1) store.SetInt(WonKey, 0);
+                if (store.GetInt(WonKey) == 1)
+                {
+                    store.SetInt(WonKey, 0);
+                    // The level just won was the last one on the map.
+                    int mapLevels = LevelsMap._instance ? LevelsMap._instance!.GetMapLevels().Count : 0;
+                    if (mapLevels < store.GetInt("OpenLevel") + 1) MenuManager.Instance?.CongratulationsMenu?.SetActive(true);
+                }
                 OnMapState?.Invoke();
                 break;
             case GameState.OutOfMoves:

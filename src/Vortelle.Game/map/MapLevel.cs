@@ -100,6 +100,7 @@ public sealed class MapLevel : MonoBehaviour
         IsLocked = isLocked;
         if (m_prefab is null) return;
         MapLevelInstantiated.Show(m_prefab.Lock, isLocked);
+        MapLevelInstantiated.Show(m_prefab.StarSlots, !isLocked);
         MapLevelInstantiated.Show(m_prefab.m_checkPointLocked, isCheckpoint && isLocked);
         MapLevelInstantiated.Show(m_prefab.m_checkPointPassed, isCheckpoint && !isLocked);
         m_prefab.ShowFace(isLocked, m_isCurrent);

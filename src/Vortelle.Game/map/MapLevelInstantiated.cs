@@ -7,6 +7,7 @@ public sealed class MapLevelInstantiated : MonoBehaviour
 {
     public GameObject? Lock;
     public GameObject? StarsHoster;
+    public GameObject? StarSlots;
     public GameObject? Star1;
     public GameObject? Star2;
     public GameObject? Star3;

@@ -45,9 +45,13 @@ public partial class mainscript : MonoBehaviour
     {
         colorsDict.Clear();
         int newBallLayer = LayerMask.NameToLayer("NewBall");
-        foreach (var go in GameObject.FindGameObjectsWithTag("Ball"))
+        foreach (var b in FindObjectsOfType<Ball>())
         {
-            if (go.GetComponent<Ball>() is not { } b || b.itemKind is not { } kind) continue;
+            // A cloud keeps its tag once touched, and the colour it has taken is on the board like any other;
+            // an untouched cloud has no colour and is left out below.
+            var go = b.GameObject;
+            if (!go.CompareTag(Ball.BallTag) && !go.CompareTag(ItemCatalogue.CloudTag)) continue;
+            if (b.itemKind is not { } kind) continue;
             if (kind.itemType is not (ItemTypes.Simple or ItemTypes.Cub) || kind.color == ItemColor.Unbreakable) continue;
             if (b.destroyed || go.Layer == newBallLayer || colorsDict.ContainsValue(kind.color)) continue;
             colorsDict.Add(colorsDict.Count, kind.color);

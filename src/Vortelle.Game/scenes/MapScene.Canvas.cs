@@ -19,7 +19,12 @@ public static partial class MapScene
 
     private static void BuildPurse(Transform canvas)
     {
-        var lives = Ui(canvas, "LifesBar", new Vector2(0, 1), new Vector2(16, -16), new Vector2(230, 70), new Vector2(0, 1));
+        // The plates stay over the map, off the side bars of a landscape window.
+        var purse = Ui(canvas, "Purse", Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        purse.GetComponent<RectTransform>()!.Stretch();
+        purse.AddComponent<CameraStripArea>();
+
+        var lives = Ui(purse.Transform, "LifesBar", new Vector2(0, 1), new Vector2(16, -16), new Vector2(230, 70), new Vector2(0, 1));
         lives.AddComponent(new Image { sprite = MapSprites.HudPlate, sliceBorder = 34 });
         var heart = Ui(lives.Transform, "Heart", new Vector2(0, 0.5f), new Vector2(36, 0), new Vector2(78, 72));
         heart.AddComponent(new Image { sprite = Sprites.IconHeart, preserveAspect = true, raycastTarget = false });
@@ -28,7 +33,7 @@ public static partial class MapScene
         timer.GetComponent<RectTransform>()!.Place(new Vector2(0, 0.5f), new Vector2(150, 0), new Vector2(150, 60));
         timer.AddComponent<LIFESAddCounter>();
 
-        var gems = Ui(canvas, "GemsBar", new Vector2(1, 1), new Vector2(-16, -16), new Vector2(170, 70), new Vector2(1, 1));
+        var gems = Ui(purse.Transform, "GemsBar", new Vector2(1, 1), new Vector2(-16, -16), new Vector2(170, 70), new Vector2(1, 1));
         gems.AddComponent(new Image { sprite = MapSprites.HudPlate, sliceBorder = 34 });
         var gem = Ui(gems.Transform, "Gem", new Vector2(0, 0.5f), new Vector2(34, 0), new Vector2(66, 66));
         gem.AddComponent(new Image { sprite = Sprites.IconGem, preserveAspect = true, raycastTarget = false });

@@ -8,6 +8,10 @@ public static partial class MapScene
 {
     private const float RoadDotSpacing = 0.55f;
 
+    // The pin floats above the level's star row, its tip clear of the stars even at the bottom of its bob.
+    public const float AvatarHeight = 2.35f;
+    public const float AvatarBob = 0.14f;
+
     private static List<GameObject> BuildLevels(Transform map, int levels)
     {
         var built = new List<GameObject>();
@@ -60,14 +64,16 @@ public static partial class MapScene
             CurrentSprite = MapSprites.LevelCurrent,
         });
         visuals.Face = Sprite(root.Transform, "Face", MapSprites.LevelOpen, Vector2.Zero, 1.7f, 10).GetComponent<SpriteRenderer>();
-        visuals.Lock = Sprite(root.Transform, "Lock", MapSprites.LevelLock, new Vector2(0.5f, -0.52f), 0.62f, 16);
+        visuals.Lock = Sprite(root.Transform, "Lock", MapSprites.LevelLock, new Vector2(0.52f, -0.5f), 0.82f, 16);
 
         visuals.StarsHoster = new GameObject("StarsHoster", root.Transform);
+        // Empty slots would read as "no stars earned" on a level not yet reached: only open levels show them.
+        visuals.StarSlots = new GameObject("StarSlots", visuals.StarsHoster.Transform);
         var stars = new GameObject?[3];
         for (int i = 0; i < 3; i++)
         {
             var at = new Vector2((i - 1) * 0.52f, i == 1 ? 1.02f : 0.9f);
-            Sprite(visuals.StarsHoster.Transform, "Slot" + (i + 1), MapSprites.StarSlot, at, 0.56f, 12);
+            Sprite(visuals.StarSlots.Transform, "Slot" + (i + 1), MapSprites.StarSlot, at, 0.56f, 12);
             stars[i] = Sprite(visuals.StarsHoster.Transform, "Star" + (i + 1), MapSprites.Star, at, 0.6f, 13);
         }
         (visuals.Star1, visuals.Star2, visuals.Star3) = (stars[0], stars[1], stars[2]);
@@ -119,10 +125,10 @@ public static partial class MapScene
     {
         var avatar = new GameObject("Avatar", map);
         Sprite(avatar.Transform, "Shadow", MapSprites.AvatarShadow, new Vector2(0, 0.62f), 0.9f, 20, "Foreground");
-        var figure = Sprite(avatar.Transform, "Figure", MapSprites.Avatar, new Vector2(0, 1.9f), 1.5f, 21, "Foreground");
+        var figure = Sprite(avatar.Transform, "Figure", MapSprites.Avatar, new Vector2(0, AvatarHeight), 1.5f, 21, "Foreground");
         var animator = figure.AddComponent<Animator>();
         animator.AddState(new AnimationClip("Idle", 1.4f, (go, t) =>
-            go.Transform.LocalPosition = new Vector3(0, 1.9f + 0.14f * MathF.Sin(t / 1.4f * MathF.Tau), 0), loop: true));
+            go.Transform.LocalPosition = new Vector3(0, AvatarHeight + AvatarBob * MathF.Sin(t / 1.4f * MathF.Tau), 0), loop: true));
         animator.DefaultState = "Idle";
         animator.Play("Idle");
         return avatar.AddComponent(new WaypointsMover { Path = path, Speed = 7f, m_delay = 0.1f });

@@ -81,6 +81,22 @@ public sealed class ColourDealerTests : GameTest
         Assert.Equal([0, 1], mainscript.colorsDict.Keys);
     }
 
+    [Fact]
+    public void A_cloud_counts_with_the_colour_it_has_taken_and_stays_a_cloud()
+    {
+        var board = StartGame("MODE 3\nSIZE 11/2\n28 28\n");
+        var clouds = BoardBalls();
+        mainscript.Instance!.GetColorsInGame();
+        Assert.Empty(mainscript.colorsDict);
+
+        clouds[1].GetComponent<ColorManager>()!.ChangeRandomColor();
+        mainscript.Instance.GetColorsInGame();
+
+        Assert.Contains(clouds[1].color, new[] { ItemColor.YELLOW, ItemColor.RED });
+        Assert.Equal([clouds[1].color], mainscript.colorsDict.Values);
+        Assert.All(clouds, c => Assert.Equal("cloud", c.Tag));
+    }
+
     [Theory]
     [InlineData(ItemColor.ORANGE, true)]
     [InlineData(ItemColor.BLUE, false)]

@@ -19,15 +19,18 @@ public sealed class LevelsMapTests : MapTest
         StoreStars(2, 0, 3);
         OpenMap(5);
 
-        var seen = Enumerable.Range(1, 5).Select(n => (Level(n).IsLocked, StarsShown(Level(n)), Shown(Level(n).m_prefab!.Lock))).ToArray();
+        var seen = Enumerable.Range(1, 5)
+            .Select(n => (Level(n).IsLocked, StarsShown(Level(n)), Shown(Level(n).m_prefab!.Lock), Shown(Level(n).m_prefab!.StarSlots)))
+            .ToArray();
 
+        // A locked level shows its padlock and no empty star slots.
         Assert.Equal(
         [
-            (false, 2, false), // level 1 is always open
-            (false, 0, false), // level 1 has stars
-            (true, 0, true), // level 2 has none: locked, its stored 3 stars hidden
-            (false, 0, false), // level 3 has stars stored
-            (true, 0, true),
+            (false, 2, false, true), // level 1 is always open
+            (false, 0, false, true), // level 1 has stars
+            (true, 0, true, false), // level 2 has none: locked, its stored 3 stars hidden
+            (false, 0, false, true), // level 3 has stars stored
+            (true, 0, true, false),
         ], seen);
         Assert.Equal(Enumerable.Range(1, 5), Map.GetMapLevels().Select(l => l.Number));
     }
@@ -116,6 +119,18 @@ public sealed class LevelsMapTests : MapTest
         {
             var p = ScreenPointOf(go);
             Assert.True(p.X >= view.x && p.X <= view.xMax && p.Y >= 0 && p.Y <= height, $"{go.Name} at {p} is off the {width} x {height} window");
+        }
+        // The pin floats clear of the stars of the level it stands on, even at the bottom of its bob.
+        float scale = Map.Transform.LocalScale.Y;
+        float pinBottom = Map.WaypointsMover.Transform.Position.Y + (MapScene.AvatarHeight - MapScene.AvatarBob - figure.GetComponent<SpriteRenderer>()!.size.Y / 2f) * scale;
+        float starsTop = stars.GetComponentsInChildren<SpriteRenderer>().Max(r => r.Transform.Position.Y + r.size.Y / 2f * scale);
+        Assert.True(pinBottom > starsTop, $"the pin reaches down to {pinBottom}, the stars up to {starsTop}");
+
+        // The purse sits over the map, never on the side bars of a landscape window.
+        foreach (var plate in new[] { "LifesBar", "GemsBar" })
+        {
+            var r = GameObject.Find(plate)!.GetComponent<RectTransform>()!.ScreenRect;
+            Assert.True(r.x >= view.x && r.xMax <= view.xMax, $"{plate} spans {r.x}..{r.xMax}, the map {view.x}..{view.xMax}");
         }
     }
 

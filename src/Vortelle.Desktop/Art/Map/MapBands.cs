@@ -15,6 +15,9 @@ internal static class MapBands
     public const float Height = MapLevelTexture.TEXTURE_HEIGHT / MapLevelTexture.TEXTURE_WIDTH;
     private static readonly SKColor s_mist = Ink.Hex(0xEAF6FB);
 
+    /// <summary>How wide the clouds part for the road (picture widths): a little wider than the widest road.</summary>
+    private const float RoadGap = 0.2f;
+
     public static void Register()
     {
         for (int band = 0; band < MostBands; band++)
@@ -37,7 +40,7 @@ internal static class MapBands
             case 3: MapThemes.Rainforest(scene); break;
             default: MapThemes.Underwater(scene); break;
         }
-        Seams(c);
+        Seams(c, trail);
     }
 
     /// <summary>The curve through this band's levels (and one beyond each end), in the picture's unit space.</summary>
@@ -69,8 +72,21 @@ internal static class MapBands
         return new SKPoint(0.5f + world.X / MapScene.BandWidth, (MapScene.BandHeight / 2f - local) / MapScene.BandWidth);
     }
 
-    /// <summary>A soft mist and a row of cloud puffs centred on both edges, the same in every picture.</summary>
-    private static void Seams(SKCanvas c)
+    /// <summary>
+    /// A soft mist and a row of cloud puffs centred on both edges, the same in every picture, parted
+    /// where the road crosses the edge so it can be followed from one band into the next.
+    /// </summary>
+    private static void Seams(SKCanvas c, SKPath trail)
+    {
+        c.SaveLayer();
+        Clouds(c);
+        using var gap = Ink.Stroke(SKColors.Black, RoadGap).Soft(0.012f);
+        gap.BlendMode = SKBlendMode.DstOut;
+        c.DrawPath(trail, gap);
+        c.Restore();
+    }
+
+    private static void Clouds(SKCanvas c)
     {
         using var top = Ink.Vertical(0, 0.07f, s_mist.Alpha(0.9f), s_mist.Alpha(0f));
         c.DrawRect(0, 0, 1, 0.07f, top);

@@ -2,12 +2,28 @@ using Vortelle.Engine;
 
 namespace Vortelle.Game;
 
-/// <summary>The effects the boosts make: the sparkles that circle a rainbow ball.</summary>
+/// <summary>What the boosts show in a level: the sparkles of a rainbow ball and the long aim's marker under the front ball.</summary>
 public static class BoostTemplates
 {
     public const string Rainbow = "Particles/Rainbow";
 
     public static void RegisterAll() => Templates.Register(Rainbow, BuildRainbow);
+
+    /// <summary>Gives the front launcher slot its hidden aim marker, a soft glow under the ball.</summary>
+    public static void AddAimMarker(Square front)
+    {
+        var marker = new GameObject("AimBoostEffect", front.Transform);
+        marker.AddComponent(new SpriteRenderer
+        {
+            sprite = Sprites.Circle,
+            color = new Color(1f, 0.95f, 0.55f, 0.55f),
+            size = new System.Numerics.Vector2(0.95f, 0.95f),
+            sortingLayerName = "Board",
+            sortingOrder = -1,
+        });
+        marker.SetActive(false);
+        front.aim_boost_effect = marker;
+    }
 
     private static GameObject BuildRainbow()
     {

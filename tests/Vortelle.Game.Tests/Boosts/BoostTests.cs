@@ -1,0 +1,148 @@
+using Vortelle.Engine;
+using Vortelle.Game.Tests.Shot;
+
+namespace Vortelle.Game.Tests.Boosts;
+
+/// <summary>Boosts bought with gems during a level: the shop, what each boost does and when it ends.</summary>
+public sealed class BoostTests : ShotTest
+{
+    private const string Level = "MODE 3\nSIZE 11/8\nLIMIT 0/20\n1 1 2 2 3 3 1 1 2 2 3\n2 2 3 3 1 1 2 2 3 3\n";
+
+    private static Transform Canvas => GameObject.Find(Panels.CanvasName)!.Transform;
+
+    private static Transform BoostButton(BoostType type) => Canvas.Find("Boosts/Boost" + type)!;
+
+    private static void Click(Transform t) => t.GameObject.GetComponent<Button>()!.Click();
+
+    private void Buy(BoostType type, int gemsOverPrice)
+    {
+        InitScript.Instance!.SetGems(ShopContent.BoostPrices[(int)type] + gemsOverPrice);
+        Click(BoostButton(type));
+        Assert.True(Panels.IsShown("MenuBoostShop"));
+        Click(Canvas.Find("MenuBoostShop/Window/Buy")!);
+        Loop.Run(0.3f);
+    }
+
+    private static bool IsOn(BoostType type) => type switch
+    {
+        BoostType.ExtraSwitchBallsBoost => BoostVariables.ExtraSwitchBallsBoost,
+        BoostType.AimBoost => BoostVariables.AimBoost,
+        _ => Front.colorBoost,
+    };
+
+    public static TheoryData<BoostType, int> Purchases => new()
+    {
+        { BoostType.ExtraSwitchBallsBoost, 0 }, { BoostType.ExtraSwitchBallsBoost, -1 },
+        { BoostType.ColorBallBoost, 0 }, { BoostType.ColorBallBoost, -1 },
+        { BoostType.AimBoost, 0 }, { BoostType.AimBoost, -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Purchases))]
+    public void A_boost_is_bought_with_exactly_its_price_and_refused_one_gem_short(BoostType type, int gemsOverPrice)
+    {
+        Play(Level);
+        Buy(type, gemsOverPrice);
+
+        bool bought = gemsOverPrice >= 0;
+        Assert.Equal(bought ? 0 : ShopContent.BoostPrices[(int)type] - 1, InitScript.Gems);
+        Assert.Equal(bought, IsOn(type));
+        Assert.Equal(!bought, Panels.IsShown("MenuBoostShop"));
+        Assert.Equal(bought, Panels.IsShown("MenuPurchased"));
+        Assert.Equal(bought, BoostButton(type).Find("Check")!.GameObject.ActiveSelf);
+        if (bought)
+            Assert.Equal(ShopContent.PurchasedTexts[PurchasedMenu.IndexOf(type)], Canvas.Find("MenuPurchased/Window/Text")!.GameObject.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void The_confirmation_of_the_extra_ball_uses_its_own_third_entry()
+    {
+        Play(Level);
+        var confirmation = Canvas.Find("MenuPurchased")!.GetComponent<PurchasedMenu>()!;
+        confirmation.SetIconSprite(BoostType.ExtraSwitchBallsBoost);
+        Assert.Equal((confirmation.sprites[2], confirmation.strings[2]), (confirmation.icon!.sprite, confirmation.text!.text));
+    }
+
+    [Fact]
+    public void The_long_aim_shows_its_marker_and_twenty_five_reflected_dots()
+    {
+        Play(Level);
+        Buy(BoostType.AimBoost, 0);
+
+        Assert.True(Main.boxCatapult!.GetComponent<Square>()!.aim_boost_effect!.ActiveSelf);
+        Assert.Equal(25, EngineObject.FindObjectsOfType<DrawLine>()[0].GetAimPoints());
+    }
+
+    [Fact]
+    public void A_rainbow_ball_bursts_with_one_partner_and_its_tick_goes_at_the_shot()
+    {
+        Play("MODE 3\nSIZE 11/8\nLIMIT 0/20\n2 2 2 2 3 0 2 2 2 2 2\n");
+        Buy(BoostType.ColorBallBoost, 0);
+        Assert.Equal(MenuSprites.RainbowBall, Front.picture!.sprite);
+        Click(Canvas.Find("MenuPurchased/Window/Ok")!);
+        Loop.Run(0.3f);
+
+        Shoot(CellPosition(0, 5));
+
+        Assert.Null(At(0, 4));
+        Assert.Null(At(0, 5));
+        Assert.True(mainscript.Score > 0);
+        Assert.False(BoostButton(BoostType.ColorBallBoost).Find("Check")!.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_swap_carries_the_rainbow_ball_to_the_second_slot()
+    {
+        Play(Level);
+        Buy(BoostType.ColorBallBoost, 0);
+        var rainbow = Front;
+
+        Main.ChangeBoost();
+        Loop.Run(0.5f);
+
+        Assert.Same(rainbow, Main.boxSecond!.GetComponent<Square>()!.Busy);
+        Assert.True(rainbow.colorBoost);
+    }
+
+    [Theory]
+    [InlineData(5, true)]
+    [InlineData(2, false)]
+    public void The_extra_ball_slot_fills_only_with_more_than_two_moves_left(int moves, bool fills)
+    {
+        Play(Level);
+        LevelData.LimitAmount = moves;
+        Buy(BoostType.ExtraSwitchBallsBoost, 0);
+        Loop.Run(1.2f);
+
+        var first = Main.boxSecond!.GetComponent<Square>()!.boxFirst!.GetComponent<Square>()!;
+        Assert.Equal(fills, first.Busy is { } ball && ball);
+    }
+
+    [Theory]
+    [InlineData(GameState.WinProccess, false)]
+    [InlineData(GameState.GameOver, false)]
+    [InlineData(GameState.Pause, true)]
+    [InlineData(GameState.PreFailed, true)]
+    [InlineData(GameState.BlockedGame, true)]
+    public void Only_a_win_or_a_lost_level_turns_the_lasting_boosts_off(GameState state, bool stayOn)
+    {
+        Play(Level);
+        BoostVariables.AimBoost = BoostVariables.ExtraSwitchBallsBoost = true;
+
+        GameEvent.Instance!.GameStatus = state;
+
+        Assert.Equal((stayOn, stayOn), (BoostVariables.AimBoost, BoostVariables.ExtraSwitchBallsBoost));
+    }
+
+    [Fact]
+    public void A_boost_button_does_nothing_while_a_shot_is_on_its_way()
+    {
+        Play(Level);
+        InitScript.Instance!.SetGems(50);
+        GameEvent.Instance!.GameStatus = GameState.BlockedGame;
+
+        Click(BoostButton(BoostType.AimBoost));
+
+        Assert.False(Panels.IsShown("MenuBoostShop"));
+    }
+}

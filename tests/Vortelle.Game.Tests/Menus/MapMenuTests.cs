@@ -1,0 +1,108 @@
+using Vortelle.Engine;
+using Vortelle.Game.Tests.Map;
+
+namespace Vortelle.Game.Tests.Menus;
+
+/// <summary>The map's panels: the level-start menu, the life shop, the settings and the congratulations.</summary>
+public sealed class MapMenuTests : MapTest
+{
+    private static Transform Canvas => GameObject.Find(Panels.CanvasName)!.Transform;
+
+    private static void Click(string path) => Canvas.Find(path)!.GameObject.GetComponent<Button>()!.Click();
+
+    private void OpenStartMenu()
+    {
+        OpenMap(3);
+        Tap(ScreenPointOf(Level(1).GameObject));
+        Assert.True(Panels.IsShown("MenuPlay"));
+    }
+
+    [Theory]
+    [InlineData(0, true, SceneCatalog.Map)]
+    [InlineData(5, false, SceneCatalog.Game)]
+    public void Play_without_a_life_opens_the_life_shop_instead_of_the_level(int lives, bool shopOpens, string sceneAfter)
+    {
+        OpenStartMenu();
+        InitScript.Lifes = lives;
+
+        Click("MenuPlay/Window/Play");
+        Loop.Step(1f / 60f);
+
+        Assert.Equal(sceneAfter, Loop.Scenes.ActiveScene.Name);
+        if (sceneAfter == SceneCatalog.Map) Assert.Equal(shopOpens, Panels.IsShown("MenuLifeShop"));
+    }
+
+    [Fact]
+    public void The_life_shop_is_not_offered_with_every_life_there()
+    {
+        OpenStartMenu();
+        InitScript.Lifes = InitScript.CapOfLife;
+
+        Canvas.Find("MenuPlay")!.GetComponent<AnimationManager>()!.BuyLifeShop();
+
+        Assert.False(Panels.IsShown("MenuLifeShop"));
+    }
+
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(-1, false)]
+    public void Lives_are_refilled_for_the_price_on_the_button(int gemsOverPrice, bool refilled)
+    {
+        OpenStartMenu();
+        InitScript.Lifes = 1;
+        int price = LevelEditorBase.THIS!.CostIfRefill;
+        InitScript.Instance!.SetGems(price + gemsOverPrice);
+        Canvas.Find("MenuPlay")!.GetComponent<AnimationManager>()!.BuyLifeShop();
+
+        Click("MenuLifeShop/Window/Refill");
+        Loop.Run(0.3f);
+
+        Assert.Equal(refilled ? InitScript.CapOfLife : 1, InitScript.Lifes);
+        Assert.Equal(refilled ? 0 : price - 1, InitScript.Gems);
+        Assert.Equal(!refilled, Panels.IsShown("MenuLifeShop"));
+    }
+
+    [Fact]
+    public void Closing_the_start_menu_gives_the_map_its_taps_back()
+    {
+        OpenStartMenu();
+        Assert.False(InputLock.CanReadInput(InputLock.Mode.Map));
+
+        Click("MenuPlay/Window/Close");
+        Loop.Run(0.3f);
+
+        Assert.False(Panels.IsShown("MenuPlay"));
+        Assert.Equal(GameState.Map, GameEvent.Instance!.gameStatus);
+        Assert.True(InputLock.CanReadInput(InputLock.Mode.Map));
+    }
+
+    [Theory]
+    [InlineData("Sound", AudioSettingsUI.SoundKey)]
+    [InlineData("Music", AudioSettingsUI.MusicKey)]
+    public void A_settings_switch_turns_its_volume_off_and_on(string name, string key)
+    {
+        OpenMap(3);
+        Click("SettingsButton");
+        Assert.True(Panels.IsShown("MenuSettings"));
+        var off = Canvas.Find($"MenuSettings/Window/{name}/Off")!.GameObject;
+
+        Click($"MenuSettings/Window/{name}");
+        Assert.Equal((0f, true), (SettingsStore.Current.GetFloat(key, 1f), off.ActiveSelf));
+
+        Click($"MenuSettings/Window/{name}");
+        Assert.Equal((1f, false), (SettingsStore.Current.GetFloat(key, 1f), off.ActiveSelf));
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(2, false)]
+    public void Winning_the_last_map_level_congratulates_on_the_way_back(int levelWon, bool congratulated)
+    {
+        Store.SetInt("Won", 1);
+        Store.SetInt("OpenLevel", levelWon);
+        OpenMap(3);
+
+        Assert.Equal(congratulated, Panels.IsShown("CongratulationsMenu"));
+        Assert.Equal(0, Store.GetInt("Won"));
+    }
+}
