@@ -57,6 +57,13 @@ public sealed class AudioRecordingTests
         }
     }
 
+    [Fact]
+    public void The_flag_takes_a_path_and_refuses_to_go_without_one()
+    {
+        Assert.Equal("a.wav", Vortelle.Desktop.CommandLine.CommandLineParser.Parse(["--record-audio", "a.wav", "--headless"]).Options!.RecordAudioPath);
+        Assert.Equal("--record-audio needs a file path", Vortelle.Desktop.CommandLine.CommandLineParser.Parse(["--record-audio"]).Error);
+    }
+
     private static void StoreSwitches(string path, float music, float effects)
     {
         var store = new SettingsStore(path);
