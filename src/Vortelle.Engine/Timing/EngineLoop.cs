@@ -39,6 +39,9 @@ public sealed class EngineLoop
 
     internal RoutineScheduler Routines { get; } = new();
     public TweenRunner Tweens { get; } = new();
+
+    /// <summary>The enabled canvases on active objects, in the order they came on.</summary>
+    internal List<Canvas> Canvases { get; } = new();
     public PhysicsWorld Physics { get; }
     public SceneManager Scenes { get; }
     public IReadOnlyList<GameObject> Objects => _objects;
