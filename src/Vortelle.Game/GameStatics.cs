@@ -28,5 +28,6 @@ public static class GameStatics
         GameClock.ResetStatics();
         PictureLoader.ResetStatics();
         ProgressBarScript.ResetStatics();
+        SoundStatics.Reset();
     }
 }

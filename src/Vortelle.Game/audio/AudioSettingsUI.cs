@@ -17,16 +17,27 @@ public sealed class AudioSettingsUI : MonoBehaviour
 
     protected override void OnEnable() => ApplyVolume(SettingsStore.Current.GetFloat(Key, 1f));
 
-    /// <summary>Switches between on (1.0) and off (0.0), stores and saves the new volume, and plays the button sound.</summary>
+    /// <summary>
+    /// Switches between on (1.0) and off (0.0) from the volume now heard (the stored one without a sound
+    /// manager), mirrors it in the progress store, stores and saves it, and plays the button sound.
+    /// </summary>
     public float Toggle()
     {
-        float volume = IsOffMarkShown ? 1f : 0f;
+        float volume = CurrentVolume() > 0f ? 0f : 1f;
+        if (m_isMusicSetting) InitScript.music = volume > 0f;
+        else InitScript.sound = volume > 0f;
         SettingsStore.Current.SetFloat(Key, volume);
         SettingsStore.Current.Save();
         ApplyVolume(volume);
         SoundBase.Instance?.PlaySound(SoundBase.Instance.m_buttonForward);
         return volume;
     }
+
+    private float CurrentVolume() => SoundBase.Instance switch
+    {
+        { } sound => m_isMusicSetting ? sound.GetMusicVolume() : sound.GetSoundVolume(),
+        null => SettingsStore.Current.GetFloat(Key, 1f),
+    };
 
     public bool IsOffMarkShown => Transform.ChildCount > 0 && Transform.GetChild(0).GameObject.ActiveSelf;
 

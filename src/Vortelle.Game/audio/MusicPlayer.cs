@@ -23,26 +23,13 @@ public sealed class MusicPlayer : MonoBehaviour
 
     public Location m_location;
 
-    protected override void Awake()
-    {
-        Instance = this;
-        LevelData.AmbientChanged += OnAmbientChanged;
-    }
+    protected override void Awake() => Instance = this;
 
     protected override void Start() => Apply();
 
-    protected override void OnDestroy()
-    {
-        LevelData.AmbientChanged -= OnAmbientChanged;
-        Instance = null;
-    }
+    protected override void OnDestroy() => Instance = null;
 
-    // A level file that names its ambient sound switches the music at once.
-    private void OnAmbientChanged()
-    {
-        if (Instance == this) Apply();
-    }
-
+    /// <summary>Starts the music of <see cref="m_location"/>; a clip the sound manager lacks starts nothing.</summary>
     public void Apply()
     {
         var sound = SoundBase.Instance;
@@ -50,24 +37,29 @@ public sealed class MusicPlayer : MonoBehaviour
         switch (m_location)
         {
             case Location.Ambient:
-                sound.StartMusic(sound.GetAmbientTrack(LevelData.m_ambientIndex), true);
+                Start(sound, sound.GetAmbientTrack(LevelData.m_ambientIndex), true);
                 break;
             case Location.Frontend:
-                sound.StartMusic(sound.m_bootJingle, false);
+                Start(sound, sound.m_bootJingle, false);
                 if (sound.m_mapMusic is not null) sound.StartMusicDelayed(sound.m_mapMusic, true, FrontendMapMusicDelay);
                 break;
             case Location.Map:
-                sound.StartMusic(sound.m_mapMusic, true);
+                Start(sound, sound.m_mapMusic, true);
                 break;
             case Location.Success:
-                sound.StartMusic(sound.m_successJingle, false);
+                Start(sound, sound.m_successJingle, false);
                 break;
             case Location.Fail:
-                sound.StartMusic(sound.m_failJingle, false);
+                Start(sound, sound.m_failJingle, false);
                 break;
             case Location.EndOfGame:
                 break;
         }
+    }
+
+    private static void Start(SoundBase sound, AudioClip? clip, bool loop)
+    {
+        if (clip is not null) sound.StartMusic(clip, loop);
     }
 
     internal static void ResetInstance() => Instance = null;

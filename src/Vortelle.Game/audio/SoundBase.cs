@@ -109,10 +109,13 @@ public sealed class SoundBase : MonoBehaviour
 
     public bool HasPlayedClip() => m_hasPlayedClip;
 
-    /// <summary>Starts music at once, unless it is already on the channel or waiting for its delayed start.</summary>
+    /// <summary>
+    /// Starts music at once, unless it is already on the channel or waiting for its delayed start. No
+    /// clip silences the channel: a win waits for the music to end and must not wait on a loop.
+    /// </summary>
     public void StartMusic(AudioClip? clip, bool aLoopFlag)
     {
-        if (clip is null || clip == m_musicAudioSource.clip || clip == m_delayedClip) return;
+        if (clip is not null && (clip == m_musicAudioSource.clip || clip == m_delayedClip)) return;
         m_delayedClip = null;
         m_musicAudioSource.Stop();
         m_musicAudioSource.clip = clip;

@@ -23,6 +23,8 @@ public static partial class LevelData
         int level = ChosenLevel();
         if (mainscript.Instance is { } controller) controller.currentLevel = level;
         if (!LoadDataFromLocal(level)) return false;
+        // The level's own ambient track takes over (the first level of a run, or the next one).
+        MusicPlayer.Instance?.Apply();
         callback(maxRows, maxCols);
         return true;
     }
@@ -182,10 +184,7 @@ public static partial class LevelData
         else if (line.StartsWith("DROPRATE ", StringComparison.Ordinal))
             dropRate = Integer(Value(line, "DROPRATE"), number, "DROPRATE");
         else if (line.StartsWith("AMBIENT ", StringComparison.Ordinal))
-        {
             m_ambientIndex = Integer(Value(line, "AMBIENT"), number, "AMBIENT");
-            AmbientChanged?.Invoke();
-        }
         else if (!line.StartsWith("BOARDHEIGHT ", StringComparison.Ordinal))
             return false;
         return true;

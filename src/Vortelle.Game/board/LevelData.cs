@@ -40,9 +40,6 @@ public static partial class LevelData
     /// <summary>Set by the play menu when the chosen level is a checkpoint level.</summary>
     public static bool s_isCheckpoint;
 
-    /// <summary>Raised when a level file sets the ambient sound, so a playing music player can switch at once.</summary>
-    public static event Action? AmbientChanged;
-
     /// <summary>Moves left; a negative value is stored as 0.</summary>
     public static float LimitAmount
     {

@@ -21,6 +21,7 @@ public static partial class GameScene
 
     public static void Build()
     {
+        SceneAudio.BuildGame();
         GameSceneTemplates.RegisterAll();
         ShotTemplates.RegisterAll();
         LevelEditorBase.Ensure();

@@ -5,12 +5,40 @@ namespace Vortelle.EndToEnd.Tests.Support;
 /// <summary>What a finished run of the game left: its exit code and what it printed.</summary>
 public sealed record GameRun(int ExitCode, string Output, string Errors);
 
+/// <summary>A game that is running, and what it has printed so far.</summary>
+public sealed record StartedGame(Process Process, Task<string> Output, StartedGame.Lines Errors)
+{
+    /// <summary>Lines as they arrive.</summary>
+    public sealed class Lines
+    {
+        private readonly System.Text.StringBuilder _text = new();
+
+        public void Add(string? line)
+        {
+            if (line is null) return;
+            lock (_text) _text.AppendLine(line);
+        }
+
+        public string Text
+        {
+            get
+            {
+                lock (_text) return _text.ToString();
+            }
+        }
+    }
+}
+
 /// <summary>Starts the built game (it is copied beside the tests when they are built) and waits for it.</summary>
 public static class GameProcess
 {
     private static readonly TimeSpan s_timeout = TimeSpan.FromMinutes(2);
 
-    public static GameRun Run(IEnumerable<string> args, string? display = null, IReadOnlyDictionary<string, string>? environment = null)
+    public static GameRun Run(IEnumerable<string> args, string? display = null, IReadOnlyDictionary<string, string>? environment = null) =>
+        Wait(Start(args, display, environment), s_timeout);
+
+    /// <summary>Starts the game and returns at once, for a test that plays along while it runs; what it prints is collected meanwhile.</summary>
+    public static StartedGame Start(IEnumerable<string> args, string? display = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = StartInfo();
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
@@ -19,17 +47,25 @@ public static class GameProcess
         info.RedirectStandardError = true;
         info.Environment.Remove("DISPLAY");
         if (display is not null) info.Environment["DISPLAY"] = display;
+        var process = Process.Start(info)!;
+        var errors = new StartedGame.Lines();
+        process.ErrorDataReceived += (_, e) => errors.Add(e.Data);
+        process.BeginErrorReadLine();
+        return new StartedGame(process, process.StandardOutput.ReadToEndAsync(), errors);
+    }
 
-        using var process = Process.Start(info)!;
-        var output = process.StandardOutput.ReadToEndAsync();
-        var errors = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(s_timeout))
+    /// <summary>Waits for a started game to finish, and disposes of it.</summary>
+    public static GameRun Wait(StartedGame started, TimeSpan timeout)
+    {
+        var (process, output, errors) = started;
+        using var _ = process;
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            throw new TimeoutException($"the game did not finish within {s_timeout.TotalSeconds} s; it printed:\n{errors.Result}");
+            throw new TimeoutException($"the game did not finish within {timeout.TotalSeconds} s; it printed:\n{errors.Text}");
         }
         process.WaitForExit();
-        return new GameRun(process.ExitCode, output.Result, errors.Result);
+        return new GameRun(process.ExitCode, output.Result, errors.Text);
     }
 
     private static ProcessStartInfo StartInfo()

@@ -57,4 +57,24 @@ public class AudioSettingsUITests
             dir.Delete(true);
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_button_without_an_off_mark_switches_both_ways_and_the_progress_store_follows(bool music)
+    {
+        var f = new AudioFixture();
+        var ui = new GameObject("Bare").AddComponent(new AudioSettingsUI { m_isMusicSetting = music });
+        bool Flag() => music ? InitScript.music : InitScript.sound;
+        float Heard() => music ? f.Sound.GetMusicVolume() : f.Sound.GetSoundVolume();
+
+        Assert.Equal([0f, 1f, 0f], new[] { ui.Toggle(), ui.Toggle(), ui.Toggle() });
+        Assert.False(Flag());
+        Assert.Equal(0f, Heard());
+
+        ui.Toggle();
+        Assert.True(Flag());
+        Assert.Equal(1f, Heard());
+        Assert.Equal(1f, SettingsStore.Current.GetFloat(music ? "Music" : "Sound", 0f));
+    }
 }

@@ -39,6 +39,24 @@ public class SoundManagerTests
     }
 
     [Fact]
+    public void Starting_no_music_silences_the_channel_but_a_location_without_its_clip_leaves_the_music_on()
+    {
+        var f = new AudioFixture();
+        f.Sound.StartMusic(f.Sound.m_ambientTracks[0], true);
+        f.Sound.m_failJingle = null;
+        f.Music(MusicPlayer.Location.Fail);
+        f.Loop.Step(AudioFixture.Frame);
+        Assert.True(f.Sound.IsMusicPlaying());
+
+        f.Sound.StartMusicDelayed(f.Sound.m_mapMusic, true, 1f);
+        f.Sound.StartMusic(null, false);
+        f.Loop.Run(1.1f);
+
+        Assert.False(f.Sound.IsMusicPlaying());
+        Assert.Equal(["ambient0"], f.MusicStarts());
+    }
+
+    [Fact]
     public void A_jingle_ends_by_itself()
     {
         var f = new AudioFixture();

@@ -17,6 +17,17 @@ public static partial class GameMenus
         SharedMenus.LoadingCover();
         var t = canvas.Transform;
         var manager = canvas.AddComponent(new MenuManager());
+        // The buttons on the level come first, so that every panel is drawn over them.
+        // Pausing is for a level at rest: not while a shot or a result is on its way.
+        UiKit.IconButton(t, "PauseButton", Sprites.IconPause, UiKit.Tone.Blue, new Vector2(50, 50), 72, Vector2.Zero)
+            .onClick += () =>
+            {
+                if (GameFlow.Is(GameState.Playing)) manager.MenuPause!.GetComponent<AnimationManager>()!.Pause();
+            };
+        BoostTemplates.RegisterAll();
+        if (mainscript.Instance?.boxCatapult?.GetComponent<Square>() is { aim_boost_effect: null } front) BoostTemplates.AddAimMarker(front);
+        var boosts = UiKit.Node(t, "Boosts", new Vector2(1, 0), new Vector2(-52, 250), new Vector2(90, 300));
+        SharedMenus.BoostButtons(boosts.Transform, new Vector2(0, 100), new Vector2(0, -100), 84);
         Message(t, GameEvent.LevelClearedPanel, "Level cleared!", Sprites.IconStar);
         Message(t, GameEvent.OutOfMovesPanel, "Out of moves", MenuSprites.BrokenHeart);
         Message(t, GameEvent.BoardIsFullPanel, "The board is full", Sprites.IconLock);
@@ -29,17 +40,6 @@ public static partial class GameMenus
         manager.MenuTutorial = HintPage(t);
         manager.MenuBoostShop = SharedMenus.BoostShop(t);
         manager.MenuPurchased = SharedMenus.Purchased(t);
-        var pause = manager.MenuPause.GetComponent<AnimationManager>()!;
-        // Pausing is for a level at rest: not while a shot or a result is on its way.
-        UiKit.IconButton(t, "PauseButton", Sprites.IconPause, UiKit.Tone.Blue, new Vector2(50, 50), 72, Vector2.Zero)
-            .onClick += () =>
-            {
-                if (GameFlow.Is(GameState.Playing)) pause.Pause();
-            };
-        BoostTemplates.RegisterAll();
-        if (mainscript.Instance?.boxCatapult?.GetComponent<Square>() is { aim_boost_effect: null } front) BoostTemplates.AddAimMarker(front);
-        var boosts = UiKit.Node(t, "Boosts", new Vector2(1, 0), new Vector2(-52, 250), new Vector2(90, 300));
-        SharedMenus.BoostButtons(boosts.Transform, new Vector2(0, 100), new Vector2(0, -100), 84);
         return manager;
     }
 

@@ -16,15 +16,15 @@ public static class MapMenus
         SharedMenus.LoadingCover();
         var t = canvas.Transform;
         var manager = canvas.AddComponent(new MenuManager());
+        // The settings button comes first, so that every panel is drawn over it.
+        UiKit.IconButton(t, "SettingsButton", Sprites.IconSettings, UiKit.Tone.Blue, new Vector2(60, 60), 84, Vector2.Zero)
+            .onClick += () => manager.MenuSettings!.GetComponent<AnimationManager>()!.ShowSettings(manager.MenuSettings);
         manager.MenuPlay = LevelStart(t);
         manager.MenuLifeShop = LifeShop(t);
         manager.MenuSettings = Settings(t);
         manager.MenuBoostShop = SharedMenus.BoostShop(t);
         manager.MenuPurchased = SharedMenus.Purchased(t);
         manager.CongratulationsMenu = Congratulations(t);
-        var settings = manager.MenuSettings.GetComponent<AnimationManager>()!;
-        UiKit.IconButton(t, "SettingsButton", Sprites.IconSettings, UiKit.Tone.Blue, new Vector2(60, 60), 84, Vector2.Zero)
-            .onClick += () => settings.ShowSettings(manager.MenuSettings);
         return manager;
     }
 

@@ -125,7 +125,7 @@ public static class UiKit
         float fontSize = MathF.Min(42f, size.Y * 0.42f);
         float gem = size.Y * 0.6f;
         Headline(go.Transform, "Text", label, fontSize, new Vector2(-size.X * 0.16f, 3), new Vector2(size.X * 0.6f, size.Y - 10));
-        var price = Headline(go.Transform, priceName, "0", fontSize, new Vector2(size.X * 0.22f, 3), new Vector2(size.X * 0.2f, size.Y - 10));
+        var price = Headline(go.Transform, priceName, "0", fontSize, new Vector2(size.X * 0.5f - gem - 24 - size.X * 0.11f, 3), new Vector2(size.X * 0.22f, size.Y - 10));
         price.alignment = TextAnchor.MiddleRight;
         Picture(go.Transform, "Gem", Sprites.IconGem, new Vector2(size.X * 0.5f - gem * 0.5f - 16, 3), new Vector2(gem, gem));
         return (button, price);
