@@ -1,12 +1,14 @@
 using Raylib_cs;
 using Vortelle.Engine;
+using Vortelle.Game;
 
 namespace Vortelle.Desktop.Audio;
 
 /// <summary>
 /// Plays what the engine's output channels do. Each channel's main clip is one raylib sound (restarted
 /// when it loops); one-shots play on aliases so the same clip can overlap itself. Without a device
-/// the events are still taken, so the channels never pile them up.
+/// the events are still taken, so the channels never pile them up, and a recorder, when given, hears
+/// them all either way.
 /// </summary>
 public sealed class AudioMirror
 {
@@ -19,11 +21,14 @@ public sealed class AudioMirror
 
     private AudioMirror(bool device) => _device = device;
 
+    /// <summary>Writes down everything the channels play, for <c>--record-audio</c>.</summary>
+    public AudioRecorder? Recorder { get; init; }
+
     /// <summary>A mirror that only takes the events (headless runs, machines without sound).</summary>
-    public static AudioMirror Silent() => new(false);
+    public static AudioMirror Silent(AudioRecorder? recorder = null) => new(false) { Recorder = recorder };
 
     /// <summary>Opens the default output device; on failure the game stays silent and says so once.</summary>
-    public static AudioMirror Open()
+    public static AudioMirror Open(AudioRecorder? recorder = null)
     {
         // raylib and the sound libraries report a missing device themselves, at length; our one line says it instead.
         Raylib.SetTraceLogLevel(TraceLogLevel.None);
@@ -31,7 +36,7 @@ public sealed class AudioMirror
         bool ready = Raylib.IsAudioDeviceReady();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         if (!ready) Log.Info("No audio device; the game plays silently");
-        return new AudioMirror(ready);
+        return new AudioMirror(ready) { Recorder = recorder };
     }
 
     public void Update()
@@ -39,11 +44,13 @@ public sealed class AudioMirror
         foreach (var channel in AudioOutput.Channels.ToArray())
         {
             var events = channel.DrainEvents();
+            Recorder?.Feed(channel, events);
             if (!_device) continue;
             foreach (var e in events) Apply(channel, e);
             if (_main.TryGetValue(channel, out var main) && main.loop && !Raylib.IsSoundPlaying(main.sound))
                 Raylib.PlaySound(main.sound);
         }
+        Recorder?.Advance(Time.unscaledTime);
     }
 
     private void Apply(AudioChannel channel, AudioEvent e)

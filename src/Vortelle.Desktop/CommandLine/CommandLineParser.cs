@@ -14,7 +14,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         "usage: vortelle-pop-2 [--level N] [--frames N] [--screenshot PATH] [--data-dir DIR] [--size WxH] " +
-        "[--seed N] [--panel NAME] [--demo] [--autoplay] [--headless] [--help]";
+        "[--seed N] [--panel NAME] [--demo] [--autoplay] [--headless] [--record-audio PATH] [--help]";
 
     public const string Help = Usage + """
 
@@ -29,6 +29,7 @@ public static class CommandLineParser
           --demo             show the engine demo scene
           --autoplay         let the automatic player aim and shoot
           --headless         run without a window, as fast as possible
+          --record-audio PATH  write what the music and effects played to a WAV file
           --help             show this help
         """;
 
@@ -65,6 +66,10 @@ public static class CommandLineParser
                 case "--screenshot":
                     if (NonEmpty(Value()) is not { } shot) return Fail("--screenshot needs a file path");
                     o = o with { ScreenshotPath = shot };
+                    break;
+                case "--record-audio":
+                    if (NonEmpty(Value()) is not { } wav) return Fail("--record-audio needs a file path");
+                    o = o with { RecordAudioPath = wav };
                     break;
                 case "--data-dir":
                     if (NonEmpty(Value()) is not { } dir) return Fail("--data-dir needs a directory");

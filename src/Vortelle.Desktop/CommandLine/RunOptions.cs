@@ -13,6 +13,9 @@ public sealed record RunOptions
 
     public string? ScreenshotPath { get; init; }
     public string? DataDir { get; init; }
+
+    /// <summary>Where to write the run's sound, as a WAV file of everything the channels played.</summary>
+    public string? RecordAudioPath { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public int? Seed { get; init; }

@@ -36,6 +36,29 @@ public static class GameStartup
         return loop;
     }
 
+    /// <summary>A recorder for the run's sound when <c>--record-audio</c> asks for one.</summary>
+    public static AudioRecorder? StartRecording(RunOptions options) =>
+        options.RecordAudioPath is null ? null : new AudioRecorder(Time.unscaledTime);
+
+    /// <summary>Writes the recording; a path that cannot be written is an error of the run.</summary>
+    public static bool SaveRecording(AudioRecorder? recorder, RunOptions options)
+    {
+        if (recorder is null || options.RecordAudioPath is not { } path) return true;
+        var full = System.IO.Path.GetFullPath(path);
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(full)!);
+            recorder.Save(full);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The sound could not be recorded to {full}: {e.Message}");
+            return false;
+        }
+        Log.Info($"Sound recorded to {full}");
+        return true;
+    }
+
     /// <summary>Lets every component finish (they save on quit and disable), then writes the settings.</summary>
     public static void Stop(EngineLoop loop)
     {

@@ -5,7 +5,10 @@ using Vortelle.Game;
 
 namespace Vortelle.Desktop.Hosting;
 
-/// <summary>Runs the game without a window: fixed 1/60 s frames as fast as the machine goes, nothing drawn, nothing heard.</summary>
+/// <summary>
+/// Runs the game without a window: fixed 1/60 s frames as fast as the machine goes, nothing drawn,
+/// nothing heard (though what would be heard can be recorded).
+/// </summary>
 public sealed class HeadlessHost(RunOptions options)
 {
     public const float FrameTime = 1f / 60f;
@@ -18,7 +21,8 @@ public sealed class HeadlessHost(RunOptions options)
         var errors = new FirstError();
         Log.AddSink(errors);
         var loop = GameStartup.CreateLoop(options.Width, options.Height);
-        var audio = AudioMirror.Silent();
+        var recorder = GameStartup.StartRecording(options);
+        var audio = AudioMirror.Silent(recorder);
         var stats = new FrameStats();
         bool playsLevel = options.Autoplay && options.Level is not null;
         while (!Application.QuitRequested && (options.Frames is not { } limit || stats.Frames < limit))
@@ -33,9 +37,12 @@ public sealed class HeadlessHost(RunOptions options)
             if (Time.time > AutoplayTimeLimit) LevelRun.Fail($"the level did not end within {AutoplayTimeLimit:0} s of play");
         }
         GameStartup.Stop(loop);
+        audio.Update();
+        bool recorded = GameStartup.SaveRecording(recorder, options);
         stats.LogSummary("headless");
         Log.RemoveSink(errors);
-        return playsLevel ? Report(errors.Message) : 0;
+        int code = playsLevel ? Report(errors.Message) : 0;
+        return recorded ? code : Math.Max(code, 1);
     }
 
     // The one line a level check reads: the outcome, or why the level could not be played to its end.

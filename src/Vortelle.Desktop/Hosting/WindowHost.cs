@@ -34,11 +34,12 @@ public sealed class WindowHost(RunOptions options)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(240, 320);
 
-        var audio = AudioMirror.Open();
         var renderer = new FrameRenderer(Resources.ContentRoot);
         Vortelle.Game.PictureLoader.Current = new BackgroundPictureLoader(renderer.Textures);
         var loop = GameStartup.CreateLoop(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         loop.Draw = renderer.Draw;
+        var recorder = GameStartup.StartRecording(options);
+        var audio = AudioMirror.Open(recorder);
 
         var stats = new FrameStats();
         int fps = -1;
@@ -65,11 +66,13 @@ public sealed class WindowHost(RunOptions options)
         // However the run ended, the picture is the world as the last frame left it.
         if (options.ScreenshotPath is { } path) SaveScreenshot(renderer, path);
         GameStartup.Stop(loop);
+        audio.Update();
+        bool recorded = GameStartup.SaveRecording(recorder, options);
         stats.LogSummary("window");
         renderer.Dispose();
         audio.Close();
         Raylib.CloseWindow();
-        return 0;
+        return recorded ? 0 : 1;
     }
 
     /// <summary>

@@ -12,6 +12,9 @@ public sealed class EngineLoop
 
     private readonly List<GameObject> _objects = new();
     private readonly List<Component> _components = new();
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _fixedUpdaters = new();
+    private readonly List<Component> _lateUpdaters = new();
     private readonly List<Component> _startPending = new();
     private readonly List<(EngineObject obj, double at)> _delayedDestroys = new();
     private readonly List<EngineObject> _destroyQueue = new();
@@ -39,6 +42,9 @@ public sealed class EngineLoop
 
     internal RoutineScheduler Routines { get; } = new();
     public TweenRunner Tweens { get; } = new();
+
+    /// <summary>The enabled canvases on active objects, in the order they came on.</summary>
+    internal List<Canvas> Canvases { get; } = new();
     public PhysicsWorld Physics { get; }
     public SceneManager Scenes { get; }
     public IReadOnlyList<GameObject> Objects => _objects;
@@ -64,10 +70,10 @@ public sealed class EngineLoop
         EventSystem.Process();
 
         RunStarts();
-        ForEach(static c => c.Update());
+        ForEach(_updaters, static c => c.Update());
         Tweens.Advance(dt);
         Routines.Resume(WaitKind.NextFrame);
-        ForEach(static c => c.LateUpdate());
+        ForEach(_lateUpdaters, static c => c.LateUpdate());
 
         Draw?.Invoke();
 
@@ -104,7 +110,7 @@ public sealed class EngineLoop
             Time.InFixedStep = true;
             Time.FixedTimeValue += step;
             RunStarts();
-            ForEach(static c => c.FixedUpdate());
+            ForEach(_fixedUpdaters, static c => c.FixedUpdate());
             Routines.Resume(WaitKind.FixedUpdate);
             Physics.Step(step);
             Time.InFixedStep = false;
@@ -126,18 +132,21 @@ public sealed class EngineLoop
         }
     }
 
-    private void ForEach(Action<Component> call)
+    private void ForEach(List<Component> phase, Action<Component> call)
     {
         // Components added during the phase wait for the next one; removed ones are skipped.
-        int n = _components.Count;
-        for (int i = 0; i < n && i < _components.Count; i++)
+        int n = phase.Count;
+        for (int i = 0; i < n && i < phase.Count; i++)
         {
-            var c = _components[i];
+            var c = phase[i];
             if (c.Started && c.IsActiveAndEnabled) Guard(c, call);
         }
         if (_componentsDirty)
         {
             _components.RemoveAll(static c => c.IsDestroyed);
+            _updaters.RemoveAll(static c => c.IsDestroyed);
+            _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
+            _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
             _componentsDirty = false;
         }
     }
@@ -251,6 +260,10 @@ public sealed class EngineLoop
         c.CreationIndex = _creationCounter++;
         if (c is Transform) return;
         _components.Add(c);
+        var (update, fixedUpdate, late) = FramePhases.Of(c.GetType());
+        if (update) _updaters.Add(c);
+        if (fixedUpdate) _fixedUpdaters.Add(c);
+        if (late) _lateUpdaters.Add(c);
         if (c.GameObject.ActiveInHierarchy) Wake(c);
     }
 

@@ -31,4 +31,9 @@ public sealed class Canvas : Behaviour
     {
         if (GetComponent<RectTransform>() is null) GameObject.AddComponent<RectTransform>();
     }
+
+    // The loop keeps its live canvases so the pointer pass each frame need not search every component.
+    protected internal override void OnEnable() => GameObject.Loop.Canvases.Add(this);
+
+    protected internal override void OnDisable() => GameObject.Loop.Canvases.Remove(this);
 }

@@ -9,6 +9,8 @@ namespace Vortelle.Engine;
 public static class EventSystem
 {
     private static Button? s_pressed;
+    private static readonly List<Graphic> s_graphics = new();
+    private static readonly List<Button> s_buttons = new();
 
     /// <summary>The top-most graphic under the pointer this frame, if any.</summary>
     public static Graphic? Hovered { get; private set; }
@@ -19,26 +21,41 @@ public static class EventSystem
     public static List<Graphic> DrawOrder()
     {
         var list = new List<Graphic>();
-        var canvases = EngineLoop.Current.FindComponents<Canvas>()
-            .Where(c => c.Enabled && c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null)
-            .OrderBy(c => c.sortingOrder).ThenBy(c => c.CreationIndex);
-        foreach (var c in canvases) Collect(c.Transform, list);
+        Collect(list, null);
         return list;
     }
 
-    private static void Collect(Transform t, List<Graphic> list)
+    /// <summary>One walk over the top-level canvases gives the graphics in drawing order and, when asked, the buttons.</summary>
+    private static void Collect(List<Graphic> graphics, List<Button>? buttons)
+    {
+        var canvases = EngineLoop.Current.Canvases
+            .Where(c => c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null)
+            .OrderBy(c => c.sortingOrder).ThenBy(c => c.CreationIndex)
+            .ToList();
+        foreach (var c in canvases) Collect(c.Transform, graphics, buttons);
+    }
+
+    private static void Collect(Transform t, List<Graphic> graphics, List<Button>? buttons)
     {
         if (!t.GameObject.ActiveInHierarchy) return;
         foreach (var comp in t.GameObject.Components)
-            if (comp is Graphic g && g.Enabled && !g.IsDestroyed) list.Add(g);
-        foreach (var child in t.Children) Collect(child, list);
+        {
+            if (comp.IsDestroyed) continue;
+            if (comp is Graphic { Enabled: true } g) graphics.Add(g);
+            else if (buttons is not null && comp is Button { Enabled: true } b) buttons.Add(b);
+        }
+        foreach (var child in t.Children) Collect(child, graphics, buttons);
     }
 
     internal static void Process()
     {
         var pointer = Input.mousePosition;
         Hovered = null;
-        var order = DrawOrder();
+        var order = s_graphics;
+        var buttons = s_buttons;
+        order.Clear();
+        buttons.Clear();
+        Collect(order, buttons);
         for (int i = order.Count - 1; i >= 0; i--)
         {
             var g = order[i];
@@ -47,7 +64,7 @@ public static class EventSystem
         }
         var hoveredButton = Hovered?.GetComponentInParent<Button>();
         if (Input.GetMouseButtonDown(0)) s_pressed = hoveredButton;
-        foreach (var b in EngineLoop.Current.FindComponents<Button>())
+        foreach (var b in buttons)
             b.State = !b.interactable ? ButtonState.Disabled
                 : b == hoveredButton ? (Input.GetMouseButton(0) && b == s_pressed ? ButtonState.Pressed : ButtonState.Highlighted)
                 : ButtonState.Normal;

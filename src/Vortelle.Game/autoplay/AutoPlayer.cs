@@ -13,6 +13,9 @@ public sealed class AutoPlayer : MonoBehaviour
     /// <summary>Game time a shot may take to come back to play or to an end.</summary>
     public const float ShotTimeout = 15f;
 
+    /// <summary>Frames the aim is held before the release, as a person takes a moment to aim.</summary>
+    public const int HoldFrames = 15;
+
     /// <summary>Shots after which the player stops (0 = play to the end).</summary>
     public int maxShots;
 
@@ -22,6 +25,7 @@ public sealed class AutoPlayer : MonoBehaviour
     private Vector2 _pointer;
     private float _shotTime = -1f;
     private float _movesAtPress;
+    private int _heldFrames;
 
     public int ShotsFired { get; private set; }
 
@@ -64,8 +68,10 @@ public sealed class AutoPlayer : MonoBehaviour
             case Phase.Pressed:
                 Point(input, _pointer, true);
                 _phase = Phase.Held;
+                _heldFrames = 0;
                 break;
             case Phase.Held:
+                if (++_heldFrames < HoldFrames) break;
                 Point(input, _pointer, false);
                 _phase = Phase.Released;
                 break;

@@ -18,14 +18,16 @@ public partial class Ball
     /// <summary>The picture an animal shows while it flies to the goal counter.</summary>
     public string? cubGui;
 
+    // Shared by every linking query: the whole board is linked at once after each shot.
+    private static readonly Collider2D[] s_linkHits = new Collider2D[32];
+
     public void connectNearBalls()
     {
         nearBalls.Clear();
-        foreach (var hit in Physics2D.OverlapCircleAll(Transform.Position2, BALL_COLLISION_ATTACH_SIZE, LayerMask.GetMask("Ball")))
-        {
-            if (nearBalls.Count >= 8) break;
-            if (hit.GetComponent<Ball>() is { } b && b != this) nearBalls.Add(b);
-        }
+        int n = Physics2D.OverlapCircleNonAlloc(Transform.Position2, BALL_COLLISION_ATTACH_SIZE, s_linkHits, LayerMask.GetMask("Ball"));
+        for (int i = 0; i < n && nearBalls.Count < 8; i++)
+            if (s_linkHits[i].GetComponent<Ball>() is { } b && b != this) nearBalls.Add(b);
+        Array.Clear(s_linkHits, 0, n);
     }
 
     /// <summary>Depth-first: true when this ball hangs from the top; otherwise <paramref name="b"/> ends holding the whole loose group.</summary>
@@ -116,6 +118,7 @@ public partial class Ball
             float t = Time.time - began;
             if (t >= 0.6f) break;
             Transform.Position = new Vector3(FlightCurve.X(start.X, destination.X, t), FlightCurve.Y(start.Y, destination.Y, t), 0);
+            Transform.Rotation -= 10f;
             yield return null;
         }
         Destroy(GameObject);
