@@ -76,6 +76,22 @@ public sealed class BoostTests : ShotTest
     }
 
     [Fact]
+    public void A_rainbow_ball_is_not_sold_while_the_launcher_is_empty()
+    {
+        Play(Level);
+        InitScript.Instance!.SetGems(50);
+        var slot = Main.boxCatapult!.GetComponent<Square>()!;
+        EngineObject.Destroy(slot.Busy!.GameObject);
+        Loop.Step(Frame);
+        slot.Busy = null;
+
+        Click(BoostButton(BoostType.ColorBallBoost));
+
+        Assert.False(Panels.IsShown("MenuBoostShop"));
+        Assert.Equal(50, InitScript.Gems);
+    }
+
+    [Fact]
     public void The_confirmation_of_the_extra_ball_uses_its_own_third_entry()
     {
         Play(Level);
