@@ -63,6 +63,23 @@ public sealed class MapMenuTests : MapTest
     }
 
     [Fact]
+    public void A_double_click_on_refill_pays_once()
+    {
+        OpenStartMenu();
+        InitScript.Lifes = 1;
+        int price = LevelEditorBase.THIS!.CostIfRefill;
+        InitScript.Instance!.SetGems(2 * price);
+        Canvas.Find("MenuPlay")!.GetComponent<AnimationManager>()!.BuyLifeShop();
+
+        Click("MenuLifeShop/Window/Refill");
+        Loop.Step(1f / 60f);
+        Click("MenuLifeShop/Window/Refill");
+        Loop.Run(0.3f);
+
+        Assert.Equal((InitScript.CapOfLife, price), (InitScript.Lifes, InitScript.Gems));
+    }
+
+    [Fact]
     public void Closing_the_start_menu_gives_the_map_its_taps_back()
     {
         OpenStartMenu();
