@@ -51,7 +51,8 @@ public static class MapMenus
         var done = UiKit.Label(w, "InstructionsDone", "Play again to beat your best!", 28, UiKit.Ink, new Vector2(0, 15), new Vector2(420, 44)).GameObject;
         var score = UiKit.Label(w, "Score", "", 24, UiKit.Ink.WithAlpha(0.7f), new Vector2(0, -22), new Vector2(420, 36));
         UiKit.Label(w, "BoostsTitle", "Boosts", 26, UiKit.Ink, new Vector2(0, -62), new Vector2(300, 36));
-        SharedMenus.BoostButtons(w, new Vector2(-120, -130), new Vector2(120, 0), 96);
+        // Only the lasting boosts: a rainbow ball bought here would have no ball to turn.
+        SharedMenus.BoostButtons(w, new Vector2(-60, -130), new Vector2(120, 0), 96, BoostType.ExtraSwitchBallsBoost, BoostType.AimBoost);
         UiKit.TextButton(w, "Play", "Play", UiKit.Tone.Green, new Vector2(0, -245), new Vector2(290, 100), Sprites.IconPlay)
             .onClick += panel.Manager.Play;
         var (badge, pivot) = CheckpointBadge(w);
