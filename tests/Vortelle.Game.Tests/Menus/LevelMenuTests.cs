@@ -106,6 +106,24 @@ public sealed class LevelMenuTests : ShotTest
         Assert.Equal((SceneCatalog.Game, GameState.Playing), (Loop.Scenes.ActiveScene.Name, State));
     }
 
+    [Theory]
+    [InlineData(GameState.Pause, "MenuPause")]
+    [InlineData(GameState.PreFailed, "PreFailedBanner")]
+    public void Escape_in_a_level_quits_and_leaves_the_panel_alone(GameState state, string panel)
+    {
+        Play(Level);
+        GameEvent.Instance!.GameStatus = state;
+
+        Loop.PendingInput.KeysHeld.Add(Key.Escape);
+        Loop.Step(Frame);
+        Loop.PendingInput.KeysHeld.Remove(Key.Escape);
+        Wait(0.5f);
+
+        Assert.True(Application.QuitRequested);
+        Assert.True(Panels.IsShown(panel));
+        Assert.Equal(state, State);
+    }
+
     [Fact]
     public void A_video_second_chance_adds_twelve_moves()
     {
