@@ -152,7 +152,7 @@ public sealed class MapMenuTests : MapTest
     public void A_settings_switch_turns_its_volume_off_and_on(string name, string key)
     {
         OpenMap(3);
-        Click("SettingsButton");
+        Click(MapMenus.SettingsAreaName + "/SettingsButton");
         Assert.True(Panels.IsShown("MenuSettings"));
         var off = Canvas.Find($"MenuSettings/Window/{name}/Off")!.GameObject;
 

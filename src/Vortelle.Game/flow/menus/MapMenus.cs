@@ -10,20 +10,26 @@ namespace Vortelle.Game;
 /// </summary>
 public static class MapMenus
 {
+    public const string SettingsAreaName = "SettingsArea";
+
     public static MenuManager Build(GameObject canvas)
     {
         if (!InputLock.s_instance) new GameObject("InputLock").AddComponent<InputLock>();
         SharedMenus.LoadingCover();
         var t = canvas.Transform;
         var manager = canvas.AddComponent(new MenuManager());
-        // The settings button comes first, so that every panel is drawn over it.
-        UiKit.IconButton(t, "SettingsButton", Sprites.IconSettings, UiKit.Tone.Blue, new Vector2(60, 60), 84, Vector2.Zero)
+        // The settings button comes first, so that every panel is drawn over it; it stays over the map, off
+        // the side bars of a landscape window.
+        var strip = UiKit.Fill(t, SettingsAreaName);
+        strip.AddComponent<CameraStripArea>();
+        UiKit.IconButton(strip.Transform, "SettingsButton", Sprites.IconSettings, UiKit.Tone.Blue, new Vector2(60, 60), 84, Vector2.Zero)
             .onClick += () => manager.MenuSettings!.GetComponent<AnimationManager>()!.ShowSettings(manager.MenuSettings);
         manager.MenuPlay = LevelStart(t);
         manager.MenuLifeShop = LifeShop(t);
         manager.MenuSettings = Settings(t);
         manager.MenuBoostShop = SharedMenus.BoostShop(t);
         manager.MenuPurchased = SharedMenus.Purchased(t);
+        PanelPreview.AddTo(canvas);
         manager.CongratulationsMenu = Congratulations(t);
         return manager;
     }
