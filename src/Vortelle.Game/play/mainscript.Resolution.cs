@@ -163,11 +163,15 @@ public partial class mainscript
         }
         blockCheckStarted = false;
         var state = GameEvent.Instance!.GameStatus;
-        if (state != GameState.BoardIsFull && state != GameState.PreFailedBoardFull) GameEvent.Instance.GameStatus = GameState.Playing;
+        if (!LevelDecided(state)) GameEvent.Instance.GameStatus = GameState.Playing;
         destroyingBalls.Clear();
         block = false;
         m_coroutineCount -= 1;
     }
+
+    // A win or a failure sequence that began while the destructions ran keeps its state.
+    private static bool LevelDecided(GameState state) => state is GameState.WinProccess or GameState.WinBanner or GameState.WinMenu
+        or GameState.OutOfMoves or GameState.BoardIsFull or GameState.PreFailed or GameState.PreFailedBoardFull or GameState.GameOver;
 
     /// <summary>A shot ball was removed before it settled: the shot still closes, so play goes back to the player.</summary>
     internal void OnShotBallLost(Ball ball)

@@ -78,4 +78,21 @@ public sealed class LevelEndTests : ShotTest
         Assert.Empty(GameObject.FindGameObjectsWithTag(Ball.BallTag));
         Assert.Empty(Logged.Errors);
     }
+
+    [Fact]
+    public void A_winning_shot_that_bursts_and_drops_balls_stays_in_the_win_until_its_menu()
+    {
+        Play("MODE 3\nSIZE 11/8\nLIMIT 0/3\n0 0 0 0 1 1 0\n0 0 0 0 0 3\n0 0 0 0 0 3\n");
+        var states = new List<GameState>();
+        GameEvent.OnStatus += states.Add;
+        FrontColour(ItemColor.BLUE);
+        Release(CellPosition(0, 4));
+        Assert.True(Loop.RunUntil(() => State == GameState.WinMenu, 30), $"the win did not end (state {State})");
+
+        int win = states.IndexOf(GameState.WinProccess);
+        Assert.True(win >= 0, "the shot did not win");
+        Assert.DoesNotContain(GameState.Playing, states.Skip(win));
+        Assert.DoesNotContain(GameState.OutOfMoves, states);
+        Assert.Empty(Logged.Errors);
+    }
 }
