@@ -111,7 +111,8 @@ public sealed class AutoPlayer : MonoBehaviour
         if (state is GameState.Playing or GameState.WinProccess or GameState.WinBanner or GameState.WinMenu
             or GameState.OutOfMoves or GameState.BoardIsFull or GameState.PreFailed or GameState.PreFailedBoardFull or GameState.GameOver)
         {
-            if (state != GameState.Playing || Ball.CanLaunchBall() || LevelData.LimitAmount <= 0) _shotTime = -1f;
+            // Back in play, the shot is over only once the next one may be fired (the last shot too).
+            if (state != GameState.Playing || Ball.CanLaunchBall()) _shotTime = -1f;
             else if (Time.time - _shotTime > ShotTimeout) Freeze();
             return;
         }
