@@ -95,4 +95,35 @@ public sealed class LevelEndTests : ShotTest
         Assert.DoesNotContain(GameState.OutOfMoves, states);
         Assert.Empty(Logged.Errors);
     }
+
+    private const string Alternating = "MODE 0\nSIZE 11/8\nLIMIT 0/9\nSTARS 99999/99999/99999\n3 1 3 1 3 1 3 1 3 1 3\n";
+
+    [Fact]
+    public void A_shot_settling_below_the_bottom_line_fills_the_board()
+    {
+        Play(Alternating);
+        Main.m_boardBottomLine!.Transform.Position = new System.Numerics.Vector3(0, CellPosition(0, 5).Y - 0.1f, 0);
+        FrontColour(ItemColor.GREEN);
+        Release(CellPosition(0, 5));
+        Assert.True(Loop.RunUntil(() => State != GameState.BlockedGame && State != GameState.Playing, 10), $"the board did not fill (state {State})");
+
+        Assert.Equal(GameState.BoardIsFull, State);
+        Assert.Equal(9, LevelData.SavedLimitAmount);
+    }
+
+    [Fact]
+    public void The_bottom_line_stays_where_the_scene_put_it_whatever_the_camera()
+    {
+        SetLevel(1, Alternating);
+        GameOptions.StartLevel = 1;
+        SceneCatalog.RegisterAll(Loop.Scenes);
+        Loop.Scenes.LoadSceneNow(SceneCatalog.Game);
+        Camera.main!.orthographicSize = 5f;
+        Assert.True(Loop.RunUntil(ReadyToFire, 10), "the level never became playable");
+        FrontColour(ItemColor.GREEN);
+        Shoot(CellPosition(0, 5));
+
+        Assert.Equal(GameScene.BoardBottomY, Main.m_boardBottomLine!.Transform.Position.Y);
+        Assert.Equal(GameState.Playing, State);
+    }
 }
