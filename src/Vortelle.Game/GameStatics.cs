@@ -19,6 +19,7 @@ public static class GameStatics
         BoostVariables.ResetBoosts();
         Square.waitForAnim = false;
         LevelRun.Reset();
+        Lamp.ResetStatics();
         ColorManager.ResetStatics();
         InitScript.ResetStatics();
         LevelsMap.ResetStatics();

@@ -42,7 +42,13 @@ public static class ItemCatalogue
                 applyingPrefab = ApplyingPrefabTypes.Apply,
             });
         foreach (var p in new[] { Powerups.FIRE, Powerups.GROW, Powerups.WATER, Powerups.TRIPLE })
-            items.Add(new ItemKind(Sprites.Powerup(p.ToString()), ItemColor.random, ItemTypes.Extra) { powerUp = p });
+            items.Add(new ItemKind(Sprites.Powerup(p.ToString()), ItemColor.random, ItemTypes.Extra)
+            {
+                powerUp = p,
+                // A fire ball trails its flame when it flies.
+                prefab = p == Powerups.FIRE ? PowerupTemplates.FireTrail : null,
+                applyingPrefab = ApplyingPrefabTypes.Behind,
+            });
         for (int i = 0; i < PlainColours.Length; i++)
             items.Add(Shell(Sprites.Ball(PlainColours[i].ToString()), PlainColours[i], i + 1));
         items.Add(Shell(Sprites.BallRandom, ItemColor.random, Random));

@@ -70,6 +70,7 @@ public partial class creatorBall : MonoBehaviour
         // A level that cannot be read has been reported by the loader; no board is built for it.
         if (!LevelData.LoadLevel((r, c) => (maxRows, maxCols) = (r, c))) return;
         if (LevelData.GetTarget() == TargetType.Round) MakeRotatingBoard();
+        else StartCoroutine(MoveUpDownCor(true));
         createMesh();
         LoadMap(LevelData.map);
         StartCoroutine(getBallsForMesh());
@@ -82,7 +83,9 @@ public partial class creatorBall : MonoBehaviour
         {
             topBorder.Transform.SetParent(null);
             if (topBorder.GetComponent<SpriteRenderer>() is { } sprite) sprite.Enabled = false;
+            PlaceRoundAnchor(topBorder);
         }
+        StartCoroutine(HandOverToTutorial());
         var container = MeshContainer;
         container.Transform.Position += new Vector3(0, 3, 0);
         container.AddComponent<LockLevelRounded>();

@@ -118,6 +118,7 @@ public partial class Ball
             float t = Time.time - began;
             if (t >= 0.6f) break;
             Transform.Position = new Vector3(FlightCurve.X(start.X, destination.X, t), FlightCurve.Y(start.Y, destination.Y, t), 0);
+            Transform.Rotation -= 10f;
             yield return null;
         }
         Destroy(GameObject);

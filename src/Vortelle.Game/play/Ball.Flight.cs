@@ -57,7 +57,7 @@ public partial class Ball
     public static bool CanLaunchBall()
     {
         if (s_ballsStarted >= 1) return false;
-        if (creatorBall.Instance is { m_boardIsMovingDown: true }) return false;
+        if (creatorBall.Instance is { m_boardIsMovingDown: true } || Lamp.IsCharging()) return false;
         if (!InputLock.CanReadInput(InputLock.Mode.Game)) return false;
         if (GameEvent.Instance is not { gameStatus: GameState.Playing }) return false;
         return mainscript.Instance is not { } main || !main.IsCoroutineRunning();

@@ -176,15 +176,6 @@ public partial class Ball
         itemKind = next;
     }
 
-    /// <summary>Lets the ball's powerup act; a ball without one goes straight on.</summary>
-    public void ExecutePowerup(Action? callback) => callback?.Invoke();
-
-    /// <summary>The powerups of a settled shot ball and of the powerup balls beside it.</summary>
-    public void ExecutPowerupsAround(Action? callback) => ExecutePowerup(callback);
-
-    /// <summary>The lamps and clouds near the shot ball react to it.</summary>
-    public static void FindLight(Ball activatingBall) => _ = activatingBall;
-
     /// <summary>Match test whose end starts the closing pass of the shot.</summary>
     public void DestroyMatchColors()
     {

@@ -52,7 +52,11 @@ public partial class Ball
         }
 
         main.connectNearBallsGlobal();
-        if (best is not null) main.animTable.Clear();
+        if (best is not null)
+        {
+            main.animTable.Clear();
+            PlayHitAnim(Transform.Position, main.animTable);
+        }
         AfterStopBall();
         yield return new WaitForSeconds(0.5f);
         creatorBall.Instance?.OffGridColliders();
@@ -102,7 +106,8 @@ public partial class Ball
             s_ballStoppedBelowLimit = GameObject;
         SoundBase.Instance?.ClearPlayedClip();
         DestroyMatchColors();
-        ExecutPowerupsAround(null);
+        ExecutPowerupsOfSettledBall();
+        if (itemKind?.itemType == ItemTypes.Simple) CheckNearBreakable();
         if (SoundBase.Instance is { } sound && !sound.HasPlayedClip()) sound.PlaySound(sound.m_attachBubble);
         main.BallOnLine[num] = null;
         newBall = false;

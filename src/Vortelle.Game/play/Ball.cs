@@ -77,7 +77,8 @@ public partial class Ball : MonoBehaviour
         {
             yield return new WaitForSeconds(Rng.Range(10, 30));
             if (destroyed) yield break;
-            GetComponentInChildren<Animator>()?.Play("animal_idle");
+            // The picture has its own animator (the drop-rate shiver); the look is the bubble's.
+            GetComponentsInChildren<Animator>().FirstOrDefault(a => a.HasState("animal_idle"))?.Play("animal_idle");
         }
     }
 

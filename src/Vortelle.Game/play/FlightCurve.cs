@@ -1,7 +1,7 @@
 namespace Vortelle.Game;
 
 /// <summary>
-/// The path of an animal flying to the goal counter: x eases across in 0.5 s; y dips 1 unit at 0.2 s
+/// The path of an animal (or a star) flying to the goal counter: x eases across in 0.5 s; y dips (1 unit for an animal) at 0.2 s
 /// and rises to the counter at 0.5 s, through smooth curves.
 /// </summary>
 public static class FlightCurve
@@ -10,9 +10,9 @@ public static class FlightCurve
 
     public static float X(float from, float to, float t) => Hermite(from, to, 0, 0, Clamp01(t / Duration));
 
-    public static float Y(float from, float to, float t)
+    public static float Y(float from, float to, float t, float dip = Dip)
     {
-        float low = from - Dip;
+        float low = from - dip;
         // The slope at the dip is the one a smooth curve through the three keys has there.
         float slope = (to - from) / Duration;
         if (t <= DipTime) return Hermite(from, low, 0, slope * DipTime, Clamp01(t / DipTime));

@@ -102,12 +102,11 @@ public partial class mainscript
         StartCoroutine(OpenLevel());
     }
 
-    /// <summary>Once the board is built its balls are linked and the level's start moves on to the tutorial or the goal banner.</summary>
+    /// <summary>Once the board is built its balls are linked; the board's opening move then hands over to the tutorial or the goal banner.</summary>
     private System.Collections.IEnumerator OpenLevel()
     {
         yield return null;
         connectNearBallsGlobal();
-        if (GameEvent.Instance is { gameStatus: GameState.WaitForPopup } events) events.GameStatus = GameState.Tutorial;
     }
 
     protected override void Update()

@@ -47,13 +47,6 @@ public partial class mainscript
         m_coroutineCount -= 1;
     }
 
-    /// <summary>Removes one ball at once, with its burst (a ball lost in flight, a swallowed ball).</summary>
-    public void DestroySingle(GameObject ball)
-    {
-        if (ball.GetComponent<Ball>() is { } b) b.destroy(true, null, null);
-        else Destroy(ball);
-    }
-
     /// <summary>
     /// The closing pass of a shot: loose groups fall, occupancy is refreshed, the drop rate and the
     /// arcade goal are checked, and play returns to the player.
@@ -75,7 +68,10 @@ public partial class mainscript
         }
         m_coroutineCount += 1;
         StartCoroutine(getBallsForMesh());
+        Ball.ProcessDropRate();
         if (Ball.TestArcadeModeComplete()) GameEvent.Instance!.GameStatus = GameState.WinProccess;
+        Ball.WinRoundIfCleared();
+        creatorBall?.MoveLevelDown();
         yield return new WaitForEndOfFrame();
         newBall = null;
         if (GameEvent.Instance!.GameStatus == GameState.BlockedGame) GameEvent.Instance.GameStatus = GameState.Playing;
@@ -163,15 +159,16 @@ public partial class mainscript
         }
         blockCheckStarted = false;
         var state = GameEvent.Instance!.GameStatus;
-        if (!LevelDecided(state)) GameEvent.Instance.GameStatus = GameState.Playing;
+        // Play comes back only to a level still in play: the opening (the board's first fitting blocks
+        // too) ends with its own banner or tutorial, and a won or lost level stays decided.
+        bool opening = state is GameState.WaitForPopup or GameState.Tutorial or GameState.PrePlayBanner;
+        bool decided = state is GameState.WinProccess or GameState.WinBanner or GameState.WinMenu or GameState.OutOfMoves
+            or GameState.PreFailed or GameState.GameOver or GameState.BoardIsFull or GameState.PreFailedBoardFull;
+        if (!opening && !decided) GameEvent.Instance.GameStatus = GameState.Playing;
         destroyingBalls.Clear();
         block = false;
         m_coroutineCount -= 1;
     }
-
-    // A win or a failure sequence that began while the destructions ran keeps its state.
-    private static bool LevelDecided(GameState state) => state is GameState.WinProccess or GameState.WinBanner or GameState.WinMenu
-        or GameState.OutOfMoves or GameState.BoardIsFull or GameState.PreFailed or GameState.PreFailedBoardFull or GameState.GameOver;
 
     /// <summary>A shot ball was removed before it settled: the shot still closes, so play goes back to the player.</summary>
     internal void OnShotBallLost(Ball ball)

@@ -66,6 +66,7 @@ public static partial class GameScene
         controller.TopBorder = topBorder;
         BuildShot(controller, catapult, second);
         GameHud.Build(controller);
+        BuildLiving(controller);
     }
 
     // The top edge of the board: where the balls hang from, and what a shot that misses every ball stops at.

@@ -14,7 +14,6 @@ public static class GameSceneTemplates
     {
         Templates.Register(Mesh, BuildCell);
         Templates.Register(Ball, BuildBall);
-        Templates.Register(TargetStar, () => Picture("TargetStar", Sprites.TargetStar, 0.5f, "Balls", 5));
         Templates.Register(ItemCatalogue.CubDecoration, BuildCubBubble);
         Templates.Register(ItemCatalogue.ShellDecoration, () => Picture("BreakableShell", Sprites.BreakableShell, Game.Ball.BALL_DISPLAY_SIZE, "Balls", 0));
         Templates.Register(ItemCatalogue.ShellPieces, BuildShellPieces);
@@ -32,7 +31,9 @@ public static class GameSceneTemplates
     private static GameObject BuildBall()
     {
         var go = new GameObject("ball") { Tag = "Ball", Layer = LayerMask.NameToLayer("Ball") };
-        Picture("sprite", null, Game.Ball.BALL_DISPLAY_SIZE, "Balls", 0).Transform.SetParent(go.Transform, false);
+        var picture = Picture("sprite", null, Game.Ball.BALL_DISPLAY_SIZE, "Balls", 0);
+        picture.Transform.SetParent(go.Transform, false);
+        BallWobble.AddShiver(picture);
         var box = go.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = new Vector2(0.65f, 0.65f);

@@ -97,6 +97,7 @@ public sealed class BallKindTests : GameTest
         var board = StartGame("MODE 3\nSIZE 11/2\n22\n");
         var shell = BallIn(board, 0, 0);
 
+        var at = shell.Transform.Position2;
         shell.itemKind = LevelEditorBase.Items[(int)ItemColor.VIOLET];
         shell.itemKind = null;
 
@@ -107,7 +108,8 @@ public sealed class BallKindTests : GameTest
         Assert.Null(shell.picture.Transform.Find("BreakableShell"));
         var pieces = GameObject.Find("ShellPieces");
         Assert.NotNull(pieces);
-        Assert.Equal(shell.Transform.Position2, pieces.Transform.Position2);
+        // Where the shell was: the board's opening slide has moved the ball on since.
+        Assert.Equal(at, pieces.Transform.Position2);
         shell.HideBallAndPrefabs();
         Assert.All(shell.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.False(r.Enabled));
     }

@@ -72,7 +72,8 @@ public sealed class LevelEndTests : ShotTest
         Assert.True(Loop.RunUntil(() => State == GameState.WinMenu, 30), $"the win did not end (state {State})");
 
         Assert.Equal(0, LevelData.LimitAmount);
-        Assert.InRange(mainscript.Score, 100 + moves * 100, 100 + moves * 100 + 20);
+        // The bonus balls, the board's eleven balls dropping into the pots, and up to two launcher balls.
+        Assert.InRange(mainscript.Score, 100 + moves * 100 + 110, 100 + moves * 100 + 130);
         Assert.Equal(3, SettingsStore.Current.GetInt(GameEvent.StarsKey(Main.currentLevel)));
         Assert.Equal(mainscript.Score, SettingsStore.Current.GetInt(GameEvent.ScoreKey(Main.currentLevel)));
         Assert.Empty(GameObject.FindGameObjectsWithTag(Ball.BallTag));

@@ -54,7 +54,8 @@ public sealed class PlayResultsTests : GameTest
         Assert.Equal("4", HudText("TopBar/LevelBadge/LevelNumber"));
         Assert.Equal("20", HudText("TopBar/MovesBadge/Moves"));
         Assert.Equal(GoalBadge.IconOf(TargetType.Top), Hud().Transform.Find("TopBar/Goal/Icon")!.GameObject.GetComponent<Image>()!.sprite);
-        Assert.Matches(@"^0/\d+$", HudText("TopBar/Goal/Target"));
+        // The four free places of the top row count from the start.
+        Assert.Equal("4/6", HudText("TopBar/Goal/Target"));
         Assert.Null(GameObject.Find("CounterMessage"));
     }
 
@@ -98,6 +99,8 @@ public sealed class PlayResultsTests : GameTest
     private void Win(int score, bool keepMoves = false)
     {
         if (!keepMoves) LevelData.LimitAmount = 0;
+        // The board's balls fall at the win; without the pots they score nothing, so the win's score is the one set here.
+        foreach (var pot in EngineObject.FindObjectsOfType<Pot>()) EngineObject.Destroy(pot.GameObject);
         mainscript.Score = score;
         Loop.Step(Frame);
         GameEvent.Instance!.GameStatus = GameState.WinProccess;

@@ -12,13 +12,15 @@ public sealed class FallingTests : ShotTest
         FrontColour(ItemColor.BLUE);
         Shoot(CellPosition(0, 4));
 
-        Assert.Equal(90, mainscript.Score);
+        // The burst scores 20 + 30 + 40; each ball of a falling chain scores 10 in the pot it drops into.
+        Assert.Equal(falls ? 110 : 90, mainscript.Score);
         foreach (var ball in chain)
         {
             Assert.Equal(falls, ball.falling);
             if (falls) Assert.Null(ball.square!.Busy);
         }
-        Assert.Equal(GameState.Playing, State);
+        // Without its support the board is empty, which wins the clearing level.
+        Assert.Equal(falls ? GameState.WinProccess : GameState.Playing, State);
     }
 
     [Fact]
