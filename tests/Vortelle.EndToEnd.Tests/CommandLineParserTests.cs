@@ -17,12 +17,12 @@ public sealed class CommandLineParserTests
     public void Every_flag_lands_in_its_option()
     {
         var o = CommandLineParser.Parse(["--level", "12", "--frames=30", "--screenshot", "a b.png", "--data-dir", "/tmp/x",
-            "--size", "800x600", "--seed", "-5", "--demo", "--autoplay"]).Options!;
+            "--size", "800x600", "--seed", "-5", "--panel", "MenuPause", "--demo", "--autoplay"]).Options!;
 
         Assert.Equal(new RunOptions
         {
             Level = 12, Frames = 30, ScreenshotPath = "a b.png", DataDir = "/tmp/x", Width = 800, Height = 600,
-            Seed = -5, Demo = true, Autoplay = true,
+            Seed = -5, Panel = "MenuPause", Demo = true, Autoplay = true,
         }, o);
     }
 
@@ -40,6 +40,9 @@ public sealed class CommandLineParserTests
     [InlineData("--seed needs", "--seed", "1.5")]
     [InlineData("--screenshot needs", "--screenshot", "")]
     [InlineData("--demo takes no value", "--demo=yes")]
+    [InlineData("--panel needs", "--panel")]
+    [InlineData("--panel MenuPause is not a panel of the map", "--panel", "MenuPause")]
+    [InlineData("--panel MenuSettings is not a panel of the level", "--level", "2", "--panel", "MenuSettings")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "x.png")]
     public void A_bad_command_line_is_refused_with_its_reason(string reason, params string[] args)
     {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vortelle.Game;
 
 namespace Vortelle.Desktop.CommandLine;
 
@@ -13,7 +14,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         "usage: vortelle-pop-2 [--level N] [--frames N] [--screenshot PATH] [--data-dir DIR] [--size WxH] " +
-        "[--seed N] [--demo] [--autoplay] [--headless] [--record-audio PATH] [--help]";
+        "[--seed N] [--panel NAME] [--demo] [--autoplay] [--headless] [--record-audio PATH] [--help]";
 
     public const string Help = Usage + """
 
@@ -24,6 +25,7 @@ public static class CommandLineParser
           --data-dir DIR     keep settings and the log in DIR
           --size WxH         window size in pixels (default 540x960)
           --seed N           fix the random source
+          --panel NAME       open the named panel once the scene has settled (a map panel, or with --level a level's)
           --demo             show the engine demo scene
           --autoplay         let the automatic player aim and shoot
           --headless         run without a window, as fast as possible
@@ -82,6 +84,10 @@ public static class CommandLineParser
                         return Fail("--seed needs a whole number");
                     o = o with { Seed = seed };
                     break;
+                case "--panel":
+                    if (NonEmpty(Value()) is not { } panel) return Fail("--panel needs a panel name");
+                    o = o with { Panel = panel };
+                    break;
                 case "--demo": o = o with { Demo = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
@@ -91,6 +97,9 @@ public static class CommandLineParser
             if (inline is not null && flag is "--demo" or "--autoplay" or "--headless" or "--help")
                 return Fail($"{flag} takes no value");
         }
+        if (o.Panel is { } name && !(o.Level is null ? PanelPreview.MapPanels : PanelPreview.GamePanels).Contains(name))
+            return Fail($"--panel {name} is not a panel of the {(o.Level is null ? "map" : "level")}; it has: " +
+                string.Join(", ", o.Level is null ? PanelPreview.MapPanels : PanelPreview.GamePanels));
         if (o.Headless && o.ScreenshotPath is not null) return Fail("--screenshot needs a window; it cannot be used with --headless");
         return new ParseResult(o, null);
     }

@@ -20,6 +20,9 @@ public sealed record RunOptions
     public int Height { get; init; } = DefaultHeight;
     public int? Seed { get; init; }
     public bool Demo { get; init; }
+
+    /// <summary>A panel to open once the first scene has settled, for looking at it.</summary>
+    public string? Panel { get; init; }
     public bool Autoplay { get; init; }
     public bool Headless { get; init; }
     public bool Help { get; init; }

@@ -12,6 +12,7 @@ public static class GameStartup
         GameOptions.StartLevel = options.Level;
         GameOptions.Autoplay = options.Autoplay;
         GameOptions.Demo = options.Demo;
+        GameOptions.Panel = options.Panel;
         if (options.Seed is { } seed) Rng.Seed(seed);
         // The sounds are synthesised on worker threads while the window opens and the first scene builds.
         SoundBank.Preload();

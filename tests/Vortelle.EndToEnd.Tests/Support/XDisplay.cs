@@ -97,3 +97,12 @@ public sealed class DisplayCollection : ICollectionFixture<XDisplay>
 {
     public const string Name = "X display";
 }
+
+/// <summary>A table of window tests; skipped, with the reason, where no display can be had.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (XDisplay.Unavailable() is { } reason) Skip = reason;
+    }
+}

@@ -54,6 +54,43 @@ public sealed class BoostTests : ShotTest
             Assert.Equal(ShopContent.PurchasedTexts[PurchasedMenu.IndexOf(type)], Canvas.Find("MenuPurchased/Window/Text")!.GameObject.GetComponent<Text>()!.text);
     }
 
+    [Theory]
+    [InlineData(BoostType.ExtraSwitchBallsBoost)]
+    [InlineData(BoostType.ColorBallBoost)]
+    [InlineData(BoostType.AimBoost)]
+    public void A_double_click_on_buy_pays_once(BoostType type)
+    {
+        Play(Level);
+        int price = ShopContent.BoostPrices[(int)type];
+        InitScript.Instance!.SetGems(2 * price);
+        Click(BoostButton(type));
+        var buy = Canvas.Find("MenuBoostShop/Window/Buy")!;
+
+        Click(buy);
+        Loop.Step(Frame);
+        Click(buy);
+        Loop.Run(0.3f);
+
+        Assert.Equal(price, InitScript.Gems);
+        Assert.False(Panels.IsShown("MenuBoostShop"));
+    }
+
+    [Fact]
+    public void A_rainbow_ball_is_not_sold_while_the_launcher_is_empty()
+    {
+        Play(Level);
+        InitScript.Instance!.SetGems(50);
+        var slot = Main.boxCatapult!.GetComponent<Square>()!;
+        EngineObject.Destroy(slot.Busy!.GameObject);
+        Loop.Step(Frame);
+        slot.Busy = null;
+
+        Click(BoostButton(BoostType.ColorBallBoost));
+
+        Assert.False(Panels.IsShown("MenuBoostShop"));
+        Assert.Equal(50, InitScript.Gems);
+    }
+
     [Fact]
     public void The_confirmation_of_the_extra_ball_uses_its_own_third_entry()
     {

@@ -70,6 +70,60 @@ public sealed class LevelMenuTests : ShotTest
         Assert.Equal(accepted ? GameState.Playing : GameState.PreFailed, State);
     }
 
+    [Theory]
+    [InlineData(GameState.PreFailed, "PreFailedBanner")]
+    [InlineData(GameState.PreFailedBoardFull, "BoardIsFullBanner")]
+    public void An_offer_declined_cannot_be_bought_while_it_closes(GameState offer, string panel)
+    {
+        Play(Level);
+        InitScript.Lifes = 5;
+        int cost = LevelEditorBase.THIS!.FailedCost;
+        InitScript.Instance!.SetGems(cost);
+        LevelData.LimitAmount = 0;
+        GameEvent.Instance!.GameStatus = offer;
+
+        Click(panel, GameMenus.DeclineButton);
+        Click(panel, "Window/PlayOn");
+        Wait(0.5f);
+
+        Assert.Equal((cost, 0f), (InitScript.Gems, LevelData.LimitAmount));
+        Assert.Equal(GameState.GameOver, State);
+        Assert.True(Panels.IsShown("MenuGameOver"));
+    }
+
+    [Fact]
+    public void Giving_up_while_the_pause_menu_closes_costs_no_life()
+    {
+        Play(Level);
+        InitScript.Lifes = 5;
+        GameEvent.Instance!.GameStatus = GameState.Pause;
+
+        Click("MenuPause", "Window/Resume");
+        Click("MenuPause", "Window/GiveUp");
+        Wait(1.5f);
+
+        Assert.Equal(5, InitScript.Lifes);
+        Assert.Equal((SceneCatalog.Game, GameState.Playing), (Loop.Scenes.ActiveScene.Name, State));
+    }
+
+    [Theory]
+    [InlineData(GameState.Pause, "MenuPause")]
+    [InlineData(GameState.PreFailed, "PreFailedBanner")]
+    public void Escape_in_a_level_quits_and_leaves_the_panel_alone(GameState state, string panel)
+    {
+        Play(Level);
+        GameEvent.Instance!.GameStatus = state;
+
+        Loop.PendingInput.KeysHeld.Add(Key.Escape);
+        Loop.Step(Frame);
+        Loop.PendingInput.KeysHeld.Remove(Key.Escape);
+        Wait(0.5f);
+
+        Assert.True(Application.QuitRequested);
+        Assert.True(Panels.IsShown(panel));
+        Assert.Equal(state, State);
+    }
+
     [Fact]
     public void A_video_second_chance_adds_twelve_moves()
     {

@@ -63,6 +63,76 @@ public sealed class MapMenuTests : MapTest
     }
 
     [Fact]
+    public void A_double_click_on_refill_pays_once()
+    {
+        OpenStartMenu();
+        InitScript.Lifes = 1;
+        int price = LevelEditorBase.THIS!.CostIfRefill;
+        InitScript.Instance!.SetGems(2 * price);
+        Canvas.Find("MenuPlay")!.GetComponent<AnimationManager>()!.BuyLifeShop();
+
+        Click("MenuLifeShop/Window/Refill");
+        Loop.Step(1f / 60f);
+        Click("MenuLifeShop/Window/Refill");
+        Loop.Run(0.3f);
+
+        Assert.Equal((InitScript.CapOfLife, price), (InitScript.Lifes, InitScript.Gems));
+    }
+
+    [Fact]
+    public void The_start_menu_sells_only_the_boosts_that_last_into_the_level()
+    {
+        OpenStartMenu();
+        var window = Canvas.Find("MenuPlay/Window")!;
+
+        Assert.NotNull(window.Find("Boost" + BoostType.ExtraSwitchBallsBoost));
+        Assert.NotNull(window.Find("Boost" + BoostType.AimBoost));
+        Assert.Null(window.Find("Boost" + BoostType.ColorBallBoost));
+    }
+
+    [Fact]
+    public void A_lasting_boost_already_on_is_not_sold_again()
+    {
+        OpenStartMenu();
+        InitScript.Instance!.SetGems(20);
+        Click("MenuPlay/Window/BoostAimBoost");
+        Click("MenuBoostShop/Window/Buy");
+        Loop.Run(0.3f);
+        Click("MenuPurchased/Window/Ok");
+        Loop.Run(0.3f);
+
+        Click("MenuPlay/Window/BoostAimBoost");
+
+        Assert.False(Panels.IsShown("MenuBoostShop"));
+        Assert.Equal(20 - ShopContent.BoostPrices[(int)BoostType.AimBoost], InitScript.Gems);
+    }
+
+    [Fact]
+    public void Escape_on_the_map_closes_the_top_panel_only()
+    {
+        OpenStartMenu();
+        InitScript.Instance!.SetGems(20);
+        Click("MenuPlay/Window/BoostAimBoost");
+
+        Escape();
+        Assert.Equal((false, true), (Panels.IsShown("MenuBoostShop"), Panels.IsShown("MenuPlay")));
+
+        Escape();
+        Assert.False(Panels.IsShown("MenuPlay"));
+        Assert.Equal(GameState.Map, GameEvent.Instance!.gameStatus);
+        Assert.False(Application.QuitRequested);
+        Assert.Equal(20, InitScript.Gems);
+    }
+
+    private void Escape()
+    {
+        Loop.PendingInput.KeysHeld.Add(Key.Escape);
+        Loop.Step(1f / 60f);
+        Loop.PendingInput.KeysHeld.Remove(Key.Escape);
+        Loop.Run(0.3f);
+    }
+
+    [Fact]
     public void Closing_the_start_menu_gives_the_map_its_taps_back()
     {
         OpenStartMenu();
@@ -82,7 +152,7 @@ public sealed class MapMenuTests : MapTest
     public void A_settings_switch_turns_its_volume_off_and_on(string name, string key)
     {
         OpenMap(3);
-        Click("SettingsButton");
+        Click(MapMenus.SettingsAreaName + "/SettingsButton");
         Assert.True(Panels.IsShown("MenuSettings"));
         var off = Canvas.Find($"MenuSettings/Window/{name}/Off")!.GameObject;
 

@@ -26,14 +26,14 @@ public sealed partial class AnimationManager
                 else BuyLifeShop();
                 break;
             case PreFailedBannerName:
-                if (!PayFailedCost()) return;
+                if (m_closing || !PayFailedCost()) return;
                 LevelData.LimitAmount += Settings.ExtraFailedMoves;
                 GameFlow.Set(GameState.WaitAfterClose);
                 GameObject.SetActive(false);
                 MusicPlayer.Instance?.Apply();
                 break;
             case BoardIsFullBannerName:
-                if (!PayFailedCost()) return;
+                if (m_closing || !PayFailedCost()) return;
                 GameObject.SetActive(false);
                 WatchedRewardedVideo();
                 break;
@@ -55,6 +55,7 @@ public sealed partial class AnimationManager
     /// <summary>The second chance of a failure offer, earned by a video, an invitation or gems.</summary>
     public void WatchedRewardedVideo()
     {
+        if (m_closing) return;
         switch (PanelName)
         {
             case PreFailedBannerName:
@@ -81,6 +82,7 @@ public sealed partial class AnimationManager
     public void BuyLife(GameObject button)
     {
         MenuSounds.Forward();
+        if (m_closing) return;
         var label = button.Transform.Find(PriceRefillName)?.GameObject.GetComponent<Text>();
         if (label is null || !int.TryParse(label.text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int price)) return;
         if (InitScript.Gems < price) return;
@@ -91,6 +93,7 @@ public sealed partial class AnimationManager
 
     public void LoseLifeAndGoMap()
     {
+        if (m_closing) return;
         InitScript.Instance?.SpendLife(1);
         GoToMap();
     }
@@ -100,6 +103,7 @@ public sealed partial class AnimationManager
     {
         if (SceneManager.Current.ActiveScene.Name == SceneCatalog.Game)
         {
+            if (m_closing) return;
             InitScript.Instance?.AddLife(1);
             GoToMap();
         }

@@ -31,6 +31,12 @@ public sealed partial class AnimationManager : MonoBehaviour
 
     private bool m_closing;
 
+    /// <summary>
+    /// The panel is shrinking away after a close. Its buttons still take clicks then, so nothing that
+    /// spends or gives runs: a double click must not pay twice.
+    /// </summary>
+    public bool IsClosing => m_closing;
+
     private string PanelName => GameObject.Name;
 
     protected override void OnEnable()

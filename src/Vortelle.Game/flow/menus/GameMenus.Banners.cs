@@ -13,10 +13,10 @@ public static partial class GameMenus
     {
         var root = MenuWindow.Hidden(canvas, "PrePlayBanner");
         root.AddComponent(new Image { sprite = Sprites.White, color = new Color(0.03f, 0.05f, 0.12f, 0.35f) });
-        var band = UiKit.Node(root.Transform, "Window", UiKit.Centre, new Vector2(0, 60), new Vector2(470, 210));
+        var band = UiKit.Node(root.Transform, "Window", UiKit.Centre, new Vector2(0, 60), new Vector2(470, 180));
         band.AddComponent(new Image { sprite = Sprites.Panel, sliceBorder = Sprites.PanelSliceCorner, raycastTarget = false });
         MenuWindow.Ribbon(band.Transform, "Your goal", 360);
-        SharedMenus.GoalBadges(band.Transform, new Vector2(0, -20));
+        SharedMenus.GoalBadges(band.Transform, new Vector2(0, -22));
         root.AddComponent<CanvasGroup>();
         var animator = root.AddComponent<Animator>();
         animator.AddState(new AnimationClip(PreTutorial.ShowClip, BannerLength, SlideThrough)

@@ -27,7 +27,8 @@ public static partial class GameMenus
         BoostTemplates.RegisterAll();
         if (mainscript.Instance?.boxCatapult?.GetComponent<Square>() is { aim_boost_effect: null } front) BoostTemplates.AddAimMarker(front);
         var boosts = UiKit.Node(t, "Boosts", new Vector2(1, 0), new Vector2(-52, 250), new Vector2(90, 300));
-        SharedMenus.BoostButtons(boosts.Transform, new Vector2(0, 100), new Vector2(0, -100), 84);
+        SharedMenus.BoostButtons(boosts.Transform, new Vector2(0, 100), new Vector2(0, -100), 84,
+            BoostType.ExtraSwitchBallsBoost, BoostType.ColorBallBoost, BoostType.AimBoost);
         Message(t, GameEvent.LevelClearedPanel, "Level cleared!", Sprites.IconStar);
         Message(t, GameEvent.OutOfMovesPanel, "Out of moves", MenuSprites.BrokenHeart);
         Message(t, GameEvent.BoardIsFullPanel, "The board is full", Sprites.IconLock);
@@ -40,6 +41,7 @@ public static partial class GameMenus
         manager.MenuTutorial = HintPage(t);
         manager.MenuBoostShop = SharedMenus.BoostShop(t);
         manager.MenuPurchased = SharedMenus.Purchased(t);
+        PanelPreview.AddTo(canvas);
         return manager;
     }
 
@@ -52,7 +54,7 @@ public static partial class GameMenus
         var root = MenuWindow.Hidden(canvas, name);
         var band = UiKit.Node(root.Transform, "Window", UiKit.Centre, new Vector2(0, 60), new Vector2(500, 150));
         band.AddComponent(new Image { sprite = Sprites.Ribbon, sliceBorder = MenuWindow.RibbonHeight / 2f, raycastTarget = false });
-        UiKit.Picture(band.Transform, "Icon", icon, new Vector2(0, 110), new Vector2(110, 110));
+        UiKit.Picture(band.Transform, "Icon", icon, new Vector2(0, 118), new Vector2(110, 110));
         UiKit.Headline(band.Transform, "Text", text, 48, new Vector2(0, 10), new Vector2(380, 90));
         root.AddComponent<CanvasGroup>();
         root.AddComponent(new AnimationManager { m_closeAnimation = PanelAnimations.AddTo(root) });
@@ -67,7 +69,7 @@ public static partial class GameMenus
             .onClick += panel.Manager.CloseMenu;
         UiKit.TextButton(w, "GiveUp", "Give up", UiKit.Tone.Red, new Vector2(0, -170), new Vector2(290, 88), Sprites.IconHome)
             .onClick += panel.Manager.LoseLifeAndGoMap;
-        UiKit.Label(w, "GiveUpCost", "Giving up costs a life", 22, UiKit.Ink.WithAlpha(0.7f), new Vector2(0, -228), new Vector2(300, 30));
+        UiKit.Label(w, "GiveUpCost", "Giving up costs a life", 24, UiKit.Ink.WithAlpha(0.85f), new Vector2(0, -228), new Vector2(320, 32));
         panel.Root.AddComponent<MenuPause>();
         return panel.Root;
     }
@@ -104,26 +106,29 @@ public static partial class GameMenus
 
     private static GameObject ExtraMovesOffer(Transform canvas)
     {
-        var panel = MenuWindow.Create(canvas, AnimationManager.PreFailedBannerName, "Out of moves!", new Vector2(450, 540));
+        var panel = MenuWindow.Create(canvas, AnimationManager.PreFailedBannerName, "Out of moves!", OfferSize);
         var w = panel.Window;
         var settings = LevelEditorBase.Ensure();
-        UiKit.Picture(w, "Glow", Sprites.Badge, new Vector2(0, 115), new Vector2(170, 170));
-        UiKit.Headline(w, "FailedExtraMoves", "+" + settings.ExtraFailedMoves.ToString(CultureInfo.InvariantCulture), 64, new Vector2(0, 122), new Vector2(160, 90));
-        UiKit.Label(w, "Moves", "moves", 26, UiKit.Ink, new Vector2(0, 20), new Vector2(200, 36));
-        UiKit.Label(w, "Text", "So close! Keep going with more moves.", 28, UiKit.Ink, new Vector2(0, -30), new Vector2(380, 60));
-        Offer(panel, settings, new Vector2(0, -115));
+        UiKit.Picture(w, "Glow", Sprites.Badge, new Vector2(0, 150), new Vector2(170, 170));
+        UiKit.Headline(w, "FailedExtraMoves", "+" + settings.ExtraFailedMoves.ToString(CultureInfo.InvariantCulture), 64, new Vector2(0, 157), new Vector2(160, 90));
+        UiKit.Label(w, "Moves", "moves", 30, UiKit.Ink, new Vector2(0, 46), new Vector2(200, 36));
+        UiKit.Label(w, "Text", "So close! Don't give up now.", 28, UiKit.Ink, new Vector2(0, -8), new Vector2(380, 60));
+        Offer(panel, settings, OfferButton);
         return panel.Root;
     }
 
     private static GameObject ContinueOffer(Transform canvas)
     {
-        var panel = MenuWindow.Create(canvas, AnimationManager.BoardIsFullBannerName, "The board is full!", new Vector2(450, 540));
+        var panel = MenuWindow.Create(canvas, AnimationManager.BoardIsFullBannerName, "The board is full!", OfferSize);
         var w = panel.Window;
-        UiKit.Picture(w, "Picture", MenuSprites.Hint(9), new Vector2(0, 100), new Vector2(300, 170));
-        UiKit.Label(w, "Text", "Clear the two bottom rows and play on!", 28, UiKit.Ink, new Vector2(0, -30), new Vector2(380, 60));
-        Offer(panel, LevelEditorBase.Ensure(), new Vector2(0, -115));
+        UiKit.Picture(w, "Picture", MenuSprites.Hint(9), new Vector2(0, 135), new Vector2(300, 170));
+        UiKit.Label(w, "Text", "Clear the two bottom rows and play on!", 28, UiKit.Ink, new Vector2(0, -10), new Vector2(380, 70));
+        Offer(panel, LevelEditorBase.Ensure(), OfferButton);
         return panel.Root;
     }
+
+    // Both offers: the picture and words above, then the buy button, the purse and "No, thanks", all inside the window.
+    private static readonly Vector2 OfferSize = new(450, 600), OfferButton = new(0, -100);
 
     // The buy button of a failure offer, the purse and the way to decline.
     private static void Offer(MenuPanel panel, LevelEditorBase settings, Vector2 at)

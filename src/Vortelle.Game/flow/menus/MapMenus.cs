@@ -10,20 +10,26 @@ namespace Vortelle.Game;
 /// </summary>
 public static class MapMenus
 {
+    public const string SettingsAreaName = "SettingsArea";
+
     public static MenuManager Build(GameObject canvas)
     {
         if (!InputLock.s_instance) new GameObject("InputLock").AddComponent<InputLock>();
         SharedMenus.LoadingCover();
         var t = canvas.Transform;
         var manager = canvas.AddComponent(new MenuManager());
-        // The settings button comes first, so that every panel is drawn over it.
-        UiKit.IconButton(t, "SettingsButton", Sprites.IconSettings, UiKit.Tone.Blue, new Vector2(60, 60), 84, Vector2.Zero)
+        // The settings button comes first, so that every panel is drawn over it; it stays over the map, off
+        // the side bars of a landscape window.
+        var strip = UiKit.Fill(t, SettingsAreaName);
+        strip.AddComponent<CameraStripArea>();
+        UiKit.IconButton(strip.Transform, "SettingsButton", Sprites.IconSettings, UiKit.Tone.Blue, new Vector2(60, 60), 84, Vector2.Zero)
             .onClick += () => manager.MenuSettings!.GetComponent<AnimationManager>()!.ShowSettings(manager.MenuSettings);
         manager.MenuPlay = LevelStart(t);
         manager.MenuLifeShop = LifeShop(t);
         manager.MenuSettings = Settings(t);
         manager.MenuBoostShop = SharedMenus.BoostShop(t);
         manager.MenuPurchased = SharedMenus.Purchased(t);
+        PanelPreview.AddTo(canvas);
         manager.CongratulationsMenu = Congratulations(t);
         return manager;
     }
@@ -45,7 +51,8 @@ public static class MapMenus
         var done = UiKit.Label(w, "InstructionsDone", "Play again to beat your best!", 28, UiKit.Ink, new Vector2(0, 15), new Vector2(420, 44)).GameObject;
         var score = UiKit.Label(w, "Score", "", 24, UiKit.Ink.WithAlpha(0.7f), new Vector2(0, -22), new Vector2(420, 36));
         UiKit.Label(w, "BoostsTitle", "Boosts", 26, UiKit.Ink, new Vector2(0, -62), new Vector2(300, 36));
-        SharedMenus.BoostButtons(w, new Vector2(-120, -130), new Vector2(120, 0), 96);
+        // Only the lasting boosts: a rainbow ball bought here would have no ball to turn.
+        SharedMenus.BoostButtons(w, new Vector2(-60, -130), new Vector2(120, 0), 96, BoostType.ExtraSwitchBallsBoost, BoostType.AimBoost);
         UiKit.TextButton(w, "Play", "Play", UiKit.Tone.Green, new Vector2(0, -245), new Vector2(290, 100), Sprites.IconPlay)
             .onClick += panel.Manager.Play;
         var (badge, pivot) = CheckpointBadge(w);

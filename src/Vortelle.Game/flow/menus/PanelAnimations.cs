@@ -41,6 +41,7 @@ public static class PanelAnimations
 
     private static void Pose(GameObject panel, float scale, float alpha)
     {
+        scale *= PanelFit.Scale(panel);
         if (panel.Transform.Find("Window") is { } window) window.LocalScale = new Vector3(scale, scale, 1f);
         if (panel.GetComponent<CanvasGroup>() is { } group) group.alpha = alpha;
     }

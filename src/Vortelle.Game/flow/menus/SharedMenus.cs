@@ -70,12 +70,13 @@ public static class SharedMenus
         return panel.Root;
     }
 
-    /// <summary>The three boost buttons in a row (or a column), each with its tick.</summary>
-    public static void BoostButtons(Transform parent, Vector2 first, Vector2 step, float size)
+    /// <summary>Boost buttons in a row (or a column), each with its tick.</summary>
+    public static void BoostButtons(Transform parent, Vector2 first, Vector2 step, float size, params BoostType[] types)
     {
-        foreach (var type in new[] { BoostType.ExtraSwitchBallsBoost, BoostType.ColorBallBoost, BoostType.AimBoost })
+        for (int i = 0; i < types.Length; i++)
         {
-            var at = first + step * (int)type;
+            var type = types[i];
+            var at = first + step * i;
             var go = UiKit.Node(parent, "Boost" + type, UiKit.Centre, at, new Vector2(size, size));
             go.AddComponent(new Image { sprite = Sprites.ButtonRound });
             var button = go.AddComponent<Button>();

@@ -27,9 +27,11 @@ public sealed class Boost : MonoBehaviour
         if (main)
         {
             if (!GameFlow.Is(GameState.Playing) && !GameFlow.Is(GameState.PlayMenu)) return;
-            if (IsTicked) return;
             if (main!.lauchingBall is { } front && front && front.powerUp != Powerups.NONE) return;
         }
+        // Nothing is sold that would be lost: a boost already on, or a rainbow with no front ball to take it.
+        if (IsTicked || IsLastingOn(type)) return;
+        if (type == BoostType.ColorBallBoost && FrontBall() is null) return;
         MenuSounds.Forward();
         var shop = MenuManager.Instance?.MenuBoostShop?.GetComponent<BoostShop>();
         shop?.SetBoost(type, price =>
@@ -45,19 +47,17 @@ public sealed class Boost : MonoBehaviour
     public void SpendBoost(BoostType type)
     {
         InitScript.BoostActivated = true;
-        var main = mainscript.Instance;
-        var front = main ? main!.boxCatapult?.GetComponent<Square>() : null;
         switch (type)
         {
             case BoostType.ExtraSwitchBallsBoost:
                 BoostVariables.ExtraSwitchBallsBoost = true;
                 break;
             case BoostType.ColorBallBoost:
-                if (front?.Busy is { } ball && ball) ball.SetBoost(BoostType.ColorBallBoost);
+                FrontBall()?.SetBoost(BoostType.ColorBallBoost);
                 break;
             case BoostType.AimBoost:
                 BoostVariables.AimBoost = true;
-                front?.CheckAimBoost();
+                FrontSlot()?.CheckAimBoost();
                 break;
         }
         check?.SetActive(true);
@@ -72,10 +72,16 @@ public sealed class Boost : MonoBehaviour
     public void CheckBoost()
     {
         DisableCheck();
-        bool on = (boostType == BoostType.ExtraSwitchBallsBoost && BoostVariables.ExtraSwitchBallsBoost)
-            || (boostType == BoostType.AimBoost && BoostVariables.AimBoost);
-        if (on) check?.SetActive(true);
+        if (IsLastingOn(boostType)) check?.SetActive(true);
     }
+
+    private static bool IsLastingOn(BoostType type) =>
+        (type == BoostType.ExtraSwitchBallsBoost && BoostVariables.ExtraSwitchBallsBoost)
+        || (type == BoostType.AimBoost && BoostVariables.AimBoost);
+
+    private static Square? FrontSlot() => mainscript.Instance is { } main && main ? main.boxCatapult?.GetComponent<Square>() : null;
+
+    private static Ball? FrontBall() => FrontSlot()?.Busy is { } ball && ball ? ball : null;
 
     public void DisableCheck()
     {

@@ -39,12 +39,13 @@ public sealed class BoostShop : MonoBehaviour
         buySuccess = callback;
     }
 
-    /// <summary>The buy button: with too few gems nothing is spent and the shop stays open.</summary>
+    /// <summary>The buy button: with too few gems nothing is spent and the shop stays open; once bought, the closing shop sells nothing more.</summary>
     public void BuyBoost()
     {
         MenuSounds.Forward();
-        if (InitScript.Gems < Price) return;
+        var panel = GetComponent<AnimationManager>();
+        if (panel is { IsClosing: true } || InitScript.Gems < Price) return;
         buySuccess?.Invoke(Price);
-        GetComponent<AnimationManager>()?.CloseMenu();
+        panel?.CloseMenu();
     }
 }

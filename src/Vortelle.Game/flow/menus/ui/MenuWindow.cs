@@ -51,6 +51,7 @@ public static class MenuWindow
     {
         root.AddComponent<CanvasGroup>();
         var animator = PanelAnimations.AddTo(root);
+        root.AddComponent<PanelFit>();
         var manager = root.AddComponent(new AnimationManager { m_closeAnimation = animator });
         root.AddComponent(new BackButton { manager = manager });
         return manager;
