@@ -147,12 +147,15 @@ public sealed class BoostTests : ShotTest
     public void The_extra_ball_slot_fills_only_with_more_than_two_moves_left(int moves, bool fills)
     {
         Play(Level);
+        var first = Main.boxSecond!.GetComponent<Square>()!.boxFirst!.GetComponent<Square>()!;
+        var frame = first.Transform.GetChild(0).GameObject;
+        Assert.False(frame.ActiveSelf);
         LevelData.LimitAmount = moves;
         Buy(BoostType.ExtraSwitchBallsBoost, 0);
         Loop.Run(1.2f);
 
-        var first = Main.boxSecond!.GetComponent<Square>()!.boxFirst!.GetComponent<Square>()!;
         Assert.Equal(fills, first.Busy is { } ball && ball);
+        Assert.True(frame.ActiveSelf, "the third slot shows its frame");
     }
 
     [Theory]

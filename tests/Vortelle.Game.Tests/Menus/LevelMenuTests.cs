@@ -183,8 +183,9 @@ public sealed class LevelMenuTests : ShotTest
     {
         Play(Level);
         Main.currentLevel = level;
+        // As on a first visit to an arcade level: entering the tutorial state opens the hint page.
+        SettingsStore.Current.DeleteKey(GameEvent.TutorialArcadeKey);
         GameEvent.Instance!.GameStatus = GameState.Tutorial;
-        GameEvent.ShowTutorial();
 
         var page = Panel(GameEvent.MenuTutorialPanel).GetComponent<Tutorial>()!;
         if (hint < 0)
@@ -194,9 +195,13 @@ public sealed class LevelMenuTests : ShotTest
             Assert.True(InputLock.CanReadInput(InputLock.Mode.Game));
             return;
         }
+        Assert.Equal(GameState.Tutorial, State);
+        Assert.False(InputLock.CanReadInput(InputLock.Mode.Game));
+        Assert.False(Panels.IsShown("PrePlayBanner"));
         Assert.Equal((TutorialHints.Labels[hint], MenuSprites.Hint(hint)), (page.label!.text, page.picture!.sprite));
         Click(GameEvent.MenuTutorialPanel, GameMenus.HintPageButton);
         Wait(0.3f);
+        Assert.Equal(GameState.PrePlayBanner, State);
         Assert.True(Panels.IsShown("PrePlayBanner"));
         Wait(GameMenus.BannerLength);
         Assert.Equal(GameState.Playing, State);
