@@ -125,6 +125,40 @@ public sealed class LevelMenuTests : ShotTest
     }
 
     [Fact]
+    public void Giving_up_from_the_pause_menu_costs_a_life_and_keeps_the_boosts_on_the_way_to_the_map()
+    {
+        Play(Level);
+        InitScript.Lifes = 5;
+        BoostVariables.AimBoost = true;
+        GameEvent.Instance!.GameStatus = GameState.Pause;
+
+        Click("MenuPause", "Window/GiveUp");
+        Wait(0.5f);
+
+        Assert.Equal(SceneCatalog.Map, Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(4, InitScript.Lifes);
+        Assert.True(BoostVariables.AimBoost);
+        Assert.Empty(Logged.Errors);
+    }
+
+    [Theory]
+    [InlineData(GameState.WinMenu, "MenuComplete", "Window/Continue")]
+    [InlineData(GameState.WinMenu, "MenuComplete", "Window/Close")]
+    [InlineData(GameState.GameOver, "MenuGameOver", "Window/Map")]
+    [InlineData(GameState.GameOver, "MenuGameOver", "Window/Close")]
+    public void The_result_menus_lead_back_to_the_map(GameState state, string panel, string button)
+    {
+        Play(Level);
+        GameEvent.Instance!.GameStatus = state;
+
+        Click(panel, button);
+        Wait(0.5f);
+
+        Assert.Equal(SceneCatalog.Map, Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(GameState.Map, State);
+    }
+
+    [Fact]
     public void A_video_second_chance_adds_twelve_moves()
     {
         Play(Level);
