@@ -152,6 +152,23 @@ public sealed class PowerupTests : LivingTest
     }
 
     [Fact]
+    public void A_flying_fire_ball_trails_its_flame_behind_it()
+    {
+        Play(Board());
+        var fire = Front;
+        fire.SetPower(Powerups.FIRE);
+        var flame = fire.GetComponentInChildren<fire>(true)!;
+        Assert.False(flame.GetComponent<SpriteRenderer>()!.Enabled);
+        Release(CellPosition(7, 2));
+        Loop.Step(Frame);
+
+        var v = fire.rb!.velocity;
+        var behind = flame.Transform.Position2 - fire.Transform.Position2;
+        Assert.True(flame.GetComponent<SpriteRenderer>()!.Enabled);
+        Assert.True(Vector2.Dot(Vector2.Normalize(behind), Vector2.Normalize(v)) < -0.95f, $"flame at {behind}, flight {v}");
+    }
+
+    [Fact]
     public void A_powerup_acts_only_once_and_not_without_a_cell()
     {
         Play(Board());
