@@ -9,7 +9,6 @@ if [[ -z "${DISPLAY:-}" ]] && command -v Xvfb >/dev/null; then
   while [[ -e /tmp/.X$n-lock || -e /tmp/.X11-unix/X$n ]]; do n=$((n + 1)); done
   Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
   xvfb_pid=$!
-  trap 'kill "$xvfb_pid" 2>/dev/null || true' EXIT
   for _ in $(seq 100); do
     [[ -e /tmp/.X11-unix/X$n ]] && break
     sleep 0.1
@@ -17,4 +16,12 @@ if [[ -z "${DISPLAY:-}" ]] && command -v Xvfb >/dev/null; then
   export DISPLAY=":$n"
 fi
 
-dotnet test Vortelle.slnx -c Release "$@"
+log=$(mktemp)
+trap 'rm -f "$log"; kill "${xvfb_pid:-}" 2>/dev/null || true' EXIT
+status=0
+dotnet test Vortelle.slnx -c Release "$@" 2>&1 | tee "$log" || status=$?
+
+# One closing line over every test project: "Tests: N passed, N failed, N skipped".
+sum() { grep -oE "$1: +[0-9]+" "$log" | grep -oE '[0-9]+' | awk '{ s += $1 } END { print s + 0 }'; }
+echo "Tests: $(sum Passed) passed, $(sum Failed) failed, $(sum Skipped) skipped"
+exit "$status"

@@ -17,26 +17,33 @@ public static class ShotBenchmark
     private const int Rows = 14;
     private const float Frame = 1f / 60f;
 
-    public static void Run(int shots)
+    public static void Run(int shots) =>
+        Measure($"shot on a {Rows}-row board", SpineLevel(), front => front.GetComponent<ColorManager>()!.SetColor(ItemColor.BLUE), Rows - 1, shots);
+
+    /// <summary>
+    /// Times <paramref name="shots"/> shots (after two to warm up) on <paramref name="level"/>: the front
+    /// ball, prepared by <paramref name="prepare"/>, is fired at column 5 of <paramref name="aimRow"/>.
+    /// </summary>
+    public static void Measure(string name, string level, Action<Ball> prepare, int aimRow, int shots)
     {
-        Resources.SetText(LevelData.ResourceName(Level), SpineLevel());
+        Resources.SetText(LevelData.ResourceName(Level), level);
         GameOptions.StartLevel = Level;
         const int warmUp = 2;
         var frames = new List<double>();
         int burst = 0, fallen = 0;
         for (int i = 0; i < warmUp + shots; i++)
         {
-            var (times, b, f) = ShootOnce();
+            var (times, b, f) = ShootOnce(prepare, aimRow);
             if (i < warmUp) continue;
             frames.AddRange(times);
             (burst, fallen) = (b, f);
         }
         frames.Sort();
-        Console.WriteLine($"shot on a {Rows}-row board ({burst} burst, {fallen} fallen), {shots} shots, {frames.Count} frames: " +
+        Console.WriteLine($"{name} ({burst} burst, {fallen} fallen), {shots} shots, {frames.Count} frames: " +
             $"mean {frames.Average():F3} ms, median {frames[frames.Count / 2]:F3} ms, p99 {frames[(int)(frames.Count * 0.99)]:F3} ms, max {frames[^1]:F3} ms");
     }
 
-    private static (List<double> frames, int burst, int fallen) ShootOnce()
+    private static (List<double> frames, int burst, int fallen) ShootOnce(Action<Ball> prepare, int aimRow)
     {
         GameStatics.ResetAll();
         SettingsStore.Current = new SettingsStore(null);
@@ -46,8 +53,8 @@ public static class ShotBenchmark
         loop.Scenes.LoadSceneNow(SceneCatalog.Game);
         if (!loop.RunUntil(Ready, 10, Frame)) throw new InvalidOperationException("the level never became playable");
         int before = GameObject.FindGameObjectsWithTag(Ball.BallTag).Count;
-        mainscript.Instance!.lauchingBall!.GetComponent<ColorManager>()!.SetColor(ItemColor.BLUE);
-        var aim = creatorBall.Instance!.GetSquare(Rows - 1, 5).Transform.Position2;
+        prepare(mainscript.Instance!.lauchingBall!);
+        var aim = creatorBall.Instance!.GetSquare(aimRow, 5).Transform.Position2;
         var camera = Camera.main!;
         loop.PendingInput.Pointer = camera.WorldToScreenPoint(new Vector3(aim, 0));
 
@@ -66,7 +73,7 @@ public static class ShotBenchmark
         loop.PendingInput.PrimaryHeld = false;
         Step();
         int score = 0;
-        for (int i = 0; i < 600 && (GameEvent.Instance!.gameStatus != GameState.Playing || i < 180 || AnyFalling()); i++)
+        for (int i = 0; i < 900 && (GameEvent.Instance!.gameStatus != GameState.Playing || i < 180 || AnyFalling()); i++)
         {
             Step();
             score = mainscript.Score;

@@ -50,7 +50,10 @@ public static class Program
         try
         {
             Log.Info($"{GameInfo.Title} starting; settings and log in {dataDir}");
-            SettingsStore.Current = new SettingsStore(Path.Combine(dataDir, SettingsFileName));
+            // A headless run (a level check, a benchmark) keeps the player's saved progress out of it,
+            // unless it is given a data directory of its own.
+            bool keep = !options.Headless || options.DataDir is not null;
+            SettingsStore.Current = new SettingsStore(keep ? Path.Combine(dataDir, SettingsFileName) : null);
             GameStartup.ApplyOptions(options);
             // A level asked for by number must exist and read cleanly before a window shows a broken board.
             if (options.Level is { } level && LevelData.Validate(level) is { } problem)

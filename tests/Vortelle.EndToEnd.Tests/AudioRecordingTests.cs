@@ -28,13 +28,17 @@ public sealed class AudioRecordingTests
         if (music is { } m && effects is { } e) StoreSwitches(dir.File("settings.json"), m, e);
         string wav = dir.File("run.wav");
 
-        var run = GameProcess.Run(["--headless", "--level", "1", "--autoplay", "--frames", $"{Frames}", "--seed", "3",
+        // Level 2 holds the automatic player for well over the recorded frames; a level that ends sooner
+        // ends the run, and the recording with it.
+        var run = GameProcess.Run(["--headless", "--level", "2", "--autoplay", "--frames", $"{Frames}", "--seed", "3",
             "--record-audio", wav, "--data-dir", dir.Path]);
 
         Assert.True(File.Exists(wav), $"no recording; exit code {run.ExitCode}:\n{run.Errors}");
         Assert.Contains("Sound recorded to", run.Errors);
         var samples = ReadMonoPcm(wav);
-        Assert.InRange(samples.Length / (double)SampleRate, Frames / 60.0 - 0.1, Frames / 60.0 + 0.1);
+        int played = RunFrames(run.Errors);
+        Assert.InRange(samples.Length / (double)SampleRate, played / 60.0 - 0.1, played / 60.0 + 0.1);
+        Assert.True(played > Frames / 2, $"the level ended after {played} frames: too short to judge its sound");
         var levels = WindowLevels(samples);
         int peak = samples.Max(s => Math.Abs((int)s));
 
@@ -55,6 +59,14 @@ public sealed class AudioRecordingTests
         {
             Assert.Equal(0, peak);
         }
+    }
+
+    /// <summary>The frames the run stepped, from its closing "headless: N frames" line.</summary>
+    private static int RunFrames(string log)
+    {
+        var m = System.Text.RegularExpressions.Regex.Match(log, @"headless: (\d+) frames");
+        Assert.True(m.Success, $"no frame count in the log:\n{log}");
+        return int.Parse(m.Groups[1].Value, System.Globalization.CultureInfo.InvariantCulture);
     }
 
     [Fact]

@@ -31,6 +31,19 @@ public sealed class ExitCodeTests
     }
 
     [Fact]
+    public void A_headless_level_without_a_data_directory_leaves_the_saved_progress_alone()
+    {
+        using var home = new TempDir();
+        var saved = Path.Combine(home.Path, "vortelle-pop-2", "settings.json");
+
+        var run = GameProcess.Run(["--headless", "--level", "3", "--autoplay", "--seed", "1"], environment: new Dictionary<string, string> { ["XDG_DATA_HOME"] = home.Path });
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
+        Assert.Contains("level 3: ", run.Output);
+        Assert.False(File.Exists(saved), "the run wrote the player's settings");
+    }
+
+    [Fact]
     public void A_level_that_does_not_exist_is_named_and_exits_with_1_before_any_window()
     {
         using var dir = new TempDir();

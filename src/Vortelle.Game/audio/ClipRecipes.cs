@@ -11,8 +11,14 @@ public static class ClipRecipes
 
     private static readonly string[] s_comboNotes = ["C6", "D6", "E6", "G6", "A6", "C7", "D7", "E7"];
 
+    /// <summary>The clips the game needs from its first frame: effects, jingles and the map's music.</summary>
+    public static IReadOnlyList<ClipRecipe> Core { get; } = [.. Effects(), .. MusicRecipes.All()];
+
+    /// <summary>The levels' ambient beds.</summary>
+    public static IReadOnlyList<ClipRecipe> Ambient { get; } = [.. AmbientRecipes.All()];
+
     /// <summary>Every clip of the game: effects, jingles, music and ambient beds.</summary>
-    public static IReadOnlyList<ClipRecipe> All { get; } = [.. Effects(), .. MusicRecipes.All(), .. AmbientRecipes.All()];
+    public static IReadOnlyList<ClipRecipe> All { get; } = [.. Core, .. Ambient];
 
     public static string Combo(int i) => $"combo{i}";
     public static string Swish(int i) => $"swish{i}";

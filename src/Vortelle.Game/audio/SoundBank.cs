@@ -6,28 +6,44 @@ namespace Vortelle.Game;
 /// <summary>Every clip of the game, synthesised from <see cref="ClipRecipes"/>, by name.</summary>
 public sealed class SoundBank
 {
-    private static readonly Lazy<Task<SoundBank>> s_game = new(() => Task.Run(() => Build(ClipRecipes.All)));
+    // The ten ambient beds are most of the synthesis. They are made after the rest, so the effects and the
+    // map's music are ready first and the start of the game does not wait for them.
+    private static readonly Lazy<Task<SoundBank>> s_core = new(() => Task.Run(() => Build(ClipRecipes.Core, () => Ambient)));
+    private static readonly Lazy<Task<SoundBank>> s_ambient = new(() => s_core.Value.ContinueWith(_ => Build(ClipRecipes.Ambient)));
     private readonly IReadOnlyDictionary<string, AudioClip> _clips;
+    private readonly Func<SoundBank>? _rest;
 
-    private SoundBank(IReadOnlyDictionary<string, AudioClip> clips) => _clips = clips;
+    private SoundBank(IReadOnlyDictionary<string, AudioClip> clips, Func<SoundBank>? rest)
+    {
+        _clips = clips;
+        _rest = rest;
+    }
 
     /// <summary>Starts building the game's clips on worker threads, so they are ready by the time the first scene asks.</summary>
-    public static void Preload() => _ = s_game.Value;
+    public static void Preload() => _ = s_ambient.Value;
 
-    /// <summary>The game's clips, built once per process; waits for a build still under way.</summary>
-    public static SoundBank Game => s_game.Value.GetAwaiter().GetResult();
+    /// <summary>The game's clips, built once per process; waits for a build still under way (the ambient beds only when one is asked for).</summary>
+    public static SoundBank Game => s_core.Value.GetAwaiter().GetResult();
+
+    private static SoundBank Ambient => s_ambient.Value.GetAwaiter().GetResult();
 
     public IEnumerable<AudioClip> Clips => _clips.Values;
 
     /// <summary>Renders the recipes, several at a time (each is independent and deterministic).</summary>
-    public static SoundBank Build(IEnumerable<ClipRecipe> recipes)
+    public static SoundBank Build(IEnumerable<ClipRecipe> recipes) => Build(recipes, null);
+
+    private static SoundBank Build(IEnumerable<ClipRecipe> recipes, Func<SoundBank>? rest)
     {
         var clips = new ConcurrentDictionary<string, AudioClip>();
         Parallel.ForEach(recipes, recipe => clips[recipe.Name] = recipe.Render().ToClip(recipe.Name, recipe.PeakDb));
-        return new SoundBank(clips);
+        return new SoundBank(clips, rest);
     }
 
-    public AudioClip this[string name] => _clips[name];
+    /// <summary>A clip by name; one of the ambient beds waits for their build.</summary>
+    public AudioClip this[string name] =>
+        _clips.TryGetValue(name, out var clip) ? clip
+        : _rest is not null ? _rest()[name]
+        : throw new KeyNotFoundException($"no clip named \"{name}\"");
 
     /// <summary>Gives a sound manager all its clips.</summary>
     public void Fill(SoundBase sound)
@@ -55,7 +71,7 @@ public sealed class SoundBank
         sound.m_mapMusic = this["mapMusic"];
         sound.m_successJingle = this["successJingle"];
         sound.m_failJingle = this["failJingle"];
-        sound.m_ambientTracks = Enum.GetValues<SoundBase.AmbientIndex>().Select(i => this[AmbientRecipes.TrackName(i)]).ToArray();
+        sound.SetAmbientTracks(() => Enum.GetValues<SoundBase.AmbientIndex>().Select(i => this[AmbientRecipes.TrackName(i)]).ToArray());
         sound.m_checkpointReached = this["checkpointReached"];
         sound.m_iceBreak = this["iceBreak"];
         sound.m_iceSpread = this["iceSpread"];

@@ -42,6 +42,7 @@ public sealed class SoundBase : MonoBehaviour
     public AudioClip? m_popBabyBubble, m_collectStar, alert, aplauds, coins, m_popBubble, m_attachBubble, leaf, wave;
     public AudioClip? m_bootJingle, m_mapMusic, m_successJingle, m_failJingle;
     public AudioClip[] m_ambientTracks = [];
+    private Func<AudioClip[]>? m_pendingAmbientTracks;
     public AudioClip? m_checkpointReached, m_iceBreak, m_iceSpread, m_flowerExplode, m_fire, m_woodCracking;
     public AudioClip[] m_effectClips = [];
 
@@ -148,8 +149,18 @@ public sealed class SoundBase : MonoBehaviour
 
     public float GetMusicVolume() => m_musicAudioSource.volume;
 
-    public AudioClip? GetAmbientTrack(int anIndex) =>
-        anIndex >= 0 && anIndex < m_ambientTracks.Length ? m_ambientTracks[anIndex] : null;
+    public AudioClip? GetAmbientTrack(int anIndex)
+    {
+        if (m_pendingAmbientTracks is { } pending)
+        {
+            m_pendingAmbientTracks = null;
+            m_ambientTracks = pending();
+        }
+        return anIndex >= 0 && anIndex < m_ambientTracks.Length ? m_ambientTracks[anIndex] : null;
+    }
+
+    /// <summary>Ambient tracks still being made: they are taken, waiting if need be, when a level first asks for one.</summary>
+    public void SetAmbientTracks(Func<AudioClip[]> tracks) => m_pendingAmbientTracks = tracks;
 
     public AudioClip? GetPrefabClip(int anIndex) => (PrefabClips)anIndex switch
     {

@@ -5,9 +5,10 @@ namespace Vortelle.Game.Autoplay;
 
 /// <summary>
 /// Plays the level like a person at the mouse: waits until a shot may be fired, presses at the chosen
-/// aim, holds for a frame so the aiming line predicts, and lets go. It also presses the hint page's and the
-/// failure offers' buttons with the pointer, and, on a level started from the map, the result panels'
-/// buttons that lead back to it; and it reports a board that does not settle after a shot.
+/// aim, holds for a frame so the aiming line predicts, and lets go. A full lamp is tapped before the
+/// next shot, so the shot carries its powerup. It also presses the hint page's and the failure offers'
+/// buttons with the pointer, and, on a level started from the map, the result panels' buttons that lead
+/// back to it; and it reports a board that does not settle after a shot.
 /// </summary>
 public sealed class AutoPlayer : MonoBehaviour
 {
@@ -20,7 +21,7 @@ public sealed class AutoPlayer : MonoBehaviour
     /// <summary>Shots after which the player stops (0 = play to the end).</summary>
     public int maxShots;
 
-    private enum Phase { Waiting, Pressed, Held, Released, Checking }
+    private enum Phase { Waiting, Pressed, Held, Released, Checking, TappingLamp }
 
     private Phase _phase;
     private Vector2 _pointer;
@@ -69,6 +70,13 @@ public sealed class AutoPlayer : MonoBehaviour
             case Phase.Waiting:
                 if (maxShots > 0 && ShotsFired >= maxShots) return;
                 if (!ReadyToShoot(out var front)) return;
+                if (front.powerUp == Powerups.NONE && FullLamp() is { } lamp)
+                {
+                    _pointer = lamp.Transform.Position2;
+                    Point(input, _pointer, true);
+                    _phase = Phase.TappingLamp;
+                    break;
+                }
                 var plan = ShotPlanner.Plan(DrawLine.waypoints[0], front.color);
                 if (plan is null) return;
                 _pointer = plan.Value.pointer;
@@ -90,6 +98,11 @@ public sealed class AutoPlayer : MonoBehaviour
                 // The release is read by the front ball later in this frame.
                 _phase = Phase.Checking;
                 break;
+            case Phase.TappingLamp:
+                // Let go on the lamp: below the firing band, so no ball is fired.
+                Point(input, _pointer, false);
+                _phase = Phase.Waiting;
+                break;
             case Phase.Checking:
                 _phase = Phase.Waiting;
                 if (LevelData.LimitAmount >= _movesAtPress) break;
@@ -109,6 +122,8 @@ public sealed class AutoPlayer : MonoBehaviour
         return true;
     }
 
+    private static Lamp? FullLamp() => EngineObject.FindObjectsOfType<Lamp>().FirstOrDefault(l => l.IsFull && l.GameObject.ActiveInHierarchy);
+
     private static void Point(InputState input, Vector2 world, bool held)
     {
         if (Camera.main is { } camera) input.Pointer = camera.WorldToScreenPoint(new Vector3(world, 0));
@@ -122,7 +137,8 @@ public sealed class AutoPlayer : MonoBehaviour
         if (state is GameState.Playing or GameState.WinProccess or GameState.WinBanner or GameState.WinMenu
             or GameState.OutOfMoves or GameState.BoardIsFull or GameState.PreFailed or GameState.PreFailedBoardFull or GameState.GameOver)
         {
-            if (state != GameState.Playing || Ball.CanLaunchBall() || LevelData.LimitAmount <= 0) _shotTime = -1f;
+            // Back in play, the shot is over only once the next one may be fired (the last shot too).
+            if (state != GameState.Playing || Ball.CanLaunchBall()) _shotTime = -1f;
             else if (Time.time - _shotTime > ShotTimeout) Freeze();
             return;
         }

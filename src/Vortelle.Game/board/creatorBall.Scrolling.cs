@@ -24,8 +24,19 @@ public partial class creatorBall
 
     private static GameObject? TopBorderObject => mainscript.Instance?.TopBorder;
 
-    /// <summary>Fits the board after a resolved shot.</summary>
-    public void MoveLevelDown() => StartCoroutine(MoveUpDownCor(true));
+    // A fitting has been started and has not yet measured the board.
+    private bool m_fittingQueued;
+
+    /// <summary>
+    /// Fits the board after a resolved shot. A shot whose powerups close it several times asks again
+    /// while a fitting is still to measure the board; that fitting serves for all of them.
+    /// </summary>
+    public void MoveLevelDown()
+    {
+        if (m_fittingQueued) return;
+        m_fittingQueued = true;
+        StartCoroutine(MoveUpDownCor(true));
+    }
 
     /// <summary>
     /// Slides the board so that its lowest ball sits at y = 0.2: up as well as down until the first
@@ -38,6 +49,7 @@ public partial class creatorBall
         yield return new WaitForEndOfFrame();
         while (m_boardIsSyncing) yield return new WaitForEndOfFrame();
         levelMoving = true;
+        m_fittingQueued = false;
         mainscript.Instance?.BlockGame(ItemColor.random);
 
         if (LowestBallToFit(out bool lowBall) is float lowest)

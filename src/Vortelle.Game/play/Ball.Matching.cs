@@ -101,14 +101,18 @@ public partial class Ball
     public void destroy(bool destroyAnyway, Powerups[]? disablePower, Action? callback)
     {
         if (destroyStarted) return;
+        // A ball that stays (an unbreakable ball, a shell that opens) is no longer waited for: a blast or a
+        // washed line that reaches it would otherwise keep play blocked for ever.
         if (color == ItemColor.Unbreakable && !destroyAnyway)
         {
+            mainscript.Instance?.destroyingBalls.Remove(this);
             ShowPicture();
             callback?.Invoke();
             return;
         }
         if (!destroyAnyway && itemKind?.itemType == ItemTypes.Breakable && itemKind.appearBallAfterDestroyNum > 0)
         {
+            mainscript.Instance?.destroyingBalls.Remove(this);
             Destroyed = false;
             OpenBreakableBall();
             callback?.Invoke();

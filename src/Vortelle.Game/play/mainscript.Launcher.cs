@@ -18,7 +18,8 @@ public partial class mainscript
         var second = boxSecond?.GetComponent<Square>();
         if (front is null || second is null) return;
         var a = front.Busy;
-        if (a && a!.powerUp != Powerups.NONE) return;
+        // A ball still on its way to the front is not swapped: its arrival would make it fireable in the second slot.
+        if (a && (a!.powerUp != Powerups.NONE || !a.newBall)) return;
         var b = second.Busy;
         if (!b)
         {

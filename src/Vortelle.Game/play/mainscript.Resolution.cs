@@ -30,6 +30,8 @@ public partial class mainscript
     {
         var l = b.Distinct().ToList();
         int counter = 1, soundPool = 0;
+        // A big burst earns the praise four times in ten, once for the whole burst.
+        bool praise = l.Count > 10 && Rng.Range(0, 10) >= 6;
         foreach (var o in l)
         {
             if (!o) continue;
@@ -38,7 +40,8 @@ public partial class mainscript
             if (soundPool % 6 == 0 && SoundBase.Instance is { combo.Length: >= 4 } sound) sound.PlaySound(sound.combo[Rng.Range(0, 4)]);
             yield return new WaitForFixedUpdate();
             counter += 1;
-            if (b.Count > 10 && Rng.Range(0, 10) >= 6 && perfect) perfect!.SetActive(true);
+            if (praise && perfect) perfect!.SetActive(true);
+            praise = false;
             if (!o) continue;
             o.scoreCombo = counter;
             o.destroy(byPower, null, null);

@@ -18,12 +18,13 @@ public static partial class GameScene
     /// </summary>
     public const float RoundAnchorY = 3.5f;
 
+    // A column beside the waiting balls, clear of the boost buttons on the right and below the firing line.
     private static readonly (Powerups powerup, ItemColor colour, Vector3 position)[] Lamps =
     [
-        (Powerups.FIRE, ItemColor.RED, new Vector3(-3.05f, -3.45f, 0)),
-        (Powerups.GROW, ItemColor.GREEN, new Vector3(-3.05f, -4.45f, 0)),
-        (Powerups.WATER, ItemColor.BLUE, new Vector3(3.4f, -4.15f, 0)),
-        (Powerups.TRIPLE, ItemColor.YELLOW, new Vector3(3.4f, -5.15f, 0)),
+        (Powerups.FIRE, ItemColor.RED, new Vector3(-3.1f, -2.95f, 0)),
+        (Powerups.GROW, ItemColor.GREEN, new Vector3(-3.1f, -3.75f, 0)),
+        (Powerups.WATER, ItemColor.BLUE, new Vector3(-3.1f, -4.55f, 0)),
+        (Powerups.TRIPLE, ItemColor.YELLOW, new Vector3(-3.1f, -5.35f, 0)),
     ];
 
     /// <summary>Pots across the whole bottom, so every falling ball lands in one.</summary>

@@ -31,6 +31,7 @@ public static partial class GameScene
         controller.topBorder = BoardOrigin.Y + 0.45f;
         controller.popupScore = ShotTemplates.PopupScore;
         controller.m_boardBottomLine = BottomLine();
+        if (Camera.main is { } camera) TopLine(camera.Transform.Position.Y + camera.orthographicSize);
 
         Wall("LeftBorder", LeftWallX - 0.5f);
         Wall("RightBorder", RightWallX + 0.5f);
@@ -69,17 +70,33 @@ public static partial class GameScene
         go.AddComponent<BoxCollider2D>().size = new Vector2(1f, 30f);
     }
 
+    public const string BottomLineName = "BoardBottomLine";
+
+    // The line a settling ball must not pass. It stays where it is put, whatever the camera.
     private static GameObject BottomLine()
     {
-        var go = new GameObject("RemainLine");
+        var go = new GameObject(BottomLineName);
         go.Transform.Position = new Vector3(BoardCentreX, BoardBottomY, 0);
+        Line(go, new Color(1f, 0.45f, 0.45f, 0.35f));
+        return go;
+    }
+
+    // The line along the top edge of the view; it places itself for the smaller cameras.
+    private static void TopLine(float y)
+    {
+        var go = new GameObject("RemainLine");
+        go.Transform.Position = new Vector3(0, y, 0);
+        Line(go, new Color(1f, 1f, 1f, 0.2f));
+        go.AddComponent<RemainLine>();
+    }
+
+    private static void Line(GameObject go, Color colour)
+    {
         var line = go.AddComponent<SpriteRenderer>();
         line.sprite = Sprites.White;
-        line.color = new Color(1f, 0.45f, 0.45f, 0.35f);
+        line.color = colour;
         line.size = new Vector2(2 * RemainLine.HalfWidth, 0.04f);
         line.sortingLayerName = "Board";
-        go.AddComponent<RemainLine>();
-        return go;
     }
 
     // Only what the game reacts to touches: flying balls meet board balls and the top border; falling

@@ -51,6 +51,7 @@ public static partial class GameScene
         var catapult = LauncherSlot("boxCatapult", CatapultPosition);
         var second = LauncherSlot("boxSecond", SecondPosition);
         var first = LauncherSlot("boxFirst", FirstPosition);
+        AddSlotFrame(first);
         catapult.GetComponent<Square>()!.boxSecond = second;
         second.GetComponent<Square>()!.boxFirst = first;
         var launcher = new GameObject("Launcher", catapult.Transform);
@@ -83,6 +84,19 @@ public static partial class GameScene
         box.isTrigger = true;
         box.size = new Vector2(8.0f, 0.3f);
         return go;
+    }
+
+    // The third slot's seat, hidden until the extra-ball boost brings the slot into use (its first child).
+    private static void AddSlotFrame(GameObject slot)
+    {
+        var frame = new GameObject("Frame", slot.Transform);
+        var picture = frame.AddComponent<SpriteRenderer>();
+        picture.sprite = Sprites.Circle;
+        picture.color = new Color(1f, 1f, 1f, 0.28f);
+        picture.size = new Vector2(0.9f, 0.9f);
+        picture.sortingLayerName = "Board";
+        picture.sortingOrder = -1;
+        frame.SetActive(false);
     }
 
     private static GameObject LauncherSlot(string name, Vector3 position)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vortelle.Engine;
 using Vortelle.Game.Tests.Shot;
 
@@ -101,13 +102,51 @@ public sealed class BoostTests : ShotTest
     }
 
     [Fact]
-    public void The_long_aim_shows_its_marker_and_twenty_five_reflected_dots()
+    public void The_long_aim_shows_its_marker_and_lights_twenty_five_dots_along_the_bounce()
     {
         Play(Level);
         Buy(BoostType.AimBoost, 0);
-
         Assert.True(Main.boxCatapult!.GetComponent<Square>()!.aim_boost_effect!.ActiveSelf);
-        Assert.Equal(25, EngineObject.FindObjectsOfType<DrawLine>()[0].GetAimPoints());
+
+        // Off the left wall and up across the board: the bounce runs far more than 12 units.
+        Hold(Towards(150));
+
+        var line = EngineObject.FindObjectsOfType<DrawLine>()[0];
+        var lit = line.pointers2[0].Where(d => d.light is { ActiveSelf: true }).ToList();
+        Assert.Equal(DrawLine.SecondSegmentDots, lit.Count);
+        var bounce = DrawLine.waypoints[1];
+        var along = Vector2.Normalize(DrawLine.waypoints[2] - bounce);
+        Assert.All(lit.Select((dot, i) => Vector2.Distance(bounce + i * 0.5f * along, dot.startPoint)), d => Assert.True(d < 1e-3f));
+        // The last dot only marks where its flowing neighbours start over, so it is not drawn.
+        Assert.Equal(DrawLine.SecondSegmentDots - 1, lit.Count(d => d.GetComponent<SpriteRenderer>()!.Enabled));
+    }
+
+    [Fact]
+    public void A_lasting_boost_bought_on_the_map_is_on_in_the_level_with_its_tick()
+    {
+        SetLevel(1, Level);
+        SettingsStore.Current.SetInt("Lauched", 1);
+        SettingsStore.Current.SetInt("Lifes", 5);
+        SettingsStore.Current.SetInt("OpenLevel", 1);
+        SettingsStore.Current.SetInt(GameEvent.TutorialArcadeKey, 1);
+        GameOptions.StartLevel = null;
+        SceneCatalog.RegisterAll(Loop.Scenes);
+        Loop.Scenes.LoadSceneNow(SceneCatalog.Map);
+        Loop.Step(Frame);
+        GameEvent.Instance!.GameStatus = GameState.PlayMenu;
+        var start = Canvas.Find("MenuPlay/Window")!;
+        InitScript.Instance!.SetGems(ShopContent.BoostPrices[(int)BoostType.AimBoost]);
+        Click(start.Find("BoostAimBoost")!);
+        Click(Canvas.Find("MenuBoostShop/Window/Buy")!);
+        Loop.Run(0.3f);
+
+        Click(start.Find("Play")!);
+        Assert.True(Loop.RunUntil(ReadyToFire, 10), "the level never became playable");
+
+        Assert.Equal((SceneCatalog.Game, 0), (Loop.Scenes.ActiveScene.Name, InitScript.Gems));
+        Assert.True(BoostVariables.AimBoost);
+        Assert.True(BoostButton(BoostType.AimBoost).Find("Check")!.GameObject.ActiveSelf);
+        Assert.Equal(DrawLine.SecondSegmentDots, EngineObject.FindObjectsOfType<DrawLine>()[0].GetAimPoints());
     }
 
     [Fact]
@@ -147,12 +186,15 @@ public sealed class BoostTests : ShotTest
     public void The_extra_ball_slot_fills_only_with_more_than_two_moves_left(int moves, bool fills)
     {
         Play(Level);
+        var first = Main.boxSecond!.GetComponent<Square>()!.boxFirst!.GetComponent<Square>()!;
+        var frame = first.Transform.GetChild(0).GameObject;
+        Assert.False(frame.ActiveSelf);
         LevelData.LimitAmount = moves;
         Buy(BoostType.ExtraSwitchBallsBoost, 0);
         Loop.Run(1.2f);
 
-        var first = Main.boxSecond!.GetComponent<Square>()!.boxFirst!.GetComponent<Square>()!;
         Assert.Equal(fills, first.Busy is { } ball && ball);
+        Assert.True(frame.ActiveSelf, "the third slot shows its frame");
     }
 
     [Theory]

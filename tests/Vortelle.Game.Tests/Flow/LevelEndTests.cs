@@ -79,4 +79,52 @@ public sealed class LevelEndTests : ShotTest
         Assert.Empty(GameObject.FindGameObjectsWithTag(Ball.BallTag));
         Assert.Empty(Logged.Errors);
     }
+
+    [Fact]
+    public void A_winning_shot_that_bursts_and_drops_balls_stays_in_the_win_until_its_menu()
+    {
+        Play("MODE 3\nSIZE 11/8\nLIMIT 0/3\n0 0 0 0 1 1 0\n0 0 0 0 0 3\n0 0 0 0 0 3\n");
+        var states = new List<GameState>();
+        GameEvent.OnStatus += states.Add;
+        FrontColour(ItemColor.BLUE);
+        Release(CellPosition(0, 4));
+        Assert.True(Loop.RunUntil(() => State == GameState.WinMenu, 30), $"the win did not end (state {State})");
+
+        int win = states.IndexOf(GameState.WinProccess);
+        Assert.True(win >= 0, "the shot did not win");
+        Assert.DoesNotContain(GameState.Playing, states.Skip(win));
+        Assert.DoesNotContain(GameState.OutOfMoves, states);
+        Assert.Empty(Logged.Errors);
+    }
+
+    private const string Alternating = "MODE 0\nSIZE 11/8\nLIMIT 0/9\nSTARS 99999/99999/99999\n3 1 3 1 3 1 3 1 3 1 3\n";
+
+    [Fact]
+    public void A_shot_settling_below_the_bottom_line_fills_the_board()
+    {
+        Play(Alternating);
+        Main.m_boardBottomLine!.Transform.Position = new System.Numerics.Vector3(0, CellPosition(0, 5).Y - 0.1f, 0);
+        FrontColour(ItemColor.GREEN);
+        Release(CellPosition(0, 5));
+        Assert.True(Loop.RunUntil(() => State != GameState.BlockedGame && State != GameState.Playing, 10), $"the board did not fill (state {State})");
+
+        Assert.Equal(GameState.BoardIsFull, State);
+        Assert.Equal(9, LevelData.SavedLimitAmount);
+    }
+
+    [Fact]
+    public void The_bottom_line_stays_where_the_scene_put_it_whatever_the_camera()
+    {
+        SetLevel(1, Alternating);
+        GameOptions.StartLevel = 1;
+        SceneCatalog.RegisterAll(Loop.Scenes);
+        Loop.Scenes.LoadSceneNow(SceneCatalog.Game);
+        Camera.main!.orthographicSize = 5f;
+        Assert.True(Loop.RunUntil(ReadyToFire, 10), "the level never became playable");
+        FrontColour(ItemColor.GREEN);
+        Shoot(CellPosition(0, 5));
+
+        Assert.Equal(GameScene.BoardBottomY, Main.m_boardBottomLine!.Transform.Position.Y);
+        Assert.Equal(GameState.Playing, State);
+    }
 }

@@ -90,6 +90,20 @@ public sealed class LampTests : LivingTest
     }
 
     [Fact]
+    public void The_automatic_player_taps_a_full_lamp_before_its_next_shot()
+    {
+        Play(FireLampLevel);
+        Fill(15);
+        var front = Front;
+        var bot = new GameObject("Autoplay").AddComponent<Autoplay.AutoPlayer>();
+        Loop.Run(0.1f);
+
+        Assert.Equal(Powerups.FIRE, front.powerUp);
+        Assert.Equal(0, bot.ShotsFired);
+        Assert.Equal(20, LevelData.LimitAmount);
+    }
+
+    [Fact]
     public void Only_the_lamps_of_the_level_s_powerups_are_lit()
     {
         Play(FireLampLevel);

@@ -136,6 +136,39 @@ public sealed class PowerupTests : LivingTest
     }
 
     [Fact]
+    public void A_blast_over_an_unbreakable_ball_and_a_shell_leaves_both_and_hands_play_back()
+    {
+        Play("MODE 3\nSIZE 11/8\nLIMIT 0/20\n3 3 3 3 3 3 3 3 3 3 3\n0 0 0 0 8 18 19\n");
+        var post = At(1, 4)!;
+        var shell = At(1, 6)!;
+        At(1, 5)!.ExecutePowerup(null);
+        RunNotingBlasts();
+
+        Assert.True(Loop.RunUntil(ReadyToFire, 3), "play never came back after the blast");
+        Assert.True(post && !post.destroyed);
+        Assert.True(post.picture!.Enabled);
+        Assert.Equal(ItemTypes.Simple, shell.itemKind!.itemType);
+        Assert.False(Main.block);
+    }
+
+    [Fact]
+    public void A_flying_fire_ball_trails_its_flame_behind_it()
+    {
+        Play(Board());
+        var fire = Front;
+        fire.SetPower(Powerups.FIRE);
+        var flame = fire.GetComponentInChildren<fire>(true)!;
+        Assert.False(flame.GetComponent<SpriteRenderer>()!.Enabled);
+        Release(CellPosition(7, 2));
+        Loop.Step(Frame);
+
+        var v = fire.rb!.velocity;
+        var behind = flame.Transform.Position2 - fire.Transform.Position2;
+        Assert.True(flame.GetComponent<SpriteRenderer>()!.Enabled);
+        Assert.True(Vector2.Dot(Vector2.Normalize(behind), Vector2.Normalize(v)) < -0.95f, $"flame at {behind}, flight {v}");
+    }
+
+    [Fact]
     public void A_powerup_acts_only_once_and_not_without_a_cell()
     {
         Play(Board());

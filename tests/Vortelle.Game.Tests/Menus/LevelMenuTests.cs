@@ -106,6 +106,58 @@ public sealed class LevelMenuTests : ShotTest
         Assert.Equal((SceneCatalog.Game, GameState.Playing), (Loop.Scenes.ActiveScene.Name, State));
     }
 
+    [Theory]
+    [InlineData(GameState.Pause, "MenuPause")]
+    [InlineData(GameState.PreFailed, "PreFailedBanner")]
+    public void Escape_in_a_level_quits_and_leaves_the_panel_alone(GameState state, string panel)
+    {
+        Play(Level);
+        GameEvent.Instance!.GameStatus = state;
+
+        Loop.PendingInput.KeysHeld.Add(Key.Escape);
+        Loop.Step(Frame);
+        Loop.PendingInput.KeysHeld.Remove(Key.Escape);
+        Wait(0.5f);
+
+        Assert.True(Application.QuitRequested);
+        Assert.True(Panels.IsShown(panel));
+        Assert.Equal(state, State);
+    }
+
+    [Fact]
+    public void Giving_up_from_the_pause_menu_costs_a_life_and_keeps_the_boosts_on_the_way_to_the_map()
+    {
+        Play(Level);
+        InitScript.Lifes = 5;
+        BoostVariables.AimBoost = true;
+        GameEvent.Instance!.GameStatus = GameState.Pause;
+
+        Click("MenuPause", "Window/GiveUp");
+        Wait(0.5f);
+
+        Assert.Equal(SceneCatalog.Map, Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(4, InitScript.Lifes);
+        Assert.True(BoostVariables.AimBoost);
+        Assert.Empty(Logged.Errors);
+    }
+
+    [Theory]
+    [InlineData(GameState.WinMenu, "MenuComplete", "Window/Continue")]
+    [InlineData(GameState.WinMenu, "MenuComplete", "Window/Close")]
+    [InlineData(GameState.GameOver, "MenuGameOver", "Window/Map")]
+    [InlineData(GameState.GameOver, "MenuGameOver", "Window/Close")]
+    public void The_result_menus_lead_back_to_the_map(GameState state, string panel, string button)
+    {
+        Play(Level);
+        GameEvent.Instance!.GameStatus = state;
+
+        Click(panel, button);
+        Wait(0.5f);
+
+        Assert.Equal(SceneCatalog.Map, Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(GameState.Map, State);
+    }
+
     [Fact]
     public void A_video_second_chance_adds_twelve_moves()
     {
@@ -165,8 +217,9 @@ public sealed class LevelMenuTests : ShotTest
     {
         Play(Level);
         Main.currentLevel = level;
+        // As on a first visit to an arcade level: entering the tutorial state opens the hint page.
+        SettingsStore.Current.DeleteKey(GameEvent.TutorialArcadeKey);
         GameEvent.Instance!.GameStatus = GameState.Tutorial;
-        GameEvent.ShowTutorial();
 
         var page = Panel(GameEvent.MenuTutorialPanel).GetComponent<Tutorial>()!;
         if (hint < 0)
@@ -176,9 +229,13 @@ public sealed class LevelMenuTests : ShotTest
             Assert.True(InputLock.CanReadInput(InputLock.Mode.Game));
             return;
         }
+        Assert.Equal(GameState.Tutorial, State);
+        Assert.False(InputLock.CanReadInput(InputLock.Mode.Game));
+        Assert.False(Panels.IsShown("PrePlayBanner"));
         Assert.Equal((TutorialHints.Labels[hint], MenuSprites.Hint(hint)), (page.label!.text, page.picture!.sprite));
         Click(GameEvent.MenuTutorialPanel, GameMenus.HintPageButton);
         Wait(0.3f);
+        Assert.Equal(GameState.PrePlayBanner, State);
         Assert.True(Panels.IsShown("PrePlayBanner"));
         Wait(GameMenus.BannerLength);
         Assert.Equal(GameState.Playing, State);

@@ -108,6 +108,31 @@ public sealed class MapMenuTests : MapTest
     }
 
     [Fact]
+    public void Escape_on_the_map_closes_the_top_panel_only()
+    {
+        OpenStartMenu();
+        InitScript.Instance!.SetGems(20);
+        Click("MenuPlay/Window/BoostAimBoost");
+
+        Escape();
+        Assert.Equal((false, true), (Panels.IsShown("MenuBoostShop"), Panels.IsShown("MenuPlay")));
+
+        Escape();
+        Assert.False(Panels.IsShown("MenuPlay"));
+        Assert.Equal(GameState.Map, GameEvent.Instance!.gameStatus);
+        Assert.False(Application.QuitRequested);
+        Assert.Equal(20, InitScript.Gems);
+    }
+
+    private void Escape()
+    {
+        Loop.PendingInput.KeysHeld.Add(Key.Escape);
+        Loop.Step(1f / 60f);
+        Loop.PendingInput.KeysHeld.Remove(Key.Escape);
+        Loop.Run(0.3f);
+    }
+
+    [Fact]
     public void Closing_the_start_menu_gives_the_map_its_taps_back()
     {
         OpenStartMenu();

@@ -49,6 +49,23 @@ public sealed class LauncherTests : ShotTest
         Assert.Equal(Slot(Square.Catapult).Transform.Position, second.Transform.Position);
     }
 
+    [Fact]
+    public void A_swap_while_the_next_ball_is_moving_to_the_front_is_refused_and_only_the_front_ball_is_fireable()
+    {
+        Play(Level(10));
+        Shoot(Towards(95f));
+        Assert.True(Loop.RunUntil(() => Slot(Square.Catapult).Busy is { newBall: false } b && b, 1), "no ball came forward");
+        var arriving = Slot(Square.Catapult).Busy!;
+        GameObject.Find(GameScene.SwapButtonName)!.GetComponent<ButtonMy>()!.Press();
+        Loop.Run(0.5f);
+
+        Assert.Same(arriving, Front);
+        Assert.Same(arriving, Slot(Square.Catapult).Busy);
+        var fireable = BoardBalls().Where(b => b.newBall && !b.launched).ToList();
+        Assert.Equal([arriving], fireable);
+        Assert.False(Square.waitForAnim);
+    }
+
     [Theory]
     [InlineData(true, 10)]
     [InlineData(false, 1)]

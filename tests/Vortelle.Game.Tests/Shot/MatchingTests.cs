@@ -81,4 +81,43 @@ public sealed class MatchingTests : ShotTest
         var c = Front.GetScoreColor();
         Assert.Equal(new Color(r / 255f, g / 255f, b / 255f), c);
     }
+
+    [Fact]
+    public void A_big_burst_earns_the_praise_about_four_times_in_ten_and_it_goes_away()
+    {
+        const int bursts = 12;
+        var rows = string.Join("\n", Enumerable.Range(0, bursts).Select(r => string.Join(" ", Enumerable.Repeat(r % 2 == 0 ? "1" : "3", 11))));
+        Play($"MODE 3\nSIZE 11/{bursts}\nLIMIT 0/20\n{rows}\n");
+        var praise = Main.perfect!;
+        int praised = 0;
+        for (int row = bursts - 1; row >= 0; row--)
+        {
+            int shown = 0;
+            bool was = praise.ActiveSelf;
+            var group = Enumerable.Range(0, 11).Select(c => At(row, c)!).ToList();
+            Main.destroyBallsArray(group, 0, false, null);
+            Assert.True(Loop.RunUntil(() =>
+            {
+                if (praise.ActiveSelf && !was) shown++;
+                was = praise.ActiveSelf;
+                return Main.m_coroutineCount == 0 && !praise.ActiveSelf;
+            }, Perfect.ShowSeconds + 2), "the praise did not go away");
+            Assert.InRange(shown, 0, 1);
+            praised += shown;
+        }
+        Assert.InRange(praised, 1, bursts - 3);
+    }
+
+    [Theory]
+    [InlineData(4)]
+    [InlineData(6)]
+    public void A_burst_of_n_scores_each_ball_by_its_place_in_the_burst(int n)
+    {
+        var row = Enumerable.Range(0, 11).Select(c => c >= 3 && c < 3 + n - 1 ? "1" : "3");
+        Play(TopRow(string.Join(" ", row)));
+        FrontColour(ItemColor.BLUE);
+        Shoot(CellPosition(0, 4));
+
+        Assert.Equal(5 * n * (n + 3), mainscript.Score);
+    }
 }

@@ -3,7 +3,7 @@ using SkiaSharp;
 namespace Vortelle.Desktop.Art;
 
 /// <summary>
-/// What is drawn over board balls: the four powerup emblems (on a pale halo so they read on any colour),
+/// What the board shows besides plain balls: the four powerup balls (a pearl with its emblem),
 /// the cracked shell of a breakable ball, the score stars and the star that marks the top row's goal.
 /// </summary>
 internal static class BoardMarks
@@ -25,13 +25,17 @@ internal static class BoardMarks
         }));
     }
 
+    // A powerup ball is a pearl of its own, so it reads as a ball on the board and in the launcher.
+    private static readonly BallLook s_pearl = new(Ink.Hex(0xFFFFFF), Ink.Hex(0xE6E0F2), Ink.Hex(0x8E82AE));
+
     private static SpriteArt Emblem(Action<SKCanvas> paint) => Unit.Square(ColourBalls.Size, canvas =>
-    {
-        using var halo = Ink.Radial(new SKPoint(0.5f, 0.5f), 0.36f,
-            [SKColors.White.Alpha(0.85f), SKColors.White.Alpha(0.6f), SKColors.White.Alpha(0f)], [0f, 0.7f, 1f]);
-        canvas.DrawCircle(0.5f, 0.5f, 0.36f, halo);
-        paint(canvas);
-    });
+        GlossyBall.Paint(canvas, s_pearl, () =>
+        {
+            using var halo = Ink.Radial(new SKPoint(0.5f, 0.5f), 0.36f,
+                [SKColors.White.Alpha(0.85f), SKColors.White.Alpha(0.6f), SKColors.White.Alpha(0f)], [0f, 0.7f, 1f]);
+            canvas.DrawCircle(0.5f, 0.5f, 0.36f, halo);
+            paint(canvas);
+        }));
 
     public static void Fire(SKCanvas canvas)
     {

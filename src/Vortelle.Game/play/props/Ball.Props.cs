@@ -49,6 +49,8 @@ public partial class Ball
             else if (go.CompareTag("cloud"))
             {
                 go.GetComponent<ColorManager>()?.ChangeRandomColor();
+                // Coloured now, it matches and hangs like any other ball.
+                go.Tag = BallTag;
                 PowerupTemplates.Sparkle(go.Transform.Position);
             }
         }

@@ -40,6 +40,8 @@ public sealed class Lamp : MonoBehaviour
         }
     }
 
+    public bool IsFull => charge >= 1f;
+
     /// <summary>While a lamp is firing, no shot can be launched.</summary>
     public static bool IsCharging() => s_charging > 0;
 
