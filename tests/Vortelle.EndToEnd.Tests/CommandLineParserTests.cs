@@ -17,12 +17,13 @@ public sealed class CommandLineParserTests
     public void Every_flag_lands_in_its_option()
     {
         var o = CommandLineParser.Parse(["--level", "12", "--frames=30", "--screenshot", "a b.png", "--data-dir", "/tmp/x",
-            "--size", "800x600", "--seed", "-5", "--panel", "MenuPause", "--demo", "--autoplay"]).Options!;
+            "--size", "800x600", "--seed", "-5", "--panel", "MenuPause", "--demo", "--autoplay",
+            "--levels", "my levels", "--log-buttons"]).Options!;
 
         Assert.Equal(new RunOptions
         {
             Level = 12, Frames = 30, ScreenshotPath = "a b.png", DataDir = "/tmp/x", Width = 800, Height = 600,
-            Seed = -5, Panel = "MenuPause", Demo = true, Autoplay = true,
+            Seed = -5, Panel = "MenuPause", Demo = true, Autoplay = true, LevelsDir = "my levels", LogButtons = true,
         }, o);
     }
 
@@ -41,6 +42,8 @@ public sealed class CommandLineParserTests
     [InlineData("--screenshot needs", "--screenshot", "")]
     [InlineData("--demo takes no value", "--demo=yes")]
     [InlineData("--panel needs", "--panel")]
+    [InlineData("--levels needs", "--levels")]
+    [InlineData("--log-buttons takes no value", "--log-buttons=1")]
     [InlineData("--panel MenuPause is not a panel of the map", "--panel", "MenuPause")]
     [InlineData("--panel MenuSettings is not a panel of the level", "--level", "2", "--panel", "MenuSettings")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "x.png")]

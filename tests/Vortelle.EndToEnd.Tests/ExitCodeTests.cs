@@ -31,6 +31,23 @@ public sealed class ExitCodeTests
     }
 
     [Fact]
+    public void A_level_file_from_the_levels_directory_is_played_in_place_of_the_shipped_one()
+    {
+        using var dir = new TempDir();
+        // One move on a board of no two alike: the shipped level 1 is won, this one cannot be.
+        File.WriteAllText(dir.File("1.txt"), "MODE 0\nSIZE 11/2\nLIMIT 0/1\nSTARS 800/1600/2400\nPOWERUPS 0/0/0/0\nDROPRATE 0\nAMBIENT 0\n"
+            + "1 2 3 4 5 1 2 3 4 5 1\n3 4 5 1 2 3 4 5 1 2 3\n");
+
+        var run = GameProcess.Run(["--headless", "--level", "1", "--autoplay", "--seed", "3", "--data-dir", dir.Path, "--levels", dir.Path]);
+        var missing = GameProcess.Run(["--headless", "--level", "1", "--data-dir", dir.Path, "--levels", dir.File("none")]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
+        Assert.Contains("level 1: lost", run.Output);
+        Assert.Equal(1, missing.ExitCode);
+        Assert.Contains("levels directory", missing.Errors);
+    }
+
+    [Fact]
     public void A_headless_level_without_a_data_directory_leaves_the_saved_progress_alone()
     {
         using var home = new TempDir();
