@@ -26,6 +26,12 @@ public static class Program
             return 0;
         }
 
+        if (options.LevelsDir is { } levels && !Directory.Exists(levels))
+        {
+            Console.Error.WriteLine($"vortelle-pop-2: the levels directory {Path.GetFullPath(levels)} does not exist");
+            return 1;
+        }
+
         string dataDir = Path.GetFullPath(options.DataDir ?? SettingsStore.DefaultDirectory());
         try
         {

@@ -1,172 +1,217 @@
-using System.Diagnostics;
 using System.Numerics;
 using SkiaSharp;
 using Vortelle.Desktop;
 using Vortelle.EndToEnd.Tests.Support;
 using Vortelle.Engine;
-using Vortelle.Game;
 using Path = System.IO.Path;
 
 namespace Vortelle.EndToEnd.Tests;
 
 /// <summary>
-/// A new player's first level, played in the real window: the test clicks level 1 on the map and the
-/// level-start panel's play button with the real mouse, the automatic player plays the level to its
-/// win and leaves the result panel, and the map the game comes back to has level 2 open and level 1's
-/// stars. Where the buttons are is read from the game's own scenes built here at the same size.
+/// A player's way through the game in the real window: the test presses the map's levels and the
+/// menus' buttons with the real mouse where the game logs them pressable (<c>--log-buttons</c>), the
+/// automatic player plays the level and leaves its result panel, and the game is closed with its own
+/// Quit button and opened again on the same data to see what it kept.
 /// </summary>
 [Collection(DisplayCollection.Name)]
 public sealed class WholeGameTests(XDisplay display)
 {
     private const int Width = 540, Height = 960;
 
-    // 100 s of game time at the fixed 1/60 s a frame: the map, the level and its win, the walk to level 2.
-    private const int Frames = 6000;
+    // A cap only: each run is ended by the test through the game's Quit button long before.
+    private const int FrameCap = 20_000;
 
-    private static readonly TimeSpan s_runLimit = TimeSpan.FromMinutes(6);
+    private static readonly TimeSpan s_runLimit = TimeSpan.FromMinutes(3);
 
-    [PlayAlongFact(Skip = "not finished: level 1 cannot be won yet (the top-row goal is never counted: the automatic player ends it lost with 3 stars and 0/6 top stars), "
-        + "the level-complete panel's Continue button that the automatic player must press is not in the game yet, "
-        + "and in the last try the xdotool click at level 1's button did not open it (\"OpenLevel\" stayed 0) — the click needs looking into")]
-    public void A_new_player_wins_level_1_from_the_map_and_comes_back_to_level_2_open()
+    private const string Play = "button \"MenuPlay/Window/Play\"";
+
+    [PlayAlongFact]
+    public void A_new_player_wins_level_1_from_the_map_comes_back_to_level_2_open_and_finds_it_all_kept_after_a_restart()
     {
         using var dir = new TempDir();
-        var shot = dir.File("map-after-win.png");
-        var (levelOne, play) = MapButtonsOnScreen();
+        var fresh = Reopen(dir, "fresh.png");
 
-        var game = GameProcess.Start(["--autoplay", "--frames", $"{Frames}", "--screenshot", shot, "--data-dir", dir.Path, "--seed", "3", "--size", $"{Width}x{Height}"], display.Name);
-        try
+        var driver = Start(dir, "after-win.png");
+        Drive(driver, d =>
         {
-            WaitFor(() => game.Errors.Text.Contains("ready in"), TimeSpan.FromSeconds(60), "the game never drew its first frame");
-            string window = XDoTool(display.Name!, $"search --sync --pid {game.Process.Id}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-            Thread.Sleep(500);
-            Click(display.Name!, window, levelOne);
-            Thread.Sleep(1000);
-            Click(display.Name!, window, play);
-        }
-        catch
-        {
-            game.Process.Kill(entireProcessTree: true);
-            throw;
-        }
-        var run = GameProcess.Wait(game, s_runLimit);
-
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
-        var saved = new SettingsStore(CopyOf(dir.File(Program.SettingsFileName)));
+            d.Press("map level 1");
+            d.Press(Play);
+            // The automatic player wins and presses Continue; the map comes back and the avatar walks on to level 2.
+            int back = d.Mark;
+            d.WaitUntilPressable("map level 2", back);
+            QuitFromMap(d, back);
+        });
+        var saved = Saved(dir);
         Assert.Equal(1, saved.GetInt("OpenLevel"));
         int stars = saved.GetInt("Level.001.StarsCount");
         Assert.InRange(stars, 1, 3);
-        Assert.True(saved.GetInt("Score1") > 0, "no best score was stored for level 1");
-        Assert.DoesNotContain("Opening scene \"game\"", run.Errors);
+        int best = saved.GetInt("Score1");
+        Assert.True(best > 0, "no best score was stored for level 1");
+        var kept = (Lifes: saved.GetInt("Lifes"), Gems: saved.GetInt("Gems"));
+        Assert.Equal((5, 20), kept);
 
-        var map = MapOn(saved);
-        Assert.False(map.level2.IsLocked, "level 2 is still locked on the map the game comes back to");
-        Assert.Equal(stars, map.level1.StarsCount);
+        var (again, log) = ReopenWithLog(dir, "reopened.png");
+        Assert.Contains("pressable: map level 2 at", log);
+        var reopened = Saved(dir);
+        Assert.Equal((stars, best, kept.Lifes, kept.Gems),
+            (reopened.GetInt("Level.001.StarsCount"), reopened.GetInt("Score1"), reopened.GetInt("Lifes"), reopened.GetInt("Gems")));
 
-        using var image = SKBitmap.Decode(shot);
-        Assert.Equal((Width, Height), (image.Width, image.Height));
-        var at = Vector2.Round(map.level1Point);
-        var c = image.GetPixel((int)at.X, (int)at.Y);
-        Assert.False(c.Red == c.Green && c.Green == c.Blue, $"level 1's button on the last frame is a flat grey {c}");
+        // Level 1's stars and level 2's open face: around both buttons the reopened map differs from the first one.
+        var levelOne = LevelPoint(log, 1);
+        Assert.True(Differs(fresh, again, levelOne, 60), "level 1 on the reopened map looks as it did before it was won");
+        Assert.True(Differs(fresh, again, LevelPoint(log, 2), 40), "level 2 on the reopened map looks as it did while locked");
+        Assert.True(GoldPixels(again, levelOne, 70) > GoldPixels(fresh, levelOne, 70) + 50, "no gold stars appeared at level 1");
     }
 
-    // Level 1's button and the start panel's play button on a fresh map of the window's size.
-    private static (Vector2 levelOne, Vector2 play) MapButtonsOnScreen()
+    [PlayAlongFact]
+    public void A_player_buys_the_aim_boost_pauses_runs_out_of_moves_declines_the_offer_and_finds_a_life_gone()
     {
-        using var scene = new HeadlessMap(new SettingsStore(null));
-        var levelOne = scene.OnScreen(LevelsMap.GetLevel(1)!.GameObject);
-        scene.Tap(levelOne);
-        scene.Loop.Run(1f);
-        var play = EngineObject.FindObjectsOfType<Button>().First(b => b.GameObject.ActiveInHierarchy && b.GameObject.Name == "Play");
-        return (levelOne, play.GetComponent<RectTransform>()!.ScreenRect.center);
-    }
+        using var dir = new TempDir();
+        using var levels = new TempDir();
+        // Level 1 with eight moves on a board of no two alike: the automatic player cannot win it.
+        File.WriteAllText(levels.File("1.txt"), """
+            MODE 0
+            SIZE 11/6
+            LIMIT 0/8
+            STARS 800/1600/2400
+            POWERUPS 0/0/0/0
+            DROPRATE 0
+            AMBIENT 0
+            1 2 3 4 5 1 2 3 4 5 1
+            3 4 5 1 2 3 4 5 1 2 3
+            5 1 2 3 4 5 1 2 3 4 5
+            2 3 4 5 1 2 3 4 5 1 2
+            4 5 1 2 3 4 5 1 2 3 4
+            1 2 3 4 5 1 2 3 4 5 1
+            """);
+        var fresh = Reopen(dir, "fresh.png", "--levels", levels.Path);
 
-    private static (MapLevel level1, MapLevel level2, Vector2 level1Point) MapOn(SettingsStore saved)
-    {
-        using var scene = new HeadlessMap(saved);
-        scene.Loop.Run(5f);
-        var one = LevelsMap.GetLevel(1)!;
-        return (one, LevelsMap.GetLevel(2)!, scene.OnScreen(one.GameObject));
-    }
-
-    private static void Click(string screen, string window, Vector2 at) =>
-        XDoTool(screen, $"mousemove --window {window} {(int)MathF.Round(at.X)} {(int)MathF.Round(at.Y)} click 1");
-
-    private static string XDoTool(string screen, string arguments)
-    {
-        var info = new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
-        info.Environment["DISPLAY"] = screen;
-        using var p = Process.Start(info)!;
-        string output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(30_000)) throw new TimeoutException($"xdotool {arguments} did not finish");
-        Assert.True(p.ExitCode == 0, $"xdotool {arguments} failed: {p.StandardError.ReadToEnd()}");
-        return output;
-    }
-
-    private static void WaitFor(Func<bool> condition, TimeSpan limit, string failure)
-    {
-        var deadline = DateTime.UtcNow + limit;
-        while (!condition())
+        var driver = Start(dir, "after-loss.png", "--levels", levels.Path);
+        Drive(driver, d =>
         {
-            if (DateTime.UtcNow > deadline) throw new TimeoutException(failure);
-            Thread.Sleep(100);
+            d.Press("map level 1");
+            int menu = d.Mark;
+            d.Press("button \"MenuPlay/Window/BoostAimBoost\"", menu);
+            d.Press("button \"MenuBoostShop/Window/Buy\"", menu);
+            d.Press("button \"MenuPurchased/Window/Ok\"", menu);
+            d.Press(Play, d.Mark);
+
+            PauseAndResume(d);
+            int end = d.Mark;
+            // Out of moves: the automatic player says no to the extra moves, and the failed menu shows its way to the map.
+            d.WaitUntilPressable("button \"MenuGameOver/Window/Map\"", end);
+            d.WaitUntilPressable("map level 1", end);
+            QuitFromMap(d, end);
+        });
+        var saved = Saved(dir);
+        Assert.Equal(20 - 8, saved.GetInt("Gems"));
+        Assert.Equal(4, saved.GetInt("Lifes"));
+        Assert.Equal(0, saved.GetInt("Level.001.StarsCount"));
+
+        var (again, _) = ReopenWithLog(dir, "reopened.png", "--levels", levels.Path);
+        Assert.Equal(4, Saved(dir).GetInt("Lifes"));
+        Assert.True(Differs(fresh, again, s_livesPlate.Value, 16), "the lives plate shows what it showed with all five lives");
+    }
+
+    // The pause button is pressed until the pause menu opens (a press while the automatic player holds its aim, or
+    // while a shot is on its way, is not a pause), then the menu's Resume button.
+    private static void PauseAndResume(WindowDriver d)
+    {
+        var pause = d.WaitUntilPressable("button \"PauseButton\"", d.Mark);
+        for (int attempt = 0; ; attempt++)
+        {
+            int before = d.Mark;
+            d.Click(pause);
+            try
+            {
+                d.Click(d.WaitUntilPressable("button \"MenuPause/Window/Resume\"", before, TimeSpan.FromSeconds(3)));
+                return;
+            }
+            catch (TimeoutException) when (attempt < 20)
+            {
+            }
         }
+    }
+
+    private static void QuitFromMap(WindowDriver d, int since)
+    {
+        d.Press("button \"SettingsArea/SettingsButton\"", since);
+        d.Press("button \"MenuSettings/Window/Quit\"", since);
+    }
+
+    private WindowDriver Start(TempDir dir, string shot, params string[] extra) =>
+        new(GameProcess.Start(Arguments(dir, shot, FrameCap).Concat(["--autoplay"]).Concat(extra), display.Name), display.Name!);
+
+    private static string[] Arguments(TempDir dir, string shot, int frames) =>
+        ["--log-buttons", "--frames", $"{frames}", "--screenshot", dir.File(shot), "--data-dir", dir.Path, "--seed", "3", "--size", $"{Width}x{Height}"];
+
+    // Plays along; the game must then close by itself, cleanly.
+    private static void Drive(WindowDriver driver, Action<WindowDriver> play)
+    {
+        try
+        {
+            play(driver);
+        }
+        catch
+        {
+            driver.Game.Process.Kill(entireProcessTree: true);
+            throw;
+        }
+        var run = GameProcess.Wait(driver.Game, s_runLimit);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
+        Assert.Contains("Screenshot saved", run.Errors);
+    }
+
+    // The map opened without a hand on the mouse for a couple of seconds, and its last frame.
+    private SKBitmap Reopen(TempDir dir, string shot, params string[] extra) => ReopenWithLog(dir, shot, extra).shot;
+
+    private (SKBitmap shot, string log) ReopenWithLog(TempDir dir, string shot, params string[] extra)
+    {
+        var run = GameProcess.Run(Arguments(dir, shot, 150).Concat(extra), display.Name);
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
+        var image = SKBitmap.Decode(dir.File(shot));
+        Assert.Equal((Width, Height), (image.Width, image.Height));
+        return (image, run.Errors);
+    }
+
+    private static Vector2 LevelPoint(string log, int level)
+    {
+        var head = $"pressable: map level {level} at ";
+        var line = log.Split('\n').Last(l => l.Contains(head, StringComparison.Ordinal));
+        var xy = line[(line.IndexOf(head, StringComparison.Ordinal) + head.Length)..].Trim().Split(',');
+        return new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    // The number on the map's lives plate, found on the game's own canvas at the window's size.
+    private static readonly Lazy<Vector2> s_livesPlate = new(() => MapOnScreen.LabelCentre("Lifes", Width, Height));
+
+    // Pixels within a square of the given half-size around a point that changed noticeably.
+    private static bool Differs(SKBitmap a, SKBitmap b, Vector2 at, int half)
+    {
+        int changed = 0;
+        foreach (var (x, y) in Square(at, half))
+        {
+            SKColor p = a.GetPixel(x, y), q = b.GetPixel(x, y);
+            if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 90) changed++;
+        }
+        return changed > 20;
+    }
+
+    private static int GoldPixels(SKBitmap image, Vector2 at, int half) =>
+        Square(at, half).Count(p => image.GetPixel(p.x, p.y) is var c && c.Red > 200 && c.Green > 150 && c.Blue < 90);
+
+    private static IEnumerable<(int x, int y)> Square(Vector2 at, int half)
+    {
+        for (int y = Math.Max(0, (int)at.Y - half); y <= Math.Min(Height - 1, (int)at.Y + half); y++)
+            for (int x = Math.Max(0, (int)at.X - half); x <= Math.Min(Width - 1, (int)at.X + half); x++)
+                yield return (x, y);
     }
 
     // The store is opened on a copy: reading must never write the game's own file.
-    private static string CopyOf(string path)
+    private static SettingsStore Saved(TempDir dir)
     {
         var copy = Path.Combine(Path.GetTempPath(), "vortelle-e2e-settings-" + Guid.NewGuid().ToString("N") + ".json");
-        File.Copy(path, copy);
-        return copy;
+        File.Copy(dir.File(Program.SettingsFileName), copy);
+        return new SettingsStore(copy);
     }
-
-    /// <summary>The game's map scene built in this process on a given store, at the window's size.</summary>
-    private sealed class HeadlessMap : IDisposable
-    {
-        public HeadlessMap(SettingsStore store)
-        {
-            Loop = new EngineLoop();
-            GameStatics.ResetAll();
-            SettingsStore.Current = store;
-            (Screen.width, Screen.height) = (Width, Height);
-            SceneCatalog.RegisterAll(Loop.Scenes);
-            Loop.Scenes.LoadSceneNow(SceneCatalog.Map);
-            Loop.Step(1f / 60f);
-        }
-
-        public EngineLoop Loop { get; }
-
-        public void Tap(Vector2 at)
-        {
-            Loop.PendingInput.Pointer = at;
-            Loop.Step(1f / 60f);
-            Loop.PendingInput.PrimaryHeld = true;
-            Loop.Step(1f / 60f);
-            Loop.PendingInput.PrimaryHeld = false;
-            Loop.Step(1f / 60f);
-        }
-
-        public Vector2 OnScreen(GameObject go) => LevelsMap._instance!.MapCamera!.Camera!.WorldToScreenPoint(go.Transform.Position);
-
-        public void Dispose()
-        {
-            Loop.Shutdown();
-            GameStatics.ResetAll();
-        }
-    }
-}
-
-/// <summary>A window test that also moves the real mouse; skipped, with the reason, where either cannot be had.</summary>
-public sealed class PlayAlongFactAttribute : FactAttribute
-{
-    public PlayAlongFactAttribute()
-    {
-        if (XDisplay.Unavailable() is { } reason) Skip = reason;
-        else if (!OnPath("xdotool")) Skip = "needs xdotool to move the mouse (install xdotool)";
-    }
-
-    private static bool OnPath(string tool) =>
-        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
-            .Any(dir => File.Exists(Path.Combine(dir, tool)));
 }

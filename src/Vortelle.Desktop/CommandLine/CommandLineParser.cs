@@ -14,7 +14,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         "usage: vortelle-pop-2 [--level N] [--frames N] [--screenshot PATH] [--data-dir DIR] [--size WxH] " +
-        "[--seed N] [--panel NAME] [--demo] [--autoplay] [--headless] [--record-audio PATH] [--help]";
+        "[--seed N] [--panel NAME] [--levels DIR] [--demo] [--autoplay] [--headless] [--record-audio PATH] [--log-buttons] [--help]";
 
     public const string Help = Usage + """
 
@@ -26,10 +26,12 @@ public static class CommandLineParser
           --size WxH         window size in pixels (default 540x960)
           --seed N           fix the random source
           --panel NAME       open the named panel once the scene has settled (a map panel, or with --level a level's)
+          --levels DIR       play DIR/N.txt in place of level N where DIR has it (for trying out levels)
           --demo             show the engine demo scene
           --autoplay         let the automatic player aim and shoot
           --headless         run without a window, as fast as possible
           --record-audio PATH  write what the music and effects played to a WAV file
+          --log-buttons      log where buttons and open map levels are on screen once they can be pressed
           --help             show this help
         """;
 
@@ -88,13 +90,18 @@ public static class CommandLineParser
                     if (NonEmpty(Value()) is not { } panel) return Fail("--panel needs a panel name");
                     o = o with { Panel = panel };
                     break;
+                case "--levels":
+                    if (NonEmpty(Value()) is not { } levels) return Fail("--levels needs a directory");
+                    o = o with { LevelsDir = levels };
+                    break;
                 case "--demo": o = o with { Demo = true }; break;
+                case "--log-buttons": o = o with { LogButtons = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default: return Fail($"unknown option \"{args[i]}\"");
             }
-            if (inline is not null && flag is "--demo" or "--autoplay" or "--headless" or "--help")
+            if (inline is not null && flag is "--demo" or "--autoplay" or "--headless" or "--log-buttons" or "--help")
                 return Fail($"{flag} takes no value");
         }
         if (o.Panel is { } name && !(o.Level is null ? PanelPreview.MapPanels : PanelPreview.GamePanels).Contains(name))

@@ -24,6 +24,12 @@ public sealed record RunOptions
     /// <summary>A panel to open once the first scene has settled, for looking at it.</summary>
     public string? Panel { get; init; }
     public bool Autoplay { get; init; }
+
+    /// <summary>A directory of level files that stand in for the shipped ones of the same number.</summary>
+    public string? LevelsDir { get; init; }
+
+    /// <summary>Log where each button can be pressed, for scripts that drive the window.</summary>
+    public bool LogButtons { get; init; }
     public bool Headless { get; init; }
     public bool Help { get; init; }
 }

@@ -18,6 +18,7 @@ public sealed class WindowHost(RunOptions options)
 {
     private bool _paused;
     private bool _hadFocus;
+    private bool _personPressing;
 
     public int Run()
     {
@@ -41,6 +42,7 @@ public sealed class WindowHost(RunOptions options)
         var recorder = GameStartup.StartRecording(options);
         var audio = AudioMirror.Open(recorder);
 
+        var pressables = options.LogButtons ? new PressableLog() : null;
         var stats = new FrameStats();
         int fps = -1;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
@@ -48,13 +50,13 @@ public sealed class WindowHost(RunOptions options)
             stats.BeginFrame();
             if (Application.targetFrameRate != fps) Raylib.SetTargetFPS(fps = Application.targetFrameRate);
             FollowFocus(loop);
-            // With the automatic player the pointer is the player's inside a level (the mouse only watches there); elsewhere the mouse acts.
-            if (!options.Autoplay || loop.Scenes.ActiveScene.Name != Vortelle.Game.SceneCatalog.Game) InputReader.Read(loop.PendingInput);
+            if (MouseActs(loop)) InputReader.Read(loop.PendingInput);
             Screen.width = Raylib.GetRenderWidth();
             Screen.height = Raylib.GetRenderHeight();
 
             Raylib.BeginDrawing();
             loop.Step(options.Frames is null ? Raylib.GetFrameTime() : HeadlessHost.FrameTime);
+            pressables?.Update();
             audio.Update();
             stats.EndFrame();
             Raylib.EndDrawing();
@@ -73,6 +75,25 @@ public sealed class WindowHost(RunOptions options)
         audio.Close();
         Raylib.CloseWindow();
         return recorded ? 0 : 1;
+    }
+
+    /// <summary>
+    /// With the automatic player the pointer inside a level is the player's, except while a person presses
+    /// the mouse (to pause, say): a press it is not itself holding goes to the person until it is let go.
+    /// Elsewhere the mouse always acts.
+    /// </summary>
+    private bool MouseActs(EngineLoop loop)
+    {
+        if (!options.Autoplay || loop.Scenes.ActiveScene.Name != Vortelle.Game.SceneCatalog.Game)
+        {
+            _personPressing = false;
+            return true;
+        }
+        bool down = Raylib.IsMouseButtonDown(MouseButton.Left);
+        // The frame of the release is read too, so the press ends as a click.
+        bool acts = _personPressing || (down && !loop.PendingInput.PrimaryHeld);
+        _personPressing = acts && down;
+        return acts;
     }
 
     /// <summary>

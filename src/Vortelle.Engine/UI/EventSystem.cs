@@ -50,18 +50,12 @@ public static class EventSystem
     internal static void Process()
     {
         var pointer = Input.mousePosition;
-        Hovered = null;
         var order = s_graphics;
         var buttons = s_buttons;
         order.Clear();
         buttons.Clear();
         Collect(order, buttons);
-        for (int i = order.Count - 1; i >= 0; i--)
-        {
-            var g = order[i];
-            if (!g.raycastTarget || !BlocksRaycasts(g)) continue;
-            if (g.RectTransform.ScreenRect.Contains(pointer)) { Hovered = g; break; }
-        }
+        Hovered = TopmostAt(order, pointer);
         var hoveredButton = Hovered?.GetComponentInParent<Button>();
         if (Input.GetMouseButtonDown(0)) s_pressed = hoveredButton;
         foreach (var b in buttons)
@@ -76,6 +70,19 @@ public static class EventSystem
         }
     }
 
+    /// <summary>The graphic a press at <paramref name="point"/> would land on, if any.</summary>
+    public static Graphic? RaycastAt(Vector2 point) => TopmostAt(DrawOrder(), point);
+
+    private static Graphic? TopmostAt(List<Graphic> order, Vector2 point)
+    {
+        for (int i = order.Count - 1; i >= 0; i--)
+        {
+            var g = order[i];
+            if (g.raycastTarget && BlocksRaycasts(g) && g.RectTransform.ScreenRect.Contains(point)) return g;
+        }
+        return null;
+    }
+
     private static bool BlocksRaycasts(Graphic g)
     {
         for (var t = g.Transform; t is not null; t = t.Parent)
@@ -83,7 +90,8 @@ public static class EventSystem
         return true;
     }
 
-    private static bool Interactable(Button b)
+    /// <summary>No canvas group above the button refuses clicks.</summary>
+    public static bool Interactable(Button b)
     {
         for (var t = b.Transform; t is not null; t = t.Parent)
             if (t.GameObject.GetComponent<CanvasGroup>() is { Enabled: true, interactable: false }) return false;

@@ -6,8 +6,9 @@ namespace Vortelle.Game.Autoplay;
 /// <summary>
 /// Plays the level like a person at the mouse: waits until a shot may be fired, presses at the chosen
 /// aim, holds for a frame so the aiming line predicts, and lets go. A full lamp is tapped before the
-/// next shot, so the shot carries its powerup. It also reads the start and failure panels, and reports
-/// a board that does not settle after a shot.
+/// next shot, so the shot carries its powerup. It also presses the hint page's and the failure offers'
+/// buttons with the pointer, and, on a level started from the map, the result panels' buttons that lead
+/// back to it; and it reports a board that does not settle after a shot.
 /// </summary>
 public sealed class AutoPlayer : MonoBehaviour
 {
@@ -27,6 +28,11 @@ public sealed class AutoPlayer : MonoBehaviour
     private float _shotTime = -1f;
     private float _movesAtPress;
     private int _heldFrames;
+    private int _pressFrame;
+    private Rect _buttonSeen;
+
+    /// <summary>Frames between two presses of a panel button that is still showing (its first press may have come too early).</summary>
+    public const int PressInterval = 30;
 
     public int ShotsFired { get; private set; }
 
@@ -36,20 +42,25 @@ public sealed class AutoPlayer : MonoBehaviour
         if (events is null) return;
         var state = events.gameStatus;
         WatchShot(state);
-        switch (state)
+        if (PanelToLeave(state) is { } leave)
         {
-            case GameState.Tutorial:
-                ClickPanelButton(GameEvent.MenuTutorialPanel, GameMenus.HintPageButton);
-                return;
-            case GameState.PreFailed:
-                ClickPanelButton(AnimationManager.PreFailedBannerName, GameMenus.DeclineButton);
-                return;
-            case GameState.PreFailedBoardFull:
-                ClickPanelButton(AnimationManager.BoardIsFullBannerName, GameMenus.DeclineButton);
-                return;
+            PressPanelButton(leave.panel, leave.button);
+            return;
         }
+        _pressFrame = 0;
         Aim();
     }
+
+    // The panel button that moves the level on from this state; the result panels only when the map waits behind them.
+    private static (string panel, string button)? PanelToLeave(GameState state) => state switch
+    {
+        GameState.Tutorial => (GameEvent.MenuTutorialPanel, GameMenus.HintPageButton),
+        GameState.PreFailed => (AnimationManager.PreFailedBannerName, GameMenus.DeclineButton),
+        GameState.PreFailedBoardFull => (AnimationManager.BoardIsFullBannerName, GameMenus.DeclineButton),
+        GameState.WinMenu when GameOptions.StartLevel is null => (AnimationManager.MenuCompleteName, GameMenus.ContinueButton),
+        GameState.GameOver when GameOptions.StartLevel is null => (AnimationManager.MenuGameOverName, GameMenus.MapButton),
+        _ => null,
+    };
 
     private void Aim()
     {
@@ -140,8 +151,22 @@ public sealed class AutoPlayer : MonoBehaviour
         _shotTime = -1f;
     }
 
-    private static void ClickPanelButton(string panel, string button)
+    /// <summary>
+    /// Presses a panel button as a person would: the pointer over it, down for a frame, and up. It waits for
+    /// the button to stand still (its panel has finished opening), and presses again while the panel stays.
+    /// </summary>
+    private void PressPanelButton(string panel, string button)
     {
-        if (Panels.Find(panel) is { ActiveSelf: true } p && p.Transform.Find(button)?.GameObject.GetComponent<Button>() is { } b) b.Click();
+        if (Panels.Find(panel) is not { ActiveInHierarchy: true } p || p.Transform.Find(button)?.GameObject.GetComponent<RectTransform>() is not { } rt) return;
+        var rect = rt.ScreenRect;
+        if (_pressFrame == 0 && rect != _buttonSeen)
+        {
+            _buttonSeen = rect;
+            return;
+        }
+        var input = EngineLoop.Current.PendingInput;
+        input.Pointer = rect.center;
+        input.PrimaryHeld = _pressFrame == 1;
+        _pressFrame = (_pressFrame + 1) % PressInterval;
     }
 }

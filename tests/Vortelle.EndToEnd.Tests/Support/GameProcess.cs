@@ -11,20 +11,34 @@ public sealed record StartedGame(Process Process, Task<string> Output, StartedGa
     /// <summary>Lines as they arrive.</summary>
     public sealed class Lines
     {
-        private readonly System.Text.StringBuilder _text = new();
+        private readonly List<string> _lines = new();
 
         public void Add(string? line)
         {
             if (line is null) return;
-            lock (_text) _text.AppendLine(line);
+            lock (_lines) _lines.Add(line);
         }
 
         public string Text
         {
             get
             {
-                lock (_text) return _text.ToString();
+                lock (_lines) return string.Concat(_lines.Select(l => l + Environment.NewLine));
             }
+        }
+
+        public int Count
+        {
+            get
+            {
+                lock (_lines) return _lines.Count;
+            }
+        }
+
+        /// <summary>The lines from number <paramref name="from"/> on, as they are now.</summary>
+        public List<string> From(int from)
+        {
+            lock (_lines) return _lines.Skip(from).ToList();
         }
     }
 }

@@ -45,8 +45,8 @@ public static partial class GameMenus
         return manager;
     }
 
-    /// <summary>Buttons a player (or the automatic player) presses to leave the hint page and to decline an offer.</summary>
-    public const string HintPageButton = "Window/GotIt", DeclineButton = "Window/GiveUp";
+    /// <summary>Buttons a player (or the automatic player) presses to leave the hint page, to decline an offer and to leave a result.</summary>
+    public const string HintPageButton = "Window/GotIt", DeclineButton = "Window/GiveUp", ContinueButton = "Window/Continue", MapButton = "Window/Map";
 
     // A ribbon across the screen that the level's state machine shows for a moment.
     private static void Message(Transform canvas, string name, string text, string icon)

@@ -1,0 +1,97 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+
+namespace Vortelle.EndToEnd.Tests.Support;
+
+/// <summary>
+/// Plays along with a running game as a person at the mouse: waits for the game to log that a button
+/// (or an open map level) can be pressed, and presses it with the real pointer through xdotool.
+/// </summary>
+public sealed partial class WindowDriver(StartedGame game, string display)
+{
+    private static readonly TimeSpan s_wait = TimeSpan.FromSeconds(90);
+
+    private string? _window;
+
+    public StartedGame Game => game;
+
+    /// <summary>Where the log has got to; a wait given this looks only at what comes later.</summary>
+    public int Mark => game.Errors.Count;
+
+    /// <summary>Waits until the game logs <paramref name="what"/> (such as <c>map level 1</c> or <c>button "MenuPlay/Window/Play"</c>) pressable after <paramref name="since"/>, and returns where.</summary>
+    public Vector2 WaitUntilPressable(string what, int since = 0, TimeSpan? limit = null)
+    {
+        Vector2? at = null;
+        WaitFor(() => (at = LastPressable(what, since)) is not null, limit ?? s_wait, $"{what} never became pressable");
+        return at!.Value;
+    }
+
+    /// <summary>Where <paramref name="what"/> was last logged pressable after <paramref name="since"/>, if it was.</summary>
+    public Vector2? LastPressable(string what, int since = 0)
+    {
+        string head = "pressable: " + what + " at ";
+        var line = game.Errors.From(since).LastOrDefault(l => l.Contains(head, StringComparison.Ordinal));
+        if (line is null) return null;
+        var m = PointPattern().Match(line, line.IndexOf(head, StringComparison.Ordinal) + head.Length);
+        return new Vector2(float.Parse(m.Groups[1].Value, CultureInfo.InvariantCulture), float.Parse(m.Groups[2].Value, CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Waits for <paramref name="what"/> to be pressable and presses it.</summary>
+    public void Press(string what, int since = 0) => Click(WaitUntilPressable(what, since));
+
+    /// <summary>A person's click: the pointer moves there, the button goes down, stays a moment (a frame must see it) and comes up.</summary>
+    public void Click(Vector2 at)
+    {
+        _window ??= XDoTool($"search --sync --pid {game.Process.Id}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        XDoTool($"mousemove --window {_window} {(int)MathF.Round(at.X)} {(int)MathF.Round(at.Y)} mousedown 1 sleep 0.25 mouseup 1");
+    }
+
+    public void WaitForLog(string text, int since = 0, TimeSpan? limit = null) =>
+        WaitFor(() => game.Errors.From(since).Any(l => l.Contains(text, StringComparison.Ordinal)), limit ?? s_wait, $"the game never logged \"{text}\"");
+
+    private void WaitFor(Func<bool> condition, TimeSpan limit, string failure)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        while (!condition())
+        {
+            if (game.Process.HasExited) throw new InvalidOperationException($"{failure}: the game ended; it printed:\n{game.Errors.Text}");
+            if (DateTime.UtcNow > deadline) throw new TimeoutException($"{failure} within {limit.TotalSeconds} s; the game printed:\n{game.Errors.Text}");
+            Thread.Sleep(50);
+        }
+    }
+
+    private string XDoTool(string arguments)
+    {
+        var info = new ProcessStartInfo("xdotool", arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        info.Environment["DISPLAY"] = display;
+        using var p = Process.Start(info)!;
+        var error = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEndAsync();
+        if (!p.WaitForExit(30_000))
+        {
+            p.Kill();
+            throw new TimeoutException($"xdotool {arguments} did not finish");
+        }
+        if (p.ExitCode != 0) throw new InvalidOperationException($"xdotool {arguments} failed: {error.Result}");
+        return output.Result;
+    }
+
+    [GeneratedRegex(@"\G(-?\d+),(-?\d+)")]
+    private static partial Regex PointPattern();
+}
+
+/// <summary>A window test that also moves the real mouse; skipped, with the reason, where either cannot be had.</summary>
+public sealed class PlayAlongFactAttribute : FactAttribute
+{
+    public PlayAlongFactAttribute()
+    {
+        if (XDisplay.Unavailable() is { } reason) Skip = reason;
+        else if (!OnPath("xdotool")) Skip = "needs xdotool to move the mouse (install xdotool)";
+    }
+
+    private static bool OnPath(string tool) =>
+        (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries)
+            .Any(dir => File.Exists(Path.Combine(dir, tool)));
+}
