@@ -21,20 +21,20 @@ static void Measure(string title, bool allCellsOn, bool quiet = false)
     var balls = new GameObject("-Balls", board.Transform);
     int mesh = LayerMask.NameToLayer("Mesh"), ball = LayerMask.NameToLayer("Ball");
     for (int r = 0; r < Rows; r++)
-    for (int c = 0; c < Columns; c++)
-    {
-        var at = new Vector3(c * CellWidth + (r % 2) * CellWidth / 2f - 3.5f, 5f - r * RowHeight, 0f);
-        var cell = new GameObject("cell", meshes.Transform) { Layer = mesh };
-        cell.Transform.LocalPosition = at;
-        var box = cell.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(CellWidth, RowHeight);
-        box.isTrigger = true;
-        box.Enabled = allCellsOn || r == 0;
-        if (r * Columns + c >= 770) continue;
-        var b = new GameObject("ball", balls.Transform) { Layer = ball };
-        b.Transform.LocalPosition = at;
-        b.AddComponent<BoxCollider2D>().size = new Vector2(0.65f, 0.65f);
-    }
+        for (int c = 0; c < Columns; c++)
+        {
+            var at = new Vector3(c * CellWidth + (r % 2) * CellWidth / 2f - 3.5f, 5f - r * RowHeight, 0f);
+            var cell = new GameObject("cell", meshes.Transform) { Layer = mesh };
+            cell.Transform.LocalPosition = at;
+            var box = cell.AddComponent<BoxCollider2D>();
+            box.size = new Vector2(CellWidth, RowHeight);
+            box.isTrigger = true;
+            box.Enabled = allCellsOn || r == 0;
+            if (r * Columns + c >= 770) continue;
+            var b = new GameObject("ball", balls.Transform) { Layer = ball };
+            b.Transform.LocalPosition = at;
+            b.AddComponent<BoxCollider2D>().size = new Vector2(0.65f, 0.65f);
+        }
 
     var flying = new GameObject("flying") { Layer = LayerMask.NameToLayer("NewBall") };
     flying.Transform.Position = new Vector3(0, -45, 0);

@@ -48,11 +48,19 @@ internal static class SceneMock
 
     private static IEnumerable<string> Pictures(char code) => code switch
     {
-        'b' => ["ball_blue"], 'g' => ["ball_green"], 'r' => ["ball_red"],
-        'v' => ["ball_violet"], 'y' => ["ball_yellow"], 'o' => ["ball_orange"],
-        'u' => ["ball_unbreakable"], 'l' => ["ball_light"], 'c' => ["ball_cloud"],
-        '*' => ["ball_rotation"], '?' => ["ball_random"],
-        'w' => ["ball_green", "cub_in_bubble"], 'f' => ["ball_orange", "powerup_fire"],
+        'b' => ["ball_blue"],
+        'g' => ["ball_green"],
+        'r' => ["ball_red"],
+        'v' => ["ball_violet"],
+        'y' => ["ball_yellow"],
+        'o' => ["ball_orange"],
+        'u' => ["ball_unbreakable"],
+        'l' => ["ball_light"],
+        'c' => ["ball_cloud"],
+        '*' => ["ball_rotation"],
+        '?' => ["ball_random"],
+        'w' => ["ball_green", "cub_in_bubble"],
+        'f' => ["ball_orange", "powerup_fire"],
         _ => [],
     };
 

@@ -1,6 +1,6 @@
 using Vortelle.Engine;
-using Text = Vortelle.Engine.Text;
 using Image = Vortelle.Engine.Image;
+using Text = Vortelle.Engine.Text;
 
 namespace Vortelle.Desktop.Rendering;
 

@@ -81,7 +81,8 @@ public static partial class GameScene
         {
             float s = 1f + 0.15f * MathF.Sin(t / 0.5f * MathF.PI);
             o.Transform.LocalScale = new Vector3(s, s, 1);
-        }) { Next = "Idle" });
+        })
+        { Next = "Idle" });
         anim.Play("Idle");
         anim.OnTrigger("Play", "Play");
 

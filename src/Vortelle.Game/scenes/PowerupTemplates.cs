@@ -56,7 +56,8 @@ public static class PowerupTemplates
             float s = k < 0.7f ? k / 0.7f * 1.15f : 1.15f - (k - 0.7f) / 0.3f * 0.15f;
             Unscaled(o, s, s);
             o.Transform.LocalRotation = 25f * (1 - k);
-        }) { OnEnd = _ => grown.OnFinishedAnimation() });
+        })
+        { OnEnd = _ => grown.OnFinishedAnimation() });
         anim.Play("grow");
         return go;
     }

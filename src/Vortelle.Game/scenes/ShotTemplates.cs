@@ -68,7 +68,8 @@ public static class ShotTemplates
             if (o.GetComponent<SpriteRenderer>() is { } r) r.sprite = sprite;
             float s = 1f + bob * MathF.Sin(t / length * MathF.PI * 2f);
             o.Transform.LocalScale = new Vector3(2f - s, s, 1f);
-        }, loop) { Next = next };
+        }, loop)
+        { Next = next };
     }
 
     /// <summary>Floats a score text upwards.</summary>
