@@ -5,20 +5,29 @@ namespace Vortelle.Desktop.Hosting;
 
 /// <summary>
 /// Counts frames and their wall-clock time, for the line a run ends with: the mean time from one frame
-/// to the next, and the mean busy part of a frame (stepping and drawing, without waiting for the display).
+/// to the next, the mean busy part of a frame (stepping and drawing, without waiting for the display),
+/// and the rate once the game has settled. The first frames upload every texture and so are slow; over
+/// a short run they would pull the mean well under the rate a player sees, so the settled rate starts
+/// counting at frame <see cref="SettleFrames"/>.
 /// </summary>
 public sealed class FrameStats
 {
+    public const int SettleFrames = 60;
+
     private readonly Stopwatch _clock = Stopwatch.StartNew();
-    private TimeSpan _frameStart, _firstFrame;
-    private double _busyMs;
+    private TimeSpan _frameStart, _firstFrame, _settledStart, _lastFrameStart;
+    private double _busyMs, _worstSettledMs;
 
     public int Frames { get; private set; }
 
     public void BeginFrame()
     {
+        _lastFrameStart = _frameStart;
         _frameStart = _clock.Elapsed;
         if (Frames == 0) _firstFrame = _frameStart;
+        if (Frames == SettleFrames) _settledStart = _frameStart;
+        if (Frames > SettleFrames)
+            _worstSettledMs = Math.Max(_worstSettledMs, (_frameStart - _lastFrameStart).TotalMilliseconds);
     }
 
     public void EndFrame()
@@ -31,9 +40,18 @@ public sealed class FrameStats
 
     public double MeanFrameMs => Frames == 0 ? 0 : (_clock.Elapsed - _firstFrame).TotalMilliseconds / Frames;
 
+    /// <summary>Mean time a frame from frame <see cref="SettleFrames"/> on; 0 on a shorter run.</summary>
+    public double SettledFrameMs =>
+        Frames <= SettleFrames ? 0 : (_clock.Elapsed - _settledStart).TotalMilliseconds / (Frames - SettleFrames);
+
     public static double SinceProcessStartMs() =>
         (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 
-    public void LogSummary(string host) =>
-        Log.Info($"{host}: {Frames} frames, mean frame time {MeanFrameMs:0.000} ms (busy {MeanBusyMs:0.000} ms)");
+    public void LogSummary(string host)
+    {
+        string settled = SettledFrameMs > 0
+            ? $"; settled {1000 / SettledFrameMs:0.0} fps ({SettledFrameMs:0.000} ms a frame, worst {_worstSettledMs:0.0} ms)"
+            : "";
+        Log.Info($"{host}: {Frames} frames, mean frame time {MeanFrameMs:0.000} ms (busy {MeanBusyMs:0.000} ms){settled}");
+    }
 }

@@ -10,8 +10,11 @@ namespace Vortelle.Desktop.Rendering;
 /// <summary>A painted picture on the graphics card, with the size its painter gave it.</summary>
 public readonly record struct SpriteTexture(Texture2D Texture, int Width, int Height);
 
-/// <summary>A picture painted into memory (premultiplied RGBA), not yet on the graphics card.</summary>
-public sealed record PaintedPixels(byte[] Pixels, int Width, int Height);
+/// <summary>
+/// A picture painted into memory (premultiplied RGBA), not yet on the graphics card; with more than one
+/// mipmap level the smaller levels follow the full picture in <see cref="Pixels"/>.
+/// </summary>
+public sealed record PaintedPixels(byte[] Pixels, int Width, int Height, int Mipmaps = 1);
 
 /// <summary>
 /// Paints each sprite name the first time it is drawn (SkiaSharp, premultiplied RGBA, mipmapped so
@@ -94,9 +97,9 @@ public sealed class TextureCache : IDisposable
         int w = painted.Width, h = painted.Height;
         fixed (byte* p = painted.Pixels)
         {
-            var image = new Image { Data = p, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Image { Data = p, Width = w, Height = h, Mipmaps = painted.Mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.GenTextureMipmaps(ref texture);
+            if (painted.Mipmaps == 1) Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             return new SpriteTexture(texture, w, h);
         }

@@ -5,8 +5,8 @@ using Vortelle.Game;
 namespace Vortelle.Desktop.Art;
 
 /// <summary>
-/// Paints the map's large background pictures on a worker thread, so scrolling never waits for a
-/// painter; the texture cache puts a picture on the graphics card when it is first drawn, and frees
+/// Paints the map's large background pictures, with their mipmaps, on a worker thread, so scrolling
+/// never waits for a painter; the texture cache puts a picture on the graphics card when it is first drawn, and frees
 /// the ones no sprite shows any more when the map lets a band go.
 /// </summary>
 public sealed class BackgroundPictureLoader(TextureCache textures) : IPictureLoader
@@ -28,7 +28,7 @@ public sealed class BackgroundPictureLoader(TextureCache textures) : IPictureLoa
         {
             try
             {
-                TextureCache.Prepainted[name] = TextureCache.PaintPixels(art);
+                TextureCache.Prepainted[name] = MipChain.Build(TextureCache.PaintPixels(art));
             }
             catch (Exception e)
             {
