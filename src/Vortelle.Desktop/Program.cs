@@ -49,10 +49,12 @@ public static class Program
         Log.AddSink(file);
         try
         {
-            Log.Info($"{GameInfo.Title} starting; settings and log in {dataDir}");
             // A headless run (a level check, a benchmark) keeps the player's saved progress out of it,
             // unless it is given a data directory of its own.
             bool keep = !options.Headless || options.DataDir is not null;
+            Log.Info(keep
+                ? $"{GameInfo.Title} starting; settings and log in {dataDir}"
+                : $"{GameInfo.Title} starting; settings kept in memory for this run, log in {dataDir}");
             SettingsStore.Current = new SettingsStore(keep ? Path.Combine(dataDir, SettingsFileName) : null);
             GameStartup.ApplyOptions(options);
             // A level asked for by number must exist and read cleanly before a window shows a broken board.

@@ -15,6 +15,9 @@ public sealed class AutoPlayer : MonoBehaviour
     /// <summary>Game time a shot may take to come back to play or to an end.</summary>
     public const float ShotTimeout = 15f;
 
+    /// <summary>How far (degrees) a rotating board may still have to turn when the player aims at it.</summary>
+    public const float WheelStillDegrees = 0.5f;
+
     /// <summary>Frames the aim is held before the release, as a person takes a moment to aim.</summary>
     public const int HoldFrames = 15;
 
@@ -118,9 +121,17 @@ public sealed class AutoPlayer : MonoBehaviour
         front = null!;
         if (!Ball.CanLaunchBall() || mainscript.Instance is not { } main || main.newBall2) return false;
         if (main.lauchingBall is not { } ball || !ball || !ball.newBall || ball.launched) return false;
+        if (WheelTurning()) return false;
         front = ball;
         return true;
     }
+
+    /// <summary>
+    /// A rotating board eases on for seconds after each shot; aimed while it turns, the ball would meet
+    /// the balls where they have moved to, not where the plan saw them. Nearly still is still enough.
+    /// </summary>
+    private static bool WheelTurning() =>
+        EngineObject.FindObjectOfType<LockLevelRounded>() is { } wheel && MathF.Abs(wheel.newRot - wheel.Transform.LocalRotation) > WheelStillDegrees;
 
     private static Lamp? FullLamp() => EngineObject.FindObjectsOfType<Lamp>().FirstOrDefault(l => l.IsFull && l.GameObject.ActiveInHierarchy);
 

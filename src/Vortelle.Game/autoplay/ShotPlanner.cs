@@ -18,6 +18,9 @@ public static class ShotPlanner
 
     public const float FirstAngle = 12f, LastAngle = 168f, AngleStep = 2f;
 
+    /// <summary>What setting off a powerup ball is worth, in the units of one burst ball (10).</summary>
+    public const float PowerupValue = 25f;
+
     public static PlannedShot? Plan(Vector2 launcher, ItemColor colour)
     {
         var creator = creatorBall.Instance;
@@ -52,7 +55,9 @@ public static class ShotPlanner
         var group = SameColourGroup(creator, landing, colour);
         int bursts = group.Count + 1 >= 3 ? group.Count : 0;
         int drops = bursts > 0 ? Detached(creator, group) : 0;
-        float value = bursts * 10f + drops * 15f + group.Count * 2f - landing.row * 0.2f;
+        // A ball settling beside a powerup ball sets it off, which clears more than most bursts.
+        int powerups = creator.GetSquaresAround(landing, 1).Count(s => Occupied(s) && s.Busy!.itemKind?.itemType == ItemTypes.Extra);
+        float value = bursts * 10f + drops * 15f + group.Count * 2f + powerups * PowerupValue - landing.row * 0.2f;
         if (prediction.end == AimEnd.Wall) value -= 0.5f;
         if (landing.Transform.Position.Y < GameScene.BoardBottomY + 0.6f) value -= 40f;
         return new PlannedShot(pointer, value, bursts, drops);
@@ -78,13 +83,17 @@ public static class ShotPlanner
         return group;
     }
 
-    /// <summary>How many board balls would no longer hang from the top once <paramref name="removed"/> burst.</summary>
+    /// <summary>
+    /// How many board balls would no longer hang from the top (on a rotating board, from its centre) once
+    /// <paramref name="removed"/> burst.
+    /// </summary>
     private static int Detached(creatorBall creator, HashSet<Square> removed)
     {
+        bool round = LevelData.GetTarget() == TargetType.Round;
         var held = new HashSet<Square>();
         var open = new Stack<Square>();
         foreach (var s in creator.squares)
-            if (s.row == 0 && Occupied(s) && !removed.Contains(s) && held.Add(s)) open.Push(s);
+            if (Holds(s, round) && !removed.Contains(s) && held.Add(s)) open.Push(s);
         while (open.Count > 0)
             foreach (var n in creator.GetSquaresAround(open.Pop(), 1))
                 if (Occupied(n) && !removed.Contains(n) && held.Add(n)) open.Push(n);
@@ -93,6 +102,9 @@ public static class ShotPlanner
             if (Occupied(s) && !removed.Contains(s) && !held.Contains(s)) count++;
         return count;
     }
+
+    private static bool Holds(Square s, bool round) =>
+        Occupied(s) && (round ? s.Busy!.itemKind?.itemType == ItemTypes.Rotation : s.row == 0);
 
     private static bool Occupied(Square s) => s.Busy is { } b && b && !b.falling && !b.destroyed;
 }

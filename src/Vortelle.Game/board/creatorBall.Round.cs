@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Vortelle.Engine;
 
 namespace Vortelle.Game;
@@ -8,14 +7,11 @@ namespace Vortelle.Game;
 public partial class creatorBall
 {
     /// <summary>
-    /// The detached top border marks the height from which balls hang: level with the wheel's centre, so
-    /// the centre (and what it holds) stays up while pieces cut off below it fall. It stops no shot and
-    /// no aim there.
+    /// The detached top border stops no shot and no aim: a ball that misses the wheel flies on off the
+    /// board. (What holds the wheel's balls is its centre, see <see cref="Ball.checkNearestBall"/>.)
     /// </summary>
-    private static void PlaceRoundAnchor(GameObject topBorder)
+    private static void OpenTopBorder(GameObject topBorder)
     {
-        var p = topBorder.Transform.Position;
-        topBorder.Transform.Position = new Vector3(p.X, GameScene.RoundAnchorY, p.Z);
         foreach (var box in topBorder.GetComponents<Collider2D>()) box.Enabled = false;
     }
 

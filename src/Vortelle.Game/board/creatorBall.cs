@@ -76,14 +76,14 @@ public partial class creatorBall : MonoBehaviour
         StartCoroutine(getBallsForMesh());
     }
 
-    // A rotating board hangs from nothing: the top border goes, and the board turns about its centre.
+    // A rotating board hangs from its centre: the top border goes, and the board turns about the centre.
     private void MakeRotatingBoard()
     {
         if (GameObject.Find("TopBorder") is { } topBorder)
         {
             topBorder.Transform.SetParent(null);
             if (topBorder.GetComponent<SpriteRenderer>() is { } sprite) sprite.Enabled = false;
-            PlaceRoundAnchor(topBorder);
+            OpenTopBorder(topBorder);
         }
         StartCoroutine(HandOverToTutorial());
         var container = MeshContainer;

@@ -34,8 +34,7 @@ public partial class Ball
     public bool checkNearestBall(List<Ball> b)
     {
         var main = mainscript.Instance!;
-        float anchorY = main.TopBorder is not null ? main.TopBorder.Transform.Position.Y : float.MaxValue;
-        if (anchorY - Transform.Position.Y <= 0.5f)
+        if (HangsByItself(main))
         {
             addFrom(b, main.controlArray);
             b.Clear();
@@ -58,6 +57,18 @@ public partial class Ball
             if (n.checkNearestBall(b)) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Where a search for a hold ends: a ball in the top row, within 0.5 below the top border. A rotating
+    /// board has no top to hang from, and balls turning above the border's height would otherwise never
+    /// fall even when nothing holds them, so there only the wheel's centre holds.
+    /// </summary>
+    private bool HangsByItself(mainscript main)
+    {
+        if (LevelData.GetTarget() == TargetType.Round) return itemKind?.itemType == ItemTypes.Rotation;
+        float anchorY = main.TopBorder is not null ? main.TopBorder.Transform.Position.Y : float.MaxValue;
+        return anchorY - Transform.Position.Y <= 0.5f;
     }
 
     public static List<Ball> addFrom(List<Ball> b, List<Ball> b2)

@@ -12,12 +12,6 @@ public static partial class GameScene
     /// <summary>Where stars and freed animals fly to until the top bar's goal icon has been laid out: the top right corner.</summary>
     public static readonly Vector3 TargetIconPosition = new(3.4f, 7.0f, 0);
 
-    /// <summary>
-    /// Where the rotating board's top border stands once detached: the centre ball sits at y = 3.0, and a
-    /// ball hangs when it is at most 0.5 below the border.
-    /// </summary>
-    public const float RoundAnchorY = 3.5f;
-
     // A column beside the waiting balls, clear of the boost buttons on the right and below the firing line.
     private static readonly (Powerups powerup, ItemColor colour, Vector3 position)[] Lamps =
     [

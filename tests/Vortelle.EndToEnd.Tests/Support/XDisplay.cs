@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace Vortelle.EndToEnd.Tests.Support;
 
 /// <summary>
-/// The X display the window tests draw on: the session's own when DISPLAY is set, otherwise an Xvfb
+/// The X display the window tests draw on: the desktop's own when DISPLAY is set, otherwise an Xvfb
 /// started here on a free display number and stopped when the tests are done.
 /// </summary>
 public sealed class XDisplay : IDisposable

@@ -104,7 +104,6 @@ public sealed class GoalTests : LivingTest
     public void A_rotating_level_is_won_when_only_its_centre_and_posts_are_left()
     {
         var board = Play("MODE 1\nSIZE 11/12\nLIMIT 0/20\nSTARS 10/20/30\n0\n0\n0\n0 0 0 0 0 8\n0 0 0 0 0 26\n0 0 0 0 1 1\n");
-        Assert.Equal(GameScene.RoundAnchorY, GameObject.Find("TopBorder")!.Transform.Position.Y);
         FrontColour(ItemColor.BLUE);
         Shoot(board.GetSquare(12, 5).Transform.Position2);
         Loop.Run(0.2f);
@@ -112,5 +111,23 @@ public sealed class GoalTests : LivingTest
         Assert.True(Won);
         Assert.Equal(1, LevelData.GetTargetCount());
         Assert.Equal(1, States.Count(s => s == GameState.WinProccess));
+    }
+
+    [Fact]
+    public void A_rotating_board_hangs_from_its_centre_so_a_ball_cut_off_above_it_falls()
+    {
+        // Map rows 2-5 sit in grid rows 8-11: a red held above the centre only by two blues, a green below it.
+        var board = Play("MODE 1\nSIZE 11/12\nLIMIT 0/20\nSTARS 10/20/30\n0\n0\n0 0 0 0 0 3\n0 0 0 0 1 1\n0 0 0 0 0 26\n0 0 0 0 0 2\n");
+        var red = board.GetSquare(8, 5).Busy!;
+        var green = board.GetSquare(11, 5).Busy!;
+        Assert.True(red.Transform.Position.Y > board.GetSquare(10, 5).Transform.Position.Y + 1);
+
+        FrontColour(ItemColor.BLUE);
+        Shoot(board.GetSquare(9, 3).Transform.Position2);
+        Loop.Run(0.2f);
+
+        Assert.True(!red || red.falling, "the red lost its hold and should fall");
+        Assert.True(green && !green.falling, "the green still hangs from the centre");
+        Assert.False(Won);
     }
 }
