@@ -117,7 +117,7 @@ public sealed class WholeGameTests(XDisplay display)
     // while a shot is on its way, is not a pause), then the menu's Resume button.
     private static void PauseAndResume(WindowDriver d)
     {
-        var pause = d.WaitUntilPressable("button \"PauseButton\"", d.Mark);
+        var pause = d.WaitUntilPressable($"button \"{Vortelle.Game.GameMenus.ButtonAreaName}/PauseButton\"", d.Mark);
         for (int attempt = 0; ; attempt++)
         {
             int before = d.Mark;

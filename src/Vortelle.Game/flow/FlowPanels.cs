@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vortelle.Engine;
 
 namespace Vortelle.Game;
@@ -9,8 +10,9 @@ public sealed class FlowPanels : MonoBehaviour
     {
         _ = controller;
         var canvasObject = new GameObject(Panels.CanvasName);
-        var canvas = canvasObject.AddComponent<Canvas>();
-        canvas.sortingOrder = 10;
+        // Scaled as the top bar is, so a landscape window shows the buttons and panels at the strip's size.
+        canvasObject.AddComponent(new Canvas { referenceResolution = new Vector2(540, 960), matchWidthOrHeight = 0, sortingOrder = 10 });
+        canvasObject.AddComponent(new DynamicCanvasScale { m_canvasMode = DynamicCanvasScale.CanvasMode.PortraitCanvas });
         var flow = canvasObject.AddComponent<FlowPanels>();
         GameMenus.Build(canvasObject);
         return flow;

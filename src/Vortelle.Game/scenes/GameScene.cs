@@ -32,12 +32,15 @@ public static partial class GameScene
         var camera = cameraObject.AddComponent<Camera>();
         camera.orthographicSize = 7.4f;
         camera.backgroundColor = new Color(0.10f, 0.16f, 0.30f);
+        // A landscape window shows the level in a centred 3:4 strip, as the map does.
+        cameraObject.AddComponent<CameraBackgroundAspect>();
 
         var background = new GameObject("Background");
         background.Transform.Position = new Vector3(BoardCentreX, 0.2f, 10);
         var backgroundPicture = background.AddComponent<SpriteRenderer>();
         backgroundPicture.sprite = Sprites.BackgroundGame;
-        backgroundPicture.size = new Vector2(9.2f, 16.4f);
+        // Wide enough for the 3:4 strip of a landscape window (2 × 7.4 × 0.75 = 11.1 units).
+        backgroundPicture.size = new Vector2(11.2f, 16.4f);
         backgroundPicture.sortingLayerName = "Background";
 
         var creator = new GameObject("Creator");

@@ -11,7 +11,7 @@ public sealed class BoostTests : ShotTest
 
     private static Transform Canvas => GameObject.Find(Panels.CanvasName)!.Transform;
 
-    private static Transform BoostButton(BoostType type) => Canvas.Find("Boosts/Boost" + type)!;
+    private static Transform BoostButton(BoostType type) => Canvas.Find($"{GameMenus.ButtonAreaName}/Boosts/Boost{type}")!;
 
     private static void Click(Transform t) => t.GameObject.GetComponent<Button>()!.Click();
 

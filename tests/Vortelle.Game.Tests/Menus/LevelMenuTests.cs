@@ -197,7 +197,7 @@ public sealed class LevelMenuTests : ShotTest
     public void Closing_the_pause_menu_resumes_play_a_second_later()
     {
         Play(Level);
-        GameObject.Find(Panels.CanvasName)!.Transform.Find("PauseButton")!.GameObject.GetComponent<Button>()!.Click();
+        GameObject.Find(Panels.CanvasName)!.Transform.Find($"{GameMenus.ButtonAreaName}/PauseButton")!.GameObject.GetComponent<Button>()!.Click();
         Assert.True(Panels.IsShown("MenuPause"));
 
         Click("MenuPause", "Window/Resume");

@@ -11,22 +11,28 @@ namespace Vortelle.Game;
 /// </summary>
 public static partial class GameMenus
 {
+    /// <summary>The area over the board that holds the pause and boost buttons.</summary>
+    public const string ButtonAreaName = "ButtonArea";
+
     public static MenuManager Build(GameObject canvas)
     {
         if (!InputLock.s_instance) new GameObject("InputLock").AddComponent<InputLock>();
         SharedMenus.LoadingCover();
         var t = canvas.Transform;
         var manager = canvas.AddComponent(new MenuManager());
-        // The buttons on the level come first, so that every panel is drawn over them.
+        // The buttons on the level come first, so that every panel is drawn over them; they stay over the
+        // board, off the side bars of a landscape window.
+        var strip = UiKit.Fill(t, ButtonAreaName);
+        strip.AddComponent<CameraStripArea>();
         // Pausing is for a level at rest: not while a shot or a result is on its way.
-        UiKit.IconButton(t, "PauseButton", Sprites.IconPause, UiKit.Tone.Blue, new Vector2(50, 50), 72, Vector2.Zero)
+        UiKit.IconButton(strip.Transform, "PauseButton", Sprites.IconPause, UiKit.Tone.Blue, new Vector2(50, 50), 72, Vector2.Zero)
             .onClick += () =>
             {
                 if (GameFlow.Is(GameState.Playing)) manager.MenuPause!.GetComponent<AnimationManager>()!.Pause();
             };
         BoostTemplates.RegisterAll();
         if (mainscript.Instance?.boxCatapult?.GetComponent<Square>() is { aim_boost_effect: null } front) BoostTemplates.AddAimMarker(front);
-        var boosts = UiKit.Node(t, "Boosts", new Vector2(1, 0), new Vector2(-52, 250), new Vector2(90, 300));
+        var boosts = UiKit.Node(strip.Transform, "Boosts", new Vector2(1, 0), new Vector2(-52, 250), new Vector2(90, 300));
         SharedMenus.BoostButtons(boosts.Transform, new Vector2(0, 100), new Vector2(0, -100), 84,
             BoostType.ExtraSwitchBallsBoost, BoostType.ColorBallBoost, BoostType.AimBoost);
         Message(t, GameEvent.LevelClearedPanel, "Level cleared!", Sprites.IconStar);
