@@ -1,4 +1,3 @@
-using System.Numerics;
 using Vortelle.Engine;
 
 namespace Vortelle.Game;
@@ -9,10 +8,8 @@ public sealed class FlowPanels : MonoBehaviour
     public static FlowPanels Build(mainscript controller)
     {
         _ = controller;
-        var canvasObject = new GameObject(Panels.CanvasName);
         // Scaled as the top bar is, so a landscape window shows the buttons and panels at the strip's size.
-        canvasObject.AddComponent(new Canvas { referenceResolution = new Vector2(540, 960), matchWidthOrHeight = 0, sortingOrder = 10 });
-        canvasObject.AddComponent(new DynamicCanvasScale { m_canvasMode = DynamicCanvasScale.CanvasMode.PortraitCanvas });
+        var canvasObject = UiParts.PortraitCanvas(Panels.CanvasName, sortingOrder: 10);
         var flow = canvasObject.AddComponent<FlowPanels>();
         GameMenus.Build(canvasObject);
         return flow;

@@ -21,10 +21,8 @@ public static class GameHud
     /// </summary>
     public static GameObject Build(mainscript? controller = null)
     {
-        var canvas = new GameObject(CanvasName);
         // Below the menus' canvas, whichever is built first.
-        canvas.AddComponent(new Canvas { referenceResolution = new Vector2(540, 960), matchWidthOrHeight = 0, sortingOrder = -1 });
-        canvas.AddComponent(new DynamicCanvasScale { m_canvasMode = DynamicCanvasScale.CanvasMode.PortraitCanvas });
+        var canvas = UiParts.PortraitCanvas(CanvasName, sortingOrder: -1);
 
         var top = UiParts.Rect(canvas.Transform, "TopBar", new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(528, 96), new Vector2(0.5f, 1));
         top.AddComponent(new Image { sprite = Sprites.Panel, sliceBorder = 28, color = new Color(1, 1, 1, 0.94f), raycastTarget = false });

@@ -10,9 +10,7 @@ public static partial class MapScene
 
     private static void BuildCanvas()
     {
-        var canvasGo = new GameObject("Canvas");
-        canvasGo.AddComponent(new Canvas { referenceResolution = new Vector2(540, 960), matchWidthOrHeight = 0 });
-        canvasGo.AddComponent(new DynamicCanvasScale { m_canvasMode = DynamicCanvasScale.CanvasMode.PortraitCanvas });
+        var canvasGo = UiParts.PortraitCanvas("Canvas");
         BuildPurse(canvasGo.Transform);
         MapMenus.Build(canvasGo);
     }

@@ -3,10 +3,22 @@ using Vortelle.Engine;
 
 namespace Vortelle.Game;
 
-/// <summary>Small builders of interface objects for the scenes: a placed rectangle, a picture, a label.</summary>
+/// <summary>Small builders of interface objects for the scenes: a canvas, a placed rectangle, a picture, a label.</summary>
 public static class UiParts
 {
     public static readonly Color Ink = new(0.30f, 0.16f, 0.05f);
+
+    /// <summary>
+    /// A screen canvas laid out for a 540 × 960 portrait screen: it follows the width in portrait and the
+    /// height in landscape, so it fits the centred 3:4 strip the camera shows there.
+    /// </summary>
+    public static GameObject PortraitCanvas(string name, int sortingOrder = 0)
+    {
+        var go = new GameObject(name);
+        go.AddComponent(new Canvas { referenceResolution = new Vector2(540, 960), matchWidthOrHeight = 0, sortingOrder = sortingOrder });
+        go.AddComponent(new DynamicCanvasScale { m_canvasMode = DynamicCanvasScale.CanvasMode.PortraitCanvas });
+        return go;
+    }
 
     /// <summary>An empty rectangle under <paramref name="parent"/>, anchored at a point.</summary>
     public static GameObject Rect(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)

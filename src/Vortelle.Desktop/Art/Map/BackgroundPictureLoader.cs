@@ -6,8 +6,8 @@ namespace Vortelle.Desktop.Art;
 
 /// <summary>
 /// Paints the map's large background pictures, with their mipmaps, on a worker thread, so scrolling
-/// never waits for a painter; the texture cache puts a picture on the graphics card when it is first drawn, and frees
-/// the ones no sprite shows any more when the map lets a band go.
+/// never waits for a painter; the texture cache puts a picture on the graphics card when it is first
+/// drawn, and frees the ones no sprite shows any more when the map lets a band go.
 /// </summary>
 public sealed class BackgroundPictureLoader(TextureCache textures) : IPictureLoader
 {
