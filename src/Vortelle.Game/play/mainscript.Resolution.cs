@@ -163,11 +163,12 @@ public partial class mainscript
         blockCheckStarted = false;
         var state = GameEvent.Instance!.GameStatus;
         // Play comes back only to a level still in play: the opening (the board's first fitting blocks
-        // too) ends with its own banner or tutorial, and a won or lost level stays decided.
+        // too) ends with its own banner or tutorial, a won or lost level stays decided, and a pause the
+        // player asked for while the board slid into place stays until the player closes it.
         bool opening = state is GameState.WaitForPopup or GameState.Tutorial or GameState.PrePlayBanner;
         bool decided = state is GameState.WinProccess or GameState.WinBanner or GameState.WinMenu or GameState.OutOfMoves
             or GameState.PreFailed or GameState.GameOver or GameState.BoardIsFull or GameState.PreFailedBoardFull;
-        if (!opening && !decided) GameEvent.Instance.GameStatus = GameState.Playing;
+        if (!opening && !decided && state != GameState.Pause) GameEvent.Instance.GameStatus = GameState.Playing;
         destroyingBalls.Clear();
         block = false;
         m_coroutineCount -= 1;

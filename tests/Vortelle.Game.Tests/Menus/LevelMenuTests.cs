@@ -193,11 +193,14 @@ public sealed class LevelMenuTests : ShotTest
         Assert.All(Enumerable.Range(0, 11), c => Assert.Null(At(2, c)));
     }
 
+    private static void PressPause() =>
+        GameObject.Find(Panels.CanvasName)!.Transform.Find($"{GameMenus.ButtonAreaName}/PauseButton")!.GameObject.GetComponent<Button>()!.Click();
+
     [Fact]
     public void Closing_the_pause_menu_resumes_play_a_second_later()
     {
         Play(Level);
-        GameObject.Find(Panels.CanvasName)!.Transform.Find($"{GameMenus.ButtonAreaName}/PauseButton")!.GameObject.GetComponent<Button>()!.Click();
+        PressPause();
         Assert.True(Panels.IsShown("MenuPause"));
 
         Click("MenuPause", "Window/Resume");
@@ -207,6 +210,26 @@ public sealed class LevelMenuTests : ShotTest
 
         Wait(0.6f);
         Assert.Equal(GameState.Playing, State);
+    }
+
+    [Fact]
+    public void A_pause_pressed_while_a_shot_flies_opens_once_play_is_back()
+    {
+        Play(Level);
+        var ball = Front;
+        Release(Towards(90));
+        Assert.True(ball.launched);
+        Assert.Equal(GameState.BlockedGame, State);
+
+        PressPause();
+        Assert.False(Panels.IsShown("MenuPause"));
+        Settle();
+        Loop.Step(Frame);
+
+        Assert.True(Panels.IsShown("MenuPause"));
+        // Still paused once the board has slid into place after the shot.
+        Wait(1f);
+        Assert.Equal(GameState.Pause, State);
     }
 
     [Theory]

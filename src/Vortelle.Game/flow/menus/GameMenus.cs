@@ -24,12 +24,9 @@ public static partial class GameMenus
         // board, off the side bars of a landscape window.
         var strip = UiKit.Fill(t, ButtonAreaName);
         strip.AddComponent<CameraStripArea>();
-        // Pausing is for a level at rest: not while a shot or a result is on its way.
-        UiKit.IconButton(strip.Transform, "PauseButton", Sprites.IconPause, UiKit.Tone.Blue, new Vector2(50, 50), 72, Vector2.Zero)
-            .onClick += () =>
-            {
-                if (GameFlow.Is(GameState.Playing)) manager.MenuPause!.GetComponent<AnimationManager>()!.Pause();
-            };
+        var pauseButton = UiKit.IconButton(strip.Transform, "PauseButton", Sprites.IconPause, UiKit.Tone.Blue, new Vector2(50, 50), 72, Vector2.Zero);
+        var pause = pauseButton.GameObject.AddComponent<PauseButton>();
+        pauseButton.onClick += pause.Press;
         BoostTemplates.RegisterAll();
         if (mainscript.Instance?.boxCatapult?.GetComponent<Square>() is { aim_boost_effect: null } front) BoostTemplates.AddAimMarker(front);
         var boosts = UiKit.Node(strip.Transform, "Boosts", new Vector2(1, 0), new Vector2(-52, 250), new Vector2(90, 300));
@@ -39,6 +36,7 @@ public static partial class GameMenus
         Message(t, GameEvent.OutOfMovesPanel, "Out of moves", MenuSprites.BrokenHeart);
         Message(t, GameEvent.BoardIsFullPanel, "The board is full", Sprites.IconLock);
         manager.MenuPause = Pause(t);
+        pause.pauseMenu = manager.MenuPause.GetComponent<AnimationManager>();
         manager.MenuWin = Complete(t);
         manager.MenuFailed = Failed(t);
         manager.PreFailedBanner = ExtraMovesOffer(t);
