@@ -25,6 +25,11 @@ public static class GameStatics
         LevelsMap.ResetStatics();
         MenuManager.ResetStatics();
         NetworkManager.ResetStatics();
+        FacebookManager.ResetStatics();
+        QuorbelFacebook.ResetStatics();
+        WebRequests.ResetStatics();
+        SocialSdk.ResetStatics();
+        Pictures.ResetStatics();
         GameClock.ResetStatics();
         PictureLoader.ResetStatics();
         ProgressBarScript.ResetStatics();

@@ -102,6 +102,7 @@ public static class EventSystem
     {
         s_pressed = null;
         Hovered = null;
+        TextField.Reset();
     }
 
     /// <summary>Pointer position for tests that aim at an element.</summary>
