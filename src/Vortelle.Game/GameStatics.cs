@@ -30,6 +30,8 @@ public static class GameStatics
         WebRequests.ResetStatics();
         SocialSdk.ResetStatics();
         Pictures.ResetStatics();
+        LoginPanel.ResetStatics();
+        FriendsPanel.ResetStatics();
         GameClock.ResetStatics();
         PictureLoader.ResetStatics();
         ProgressBarScript.ResetStatics();
