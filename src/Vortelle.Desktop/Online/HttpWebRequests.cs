@@ -34,6 +34,13 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
         _ = Task.Run(async () => _answers.Enqueue((done, await Fetch(request))));
     }
 
+    /// <summary>Answers a request without sending it, between frames like any answer.</summary>
+    public void Deliver(Action<WebResponse> done, WebResponse answer)
+    {
+        Interlocked.Increment(ref _pending);
+        _answers.Enqueue((done, answer));
+    }
+
     /// <summary>Hands the answers that have arrived to their callers; the host calls it once before each frame.</summary>
     public void Pump()
     {
