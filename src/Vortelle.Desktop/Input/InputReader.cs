@@ -41,13 +41,23 @@ public static class InputReader
             if (Raylib.IsKeyDown(raylib)) state.KeysHeld.Add(game);
     }
 
+    private static EditKey? EditKeyOf(KeyboardKey key)
+    {
+        foreach (var (raylib, edit) in s_editKeys)
+            if (raylib == key) return edit;
+        return null;
+    }
+
     // Typed characters, editing keys (with their key repeats) and a paste with Ctrl+V or Shift+Insert.
     private static void ReadText(InputState state)
     {
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
             if (c <= char.MaxValue) state.Typed.Append((char)c);
+        // Presses come from raylib's queue, which keeps a press let go within the same frame (a quick tap).
+        for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+            if (EditKeyOf(key) is { } edit) state.EditKeys.Add(edit);
         foreach (var (raylib, edit) in s_editKeys)
-            if (Raylib.IsKeyPressed(raylib) || Raylib.IsKeyPressedRepeat(raylib)) state.EditKeys.Add(edit);
+            if (Raylib.IsKeyPressedRepeat(raylib)) state.EditKeys.Add(edit);
         bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         if ((ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert)))

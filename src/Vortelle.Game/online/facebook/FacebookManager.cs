@@ -106,6 +106,7 @@ public sealed class FacebookManager : MonoBehaviour
         LoginButton()?.SetActive(false);
         if (Sdk.CurrentAccessToken is not { } token) return;
         facebookPlayerID = userID = token.UserId;
+        Log.Info(LogPrefix + "logged in as player " + userID);
         GetPicture(facebookPlayerID);
         GetUserName();
         NetworkManager.facebookUserID = facebookPlayerID;

@@ -42,7 +42,9 @@ public sealed class NetworkFriendsManager
             foreach (var (id, level) in levels)
             {
                 var friend = FacebookManager.Friends.FirstOrDefault(f => f.userID == id && f.userID != NetworkManager.UserID);
-                if (friend is not null) friend.level = level;
+                if (friend is null) continue;
+                friend.level = level;
+                Log.Info(FacebookManager.LogPrefix + "friend " + id + " is at level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture));
             }
             NetworkManager.FriendsOnMapLoaded();
         });

@@ -37,6 +37,7 @@ public sealed class LoginAttempt
             IsBusy = false;
             if (account is null)
             {
+                Vortelle.Engine.Log.Info(FacebookManager.LogPrefix + "the server refused: " + (error ?? "no reason"));
                 refused(error ?? "The server refused that.");
                 return;
             }

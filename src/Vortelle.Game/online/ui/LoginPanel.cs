@@ -24,6 +24,9 @@ public sealed class LoginPanel : MonoBehaviour
     public Text? switchLabel;
     public Text? title;
     public GameObject? avatarRow;
+
+    /// <summary>What logging in is good for, where a new account shows its faces.</summary>
+    public GameObject? hint;
     public List<GameObject> avatarMarks = new();
     public bool signUp;
     public int avatar;
@@ -51,7 +54,7 @@ public sealed class LoginPanel : MonoBehaviour
         InputLock.LockTo(InputLock.Mode.Menu);
         Say("");
         ShowMode();
-        nameField?.Focus();
+        FocusFirstEmpty();
     }
 
     protected override void Start()
@@ -84,6 +87,7 @@ public sealed class LoginPanel : MonoBehaviour
         signUp = !signUp;
         Say("");
         ShowMode();
+        FocusFirstEmpty();
     }
 
     public void ChooseAvatar(int index)
@@ -91,6 +95,14 @@ public sealed class LoginPanel : MonoBehaviour
         MenuSounds.Forward();
         avatar = index;
         ShowMode();
+        FocusFirstEmpty();
+    }
+
+    // A press on a button takes the keyboard from the boxes; it goes back to where typing is still needed.
+    private void FocusFirstEmpty()
+    {
+        if (passwordField is { text.Length: 0 } && nameField is { text.Length: > 0 }) passwordField.Focus();
+        else nameField?.Focus();
     }
 
     public void Submit()
@@ -127,6 +139,7 @@ public sealed class LoginPanel : MonoBehaviour
         if (submitLabel is not null) submitLabel.text = signUp ? "Create account" : "Log in";
         if (switchLabel is not null) switchLabel.text = signUp ? "I have an account" : "New player?";
         avatarRow?.SetActive(signUp);
+        hint?.SetActive(!signUp);
         for (int i = 0; i < avatarMarks.Count; i++) avatarMarks[i].SetActive(i == avatar);
     }
 

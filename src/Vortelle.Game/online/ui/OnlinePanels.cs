@@ -36,6 +36,8 @@ public static class OnlinePanels
             login.avatarMarks.Add(UiKit.Picture(face.Transform, "Chosen", Sprites.IconCheck, new Vector2(30, -30), new Vector2(36, 36)).GameObject);
         }
         login.avatarRow = row;
+        login.hint = UiKit.Label(w, "Hint", "Log in to keep your progress on every computer and to play with your friends.", 24,
+            UiKit.Ink.WithAlpha(0.75f), new Vector2(0, -20), new Vector2(400, 100)).GameObject;
 
         login.message = UiKit.Label(w, "Message", "", 24, UiKit.Ink, new Vector2(0, -118), new Vector2(420, 64));
         var submit = UiKit.TextButton(w, "Submit", "Log in", UiKit.Tone.Green, new Vector2(0, -200), new Vector2(300, 88));
@@ -66,7 +68,7 @@ public static class OnlinePanels
         friends.loggedIn = online;
 
         var offline = UiKit.Fill(w, "LoggedOut");
-        UiKit.Picture(offline.Transform, "Icon", OnlineSprites.IconFriends, new Vector2(0, 120), new Vector2(150, 150));
+        UiKit.Picture(offline.Transform, "Icon", OnlineSprites.IconFriends, new Vector2(0, 120), new Vector2(150, 150)).color = new Color(0.25f, 0.56f, 0.86f);
         UiKit.Label(offline.Transform, "Text", "Log in to play with your friends: see where they are on the map and beat their scores.", 28, UiKit.Ink,
             new Vector2(0, -30), new Vector2(400, 130));
         UiKit.TextButton(offline.Transform, "LogIn", "Log in", UiKit.Tone.Green, new Vector2(0, -190), new Vector2(280, 90)).onClick += friends.LogIn;
