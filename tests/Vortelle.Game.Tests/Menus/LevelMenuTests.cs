@@ -232,6 +232,33 @@ public sealed class LevelMenuTests : ShotTest
         Assert.Equal(GameState.Pause, State);
     }
 
+    // Three blue balls burst at the top; one drop then takes the row under them past the bottom line.
+    private const string DropLevel = "MODE 3\nSIZE 11/8\nLIMIT 0/20\nDROPRATE 1\n1 1 0 2 2 3 3 2 2 3 3\n2 3 3 2 2 3 3 2 2 3\n";
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pause_pressed_before_a_drop_fills_the_board_gives_way_to_the_continue_offer(bool duringTheDrop)
+    {
+        Play(DropLevel);
+        Main.m_boardBottomLine!.Transform.Position = new System.Numerics.Vector3(0, CellPosition(1, 5).Y - 0.3f, 0);
+        InitScript.Instance!.SetGems(LevelEditorBase.THIS!.FailedCost);
+        FrontColour(ItemColor.BLUE);
+        Release(CellPosition(0, 2));
+        if (duringTheDrop) Assert.True(Loop.RunUntil(() => State == GameState.Playing && creatorBall.Instance!.m_boardIsMovingDown, 5), "the board never dropped");
+        PressPause();
+
+        Assert.True(Loop.RunUntil(() => State == GameState.PreFailedBoardFull, 10), $"the board did not fill (state {State})");
+        Assert.True(Panels.IsShown("BoardIsFullBanner"));
+        Assert.False(Panels.IsShown("MenuPause"));
+
+        Click("BoardIsFullBanner", "Window/PlayOn");
+        Assert.True(Loop.RunUntil(() => State == GameState.Playing, 5), $"play did not come back (state {State})");
+        Wait(1f);
+        Assert.Equal(GameState.Playing, State);
+        Assert.False(Panels.IsShown("MenuPause"));
+    }
+
     [Theory]
     [InlineData(9, -1)]
     [InlineData(11, 8)]
