@@ -71,6 +71,25 @@ public sealed class LevelMenuTests : ShotTest
     }
 
     [Theory]
+    [InlineData(GameState.PreFailed, "PreFailedBanner", 1, "Not enough gems: 1 more is needed")]
+    [InlineData(GameState.PreFailedBoardFull, "BoardIsFullBanner", 3, "Not enough gems: 3 more are needed")]
+    [InlineData(GameState.PreFailedBoardFull, "BoardIsFullBanner", 0, null)]
+    public void Play_on_without_the_gems_for_it_is_greyed_out_and_says_how_many_are_missing(GameState offer, string panel, int missing, string? says)
+    {
+        Play(Level);
+        InitScript.Instance!.SetGems(LevelEditorBase.THIS!.FailedCost - missing);
+        GameEvent.Instance!.GameStatus = offer;
+        Loop.Step(Frame);
+
+        var window = Panel(panel).Transform.Find("Window")!;
+        var shortfall = window.Find("PlayOnShortfall")!.GameObject;
+        Assert.Equal(says is null, window.Find("PlayOn")!.GameObject.GetComponent<Button>()!.interactable);
+        Assert.Equal(says is null, window.Find("Purse")!.GameObject.ActiveSelf);
+        Assert.Equal(says is not null, shortfall.ActiveSelf);
+        if (says is not null) Assert.Equal(says, shortfall.GetComponent<Text>()!.text);
+    }
+
+    [Theory]
     [InlineData(GameState.PreFailed, "PreFailedBanner")]
     [InlineData(GameState.PreFailedBoardFull, "BoardIsFullBanner")]
     public void An_offer_declined_cannot_be_bought_while_it_closes(GameState offer, string panel)

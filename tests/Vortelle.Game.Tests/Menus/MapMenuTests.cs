@@ -62,6 +62,31 @@ public sealed class MapMenuTests : MapTest
         Assert.Equal(!refilled, Panels.IsShown("MenuLifeShop"));
     }
 
+    [Theory]
+    [InlineData("MenuLifeShop", "Refill")]
+    [InlineData("MenuBoostShop", "Buy")]
+    public void A_shop_button_the_gems_cannot_pay_is_greyed_out_until_they_can(string shop, string buy)
+    {
+        OpenStartMenu();
+        InitScript.Lifes = 1;
+        int price = shop == "MenuLifeShop" ? LevelEditorBase.THIS!.CostIfRefill : ShopContent.BoostPrices[(int)BoostType.AimBoost];
+        InitScript.Instance!.SetGems(price - 2);
+        if (shop == "MenuLifeShop") Canvas.Find("MenuPlay")!.GetComponent<AnimationManager>()!.BuyLifeShop();
+        else Click("MenuPlay/Window/BoostAimBoost");
+        Loop.Step(1f / 60f);
+        var button = Canvas.Find($"{shop}/Window/{buy}")!.GameObject.GetComponent<Button>()!;
+        var shortfall = Canvas.Find($"{shop}/Window/{buy}Shortfall")!.GameObject;
+
+        var face = button.GetComponent<Image>()!;
+        Assert.Equal((false, Sprites.ButtonGrey), (button.interactable, face.sprite));
+        Assert.Equal((true, "Not enough gems: 2 more are needed"), (shortfall.ActiveSelf, shortfall.GetComponent<Text>()!.text));
+
+        InitScript.Instance!.SetGems(price);
+        Loop.Step(1f / 60f);
+        Assert.Equal((true, Sprites.ButtonGreen), (button.interactable, face.sprite));
+        Assert.False(shortfall.ActiveSelf);
+    }
+
     [Fact]
     public void A_double_click_on_refill_pays_once()
     {

@@ -137,10 +137,9 @@ public static partial class GameMenus
     // The buy button of a failure offer, the purse and the way to decline.
     private static void Offer(MenuPanel panel, LevelEditorBase settings, Vector2 at)
     {
-        var (buy, price) = UiKit.PriceButton(panel.Window, "PlayOn", "Play on", "Price", at, new Vector2(300, 92));
+        var (buy, price) = SharedMenus.GemButton(panel.Window, "PlayOn", "Play on", "Price", at, new Vector2(300, 92), at + new Vector2(0, -72));
         price.text = settings.FailedCost.ToString(CultureInfo.InvariantCulture);
         buy.onClick += panel.Manager.Play;
-        SharedMenus.Purse(panel.Window, at + new Vector2(0, -72));
         UiKit.TextButton(panel.Window, "GiveUp", "No, thanks", UiKit.Tone.Red, at + new Vector2(0, -140), new Vector2(220, 70))
             .onClick += panel.Manager.CloseMenu;
     }
