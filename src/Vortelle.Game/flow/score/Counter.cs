@@ -51,7 +51,7 @@ public sealed class Counter : MonoBehaviour
             case "Target":
                 if (LevelData.IsTargetCubs()) return GoalProgress();
                 // What is left to clear, counting down to the win.
-                if (LevelData.GetTarget() == TargetType.Arcade) return Plain(Ball.ArcadeBallsLeft());
+                if (LevelData.GetTarget() == TargetType.Arcade) return Plain(BallsLeftToClear());
                 dispMsg = true;
                 return null;
             case "Lifes": return Plain(InitScript.Instance ? InitScript.Instance!.GetLife() : InitScript.Lifes);
@@ -60,6 +60,19 @@ public sealed class Counter : MonoBehaviour
             case "FailedExtraMoves": return "+" + Plain(LevelEditorBase.Ensure().ExtraFailedMoves);
             default: return null;
         }
+    }
+
+    /// <summary>How often the clear-the-board count is taken: it walks every object of the scene.</summary>
+    public const float ClearCountPeriod = 0.1f;
+
+    private int m_ballsLeft;
+    private float m_nextClearCount;
+
+    private int BallsLeftToClear()
+    {
+        if (Time.time < m_nextClearCount) return m_ballsLeft;
+        m_nextClearCount = Time.time + ClearCountPeriod;
+        return m_ballsLeft = Ball.ArcadeBallsLeft();
     }
 
     // Once on, the warning stays on for the rest of the level.
