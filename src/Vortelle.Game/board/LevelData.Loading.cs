@@ -80,19 +80,14 @@ public static partial class LevelData
 
     public static string ResourceName(int level) => "Levels/" + level.ToString(CultureInfo.InvariantCulture);
 
-    /// <summary>The full reader: goal, size, moves, stars, powerups, drop rate, ambient and the map.</summary>
-    public static void ProcessGameDataFromString(string mapText) => Apply(LevelFile.Parse(mapText));
-
-    /// <summary>The goal-only reader.</summary>
-    public static void ProcesDataFromString(string mapText) => ApplyGoal(LevelFile.ParseGoal(mapText));
-
     private static void ApplyGoal(TargetType goal)
     {
         colorsDict.Clear();
         SetTarget(goal);
     }
 
-    // Every value comes from the file (or its default), so nothing is left over from the level before.
+    // Loading a parsed file: every value comes from the file (or its default), so nothing is left over
+    // from the level before; the palette and the goal's total follow from the map.
     private static void Apply(LevelFile file)
     {
         var items = LevelEditorBase.Items;

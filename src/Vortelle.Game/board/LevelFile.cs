@@ -50,14 +50,13 @@ public sealed class LevelFile
     {
         var file = new LevelFile();
         int itemCount = LevelEditorBase.Items.Count, mapRow = 0;
-        bool hasMode = false, hasSize = false;
+        bool hasMode = false;
         // The deepest layout row each map line reaches, to hold the map to the SIZE rows once the goal is known.
         var reached = new List<(int row, int line)>();
 
         foreach (var (line, number) in Lines(text))
         {
             hasMode |= line.StartsWith("MODE ", StringComparison.Ordinal);
-            hasSize |= line.StartsWith("SIZE ", StringComparison.Ordinal);
             if (file.ReadKeywordLine(line, number)) continue;
             // Values are split at single spaces with empty parts dropped: a line of spaces is a row without values.
             var values = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
@@ -77,7 +76,7 @@ public sealed class LevelFile
         }
 
         if (!hasMode) throw new LevelFileException(0, "there is no MODE line: every level names its goal");
-        if (!hasSize) throw new LevelFileException(0, "there is no SIZE line: every level gives its size");
+        if (file.Columns == 0) throw new LevelFileException(0, "there is no SIZE line: every level gives its size");
         file.CheckMapFitsSize(reached);
         return file;
     }

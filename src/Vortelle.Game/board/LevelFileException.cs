@@ -19,16 +19,16 @@ public sealed class LevelFileException(int line, string problem) : Exception(lin
     public static string Shown(string value)
     {
         var shown = new StringBuilder("\"");
-        foreach (var c in value.EnumerateRunes())
+        foreach (var rune in value.EnumerateRunes())
         {
-            string part = c.Value switch
+            string part = rune.Value switch
             {
                 '\r' => "\\r",
                 '\n' => "\\n",
                 '\t' => "\\t",
                 '\\' => "\\\\",
-                _ when IsInvisible(c) => "\\u" + c.Value.ToString("X4", CultureInfo.InvariantCulture),
-                _ => c.ToString(),
+                _ when IsInvisible(rune) => "\\u" + rune.Value.ToString("X4", CultureInfo.InvariantCulture),
+                _ => rune.ToString(),
             };
             if (shown.Length - 1 + part.Length > ShownLength) return shown.Append("…\"").ToString();
             shown.Append(part);
@@ -37,6 +37,6 @@ public sealed class LevelFileException(int line, string problem) : Exception(lin
     }
 
     // A space is seen between other characters; other blanks, controls and format marks are not.
-    private static bool IsInvisible(Rune c) => c.Value != ' ' && (Rune.IsControl(c) || Rune.IsWhiteSpace(c) ||
-        Rune.GetUnicodeCategory(c) == UnicodeCategory.Format);
+    private static bool IsInvisible(Rune rune) => rune.Value != ' ' && (Rune.IsControl(rune) || Rune.IsWhiteSpace(rune) ||
+        Rune.GetUnicodeCategory(rune) == UnicodeCategory.Format);
 }
