@@ -18,12 +18,13 @@ public sealed class CommandLineParserTests
     {
         var o = CommandLineParser.Parse(["--level", "12", "--frames=30", "--screenshot", "a b.png", "--data-dir", "/tmp/x",
             "--size", "800x600", "--seed", "-5", "--panel", "MenuPause", "--demo", "--autoplay",
-            "--levels", "my levels", "--log-buttons"]).Options!;
+            "--levels", "my levels", "--log-buttons", "--server", "https://scores.example.org:8443/"]).Options!;
 
         Assert.Equal(new RunOptions
         {
             Level = 12, Frames = 30, ScreenshotPath = "a b.png", DataDir = "/tmp/x", Width = 800, Height = 600,
             Seed = -5, Panel = "MenuPause", Demo = true, Autoplay = true, LevelsDir = "my levels", LogButtons = true,
+            Server = "https://scores.example.org:8443",
         }, o);
     }
 
@@ -47,6 +48,10 @@ public sealed class CommandLineParserTests
     [InlineData("--panel MenuPause is not a panel of the map", "--panel", "MenuPause")]
     [InlineData("--panel MenuSettings is not a panel of the level", "--level", "2", "--panel", "MenuSettings")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "x.png")]
+    [InlineData("--server needs a web address", "--server")]
+    [InlineData("--server needs a web address", "--server", "scores.example.org")]
+    [InlineData("--server needs a web address", "--server", "ftp://scores.example.org")]
+    [InlineData("--server needs a web address", "--server", "http://scores.example.org/?db=x")]
     public void A_bad_command_line_is_refused_with_its_reason(string reason, params string[] args)
     {
         var result = CommandLineParser.Parse(args);

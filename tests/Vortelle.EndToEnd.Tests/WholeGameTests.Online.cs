@@ -51,7 +51,8 @@ public sealed partial class WholeGameTests
             SignUp(d, "Bob", "bob-secret");
             int since = d.Mark;
             d.Press("button \"SettingsArea/FriendsButton\"", since);
-            d.Press("button \"MenuFriends/Window/LoggedIn/Add\"", since);
+            // The name box has the keyboard as the panel opens.
+            d.WaitUntilPressable("button \"MenuFriends/Window/LoggedIn/Add\"", since);
             d.Type("Ann");
             d.Key("Return");
             // Bob's map hears where his new friend has got to.
@@ -84,7 +85,8 @@ public sealed partial class WholeGameTests
         const string head = "FACEBOOK: logged in as player ";
         d.WaitForLog(head, since);
         var line = d.Game.Errors.From(since).First(l => l.Contains(head, StringComparison.Ordinal));
-        d.Press("button \"MenuFriends/Window/Close\"", since);
+        // The friends panel's close button is pressable again once the login panel has gone.
+        d.Press("button \"MenuFriends/Window/Close\"", d.Mark);
         return line[(line.IndexOf(head, StringComparison.Ordinal) + head.Length)..].Trim();
     }
 

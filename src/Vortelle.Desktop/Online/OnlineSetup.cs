@@ -7,7 +7,8 @@ namespace Vortelle.Desktop.Online;
 /// <summary>
 /// Connects the game to its score server: the one named by <c>--server</c> (kept in the settings for
 /// later runs), or the game's own, hosted on this machine once the first frame is on screen. A headless
-/// run without a data directory and without <c>--server</c> stays offline, keeping everything in memory.
+/// run hosts no server: without a server address it stays offline (and without a data directory it keeps
+/// everything in memory).
 /// </summary>
 public sealed class OnlineSetup
 {
@@ -38,6 +39,8 @@ public sealed class OnlineSetup
             store.SetString(OnlineSettings.AddressKey, server);
             store.Save();
         }
+        // A run without a window cannot show the login panel: it goes online only with a server of the player's.
+        if (options.Headless && !OnlineSettings.HasAddress) return new OnlineSetup(null, null, null);
         var web = new HttpWebRequests();
         EmbeddedServer? embedded = null;
         ServerAddressRequests? embeddedRequests = null;

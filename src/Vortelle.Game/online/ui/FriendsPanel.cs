@@ -84,6 +84,7 @@ public sealed class FriendsPanel : MonoBehaviour
         loggedIn?.SetActive(online);
         loggedOut?.SetActive(!online);
         if (!online || Accounts is null) return;
+        nameField?.Focus();
         Accounts.Friends(Token!, (friends, error) =>
         {
             if (friends is null)
