@@ -1,8 +1,7 @@
-using IPAddress = System.Net.IPAddress;
-using IPEndPoint = System.Net.IPEndPoint;
-
 using Vortelle.Desktop.Online;
 using Vortelle.Game;
+using IPAddress = System.Net.IPAddress;
+using IPEndPoint = System.Net.IPEndPoint;
 
 namespace Vortelle.EndToEnd.Tests;
 

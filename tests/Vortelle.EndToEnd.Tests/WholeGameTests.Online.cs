@@ -29,10 +29,10 @@ public sealed partial class WholeGameTests
         string annId = "";
         DriveOnline(Start(ann, "ann.png", "--server", url), d =>
         {
-            annId = SignUp(d, "Ann", "ann-secret");
-            WinFromMap(d, 1);
-            WinFromMap(d, 2);
-            QuitFromMap(d, d.Mark);
+            (annId, int back) = SignUp(d, "Ann", "ann-secret");
+            back = WinFromMap(d, 1, back);
+            back = WinFromMap(d, 2, back);
+            QuitFromMap(d, back);
         });
         var annSaved = Saved(ann);
         using var http = new HttpClient();
@@ -48,8 +48,7 @@ public sealed partial class WholeGameTests
 
         DriveOnline(Start(bob, "bob.png", "--server", url), d =>
         {
-            SignUp(d, "Bob", "bob-secret");
-            int since = d.Mark;
+            var (_, since) = SignUp(d, "Bob", "bob-secret");
             d.Press("button \"SettingsArea/FriendsButton\"", since);
             // The name box has the keyboard as the panel opens.
             d.WaitUntilPressable("button \"MenuFriends/Window/LoggedIn/Add\"", since);
@@ -57,11 +56,11 @@ public sealed partial class WholeGameTests
             d.Key("Return");
             // Bob's map hears where his new friend has got to.
             d.WaitForLog($"FACEBOOK: friend {annId} is at level 3", since);
+            int closed = d.Mark;
             d.Press("button \"MenuFriends/Window/Close\"", since);
 
             server.StopAsync().Wait();
-            WinFromMap(d, 1);
-            QuitFromMap(d, d.Mark);
+            QuitFromMap(d, WinFromMap(d, 1, closed));
         }, out var bobRun);
         var bobSaved = Saved(bob);
         Assert.InRange(bobSaved.GetInt("Level.001.StarsCount"), 1, 3);
@@ -71,7 +70,8 @@ public sealed partial class WholeGameTests
     }
 
     // A new account from the friends panel's login button; the player's id is read from the game's log.
-    private static string SignUp(WindowDriver d, string name, string password)
+    // Returns it with the log's mark from before the friends panel closed, where the map's pressables follow.
+    private static (string id, int closed) SignUp(WindowDriver d, string name, string password)
     {
         int since = d.Mark;
         d.Press("button \"SettingsArea/FriendsButton\"", since);
@@ -86,16 +86,19 @@ public sealed partial class WholeGameTests
         d.WaitForLog(head, since);
         var line = d.Game.Errors.From(since).First(l => l.Contains(head, StringComparison.Ordinal));
         // The friends panel's close button is pressable again once the login panel has gone.
-        d.Press("button \"MenuFriends/Window/Close\"", d.Mark);
-        return line[(line.IndexOf(head, StringComparison.Ordinal) + head.Length)..].Trim();
+        int closed = d.Mark;
+        d.Press("button \"MenuFriends/Window/Close\"", closed);
+        return (line[(line.IndexOf(head, StringComparison.Ordinal) + head.Length)..].Trim(), closed);
     }
 
-    private static void WinFromMap(WindowDriver d, int level)
+    // Wins a level from the map (its button pressable after `since`); returns the mark after which the next level's follows.
+    private static int WinFromMap(WindowDriver d, int level, int since)
     {
-        int since = d.Mark;
         d.Press($"map level {level}", since);
-        d.Press(Play, since);
-        d.WaitUntilPressable($"map level {level + 1}", d.Mark, TimeSpan.FromMinutes(4));
+        int menu = d.Mark;
+        d.Press(Play, menu);
+        d.WaitUntilPressable($"map level {level + 1}", menu, TimeSpan.FromMinutes(4));
+        return menu;
     }
 
     private static void DriveOnline(WindowDriver driver, Action<WindowDriver> play) => DriveOnline(driver, play, out _);

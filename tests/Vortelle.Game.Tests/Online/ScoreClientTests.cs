@@ -180,4 +180,21 @@ public class ScoreClientTests : GameTest
         Assert.Empty(_web.Requests);
         Assert.False(called);
     }
+
+    [Theory]
+    [InlineData(true, false, 0, 1)]
+    [InlineData(false, true, 1, 1)]
+    [InlineData(false, false, 0, 0)]
+    public void The_clients_own_login_is_remembered_and_asked_for_again_only_when_it_was_connected(bool loggedIn, bool connectedBefore, int dialogs, int connected)
+    {
+        var sdk = new FakeSocialSdk { CurrentAccessToken = loggedIn ? new AccessToken("tok", "1") : null };
+        SocialSdk.Current = sdk;
+        SettingsStore.Current.SetInt("FacebookConnected", connectedBefore ? 1 : 0);
+        _client.InitFacebookSdk();
+        Assert.Equal(dialogs, sdk.DialogsOpened);
+        if (dialogs > 0) sdk.LogInAs("1");
+        Assert.Equal(connected, SettingsStore.Current.GetInt("FacebookConnected"));
+        _client.Logout();
+        Assert.False(QuorbelFacebook.IsConnected());
+    }
 }
