@@ -23,6 +23,9 @@ public sealed class FriendsPanel : MonoBehaviour
     private IReadOnlyList<SocialFriend> _friends = [];
     private bool _busy;
 
+    // The name box takes the keyboard once it is on (it comes on with the panel, after this component).
+    private bool _focusName;
+
     private static string? Token => SocialSdk.Current.CurrentAccessToken?.TokenString;
 
     protected override void OnEnable()
@@ -43,6 +46,13 @@ public sealed class FriendsPanel : MonoBehaviour
     protected override void Start()
     {
         if (nameField is not null) nameField.onSubmit += _ => AddFriend();
+    }
+
+    protected override void Update()
+    {
+        if (!_focusName) return;
+        _focusName = false;
+        nameField?.Focus();
     }
 
     public void LogIn()
@@ -84,7 +94,7 @@ public sealed class FriendsPanel : MonoBehaviour
         loggedIn?.SetActive(online);
         loggedOut?.SetActive(!online);
         if (!online || Accounts is null) return;
-        nameField?.Focus();
+        _focusName = true;
         Accounts.Friends(Token!, (friends, error) =>
         {
             if (friends is null)
