@@ -49,13 +49,14 @@ public sealed partial class WholeGameTests
         DriveOnline(Start(bob, "bob.png", "--server", url), d =>
         {
             var (_, since) = SignUp(d, "Bob", "bob-secret");
+            int open = d.Mark;
             d.Press("button \"SettingsArea/FriendsButton\"", since);
-            // The name box has the keyboard as the panel opens.
-            d.WaitUntilPressable("button \"MenuFriends/Window/LoggedIn/Add\"", since);
+            // The name box has the keyboard once the panel is open.
+            d.WaitUntilPressable("button \"MenuFriends/Window/LoggedIn/Add\"", open);
             d.Type("Ann");
             d.Key("Return");
             // Bob's map hears where his new friend has got to.
-            d.WaitForLog($"FACEBOOK: friend {annId} is at level 3", since);
+            d.WaitForLog($"FACEBOOK: friend {annId} is at level 3", open);
             int closed = d.Mark;
             d.Press("button \"MenuFriends/Window/Close\"", since);
 

@@ -62,7 +62,7 @@ public static class OnlinePanels
         for (int i = 0; i < FriendRows; i++)
         {
             var plate = UiKit.Node(online.Transform, "Friend" + (i + 1), UiKit.Centre, new Vector2(0, 88 - i * 62), new Vector2(400, 54));
-            plate.AddComponent(new Image { sprite = Sprites.BarBack, sliceBorder = 20, raycastTarget = false, color = Color.white.WithAlpha(0.8f) });
+            plate.AddComponent(new Image { sprite = OnlineSprites.Field, sliceBorder = 24, raycastTarget = false, color = new Color(0.93f, 0.97f, 1f) });
             friends.rows.Add(UiKit.Label(plate.Transform, "Text", "", 26, UiKit.Ink, Vector2.Zero, new Vector2(370, 50), TextAnchor.MiddleLeft));
         }
         friends.loggedIn = online;
