@@ -71,12 +71,14 @@ public sealed class FriendsPanel : MonoBehaviour
             return;
         }
         _busy = true;
+        Log.Info(FacebookManager.LogPrefix + "adding " + name + " as a friend");
         Say("Looking for " + name + "…");
         Accounts.AddFriend(token, name, (friend, error) =>
         {
             _busy = false;
             if (friend is null)
             {
+                Log.Info(FacebookManager.LogPrefix + "no friend added: " + error);
                 Say(error ?? "", warning: true);
                 return;
             }
