@@ -82,6 +82,37 @@ public sealed class LauncherTests : ShotTest
         Assert.False(Square.waitForAnim);
     }
 
+    /// <summary>The player's balls not yet fired: in the launcher slots or on their way between them.</summary>
+    private static List<Ball> WaitingBalls() =>
+        BoardBalls().Where(b => b.GameObject.Layer == LayerMask.NameToLayer("NewBall") && !b.launched && !b.destroyed).ToList();
+
+    public static TheoryData<int, bool> ExtraBallStarts => new()
+    {
+        { 10, true }, { 10, false }, { 3, true }, { 3, false }, { 2, true }, { 1, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(ExtraBallStarts))]
+    public void With_the_extra_ball_boost_the_queue_holds_one_ball_per_slot_and_every_move_fires_one(int moves, bool onFromTheStart)
+    {
+        if (onFromTheStart) BoostVariables.ExtraSwitchBallsBoost = true;
+        Play(Level(moves));
+        BoostVariables.ExtraSwitchBallsBoost = true;
+
+        for (int left = moves; left > 0; left--)
+        {
+            Assert.True(Loop.RunUntil(ReadyToFire, 3), $"no ball to fire with {left} moves left");
+            Loop.Run(0.5f);
+            var waiting = WaitingBalls();
+            Assert.Equal(Math.Min(left, 3), waiting.Count);
+            Assert.Equal(waiting.Count, new[] { Square.Catapult, Square.Second, Square.First }.Count(n => Slot(n).Busy is { } b && b));
+            if (left <= moves - 3) break;
+            // Aimed at the walls in turn, so the balls stay clear of the bottom line.
+            Shoot(Towards(left % 2 == 0 ? 150f : 30f));
+            Assert.Equal(left - 1, (int)LevelData.LimitAmount);
+        }
+    }
+
     [Fact]
     public void The_thrower_throws_at_every_shot()
     {
