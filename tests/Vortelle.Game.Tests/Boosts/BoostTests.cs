@@ -213,6 +213,33 @@ public sealed class BoostTests : ShotTest
         Assert.Equal((stayOn, stayOn), (BoostVariables.AimBoost, BoostVariables.ExtraSwitchBallsBoost));
     }
 
+    public static TheoryData<string> WaysOut => new() { "give up", "quit", "next level" };
+
+    [Theory]
+    [MemberData(nameof(WaysOut))]
+    public void Every_way_out_of_a_level_turns_the_lasting_boosts_off(string way)
+    {
+        Play(Level);
+        BoostVariables.AimBoost = BoostVariables.ExtraSwitchBallsBoost = true;
+
+        switch (way)
+        {
+            case "give up":
+                GameEvent.Instance!.GameStatus = GameState.Pause;
+                Click(Canvas.Find("MenuPause/Window/GiveUp")!);
+                break;
+            case "quit":
+                Panels.Find("MenuPause")!.GetComponent<AnimationManager>()!.Quit();
+                break;
+            case "next level":
+                Loop.Scenes.LoadScene(SceneCatalog.Game);
+                break;
+        }
+        Loop.Run(0.5f);
+
+        Assert.Equal((false, false), (BoostVariables.AimBoost, BoostVariables.ExtraSwitchBallsBoost));
+    }
+
     [Fact]
     public void A_boost_button_does_nothing_while_a_shot_is_on_its_way()
     {

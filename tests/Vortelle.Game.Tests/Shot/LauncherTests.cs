@@ -113,6 +113,41 @@ public sealed class LauncherTests : ShotTest
         }
     }
 
+    public static TheoryData<string> LeftInTheMiddle => new() { "swap", "shot" };
+
+    [Theory]
+    [MemberData(nameof(LeftInTheMiddle))]
+    public void A_level_left_in_the_middle_of_a_move_does_not_hold_up_the_next(string move)
+    {
+        Play(Level(10));
+        if (move == "swap") GameObject.Find(GameScene.SwapButtonName)!.GetComponent<ButtonMy>()!.Press();
+        else Release(Towards(95f));
+        Loop.Step(Frame);
+
+        StartLevel(1);
+
+        Assert.True(Loop.RunUntil(ReadyToFire, 10), "the next level never became playable");
+        Assert.Equal(10, (int)LevelData.LimitAmount);
+    }
+
+    [Fact]
+    public void The_first_balls_of_a_level_are_dealt_from_its_own_colours()
+    {
+        Play("MODE 3\nSIZE 11/8\nLIMIT 0/20\n1 1 1 1 1 1 1 1 1 1 1\n");
+        SetLevel(2, "MODE 3\nSIZE 11/8\nLIMIT 0/20\n3 3 3 3 3 3 3 3 3 3 3\n");
+        StartLevel(2);
+
+        // Seen as each ball is dealt, before the front slot could recolour it.
+        var dealt = new List<ItemColor>();
+        Assert.True(Loop.RunUntil(() =>
+        {
+            if (Slot(Square.Second).Busy is { } b && b && !dealt.Contains(b.color)) dealt.Add(b.color);
+            return ReadyToFire();
+        }, 10));
+
+        Assert.Equal([ItemColor.RED], dealt);
+    }
+
     [Fact]
     public void The_thrower_throws_at_every_shot()
     {
