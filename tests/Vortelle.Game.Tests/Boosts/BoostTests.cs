@@ -155,6 +155,8 @@ public sealed class BoostTests : ShotTest
         Play("MODE 3\nSIZE 11/8\nLIMIT 0/20\n2 2 2 2 3 0 2 2 2 2 2\n");
         Buy(BoostType.ColorBallBoost, 0);
         Assert.Equal(MenuSprites.RainbowBall, Front.picture!.sprite);
+        // Drawn, and met by the board, at the size of every other ball.
+        Assert.Equal(Main.boxSecond!.GetComponent<Square>()!.Busy!.Transform.LocalScale, Front.Transform.LocalScale);
         Click(Canvas.Find("MenuPurchased/Window/Ok")!);
         Loop.Run(0.3f);
 
