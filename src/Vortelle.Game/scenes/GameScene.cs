@@ -21,6 +21,12 @@ public static partial class GameScene
     // third is held there while it travels, and let go only once it moves on to the front.
     public static readonly Vector3 FirstPosition = new(BoardCentreX - 2.2f, -5.75f, 0);
 
+    /// <summary>
+    /// Points of each move left at a win. A burst ball scores 20 to 100, so a move saved is worth a
+    /// good burst: a level won in a few shots with most of its moves left reaches a star or two more.
+    /// </summary>
+    public const int BonusBallScore = 50;
+
     public static void Build()
     {
         SceneAudio.BuildGame();
@@ -70,6 +76,7 @@ public static partial class GameScene
         controller.boxCatapult = catapult;
         controller.boxSecond = second;
         controller.TopBorder = topBorder;
+        controller.m_ballsRemainingScore = BonusBallScore;
         BuildShot(controller, catapult, second);
         GameHud.Build(controller);
         BuildLiving(controller);
