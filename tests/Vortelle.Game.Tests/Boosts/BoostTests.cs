@@ -205,7 +205,7 @@ public sealed class BoostTests : ShotTest
     [InlineData(GameState.Pause, true)]
     [InlineData(GameState.PreFailed, true)]
     [InlineData(GameState.BlockedGame, true)]
-    public void Only_a_win_or_a_lost_level_turns_the_lasting_boosts_off(GameState state, bool stayOn)
+    public void Within_a_level_only_a_win_or_a_loss_turns_the_lasting_boosts_off(GameState state, bool stayOn)
     {
         Play(Level);
         BoostVariables.AimBoost = BoostVariables.ExtraSwitchBallsBoost = true;
