@@ -1,0 +1,32 @@
+namespace Vortelle.Engine;
+
+/// <summary>
+/// Keeps a second copy of the game off a data directory while one is using it: the lock file in the
+/// directory is held open for the whole run with an exclusive lock. The lock belongs to the open file,
+/// so the system lets go of it however the run ends, a crash or a kill included; the file itself stays
+/// and is simply locked again by the next run.
+/// </summary>
+public sealed class DataDirectoryLock : IDisposable
+{
+    public const string FileName = "vortelle-pop-2.lock";
+
+    private readonly FileStream _file;
+
+    private DataDirectoryLock(FileStream file) => _file = file;
+
+    /// <summary>The lock on <paramref name="directory"/>, or null while another run holds it.</summary>
+    public static DataDirectoryLock? TryTake(string directory)
+    {
+        try
+        {
+            // FileShare.None is an exclusive lock on the open file, which another process cannot also take.
+            return new DataDirectoryLock(new FileStream(Path.Combine(directory, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+        }
+        catch (IOException)
+        {
+            return null;
+        }
+    }
+
+    public void Dispose() => _file.Dispose();
+}
