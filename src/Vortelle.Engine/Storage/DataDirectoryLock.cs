@@ -10,23 +10,37 @@ public sealed class DataDirectoryLock : IDisposable
 {
     public const string FileName = "vortelle-pop-2.lock";
 
-    private readonly FileStream _file;
+    // The system's answer when another holds the lock: EWOULDBLOCK on Linux, a sharing violation on Windows.
+    private const int HeldOnLinux = 11;
+    private const int HeldOnWindows = unchecked((int)0x80070020);
 
-    private DataDirectoryLock(FileStream file) => _file = file;
+    private readonly FileStream? _file;
 
-    /// <summary>The lock on <paramref name="directory"/>, or null while another run holds it.</summary>
+    private DataDirectoryLock(FileStream? file) => _file = file;
+
+    /// <summary>
+    /// The lock on <paramref name="directory"/>, or null while another run holds it. Where no lock file
+    /// can be made at all (a read-only directory) the run goes on without one, as it did before there
+    /// was a lock: it cannot save there either, so it cannot undo another copy's progress.
+    /// </summary>
     public static DataDirectoryLock? TryTake(string directory)
     {
+        var path = Path.Combine(directory, FileName);
         try
         {
             // FileShare.None is an exclusive lock on the open file, which another process cannot also take.
-            return new DataDirectoryLock(new FileStream(Path.Combine(directory, FileName), FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            return new DataDirectoryLock(new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
         }
-        catch (IOException)
+        catch (IOException e) when (e.HResult is HeldOnLinux or HeldOnWindows)
         {
             return null;
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The data directory cannot be locked against a second copy of the game ({e.Message}); going on without the lock");
+            return new DataDirectoryLock(null);
+        }
     }
 
-    public void Dispose() => _file.Dispose();
+    public void Dispose() => _file?.Dispose();
 }

@@ -21,4 +21,17 @@ public sealed class DataDirectoryLockTests : IDisposable
         using var second = DataDirectoryLock.TryTake(_dir);
         Assert.NotNull(second);
     }
+
+    [Fact]
+    public void A_directory_where_no_lock_file_can_be_made_is_used_without_the_lock()
+    {
+        using var logs = new LogCapture();
+        var blocker = Path.Combine(_dir, "not-a-directory");
+        File.WriteAllText(blocker, "");
+
+        using var held = DataDirectoryLock.TryTake(blocker);
+
+        Assert.NotNull(held);
+        Assert.Contains("going on without the lock", Assert.Single(logs.Warnings));
+    }
 }
