@@ -214,15 +214,16 @@ public sealed class SettingsStoreTests : EngineTest
     }
 
     [Fact]
-    public void A_wrong_value_echoed_in_the_log_is_cut_short()
+    public void Wrong_keys_named_in_the_log_are_few_cut_short_and_on_one_line()
     {
-        var names = Enumerable.Range(0, 9).Select(i => new string((char)('a' + i), 500));
+        var names = Enumerable.Range(0, 9).Select(i => "\\n" + new string((char)('a' + i), 500));
         File.WriteAllText(FilePath, "{ \"ints\": { " + string.Join(", ", names.Select(n => $"\"{n}\": \"x\"")) + " } }");
 
         Reopen();
 
         var warning = Assert.Single(Logs.Warnings);
         Assert.True(warning.Length < 600, warning);
+        Assert.DoesNotContain('\n', warning);
         Assert.Contains("and 4 more", warning);
     }
 
