@@ -231,10 +231,12 @@ public abstract class Collider2D : Behaviour
 
     private Rigidbody2D? FindRigidbody(bool requireLive)
     {
+        // Indexed, not enumerated: every collider of a moved board asks, and an enumerator of the list would be boxed.
         for (var t = Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
-                if (c is Rigidbody2D rb && !rb.IsDestroyed && (!requireLive || rb.Body is not null)) return rb;
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody2D rb && !rb.IsDestroyed && (!requireLive || rb.Body is not null)) return rb;
         }
         return null;
     }
