@@ -81,4 +81,25 @@ public sealed class ScrollingTests : LivingTest
         Assert.Equal(moves + 1, LevelData.SavedLimitAmount);
         Assert.False(board.m_boardIsMovingDown);
     }
+
+    [Fact]
+    public void After_a_drop_the_occupancy_pass_still_finds_each_balls_cell()
+    {
+        var board = Play(Rows(3, "DROPRATE 1\n"));
+        LevelData.dropRateCounter = 1;
+        Ball.ProcessDropRate();
+        Assert.True(Loop.RunUntil(() => !board.m_boardIsMovingDown, 2));
+
+        var balls = BoardBalls().Where(b => b.square is not null).ToList();
+        Assert.NotEmpty(balls);
+        Assert.All(balls, b => Assert.Same(b.square, mainscript.CellUnder(b.Transform.Position)));
+
+        var cell = board.GetSquare(1, 4);
+        var ball = cell.Busy!;
+        cell.Busy = null;
+        Main.m_coroutineCount += 1;
+        Main.StartCoroutine(Main.getBallsForMesh());
+        Loop.Step(Frame);
+        Assert.Same(ball, cell.Busy);
+    }
 }
