@@ -85,7 +85,8 @@ public static class ShotBenchmark
             score = mainscript.Score;
         }
         long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
-        if (!Ready()) throw new InvalidOperationException($"the board did not settle after the shot (state {GameEvent.Instance!.gameStatus}, can launch {Ball.CanLaunchBall()}, routines {mainscript.Instance!.m_coroutineCount}, started {Ball.s_ballsStarted}, falling {EngineObject.FindObjectsOfType<Ball>().Count(b => b.falling)}, moving {creatorBall.Instance!.levelMoving}/{creatorBall.Instance.m_boardIsMovingDown}, front {mainscript.Instance.lauchingBall?.newBall}, score {mainscript.Score}) {string.Join(" ", EngineObject.FindObjectsOfType<Ball>().Where(b => b.falling).Take(12).Select(b => $"{b.Transform.Position2:F1}/{b.GetComponent<Rigidbody2D>()?.velocity:F1}/{b.GameObject.Layer}/{b.Transform.Parent?.GameObject.Name}/{b.GetComponent<CircleCollider2D>()?.Enabled}"))}");
+        if (!Ready())
+            throw new InvalidOperationException($"the board did not settle after the shot (state {GameEvent.Instance!.gameStatus}, running routines {mainscript.Instance!.m_coroutineCount}, falling balls {EngineObject.FindObjectsOfType<Ball>().Count(b => b.falling)})");
         int left = GameObject.FindGameObjectsWithTag(Ball.BallTag).Count;
         int burst = (int)Math.Round((-3 + Math.Sqrt(9 + 4 * score / 5.0)) / 2);
         if (expectBurst && burst < 10) throw new InvalidOperationException($"the shot did not burst the spine (score {score})");
