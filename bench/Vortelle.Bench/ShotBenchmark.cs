@@ -66,12 +66,15 @@ public static class ShotBenchmark
         GC.Collect();
         var times = new List<double>(1024);
         var watch = new Stopwatch();
-        long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
+        // Only the frames count: the benchmark's own look for falling balls between them is left out.
+        long allocated = 0;
         void Step()
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             loop.Step(Frame);
             times.Add(watch.Elapsed.TotalMilliseconds);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         loop.PendingInput.PrimaryHeld = true;
         Step();
@@ -84,7 +87,6 @@ public static class ShotBenchmark
             Step();
             score = mainscript.Score;
         }
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBefore;
         if (!Ready())
             throw new InvalidOperationException($"the board did not settle after the shot (state {GameEvent.Instance!.gameStatus}, running routines {mainscript.Instance!.m_coroutineCount}, falling balls {EngineObject.FindObjectsOfType<Ball>().Count(b => b.falling)})");
         int left = GameObject.FindGameObjectsWithTag(Ball.BallTag).Count;
