@@ -83,6 +83,13 @@ async Task Measure(string engine, string? database)
         string ids = string.Concat(Enumerable.Range(0, Friends).Select(i => $"&id[]={1000000 + i}"));
         string get = new Uri(server.BaseAddress, "v1/FacebookGetScore.php?db=QuorbelFacebook&board=none_StarsLevel_1" + ids).ToString();
 
+        if (database is null)
+        {
+            // The same server on a page that reads no database: how much of a request the HTTP stack itself costs.
+            string page = new Uri(server.BaseAddress, "v1/FacebookShare.php?title=Vortelle&webUrl=https%3A%2F%2Fexample.org").ToString();
+            Wrk.Run(page, Threads, TimeSpan.FromSeconds(2));
+            Report("server, share page (no database)", Wrk.Run(page, Threads, seconds), nginx);
+        }
         Wrk.Run(get, Threads, TimeSpan.FromSeconds(2));
         Report($"{engine} get-score ({Friends} ids)", Wrk.Run(get, Threads, seconds), nginx);
         string set = server.BaseAddress.ToString();

@@ -147,6 +147,7 @@ public sealed class ScoreRequestTests
             "/v1/FacebookGetScore.php?db=QuorbelFacebook&board=none_map&id[]=" + new string('1', 200),
             "/v1/FacebookGetScore.php?db=QuorbelFacebook&board=none_map" + string.Concat(Enumerable.Repeat("&id[]=1", 1001)),
             "/v1/FacebookGetScore.php?db=QuorbelFacebook&board=" + new string('b', 7990) + "&id[]=1",
+            "/v1/FacebookGetScore.php?db=QuorbelFacebook&board=none_map" + string.Concat(Enumerable.Repeat("&id[]=123456789", 600)),
             $"/v1/FacebookSetScore.php?db=QuorbelFacebook&bd=none_map&id={p.Id}&sc=1.5&zz={sig}",
             $"/v1/FacebookSetScore.php?db=QuorbelFacebook&bd=none_map&id={p.Id}&sc=2147483648&zz={sig}",
             $"/v1/FacebookSetScore.php?db=QuorbelFacebook&bd=none_map&id={p.Id}&sc=seven&zz={sig}",

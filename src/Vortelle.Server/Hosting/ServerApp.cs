@@ -29,6 +29,8 @@ internal static class ServerApp
         {
             k.AddServerHeader = false;
             k.Limits.MaxRequestBodySize = MaxBodyBytes;
+            // Above the score requests' own bound, so an over-long query gets their short answer rather than a bare 414.
+            k.Limits.MaxRequestLineSize = 16 * 1024;
         });
         if (options.Logging is { } logging)
         {
