@@ -131,6 +131,17 @@ public sealed class ScoreRequestTests
     }
 
     [Fact]
+    public async Task Without_a_salt_reads_still_answer_and_signed_writes_are_refused()
+    {
+        await using var server = await TestServer.StartAsync(salt: null);
+        var p = await server.SignUpAsync("Ann");
+        Assert.Equal(HttpStatusCode.Forbidden, (await server.GetAsync(SetPath(p, "none_map", 3), p)).StatusCode);
+        Assert.Equal("", await server.TextAsync($"/v1/FacebookGetScore.php?db=QuorbelFacebook&board=none_map&id[]={p.Id}"));
+        await Assert.ThrowsAsync<ArgumentException>(() => ScoreServer.StartAsync(
+            new ServerOptions { Urls = "http://127.0.0.1:0", DataDir = server.DataDir, Salt = TestServer.Salt[1..] }));
+    }
+
+    [Fact]
     public async Task Bad_parameters_get_a_short_4xx_text_and_never_a_server_error()
     {
         await using var server = await TestServer.StartAsync();

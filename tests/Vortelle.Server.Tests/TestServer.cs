@@ -14,16 +14,16 @@ public sealed class TestServer : IAsyncDisposable
 {
     public const string Salt = "Vortelle-test-salt-0123456789-abcdefghijklmnopq";
 
-    private readonly string _backend;
     private readonly string _dataDir = Directory.CreateTempSubdirectory("vortelle-server-").FullName;
     private readonly string? _schema;
     private readonly int _loginAttempts;
+    private readonly string? _salt;
     private RunningServer? _server;
 
-    private TestServer(string backend, int loginAttempts)
+    private TestServer(string backend, int loginAttempts, string? salt)
     {
-        _backend = backend;
         _loginAttempts = loginAttempts;
+        _salt = salt;
         if (backend == Backends.Postgres) _schema = "t" + Guid.NewGuid().ToString("N");
     }
 
@@ -32,9 +32,9 @@ public sealed class TestServer : IAsyncDisposable
     /// <summary>Every line the server logged, for checks that nothing secret reaches the log.</summary>
     public List<string> Log { get; } = [];
 
-    public static async Task<TestServer> StartAsync(string backend = Backends.Sqlite, int loginAttempts = 1000)
+    public static async Task<TestServer> StartAsync(string backend = Backends.Sqlite, int loginAttempts = 1000, string? salt = Salt)
     {
-        var server = new TestServer(backend, loginAttempts);
+        var server = new TestServer(backend, loginAttempts, salt);
         if (server._schema is not null)
         {
             await using var connection = new NpgsqlConnection(Backends.PostgresConnection);
@@ -62,7 +62,7 @@ public sealed class TestServer : IAsyncDisposable
             Urls = "http://127.0.0.1:0",
             DataDir = _dataDir,
             Database = Database,
-            Salt = Salt,
+            Salt = _salt,
             LoginAttemptsPerMinute = _loginAttempts,
             Logging = l => l.AddProvider(new ListLogger(Log)),
         });

@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -93,6 +94,11 @@ internal static class ServerApp
         catch (BadHttpRequestException bad)
         {
             await writer.WriteAsync(context, bad.StatusCode, ReasonOf(bad.StatusCode));
+        }
+        catch (DbException trouble)
+        {
+            context.RequestServices.GetRequiredService<ILogger<RefusalWriter>>().LogError(trouble, "the database failed");
+            await writer.WriteAsync(context, StatusCodes.Status503ServiceUnavailable, "the database is not available; try again later");
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {

@@ -69,7 +69,7 @@ public sealed class SqliteDatabase : SqlDatabase
 
     public override ValueTask DisposeAsync()
     {
-        SqliteConnection.ClearAllPools();
+        using (var connection = new SqliteConnection(_connectionString)) SqliteConnection.ClearPool(connection);
         _writer.Dispose();
         return ValueTask.CompletedTask;
     }
