@@ -50,7 +50,7 @@ internal static class ScoreEndpoints
             var q = ScoreQuery.Of(context.Request);
             string db = q.Name("db"), board = q.Name("bd"), player = q.Name("id"), zz = q.Text("zz");
             var values = q.Numbers("sc[]");
-            q.Flag("f");
+            q.Flag("f"); // every signed write overwrites a multi board; the flag is only checked for its form
             await book.SetMultiAsync(await tokens.AccountOfAsync(context), db, board, player, values, zz);
             return Results.Text("OK", TextType);
         });
