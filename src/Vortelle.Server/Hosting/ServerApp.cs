@@ -44,6 +44,8 @@ internal static class ServerApp
             builder.Logging.AddSimpleConsole(c => c.SingleLine = true);
         }
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        // Its per-request lines are never wanted, and while any level of it is on, every request pays for a log scope.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
         if (!options.OwnsProcess) builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
 
         var services = builder.Services;
