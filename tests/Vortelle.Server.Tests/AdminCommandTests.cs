@@ -50,6 +50,16 @@ public sealed class AdminCommandTests
     }
 
     [Theory]
+    [InlineData(true, "accounts", "list")]
+    [InlineData(true, "--data-dir", "accounts", "friends", "add", "a", "b")]
+    [InlineData(true, "--database=x", "accounts", "list")]
+    [InlineData(false, "--data-dir", "accounts")]
+    [InlineData(false, "--urls", "http://127.0.0.1:1")]
+    [InlineData(false)]
+    public void The_first_word_that_is_no_flag_value_picks_a_command(bool admin, params string[] args) =>
+        Assert.Equal(admin, AdminCommands.IsAdmin(args));
+
+    [Theory]
     [InlineData("accounts")]
     [InlineData("accounts", "add")]
     [InlineData("friends", "add", "Ann")]

@@ -33,16 +33,9 @@ internal static class ServerApp
             // Above the score requests' own bound, so an over-long query gets their short answer rather than a bare 414.
             k.Limits.MaxRequestLineSize = 16 * 1024;
         });
-        if (options.Logging is { } logging)
-        {
-            builder.Logging.ClearProviders();
-            logging(builder.Logging);
-        }
-        else
-        {
-            builder.Logging.ClearProviders();
-            builder.Logging.AddSimpleConsole(c => c.SingleLine = true);
-        }
+        builder.Logging.ClearProviders();
+        if (options.Logging is { } logging) logging(builder.Logging);
+        else builder.Logging.AddSimpleConsole(c => c.SingleLine = true);
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
         // Its per-request lines are never wanted, and while any level of it is on, every request pays for a log scope.
         builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);

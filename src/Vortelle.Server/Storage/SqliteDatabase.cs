@@ -12,9 +12,9 @@ namespace Vortelle.Server.Storage;
 /// </summary>
 public sealed class SqliteDatabase : SqlDatabase
 {
-    private readonly string _connectionString;
     private const int MaxIdle = 64;
 
+    private readonly string _connectionString;
     private readonly SemaphoreSlim _writer = new(1, 1);
     private readonly ConcurrentBag<SqliteConnection> _idle = [];
 
