@@ -48,6 +48,7 @@ public sealed class SqliteDatabase : SqlDatabase
         await connection.OpenAsync();
         // In write-ahead mode a commit survives a crash of the program without a sync of the file each time.
         await connection.ExecuteAsync("PRAGMA synchronous=NORMAL");
+        SqlCommands.KeepPrepared(connection);
         return connection;
     }
 
