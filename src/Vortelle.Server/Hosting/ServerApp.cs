@@ -64,9 +64,9 @@ internal static class ServerApp
         });
 
         var app = builder.Build();
-        app.Use(RefuseOnThrow);
-        app.UseStatusCodePages(status => status.HttpContext.RequestServices.GetRequiredService<RefusalWriter>()
-            .WriteAsync(status.HttpContext, status.HttpContext.Response.StatusCode, ReasonOf(status.HttpContext.Response.StatusCode), clear: false));
+        var writer = app.Services.GetRequiredService<RefusalWriter>();
+        app.Use((context, next) => RefuseOnThrow(context, next, writer));
+        app.UseStatusCodePages(status => writer.WriteAsync(status.HttpContext, status.HttpContext.Response.StatusCode, ReasonOf(status.HttpContext.Response.StatusCode), clear: false));
         app.UseRateLimiter();
         ScoreEndpoints.Map(app);
         AccountEndpoints.Map(app);
@@ -75,9 +75,8 @@ internal static class ServerApp
         return app;
     }
 
-    private static async Task RefuseOnThrow(HttpContext context, RequestDelegate next)
+    private static async Task RefuseOnThrow(HttpContext context, RequestDelegate next, RefusalWriter writer)
     {
-        var writer = context.RequestServices.GetRequiredService<RefusalWriter>();
         try
         {
             await next(context);
@@ -92,7 +91,7 @@ internal static class ServerApp
         }
         catch (DbException trouble)
         {
-            context.RequestServices.GetRequiredService<ILogger<RefusalWriter>>().LogError(trouble, "the database failed");
+            writer.LogFailure(trouble);
             await writer.WriteAsync(context, StatusCodes.Status503ServiceUnavailable, "the database is not available; try again later");
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
