@@ -15,7 +15,17 @@ internal static class AdminCommands
 {
     private static readonly string[] Flags = ["data-dir", "database"];
 
-    public static bool IsAdmin(string[] args) => args.Length > 0 && args[0] is "accounts" or "friends";
+    /// <summary>True when the first word that is not a flag or a flag's value names a command.</summary>
+    public static bool IsAdmin(string[] args)
+    {
+        for (int i = 0; i < args.Length; i++)
+        {
+            if (args[i] is "--help" or "-h") continue;
+            if (args[i].StartsWith("--", StringComparison.Ordinal)) { if (!args[i].Contains('=')) i++; continue; }
+            return args[i] is "accounts" or "friends";
+        }
+        return false;
+    }
 
     public static async Task<int> RunAsync(string[] args, TextReader input, TextWriter output, TextWriter error)
     {

@@ -28,6 +28,8 @@ internal sealed class RefusalWriter(ILogger<RefusalWriter> log)
         }
     }
 
+    public void LogFailure(Exception trouble) => log.LogError(trouble, "the database failed");
+
     private static bool IsTextPath(PathString path) => path.StartsWithSegments("/v1", out var rest) && rest.Value!.StartsWith("/Facebook", StringComparison.Ordinal);
 
     private sealed record ErrorAnswer(ErrorText error);

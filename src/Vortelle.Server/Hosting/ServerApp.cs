@@ -1,3 +1,4 @@
+using System.Data.Common;
 using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -29,18 +30,15 @@ internal static class ServerApp
         {
             k.AddServerHeader = false;
             k.Limits.MaxRequestBodySize = MaxBodyBytes;
+            // Above the score requests' own bound, so an over-long query gets their short answer rather than a bare 414.
+            k.Limits.MaxRequestLineSize = 16 * 1024;
         });
-        if (options.Logging is { } logging)
-        {
-            builder.Logging.ClearProviders();
-            logging(builder.Logging);
-        }
-        else
-        {
-            builder.Logging.ClearProviders();
-            builder.Logging.AddSimpleConsole(c => c.SingleLine = true);
-        }
+        builder.Logging.ClearProviders();
+        if (options.Logging is { } logging) logging(builder.Logging);
+        else builder.Logging.AddSimpleConsole(c => c.SingleLine = true);
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        // Its per-request lines are never wanted, and while any level of it is on, every request pays for a log scope.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
         if (!options.OwnsProcess) builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
 
         var services = builder.Services;
@@ -66,9 +64,9 @@ internal static class ServerApp
         });
 
         var app = builder.Build();
-        app.Use(RefuseOnThrow);
-        app.UseStatusCodePages(status => status.HttpContext.RequestServices.GetRequiredService<RefusalWriter>()
-            .WriteAsync(status.HttpContext, status.HttpContext.Response.StatusCode, ReasonOf(status.HttpContext.Response.StatusCode), clear: false));
+        var writer = app.Services.GetRequiredService<RefusalWriter>();
+        app.Use((context, next) => RefuseOnThrow(context, next, writer));
+        app.UseStatusCodePages(status => writer.WriteAsync(status.HttpContext, status.HttpContext.Response.StatusCode, ReasonOf(status.HttpContext.Response.StatusCode), clear: false));
         app.UseRateLimiter();
         ScoreEndpoints.Map(app);
         AccountEndpoints.Map(app);
@@ -77,9 +75,8 @@ internal static class ServerApp
         return app;
     }
 
-    private static async Task RefuseOnThrow(HttpContext context, RequestDelegate next)
+    private static async Task RefuseOnThrow(HttpContext context, RequestDelegate next, RefusalWriter writer)
     {
-        var writer = context.RequestServices.GetRequiredService<RefusalWriter>();
         try
         {
             await next(context);
@@ -91,6 +88,11 @@ internal static class ServerApp
         catch (BadHttpRequestException bad)
         {
             await writer.WriteAsync(context, bad.StatusCode, ReasonOf(bad.StatusCode));
+        }
+        catch (DbException trouble)
+        {
+            writer.LogFailure(trouble);
+            await writer.WriteAsync(context, StatusCodes.Status503ServiceUnavailable, "the database is not available; try again later");
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {

@@ -14,6 +14,22 @@ internal static class SharePage
 {
     private const int MaxValueLength = 2000;
 
+    private const string Style = """
+        <meta name="viewport" content="width=device-width, initial-scale=1">
+        <style>
+        body { margin: 0; min-height: 100vh; display: flex; align-items: center; justify-content: center;
+               font-family: "Quicksand", "Comfortaa", sans-serif; background: linear-gradient(#5bc0f8, #2a6fdb); }
+        main { background: #fffdf6; border-radius: 28px; padding: 28px 36px; max-width: 560px; margin: 24px;
+               text-align: center; box-shadow: 0 10px 30px rgba(0, 0, 0, 0.25); }
+        h1 { color: #e8563f; font-size: 1.8em; margin: 0 0 12px; }
+        p { color: #40424d; font-size: 1.15em; overflow-wrap: anywhere; }
+        img { max-width: 100%; border-radius: 16px; }
+        a.play { display: inline-block; margin-top: 16px; padding: 14px 30px; border-radius: 999px; background: #3fb950;
+                 color: white; font-weight: bold; font-size: 1.2em; text-decoration: none; }
+        </style>
+
+        """;
+
     public static void Map(WebApplication app) => app.MapGet("/v1/FacebookShare.php", (HttpContext context) =>
     {
         var query = context.Request.Query;
@@ -44,11 +60,12 @@ internal static class SharePage
         if (appId.Length > 0) html.Append($"<meta property=\"fb:app_id\" content=\"{E(appId)}\">\n");
         if (googlePackageName.Length > 0) html.Append($"<meta property=\"al:android:package\" content=\"{E(googlePackageName)}\">\n");
         if (appleAppId.Length > 0) html.Append($"<meta property=\"al:ios:app_store_id\" content=\"{E(appleAppId)}\">\n");
-        html.Append("</head>\n<body style=\"font-family: sans-serif; text-align: center\">\n");
+        html.Append(Style);
+        html.Append("</head>\n<body>\n<main>\n");
         html.Append($"<h1>{E(title)}</h1>\n<p>{E(description)}</p>\n");
-        if (WebAddress.IsWeb(imageUrl)) html.Append($"<p><img src=\"{E(imageUrl)}\" alt=\"\" style=\"max-width: 90%\"></p>\n");
-        if (WebAddress.IsWeb(webUrl)) html.Append($"<p><a href=\"{E(webUrl)}\">Play Vortelle Pop 2</a></p>\n");
-        html.Append("</body>\n</html>\n");
+        if (WebAddress.IsWeb(imageUrl)) html.Append($"<img src=\"{E(imageUrl)}\" alt=\"\">\n");
+        if (WebAddress.IsWeb(webUrl)) html.Append($"<a class=\"play\" href=\"{E(webUrl)}\">Play Vortelle Pop 2</a>\n");
+        html.Append("</main>\n</body>\n</html>\n");
         return html.ToString();
     }
 }

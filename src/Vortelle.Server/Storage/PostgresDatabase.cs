@@ -12,7 +12,7 @@ public sealed class PostgresDatabase(string connectionString) : SqlDatabase
     // Any fixed number: it names the lock that keeps two starting servers from creating the tables at once.
     private const long SchemaLock = 0x766f7274656c6c65;
 
-    private readonly NpgsqlDataSource _source = NpgsqlDataSource.Create(connectionString);
+    private readonly NpgsqlDataSource _source = NpgsqlDataSource.Create(Tuned(connectionString));
 
     public override string Engine => "PostgreSQL";
 
@@ -32,6 +32,18 @@ public sealed class PostgresDatabase(string connectionString) : SqlDatabase
         {
             await connection.ExecuteAsync("SELECT pg_advisory_unlock(@key)", ("@key", SchemaLock));
         }
+    }
+
+    /// <summary>
+    /// The operator's connection string, with the server's statements prepared once per connection (unless
+    /// it sets its own number) and no session reset between requests, since the server sets no session state.
+    /// </summary>
+    private static string Tuned(string connectionString)
+    {
+        var builder = new NpgsqlConnectionStringBuilder(connectionString);
+        if (builder.MaxAutoPrepare == 0) builder.MaxAutoPrepare = 32;
+        builder.NoResetOnClose = true;
+        return builder.ToString();
     }
 
     protected override async Task<DbConnection> OpenAsync() => await _source.OpenConnectionAsync();

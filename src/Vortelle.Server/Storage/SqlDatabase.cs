@@ -54,16 +54,15 @@ public abstract class SqlDatabase : IAsyncDisposable
         await command.ExecuteNonQueryAsync();
     }
 
-    public virtual async Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read)
-    {
-        await using var connection = await OpenAsync();
-        return await read(connection);
-    }
+    public Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read) => WithConnectionAsync(read);
 
-    public virtual async Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write)
+    public virtual Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write) => WithConnectionAsync(write);
+
+    /// <summary>Runs <paramref name="work"/> on an open connection that nobody else uses meanwhile.</summary>
+    protected virtual async Task<T> WithConnectionAsync<T>(Func<DbConnection, Task<T>> work)
     {
         await using var connection = await OpenAsync();
-        return await write(connection);
+        return await work(connection);
     }
 
     public Task WriteAsync(Func<DbConnection, Task> write) =>

@@ -1,5 +1,5 @@
+using System.Collections.Concurrent;
 using System.Data.Common;
-using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 
 namespace Vortelle.Server.Storage;
@@ -7,14 +7,16 @@ namespace Vortelle.Server.Storage;
 /// <summary>
 /// The embedded database: one file in the data directory, in write-ahead mode so reads never wait for a
 /// write. SQLite takes one writer at a time, so this process queues its writers itself instead of letting
-/// them spin on the file lock.
+/// them spin on the file lock. Connections stay open between requests (opening one costs about as much as
+/// a small query), kept here rather than in the driver's pool so their settings are made once.
 /// </summary>
 public sealed class SqliteDatabase : SqlDatabase
 {
+    private const int MaxIdle = 64;
+
     private readonly string _connectionString;
     private readonly SemaphoreSlim _writer = new(1, 1);
-    // Pooled connections keep their native handle; the per-connection settings are made once per handle.
-    private readonly ConditionalWeakTable<object, object> _prepared = [];
+    private readonly ConcurrentBag<SqliteConnection> _idle = [];
 
     public SqliteDatabase(string path)
     {
@@ -22,7 +24,7 @@ public sealed class SqliteDatabase : SqlDatabase
         {
             DataSource = path,
             Mode = SqliteOpenMode.ReadWriteCreate,
-            Pooling = true,
+            Pooling = false,
             DefaultTimeout = 30,
         }.ToString();
     }
@@ -44,14 +46,27 @@ public sealed class SqliteDatabase : SqlDatabase
     {
         var connection = new SqliteConnection(_connectionString);
         await connection.OpenAsync();
-        var handle = connection.Handle!;
-        if (!_prepared.TryGetValue(handle, out _))
-        {
-            // In write-ahead mode a commit survives a crash of the program without a sync of the file each time.
-            await connection.ExecuteAsync("PRAGMA synchronous=NORMAL");
-            _prepared.AddOrUpdate(handle, this);
-        }
+        // In write-ahead mode a commit survives a crash of the program without a sync of the file each time.
+        await connection.ExecuteAsync("PRAGMA synchronous=NORMAL");
+        SqlCommands.KeepPrepared(connection);
         return connection;
+    }
+
+    protected override async Task<T> WithConnectionAsync<T>(Func<DbConnection, Task<T>> work)
+    {
+        var connection = _idle.TryTake(out var open) ? open : (SqliteConnection)await OpenAsync();
+        try
+        {
+            var result = await work(connection);
+            if (_idle.Count < MaxIdle) _idle.Add(connection);
+            else await connection.DisposeAsync();
+            return result;
+        }
+        catch
+        {
+            await connection.DisposeAsync();
+            throw;
+        }
     }
 
     public override async Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write)
@@ -67,10 +82,9 @@ public sealed class SqliteDatabase : SqlDatabase
         }
     }
 
-    public override ValueTask DisposeAsync()
+    public override async ValueTask DisposeAsync()
     {
-        SqliteConnection.ClearAllPools();
+        while (_idle.TryTake(out var connection)) await connection.DisposeAsync();
         _writer.Dispose();
-        return ValueTask.CompletedTask;
     }
 }
