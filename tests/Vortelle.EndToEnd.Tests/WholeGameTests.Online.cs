@@ -53,7 +53,8 @@ public sealed partial class WholeGameTests
             d.Press("button \"SettingsArea/FriendsButton\"", since);
             // The name box has the keyboard once the panel is open.
             d.WaitUntilPressable("button \"MenuFriends/Window/LoggedIn/Add\"", open);
-            AddFriend(d, "Ann", open);
+            d.Type("Ann");
+            d.Key("Return");
             // Bob's map hears where his new friend has got to.
             d.WaitForLog($"FACEBOOK: friend {annId} is at level 3", open);
             int closed = d.Mark;
@@ -89,26 +90,6 @@ public sealed partial class WholeGameTests
         int closed = d.Mark;
         d.Press("button \"MenuFriends/Window/Close\"", closed);
         return (line[(line.IndexOf(head, StringComparison.Ordinal) + head.Length)..].Trim(), closed);
-    }
-
-    // Types a name into the friends panel's box and presses Enter; keys sent in the very frames the
-    // panel settles can miss it under a loaded display, so an unheard attempt is typed once more.
-    private static void AddFriend(WindowDriver d, string name, int since)
-    {
-        for (int attempt = 0; ; attempt++)
-        {
-            d.Type(name);
-            d.Key("Return");
-            try
-            {
-                d.WaitForLog($"FACEBOOK: adding {name} as a friend", since, TimeSpan.FromSeconds(5));
-                return;
-            }
-            catch (TimeoutException) when (attempt == 0)
-            {
-                for (int i = 0; i < name.Length; i++) d.Key("BackSpace");
-            }
-        }
     }
 
     // Wins a level from the map (its button pressable after `since`); returns the mark after which the next level's follows.

@@ -13,7 +13,7 @@ public sealed class TextField : Behaviour
     private const float CaretBlinkSeconds = 0.5f;
 
     private string _text = "";
-    private int _focusFrame = -1;
+    private int _tabFrame = -1;
     private double _focusTime;
 
     /// <summary>The field that takes the keyboard now, if any.</summary>
@@ -60,8 +60,14 @@ public sealed class TextField : Behaviour
         if (!IsActiveAndEnabled) return;
         Focused = this;
         caretPosition = _text.Length;
-        _focusFrame = Time.frameCount;
         _focusTime = Time.unscaledTime;
+    }
+
+    // Tab hands the keyboard on; the rest of that frame's keys were the field's it came from.
+    private void TakeFromTab()
+    {
+        Focus();
+        if (IsFocused) _tabFrame = Time.frameCount;
     }
 
     public void Blur()
@@ -77,8 +83,7 @@ public sealed class TextField : Behaviour
             if (hit == this && !IsFocused) Focus();
             else if (hit != this) Blur();
         }
-        // The keys of the frame that brought the keyboard here belong to the field it came from.
-        if (!IsFocused || _focusFrame == Time.frameCount) return;
+        if (!IsFocused || _tabFrame == Time.frameCount) return;
         Insert(Input.inputString);
         foreach (var key in Input.editKeys)
         {
@@ -129,7 +134,7 @@ public sealed class TextField : Behaviour
             case EditKey.Home: caretPosition = 0; break;
             case EditKey.End: caretPosition = _text.Length; break;
             case EditKey.Tab when next is { IsActiveAndEnabled: true }:
-                next.Focus();
+                next.TakeFromTab();
                 break;
             case EditKey.Enter: onSubmit?.Invoke(_text); break;
         }

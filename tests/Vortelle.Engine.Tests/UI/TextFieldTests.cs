@@ -147,6 +147,24 @@ public class TextFieldTests : EngineTest
     }
 
     [Fact]
+    public void Keys_typed_in_the_frame_a_button_gives_a_box_the_keyboard_reach_it()
+    {
+        // A 100 × 60 button at the top left of the screen hands the keyboard to the name box.
+        var pick = new GameObject("Pick", _name.Transform.Parent);
+        pick.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(50, -30), new Vector2(100, 60));
+        pick.AddComponent<Image>();
+        pick.AddComponent<Button>().onClick += _name.Focus;
+        Loop.PendingInput.Pointer = new Vector2(50, 30);
+        Loop.PendingInput.PrimaryHeld = true;
+        Frames(1);
+        Loop.PendingInput.PrimaryHeld = false;
+        Loop.PendingInput.Typed.Append("A");
+        Frames(1);
+        Type("da");
+        Assert.Equal("Ada", _name.text);
+    }
+
+    [Fact]
     public void A_hidden_box_lets_the_keyboard_go()
     {
         Press(OverName);
