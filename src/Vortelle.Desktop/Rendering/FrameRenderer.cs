@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Vortelle.Desktop.Rendering;
 
-/// <summary>One frame's picture: the world through its cameras, then the canvases, blended premultiplied.</summary>
+/// <summary>One frame's picture: the world through its cameras (which also clears the screen), then the canvases, blended premultiplied.</summary>
 public sealed class FrameRenderer : IDisposable
 {
     private readonly TextureCache _textures = new();
@@ -22,7 +22,6 @@ public sealed class FrameRenderer : IDisposable
 
     public void Draw()
     {
-        Raylib.ClearBackground(Color.Black);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _world.Draw();
         _ui.Draw();

@@ -12,9 +12,12 @@ public sealed class UiRenderer(ImageDrawer images, TextDrawer text)
 {
     private const float PressedScale = 0.94f;
 
+    private readonly List<Graphic> _order = new();
+
     public void Draw()
     {
-        foreach (var g in EventSystem.DrawOrder())
+        EventSystem.DrawOrder(_order);
+        foreach (var g in _order)
         {
             if (!g.IsVisible) continue;
             var rt = g.RectTransform;
