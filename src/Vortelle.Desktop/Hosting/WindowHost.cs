@@ -62,7 +62,7 @@ public sealed class WindowHost(RunOptions options)
             stats.EndFrame();
             Raylib.EndDrawing();
 
-            if (stats.Frames == 1) Log.Info($"ready in {FrameStats.SinceProcessStartMs():0} ms");
+            if (stats.Frames == 1) Log.Info($"ready in {FrameStats.SinceProcessStartMs():0} ms (first frame {stats.FirstFrameMs:0} ms)");
             if (stats.Frames == options.Frames) break;
         }
 
