@@ -12,7 +12,7 @@ public static partial class LevelData
     /// <summary>The layout, row-major with a stride of <see cref="maxCols"/>; 0 is an empty cell.</summary>
     public static int[] map = new int[MapCapacity];
 
-    private static float limitAmount = 40;
+    private static float limitAmount = LevelFile.DefaultMoves;
 
     /// <summary>Moves saved when the board fills, restored when the player continues.</summary>
     public static float SavedLimitAmount;
@@ -76,7 +76,7 @@ public static partial class LevelData
     internal static void ResetStatics()
     {
         map = new int[MapCapacity];
-        limitAmount = 40;
+        limitAmount = LevelFile.DefaultMoves;
         SavedLimitAmount = 0;
         colors = 0;
         star1 = star2 = star3 = 0;

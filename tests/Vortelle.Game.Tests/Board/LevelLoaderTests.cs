@@ -10,7 +10,7 @@ public sealed class LevelLoaderTests : GameTest
         LIMIT 0/25
         COLOR LIMIT 4
         STARS 1500/3000/4500
-        POWERUPS 1/0/2/0
+        POWERUPS 1/0/1/0
         DROPRATE 5
         AMBIENT 3
         0 3 0 1 0 3 0 4 0 1 0
@@ -34,7 +34,7 @@ public sealed class LevelLoaderTests : GameTest
         Assert.Equal(25f, LevelData.LimitAmount);
         Assert.Equal(4, LevelData.colors);
         Assert.Equal((1500, 3000, 4500), (LevelData.star1, LevelData.star2, LevelData.star3));
-        Assert.Equal([1, 0, 2, 0], LevelData.powerups);
+        Assert.Equal([1, 0, 1, 0], LevelData.powerups);
         Assert.Equal(5, LevelData.dropRate);
         Assert.Equal(3, LevelData.m_ambientIndex);
         Assert.Equal([0, 3, 0, 1, 0, 3, 0, 4, 0, 1, 0, 1, 2], LevelData.map.Take(13));
@@ -43,28 +43,67 @@ public sealed class LevelLoaderTests : GameTest
         Assert.Empty(Logged.Errors);
     }
 
-    [Fact]
-    public void Carriage_return_line_ends_read_like_line_feeds()
+    public static TheoryData<string> LineShapes() => new()
     {
-        Assert.True(Load(TopLevel.Replace("\n", "\r\n") + "\r\n"));
-        var crlf = Snapshot();
-        GameStatics.ResetAll();
-        Assert.True(Load(TopLevel));
+        TopLevel,
+        TopLevel.Replace("\n", " \n") + " ", // every line ends in a space
+        TopLevel.Replace("\n", "\n\n"), // blank lines between
+        TopLevel + "\n   \n", // a last row of spaces only
+    };
 
-        Assert.Equal(Snapshot(), crlf);
+    [Theory]
+    [MemberData(nameof(LineShapes))]
+    public void Carriage_return_line_ends_read_like_line_feeds(string text)
+    {
+        Assert.True(Load(text), LevelData.LastError);
+        var lf = Snapshot();
+        GameStatics.ResetAll();
+        // The last line ends in a carriage return alone.
+        Assert.True(Load(text.Replace("\n", "\r\n") + "\r"), LevelData.LastError);
+
+        Assert.Equal(lf, Snapshot());
+    }
+
+    [Theory]
+    [InlineData("\n")]
+    [InlineData("\r\n")]
+    public void A_line_of_spaces_is_a_map_row_without_values(string lineEnd)
+    {
+        Assert.True(Load(string.Join(lineEnd, "MODE 3", "SIZE 11/3", "1 1", "     ", "2 2 ", "")), LevelData.LastError);
+
+        Assert.Equal([1, 1], LevelData.map.Take(2));
+        Assert.All(LevelData.map.Skip(2).Take(20), v => Assert.Equal(0, v));
+        Assert.Equal([2, 2, 0], LevelData.map.Skip(22).Take(3));
     }
 
     private static string Snapshot() =>
         string.Join(",", LevelData.map) + $"|{LevelData.GetTarget()}|{LevelData.maxCols}/{LevelData.maxRows}|{LevelData.LimitAmount}" +
         $"|{LevelData.star3}|{string.Join(",", LevelData.powerups)}|{LevelData.dropRate}|{string.Join(",", LevelData.colorsDict)}";
 
+    private const string Defaults = "moves 40, stars 0/0/0, lamps 0/0/0/0, colours 0, drop 0, ambient 0";
+
+    private static string Values() =>
+        $"moves {LevelData.LimitAmount}, stars {LevelData.star1}/{LevelData.star2}/{LevelData.star3}, lamps {string.Join('/', LevelData.powerups)}, " +
+        $"colours {LevelData.colors}, drop {LevelData.dropRate}, ambient {LevelData.m_ambientIndex}";
+
     [Theory]
-    [InlineData("LIMIT 3/-2", 0f)]
-    [InlineData("LIMIT 3/12", 12f)]
-    public void The_move_limit_is_the_second_value_and_never_negative(string line, float expected)
+    [InlineData("", Defaults)] // every keyword but the goal and the size has a default
+    [InlineData("LIMIT 3/12", "moves 12, stars 0/0/0, lamps 0/0/0/0, colours 0, drop 0, ambient 0")] // the first number is not read
+    [InlineData("LIMIT 0/1", "moves 1, stars 0/0/0, lamps 0/0/0/0, colours 0, drop 0, ambient 0")]
+    [InlineData("LIMIT 0/99", "moves 99, stars 0/0/0, lamps 0/0/0/0, colours 0, drop 0, ambient 0")]
+    [InlineData("STARS 100/100/250", "moves 40, stars 100/100/250, lamps 0/0/0/0, colours 0, drop 0, ambient 0")] // equal scores are in order
+    [InlineData("POWERUPS 1/0/1/1", "moves 40, stars 0/0/0, lamps 1/0/1/1, colours 0, drop 0, ambient 0")]
+    [InlineData("AMBIENT 9\nDROPRATE 12\nCOLOR LIMIT 3", "moves 40, stars 0/0/0, lamps 0/0/0/0, colours 3, drop 12, ambient 9")]
+    public void Keyword_values_and_their_defaults(string lines, string expected)
     {
-        Assert.True(Load($"MODE 3\nSIZE 11/1\n{line}\n1 2 3\n"));
-        Assert.Equal(expected, LevelData.LimitAmount);
+        Assert.True(Load($"MODE 3\nSIZE 11/1\n{lines}\n1 2 3\n"), LevelData.LastError);
+
+        Assert.Equal(expected, Values());
+    }
+
+    [Fact]
+    public void Moves_written_during_play_are_never_negative()
+    {
         LevelData.LimitAmount = -4;
         Assert.Equal(0f, LevelData.LimitAmount);
     }
@@ -143,21 +182,51 @@ public sealed class LevelLoaderTests : GameTest
     }
 
     [Fact]
-    public void A_load_clears_the_map_and_the_per_level_counters_but_keeps_values_the_file_does_not_give()
+    public void A_load_takes_every_value_from_its_own_file_never_from_the_level_before()
     {
         Assert.True(Load(TopLevel));
         Assert.True(Load("MODE 2\nSIZE 11/1\n9\n", level: 6));
 
         Assert.Equal(9, LevelData.map[0]);
         Assert.All(LevelData.map.Skip(1), v => Assert.Equal(0, v));
-        Assert.Equal((0, 0), (LevelData.dropRate, LevelData.m_ambientIndex));
-        Assert.Equal(25f, LevelData.LimitAmount);
-        Assert.Equal(4500, LevelData.star3);
+        Assert.Equal((11, 1), (LevelData.maxCols, LevelData.maxRows));
+        Assert.Equal(Defaults, Values());
         Assert.Equal([ItemColor.BLUE], LevelData.colorsDict.Values);
+        Assert.Equal(1, LevelData.GetTotalTargetCount());
+    }
+
+    [Fact]
+    public void A_file_that_fails_leaves_the_loaded_level_as_it_was()
+    {
+        Assert.True(Load(TopLevel));
+        var loaded = Snapshot();
+
+        Assert.False(Load("MODE 2\nSIZE 11/4\nLIMIT 0/9\nAMBIENT 7\n9 9 9\n1 x\n", level: 6));
+
+        Assert.Equal(loaded, Snapshot());
+        Assert.Equal(3, LevelData.m_ambientIndex);
+        Assert.Equal(TargetType.Top, LevelData.GetTarget());
+    }
+
+    [Fact]
+    public void Checking_or_parsing_a_level_leaves_the_level_statics_alone()
+    {
+        SetLevel(3, TopLevel);
+        SetLevel(4, "MODE 1\nSIZE 11/2\n1 q\n");
+        var untouched = Snapshot();
+
+        Assert.Null(LevelData.Validate(3));
+        Assert.Equal("Level file Levels/4.txt, line 3: map value \"q\" is not a whole number", LevelData.Validate(4));
+        var file = LevelFile.Parse(TopLevel);
+
+        Assert.Equal(untouched, Snapshot());
+        Assert.Null(LevelData.targetManager);
+        Assert.Null(LevelData.LastError);
+        Assert.Equal((TargetType.Top, 25, 4500, 3), (file.Mode, file.Moves, file.Stars[2], file.Map[1]));
+        Assert.Equal(SoundBase.AmbientIndex.Jungle_2, file.Ambient);
     }
 
     [Theory]
-    [InlineData("MODE 0\nSIZE 11/2\n1 2\n\r\n3 4\n", 4, "only blank characters")]
     [InlineData("MODE zero\n", 1, "MODE \"zero\" is not a whole number")]
     [InlineData("MODE 4\n", 1, "MODE 4 is not a goal")]
     [InlineData("MODE 0\nSIZE 11\n", 2, "SIZE needs 2 numbers")]
@@ -177,6 +246,23 @@ public sealed class LevelLoaderTests : GameTest
     [InlineData("MODE 1\nSIZE 11/8\n1\n2\n3\n4\n", 5, "map row 3 lies past SIZE 11/8: a rotating board is drawn 6 rows lower, so SIZE needs at least 9 rows")]
     [InlineData("SIZE 11/8\n1\n2\n3\nMODE 1\n", 4, "map row 3 lies past SIZE 11/8")] // the goal may come last
     [InlineData("MODE 0\nSIZE 11/71\n", 2, "SIZE 11/71 is outside")]
+    [InlineData("MODE 0\nSIZE 11/2\nLIMIT 0/0\n", 3, "LIMIT 0/0 gives 0 moves: a level gives 1 to 99")]
+    [InlineData("MODE 0\nSIZE 11/2\nLIMIT 3/-2\n", 3, "LIMIT 3/-2 gives -2 moves")]
+    [InlineData("MODE 0\nSIZE 11/2\nLIMIT 0/100\n", 3, "LIMIT 0/100 gives 100 moves")]
+    [InlineData("MODE 0\nSIZE 11/2\nLIMIT 0/20000\n", 3, "LIMIT 0/20000 gives 20000 moves")]
+    [InlineData("MODE 0\nSIZE 11/2\nSTARS 3000/2000/1720\n", 3, "STARS 3000/2000/1720 are not in order: each score is at least the one before")]
+    [InlineData("MODE 0\nSIZE 11/2\nSTARS 100/300/200\n", 3, "STARS 100/300/200 are not in order")]
+    [InlineData("MODE 0\nSIZE 11/2\nSTARS -5/10/20\n", 3, "STARS -5/10/20 are not in order")]
+    [InlineData("MODE 0\nSIZE 11/2\nPOWERUPS 0/2/0/0\n", 3, "POWERUPS 0/2/0/0 holds a value other than 0 (no lamp) or 1 (its lamp)")]
+    [InlineData("MODE 0\nSIZE 11/2\nPOWERUPS 0/0/0/-1\n", 3, "POWERUPS 0/0/0/-1 holds a value other than 0")]
+    [InlineData("MODE 0\nSIZE 11/2\nAMBIENT 10\n", 3, "AMBIENT 10 is not an ambient sound (0 to 9)")]
+    [InlineData("MODE 0\nSIZE 11/2\nAMBIENT -1\n", 3, "AMBIENT -1 is not an ambient sound")]
+    [InlineData("MODE 0\nSIZE 11/2\nDROPRATE -1\n", 3, "DROPRATE -1 is negative")]
+    [InlineData("MODE 0\nSIZE 11/2\n1 2\r3\n", 3, @"map value ""2\r3"" is not a whole number")] // a carriage return inside a line is no line end
+    [InlineData("MODE 0\rSIZE 11/2\r1 2\r", 1, @"MODE ""0\rSIZE 11/2\r1 2"" is not a whole number")]
+    [InlineData("MODE 0\nSIZE 11/2\n1\t\t2\n", 3, @"map value ""1\t\t2"" is not a whole number")]
+    [InlineData("MODE 0\nSIZE 11/2\nDROPRATE 5\u200B\n", 3, @"DROPRATE ""5\u200B"" is not a whole number")]
+    [InlineData("MODE 0\nSIZE 11/2\nSTARS \t/\n", 3, @"STARS needs 3 numbers separated by ""/"", got ""/""")]
     public void An_invalid_line_stops_the_load_and_is_reported_with_its_file_and_line(string text, int line, string problem)
     {
         Assert.False(Load(text, level: 12));
@@ -198,6 +284,39 @@ public sealed class LevelLoaderTests : GameTest
         Assert.Equal("Level file Levels/12.txt: there is no MODE line: every level names its goal", LevelData.LastError);
         Assert.False(LevelData.LoadLevel(12));
         Assert.Equal([LevelData.LastError!, LevelData.LastError!], Logged.Errors);
+    }
+
+    [Fact]
+    public void A_file_without_a_size_is_invalid_even_after_a_level_that_had_one()
+    {
+        Assert.True(Load(TopLevel));
+
+        Assert.False(Load("MODE 3\nLIMIT 0/20\n", level: 12));
+        Assert.Equal("Level file Levels/12.txt: there is no SIZE line: every level gives its size", LevelData.LastError);
+    }
+
+    [Fact]
+    public void A_value_echoed_in_a_message_is_cut_short()
+    {
+        string value = "7" + new string('x', 5000);
+
+        Assert.False(Load($"MODE 0\nSIZE 11/2\n1 {value}\n"));
+
+        Assert.EndsWith($"line 3: map value \"{value[..LevelFileException.ShownLength]}…\" is not a whole number", LevelData.LastError);
+    }
+
+    [Theory]
+    [InlineData("blue", "\"blue\"")]
+    [InlineData("a\r", @"""a\r""")]
+    [InlineData(@"a\r", @"""a\\r""")] // a written backslash stays apart from a carriage return
+    [InlineData("\0\u00A0\u2028", @"""\u0000\u00A0\u2028""")]
+    [InlineData("grün🙂", "\"grün🙂\"")]
+    [InlineData("0123456789012345678901234567890123456789", "\"0123456789012345678901234567890123456789\"")]
+    [InlineData("01234567890123456789012345678901234567890", "\"0123456789012345678901234567890123456789…\"")]
+    [InlineData("012345678901234567890123456789012345678\r", "\"012345678901234567890123456789012345678…\"")] // an escape is never cut in half
+    public void A_shown_value_makes_invisible_characters_visible_and_stops_at_forty(string value, string shown)
+    {
+        Assert.Equal(shown, LevelFileException.Shown(value));
     }
 
     [Fact]
