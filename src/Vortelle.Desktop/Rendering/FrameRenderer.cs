@@ -15,13 +15,17 @@ public sealed class FrameRenderer : IDisposable
         _fonts = new FontSet(contentRoot);
         var text = new TextDrawer(_fonts);
         _world = new WorldRenderer(_textures, text);
-        _ui = new UiRenderer(new ImageDrawer(_textures), text);
+        _ui = new UiRenderer(new ImageDrawer(_textures), text, _textures);
     }
 
     public TextureCache Textures => _textures;
 
     public void Draw()
     {
+        // Everything the frame shows is known before the first draw, so new pictures are painted together.
+        _world.Prepare();
+        _ui.Prepare();
+        _textures.PaintWanted();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _world.Draw();
         _ui.Draw();

@@ -16,17 +16,22 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
     private readonly List<Drawable> _drawables = new();
     private readonly List<Camera> _cameras = new();
 
+    /// <summary>Finds what the frame draws and names its pictures to the texture cache.</summary>
+    public void Prepare()
+    {
+        SortCameras();
+        _drawables.Clear();
+        if (_cameras.Count > 0) Collect();
+    }
+
     /// <summary>
     /// Clears the screen and draws through the cameras. A first camera that covers the whole screen gives
     /// the clear its colour instead of filling its view again (the background picture covers it anyway).
     /// </summary>
     public void Draw()
     {
-        SortCameras();
         bool firstFills = _cameras.Count > 0 && _cameras[0].clearBackground && CoversScreen(_cameras[0]);
         Raylib.ClearBackground(firstFills ? Tint.Of(_cameras[0].backgroundColor) : Raylib_cs.Color.Black);
-        if (_cameras.Count == 0) return;
-        Collect();
         for (int i = 0; i < _cameras.Count; i++) DrawThrough(_cameras[i], fill: !(i == 0 && firstFills));
     }
 
@@ -49,13 +54,14 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
 
     private void Collect()
     {
-        _drawables.Clear();
         var drawn = EngineLoop.Current.Drawn;
         int seq = 0;
         for (int i = 0; i < drawn.Sprites.Count; i++)
         {
             var s = drawn.Sprites[i];
-            if (s.IsVisible) _drawables.Add(new Drawable(SortingLayers.IndexOf(s.sortingLayerName), s.sortingOrder, seq++, s));
+            if (!s.IsVisible) continue;
+            _drawables.Add(new Drawable(SortingLayers.IndexOf(s.sortingLayerName), s.sortingOrder, seq++, s));
+            textures.Want(s.sprite!);
         }
         for (int i = 0; i < drawn.Texts.Count; i++)
         {
@@ -66,8 +72,9 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
         for (int i = 0; i < drawn.Particles.Count; i++)
         {
             var p = drawn.Particles[i];
-            if (p.Enabled && !p.IsDestroyed && p.GameObject.ActiveInHierarchy && p.particleCount > 0)
-                _drawables.Add(new Drawable(SortingLayers.IndexOf(p.sortingLayerName), p.sortingOrder, seq++, p));
+            if (!p.Enabled || p.IsDestroyed || !p.GameObject.ActiveInHierarchy || p.particleCount == 0) continue;
+            _drawables.Add(new Drawable(SortingLayers.IndexOf(p.sortingLayerName), p.sortingOrder, seq++, p));
+            textures.Want(ParticleSprite(p));
         }
         _drawables.Sort(static (a, b) =>
             a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
@@ -114,7 +121,7 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
         w = MathF.Abs(w);
         h = MathF.Abs(h);
         // A partial fill shows the bottom of the picture; it still turns about the whole sprite's centre.
-        var src = new Rectangle(0, tex.Height * (1 - fill), tex.Width, tex.Height * fill);
+        var src = tex.Source(0, tex.Height * (1 - fill), tex.Width, tex.Height * fill);
         if (mirrorX) src.Width = -src.Width;
         if (mirrorY) src.Height = -src.Height;
         var dest = new Rectangle(centre.X, centre.Y, w, h * fill);
@@ -125,8 +132,8 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
     /// <summary>Each particle is its system's picture (a soft dot when it names none), centred and upright.</summary>
     private void DrawParticles(Camera camera, ParticleSystem system)
     {
-        var tex = textures.Get(system.sprite ?? Vortelle.Game.Sprites.Circle);
-        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        var tex = textures.Get(ParticleSprite(system));
+        var src = tex.Whole;
         float ppu = camera.PixelsPerUnit;
         foreach (var p in system.particles)
         {
@@ -137,6 +144,8 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
             Raylib.DrawTexturePro(tex.Texture, src, dest, Vector2.Zero, 0, Tint.Of(p.color));
         }
     }
+
+    private static string ParticleSprite(ParticleSystem system) => system.sprite ?? Vortelle.Game.Sprites.Circle;
 
     private void DrawText(Camera camera, TextRenderer t)
     {
