@@ -6,8 +6,9 @@ namespace Vortelle.Desktop.Rendering;
 
 /// <summary>
 /// The game's one typeface, rasterised at a few sizes. Text is drawn from the smallest size at least as
-/// large as asked for and scaled down, so it stays crisp at every size. Every size is rasterised, with
-/// its mipmaps, on worker threads from the start, so the frame that first needs one only uploads it.
+/// large as asked for and scaled down, so it stays crisp at every size. The sizes a phone-shaped window
+/// draws are rasterised, with their mipmaps, on worker threads from the start, so the frame that first
+/// needs one only uploads it.
 /// </summary>
 public sealed class FontSet : IDisposable
 {
@@ -17,6 +18,9 @@ public sealed class FontSet : IDisposable
     public const string FontFile = "fonts/Quicksand-Bold.ttf";
 
     private static readonly int[] s_sizes = [16, 24, 34, 48, 68, 96, 136, 192];
+
+    /// <summary>Sizes up to this one are rasterised from the start; the larger ones (big windows only, and tens of megabytes) when first drawn.</summary>
+    private const int LargestEarly = 68;
     private static readonly int[] s_codepoints = Codepoints();
 
     private readonly string _path;
@@ -29,7 +33,10 @@ public sealed class FontSet : IDisposable
         _path = Path.Combine(contentRoot, FontFile);
         if (!File.Exists(_path)) return;
         var file = Task.Run(() => File.ReadAllBytes(_path));
-        foreach (int size in s_sizes) _rasterising[size] = file.ContinueWith(f => Rasterise(f.Result, size), TaskScheduler.Default);
+        foreach (int size in s_sizes)
+            _rasterising[size] = size <= LargestEarly
+                ? file.ContinueWith(f => Rasterise(f.Result, size), TaskScheduler.Default)
+                : new Task<Rasterised?>(() => Rasterise(file.Result, size));
     }
 
     /// <summary>A size's glyphs (raylib's memory, owned by the font once made) and its atlas as a premultiplied mipmap chain.</summary>
@@ -56,7 +63,8 @@ public sealed class FontSet : IDisposable
 
     private unsafe Font Load(int size)
     {
-        if (!_rasterising.TryGetValue(size, out var task) || task.GetAwaiter().GetResult() is not { } r)
+        if (_rasterising.TryGetValue(size, out var task) && task.Status == TaskStatus.Created) task.RunSynchronously();
+        if (task is null || task.GetAwaiter().GetResult() is not { } r)
         {
             if (!_missingLogged) Log.Error($"Font {_path} is missing or unreadable; using raylib's built-in font");
             _missingLogged = true;

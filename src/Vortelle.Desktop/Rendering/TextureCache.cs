@@ -23,6 +23,9 @@ public sealed record PaintedPixels(byte[] Pixels, int Width, int Height, int Mip
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
+    /// <summary>A few painters at once: each holds a canvas and its pixels, and more would only add to the peak memory.</summary>
+    private const int PaintingThreads = 8;
+
     private readonly Dictionary<string, SpriteTexture> _textures = new();
     private readonly HashSet<string> _wanted = new();
     private readonly List<AtlasPage> _pages = new();
@@ -44,7 +47,7 @@ public sealed class TextureCache : IDisposable
         var names = _wanted.ToArray();
         _wanted.Clear();
         var painted = new PaintedPixels?[names.Length];
-        Parallel.For(0, names.Length, i => painted[i] = Paint(names[i]));
+        Parallel.For(0, names.Length, new ParallelOptions { MaxDegreeOfParallelism = PaintingThreads }, i => painted[i] = Paint(names[i]));
         foreach (int i in Enumerable.Range(0, names.Length).OrderByDescending(i => painted[i]?.Height ?? 0))
             _textures[names[i]] = painted[i] is { } p ? Place(p) : Placeholder();
     }
