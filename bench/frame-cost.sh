@@ -73,12 +73,11 @@ printf '| peak memory on the map / in a full level (level 3, automatic player) |
 printf '| first frame of a level (level 3) | %s ms | %s ms (bare program start to first frame) | |\n' "$(m first)" "$(m first-anchor)"
 
 # The two headless 70-row shot figures come from the bench's "bigboard" mode ("name: value unit" lines).
-# It comes with the big-board work; until then these rows say they were not measured.
 $bench bigboard > "$work/big" 2>/dev/null || true
 if [[ -s "$work/big" ]]; then
   sed 's/^\([^:]*\): \(.*\)$/| \1 | \2 | | |/' "$work/big"
 else
-  echo "| worst headless frame, 70-row shot (both figures) | not measured: the bench has no bigboard mode yet | | |"
+  echo "| worst headless frame, 70-row shot (both figures) | not measured: the bigboard bench printed nothing | | |"
 fi
 
 # Idle headless frame on the 770-ball board, against the same loop on the map scene.
