@@ -35,7 +35,7 @@ public sealed class HeadlessHost(RunOptions options, OnlineSetup online)
             stats.EndFrame();
             if (stats.Frames == 1)
             {
-                Log.Info($"ready in {FrameStats.SinceProcessStartMs():0} ms");
+                Log.Info($"ready in {FrameStats.SinceProcessStartMs():0} ms (first frame {stats.FirstFrameMs:0} ms)");
                 online.AfterFirstFrame();
             }
             if (!playsLevel) continue;
