@@ -48,6 +48,8 @@ public sealed class AtlasPageTests
         for (int i = 0; i < 4; i++) Assert.NotNull(page.Place(Solid(400, 400, 90)));
 
         Assert.Null(page.Place(Solid(400, 400, 90)));
+        // Once full the page is closed, even to a picture that would fit the last shelf's end.
+        Assert.Null(page.Place(Solid(5, 3, 90)));
         Assert.True(AtlasPage.Fits(480, 300));
         Assert.False(AtlasPage.Fits(540, 960));
         Assert.False(AtlasPage.Fits(100, 600));

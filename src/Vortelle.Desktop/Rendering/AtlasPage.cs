@@ -8,7 +8,8 @@ namespace Vortelle.Desktop.Rendering;
 /// switch per ball. Pictures sit in shelves on a grid of <see cref="Align"/> pixels with a clear gutter
 /// around each, and bring their own mipmap levels: the first <see cref="CleanLevels"/> levels of the page
 /// are the pictures' own, shrunk without a neighbour bleeding in; the levels below are halved from those.
-/// The whole chain lives in memory and goes to the card in one upload when pictures were added.
+/// The whole chain lives in memory and goes to the card in one upload when pictures were added; once the
+/// page is full and on the card, nothing is added to it again and the memory copy is let go.
 /// </summary>
 public sealed class AtlasPage : IDisposable
 {
@@ -17,9 +18,9 @@ public sealed class AtlasPage : IDisposable
     public const int Align = 1 << CleanLevels;
 
     private readonly List<(int Offset, int Size)> _levels = new();
-    private readonly byte[] _chain;
+    private byte[]? _chain;
     private int _shelfX, _shelfY, _shelfHeight;
-    private bool _dirty;
+    private bool _dirty, _full;
     private Texture2D _texture;
 
     public AtlasPage()
@@ -46,9 +47,10 @@ public sealed class AtlasPage : IDisposable
     /// <summary>Whether a picture of this size may go in a page at all (larger ones get a texture of their own).</summary>
     public static bool Fits(int width, int height) => Cell(width) <= Size / 2 && Cell(height) <= Size / 2;
 
-    /// <summary>Places a picture (with its own mipmap chain) and says where its full-size pixels are; null when the page is full.</summary>
+    /// <summary>Places a picture (with its own mipmap chain) and says where its full-size pixels are; null once the page is full.</summary>
     public (int X, int Y)? Place(PaintedPixels picture)
     {
+        if (_full) return null;
         int w = Cell(picture.Width), h = Cell(picture.Height);
         if (_shelfX + w > Size)
         {
@@ -56,7 +58,11 @@ public sealed class AtlasPage : IDisposable
             _shelfX = 0;
             _shelfHeight = 0;
         }
-        if (_shelfY + h > Size) return null;
+        if (_shelfY + h > Size)
+        {
+            _full = true;
+            return null;
+        }
         int x = _shelfX, y = _shelfY;
         _shelfX += w;
         _shelfHeight = Math.Max(_shelfHeight, h);
@@ -71,12 +77,13 @@ public sealed class AtlasPage : IDisposable
 
     private void Copy(PaintedPixels picture, int x, int y)
     {
+        var chain = _chain!;
         int w = picture.Width, h = picture.Height, from = 0;
         for (int level = 0; level <= CleanLevels; level++)
         {
             var (offset, size) = _levels[level];
             for (int row = 0; row < h; row++)
-                Buffer.BlockCopy(picture.Pixels, from + row * w * 4, _chain, offset + (((y >> level) + row) * size + (x >> level)) * 4, w * 4);
+                Buffer.BlockCopy(picture.Pixels, from + row * w * 4, chain, offset + (((y >> level) + row) * size + (x >> level)) * 4, w * 4);
             // A tiny picture's chain ends early: its last pixel stands for it further down.
             if (level + 1 >= picture.Mipmaps) continue;
             from += w * h * 4;
@@ -85,11 +92,11 @@ public sealed class AtlasPage : IDisposable
         for (int level = CleanLevels + 1; level < _levels.Count; level++)
         {
             var (above, aboveSize) = _levels[level - 1];
-            MipChain.Halve(_chain.AsSpan(above, aboveSize * aboveSize * 4), aboveSize, aboveSize, _chain.AsSpan(_levels[level].Offset));
+            MipChain.Halve(chain.AsSpan(above, aboveSize * aboveSize * 4), aboveSize, aboveSize, chain.AsSpan(_levels[level].Offset));
         }
     }
 
-    /// <summary>One level of the page as it will go to the card, RGBA rows of <c>Size &gt;&gt; level</c> pixels.</summary>
+    /// <summary>One level of the page as it will go to the card, RGBA rows of <c>Size &gt;&gt; level</c> pixels (empty once a full page is on the card).</summary>
     public ReadOnlySpan<byte> Level(int level) => _chain.AsSpan(_levels[level].Offset, _levels[level].Size * _levels[level].Size * 4);
 
     private unsafe void Upload()
@@ -105,6 +112,7 @@ public sealed class AtlasPage : IDisposable
         Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
         _dirty = false;
+        if (_full) _chain = null;
     }
 
     public void Dispose()

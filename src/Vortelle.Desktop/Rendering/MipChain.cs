@@ -9,28 +9,24 @@ namespace Vortelle.Desktop.Rendering;
 /// </summary>
 public static class MipChain
 {
+    /// <summary>The picture followed by its smaller levels, halved one from the next within one array.</summary>
     public static PaintedPixels Build(PaintedPixels picture)
     {
-        var levels = new List<(byte[] Pixels, int Width, int Height)> { (picture.Pixels, picture.Width, picture.Height) };
-        while (levels[^1] is var (pixels, w, h) && (w > 1 || h > 1))
-            levels.Add(Halve(pixels, w, h));
+        var sizes = new List<(int Width, int Height)> { (picture.Width, picture.Height) };
+        while (sizes[^1] is var (w, h) && (w > 1 || h > 1))
+            sizes.Add((Math.Max(1, w / 2), Math.Max(1, h / 2)));
 
-        var chain = new byte[levels.Sum(l => l.Pixels.Length)];
-        int at = 0;
-        foreach (var level in levels)
+        var chain = new byte[sizes.Sum(l => l.Width * l.Height * 4)];
+        int level0 = picture.Width * picture.Height * 4;
+        picture.Pixels.AsSpan(0, level0).CopyTo(chain);
+        for (int i = 1, at = 0; i < sizes.Count; i++)
         {
-            level.Pixels.CopyTo(chain, at);
-            at += level.Pixels.Length;
+            var (w, h) = sizes[i - 1];
+            int next = at + w * h * 4;
+            Halve(chain.AsSpan(at, w * h * 4), w, h, chain.AsSpan(next));
+            at = next;
         }
-        return picture with { Pixels = chain, Mipmaps = levels.Count };
-    }
-
-    private static (byte[] Pixels, int Width, int Height) Halve(byte[] source, int w, int h)
-    {
-        int hw = Math.Max(1, w / 2), hh = Math.Max(1, h / 2);
-        var half = new byte[hw * hh * 4];
-        Halve(source, w, h, half);
-        return (half, hw, hh);
+        return picture with { Pixels = chain, Mipmaps = sizes.Count };
     }
 
     /// <summary>Writes the level below a <paramref name="w"/> × <paramref name="h"/> picture into <paramref name="half"/>.</summary>
