@@ -187,8 +187,7 @@ public partial class Ball
         {
             var main = mainscript.Instance;
             if (!main) return;
-            main!.m_coroutineCount += 1;
-            main.StartCoroutine(main.SeekAndDestroyAloneBall());
+            main!.StartCounted(main.SeekAndDestroyAloneBall());
         });
     }
 

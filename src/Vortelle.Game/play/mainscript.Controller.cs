@@ -23,7 +23,10 @@ public partial class mainscript
     /// <summary>Lowest pointer y at which aiming and firing work.</summary>
     public float lowerLineAngle = -2.5f;
 
-    public int m_coroutineCount;
+    private readonly CountedRoutines _counted = new();
+
+    /// <summary>The board's routines still running (bursts, falls, powerups, the closing pass); 0 once it has settled.</summary>
+    public int m_coroutineCount => _counted.Count;
     public bool block;
     public bool blockCheckStarted;
     public bool m_checkArcadeMode;
@@ -76,6 +79,9 @@ public partial class mainscript
 
     public bool IsCoroutineRunning() => m_coroutineCount > 0;
 
+    /// <summary>Starts a routine the board waits for: no shot is released and the board does not settle while it runs.</summary>
+    public Coroutine StartCounted(System.Collections.IEnumerator routine) => _counted.Start(this, routine);
+
     public int GetBallsRemainingScore() => m_ballsRemainingScore;
 
     /// <summary>Wake-time set-up of the shot cycle (after the level number is known).</summary>
@@ -116,8 +122,7 @@ public partial class mainscript
         if (Time.time > dropDownTime && dropDownTime != 0)
         {
             dropDownTime = 0;
-            m_coroutineCount += 1;
-            StartCoroutine(getBallsForMesh());
+            StartCounted(getBallsForMesh());
         }
         CheckEnd();
         progress = LevelData.star3 > 0 ? (float)Score / LevelData.star3 : 0;

@@ -21,8 +21,7 @@ public partial class mainscript
     public void destroyBallsArray(IEnumerable<Ball> b, float speed, bool byPower, Action? callback)
     {
         _ = speed;
-        m_coroutineCount += 1;
-        StartCoroutine(DestroyCor(new List<Ball>(b), byPower, callback));
+        StartCounted(DestroyCor(new List<Ball>(b), byPower, callback));
     }
 
     /// <summary>Bursts one ball per physics step; the k-th scores its value × (k + 1).</summary>
@@ -47,7 +46,6 @@ public partial class mainscript
             o.destroy(byPower, null, null);
         }
         callback?.Invoke();
-        m_coroutineCount -= 1;
     }
 
     /// <summary>
@@ -69,8 +67,7 @@ public partial class mainscript
             ball.checkNearestBall(b);
             if (b.Count > 0) FallBalls(b);
         }
-        m_coroutineCount += 1;
-        StartCoroutine(getBallsForMesh());
+        StartCounted(getBallsForMesh());
         Ball.ProcessDropRate();
         if (Ball.TestArcadeModeComplete()) GameEvent.Instance!.GameStatus = GameState.WinProccess;
         Ball.WinRoundIfCleared();
@@ -79,7 +76,6 @@ public partial class mainscript
         newBall = null;
         if (GameEvent.Instance!.GameStatus == GameState.BlockedGame) GameEvent.Instance.GameStatus = GameState.Playing;
         SetColorsForNewBall();
-        m_coroutineCount -= 1;
     }
 
     public void FallBalls(BallList b)
@@ -114,7 +110,6 @@ public partial class mainscript
             if (CellUnder(ball.Transform.Position) is { } square && (square.Busy is null || !square.Busy)) square.Busy = ball;
         }
         yield return new WaitForEndOfFrame();
-        m_coroutineCount -= 1;
     }
 
     /// <summary>
@@ -149,8 +144,7 @@ public partial class mainscript
         if ((destroyingBalls.Count > 0 && !blockCheckStarted) || moving)
         {
             block = true;
-            m_coroutineCount += 1;
-            StartCoroutine(GameBlocker());
+            StartCounted(GameBlocker());
         }
     }
 
@@ -176,7 +170,6 @@ public partial class mainscript
         if (!opening && !decided && state != GameState.Pause) GameEvent.Instance.GameStatus = GameState.Playing;
         destroyingBalls.Clear();
         block = false;
-        m_coroutineCount -= 1;
     }
 
     /// <summary>A shot ball was removed before it settled: the shot still closes, so play goes back to the player.</summary>
@@ -184,7 +177,6 @@ public partial class mainscript
     {
         if (newBall2 == ball.GameObject) newBall2 = null;
         if (GameEvent.Instance is not { gameStatus: GameState.BlockedGame } || Ball.s_ballsStarted > 0) return;
-        m_coroutineCount += 1;
-        StartCoroutine(SeekAndDestroyAloneBall());
+        StartCounted(SeekAndDestroyAloneBall());
     }
 }

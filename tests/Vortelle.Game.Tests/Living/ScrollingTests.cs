@@ -97,8 +97,7 @@ public sealed class ScrollingTests : LivingTest
         var cell = board.GetSquare(1, 4);
         var ball = cell.Busy!;
         cell.Busy = null;
-        Main.m_coroutineCount += 1;
-        Main.StartCoroutine(Main.getBallsForMesh());
+        Main.StartCounted(Main.getBallsForMesh());
         Loop.Step(Frame);
         Assert.Same(ball, cell.Busy);
     }
