@@ -32,6 +32,6 @@ public partial class Ball
     {
         if (!TestRoundModeComplete() || GameEvent.Instance is not { } events) return;
         if (LevelData.targetManager?.target is { } goal && !goal.CheckTargetComplete()) LevelData.AddTargetCount(1);
-        if (events.GameStatus != GameState.WinProccess) events.GameStatus = GameState.WinProccess;
+        if (events.GameStatus != GameState.WinProccess) GameFlow.Set(GameState.WinProccess);
     }
 }

@@ -99,7 +99,7 @@ public partial class Ball
     {
         var main = mainscript.Instance!;
         worldPos = worldPos_;
-        if (GameEvent.Instance!.GameStatus != GameState.WinProccess) GameEvent.Instance.GameStatus = GameState.BlockedGame;
+        if (GameEvent.Instance!.GameStatus != GameState.WinProccess) GameFlow.Set(GameState.BlockedGame);
         if (loseMove)
         {
             LevelData.LimitAmount -= 1;

@@ -101,7 +101,7 @@ public partial class mainscript
     {
         Score = 0;
         if (SettingsStore.Current.GetInt(NoSoundKey) == 1) noSound = true;
-        GameEvent.Instance!.GameStatus = GameState.WaitForPopup;
+        GameFlow.Set(GameState.WaitForPopup);
         Ball.OnDestroyed += BlockGame;
         SettingsStore.Current.SetInt(GameEvent.WonKey, 0);
         SettingsStore.Current.Save();
@@ -134,12 +134,11 @@ public partial class mainscript
     /// <summary>The goal, board-full, arcade and out-of-moves checks, in that order of precedence.</summary>
     private void CheckEnd()
     {
-        var events = GameEvent.Instance!;
-        var state = events.gameStatus;
+        var state = GameEvent.Instance!.gameStatus;
         if (LevelData.GetTarget() != TargetType.Round && LevelData.CheckTargetComplete()
             && (state == GameState.Playing || state == GameState.BlockedGame))
         {
-            events.GameStatus = GameState.WinProccess;
+            GameFlow.Set(GameState.WinProccess);
             return;
         }
         if (state != GameState.Playing || block || !Ball.CanLaunchBall()) return;
@@ -147,16 +146,16 @@ public partial class mainscript
         {
             LevelData.SavedLimitAmount = LevelData.LimitAmount + 1;
             LevelData.LimitAmount = 0;
-            events.GameStatus = GameState.BoardIsFull;
+            GameFlow.Set(GameState.BoardIsFull);
         }
         else if (m_checkArcadeMode)
         {
             m_checkArcadeMode = false;
-            if (Ball.TestArcadeModeComplete()) events.GameStatus = GameState.WinProccess;
+            if (Ball.TestArcadeModeComplete()) GameFlow.Set(GameState.WinProccess);
         }
         else if (LevelData.LimitAmount <= 0 && !newBall && !LevelData.CheckTargetComplete())
         {
-            events.GameStatus = GameState.OutOfMoves;
+            GameFlow.Set(GameState.OutOfMoves);
         }
     }
 

@@ -69,12 +69,12 @@ public partial class mainscript
         }
         StartCounted(getBallsForMesh());
         Ball.ProcessDropRate();
-        if (Ball.TestArcadeModeComplete()) GameEvent.Instance!.GameStatus = GameState.WinProccess;
+        if (Ball.TestArcadeModeComplete()) GameFlow.Set(GameState.WinProccess);
         Ball.WinRoundIfCleared();
         creatorBall?.MoveLevelDown();
         yield return new WaitForEndOfFrame();
         newBall = null;
-        if (GameEvent.Instance!.GameStatus == GameState.BlockedGame) GameEvent.Instance.GameStatus = GameState.Playing;
+        if (GameEvent.Instance!.GameStatus == GameState.BlockedGame) GameFlow.Set(GameState.Playing);
         SetColorsForNewBall();
     }
 
@@ -167,7 +167,7 @@ public partial class mainscript
         bool opening = state is GameState.WaitForPopup or GameState.Tutorial or GameState.PrePlayBanner;
         bool decided = state is GameState.WinProccess or GameState.WinBanner or GameState.WinMenu or GameState.OutOfMoves
             or GameState.PreFailed or GameState.GameOver or GameState.BoardIsFull or GameState.PreFailedBoardFull;
-        if (!opening && !decided && state != GameState.Pause) GameEvent.Instance.GameStatus = GameState.Playing;
+        if (!opening && !decided && state != GameState.Pause) GameFlow.Set(GameState.Playing);
         destroyingBalls.Clear();
         block = false;
     }
