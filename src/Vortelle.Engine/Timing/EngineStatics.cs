@@ -2,10 +2,10 @@ namespace Vortelle.Engine;
 
 /// <summary>
 /// The engine's per-run statics, all put back to their start values by one call, made by every new
-/// <see cref="EngineLoop"/>: the clocks, the application and screen values, input, the pointer's
-/// press, the layer and sorting layer names. What the host chooses before it builds a loop is kept:
-/// the content root and level overrides (<see cref="Resources"/>), the random seed, the settings store,
-/// the log sinks and the registered templates.
+/// <see cref="EngineLoop"/>: the clocks, the application and screen values, input and the pointer's
+/// press. What the host chooses before it builds a loop is kept: the content root and level overrides
+/// (<see cref="Resources"/>), the random seed, the settings store, the log sinks, the registered
+/// templates and the layer and drawing layer names.
 /// </summary>
 public static class EngineStatics
 {

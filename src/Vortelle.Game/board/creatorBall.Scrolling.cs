@@ -127,7 +127,7 @@ public partial class creatorBall
         bool boardFull = false;
         LevelData.dropRateCounter = 0;
 
-        int ballLayer = LayerMask.NameToLayer("Ball");
+        int ballLayer = GameLayers.Ball;
         var step = down / DropSteps;
         for (int i = 0; i < DropSteps; i++)
         {

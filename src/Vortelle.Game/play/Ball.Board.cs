@@ -18,7 +18,7 @@ public partial class Ball
     public static bool TestRoundModeComplete()
     {
         if (LevelData.GetTarget() != TargetType.Round) return false;
-        int ballLayer = LayerMask.NameToLayer("Ball");
+        int ballLayer = GameLayers.Ball;
         foreach (var go in GameObject.FindGameObjectsWithTag(BallTag))
         {
             if (go.Layer != ballLayer || go.GetComponent<Ball>() is not { } b) continue;

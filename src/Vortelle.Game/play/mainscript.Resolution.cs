@@ -90,7 +90,7 @@ public partial class mainscript
     public void connectNearBallsGlobal()
     {
         fixedBalls = GameObject.FindGameObjectsWithTag(Ball.BallTag);
-        int ballLayer = LayerMask.NameToLayer("Ball");
+        int ballLayer = GameLayers.Ball;
         foreach (var go in fixedBalls)
             if (go.Layer == ballLayer) go.GetComponent<Ball>()?.connectNearBalls();
     }
@@ -102,7 +102,7 @@ public partial class mainscript
     /// </summary>
     public IEnumerator getBallsForMesh()
     {
-        int ballLayer = LayerMask.NameToLayer("Ball");
+        int ballLayer = GameLayers.Ball;
         foreach (var go in GameObject.FindGameObjectsWithTag(Ball.BallTag))
         {
             if (go.Layer != ballLayer || go.GetComponent<Ball>() is not { } ball) continue;

@@ -45,7 +45,7 @@ public partial class mainscript : MonoBehaviour
     public void GetColorsInGame()
     {
         colorsDict.Clear();
-        int newBallLayer = LayerMask.NameToLayer("NewBall");
+        int newBallLayer = GameLayers.NewBall;
         foreach (var b in FindObjectsOfType<Ball>())
         {
             // A cloud keeps its tag once touched, and the colour it has taken is on the board like any other;

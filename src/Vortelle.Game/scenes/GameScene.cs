@@ -49,7 +49,7 @@ public static partial class GameScene
         backgroundPicture.sprite = Sprites.BackgroundGame;
         // Wide enough for the 3:4 strip of a landscape window (2 × 7.4 × 0.75 = 11.1 units).
         backgroundPicture.size = new Vector2(11.2f, 16.4f);
-        backgroundPicture.sortingLayerName = "Background";
+        backgroundPicture.sortingLayerName = GameLayers.Sorting.Background;
 
         var creator = new GameObject("Creator");
         creator.Transform.Position = BoardOrigin;
@@ -70,7 +70,7 @@ public static partial class GameScene
         var launcherPicture = launcher.AddComponent<SpriteRenderer>();
         launcherPicture.sprite = Sprites.Launcher;
         launcherPicture.size = new Vector2(1.6f, 1.1f);
-        launcherPicture.sortingLayerName = "Board";
+        launcherPicture.sortingLayerName = GameLayers.Sorting.Board;
 
         var controller = new GameObject("mainscript").AddComponent<mainscript>();
         controller.boxCatapult = catapult;
@@ -85,13 +85,13 @@ public static partial class GameScene
     // The top edge of the board: where the balls hang from, and what a shot that misses every ball stops at.
     private static GameObject BuildTopBorder(Transform meshes)
     {
-        var go = new GameObject("TopBorder", meshes) { Layer = LayerMask.NameToLayer("Border") };
+        var go = new GameObject("TopBorder", meshes) { Layer = GameLayers.Border };
         go.Transform.Position = new Vector3(BoardCentreX, BoardOrigin.Y + 0.45f, 0);
         var line = go.AddComponent<SpriteRenderer>();
         line.sprite = Sprites.White;
         line.color = new Color(1f, 1f, 1f, 0.35f);
         line.size = new Vector2(8.0f, 0.06f);
-        line.sortingLayerName = "Board";
+        line.sortingLayerName = GameLayers.Sorting.Board;
         var box = go.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = new Vector2(8.0f, 0.3f);
@@ -106,7 +106,7 @@ public static partial class GameScene
         picture.sprite = Sprites.Circle;
         picture.color = new Color(1f, 1f, 1f, 0.28f);
         picture.size = new Vector2(0.9f, 0.9f);
-        picture.sortingLayerName = "Board";
+        picture.sortingLayerName = GameLayers.Sorting.Board;
         picture.sortingOrder = -1;
         frame.SetActive(false);
     }

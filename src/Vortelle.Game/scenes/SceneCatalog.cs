@@ -9,8 +9,10 @@ public static class SceneCatalog
     public const string Game = "game";
     public const string Demo = "demo";
 
+    /// <summary>Names the game's layers and registers its scenes; every host calls it on a new loop.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
+        GameLayers.Register();
         MapScene.Register(scenes);
         scenes.Register(Game, GameScene.Build);
         scenes.Register(Demo, DemoScene.Build);

@@ -17,14 +17,14 @@ public static class ShotTemplates
         var dot = go.AddComponent<SpriteRenderer>();
         dot.sprite = Sprites.AimDot;
         dot.size = new Vector2(0.2f, 0.2f);
-        dot.sortingLayerName = "Effects";
+        dot.sortingLayerName = GameLayers.Sorting.Effects;
         dot.Enabled = false;
         var glow = new GameObject("light", go.Transform);
         var halo = glow.AddComponent<SpriteRenderer>();
         halo.sprite = Sprites.Circle;
         halo.color = new Color(1f, 1f, 0.8f, 0.35f);
         halo.size = new Vector2(0.38f, 0.38f);
-        halo.sortingLayerName = "Effects";
+        halo.sortingLayerName = GameLayers.Sorting.Effects;
         glow.SetActive(false);
         go.AddComponent<LinePoint>().light = glow;
         return go;
@@ -36,7 +36,7 @@ public static class ShotTemplates
         var go = new GameObject("PopupScore");
         var text = go.AddComponent<TextRenderer>();
         text.height = 0.4f;
-        text.sortingLayerName = "Effects";
+        text.sortingLayerName = GameLayers.Sorting.Effects;
         go.AddComponent<Rising>();
         return go;
     }
@@ -49,7 +49,7 @@ public static class ShotTemplates
         var picture = go.AddComponent<SpriteRenderer>();
         picture.sprite = Sprites.Thrower;
         picture.size = new Vector2(1.0f, 1.2f);
-        picture.sortingLayerName = "Board";
+        picture.sortingLayerName = GameLayers.Sorting.Board;
         var anim = go.AddComponent<Animator>();
         anim.AddState(Pose("Idle", Sprites.Thrower, 1.6f, loop: true, bob: 0.03f))
             .AddState(Pose("Throw", Sprites.Thrower + "_throw", 0.25f, next: "Idle"))

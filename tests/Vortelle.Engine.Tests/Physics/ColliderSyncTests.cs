@@ -89,14 +89,14 @@ public class ColliderSyncTests
     public void Layer_and_shape_changes_are_seen_by_the_next_query()
     {
         new EngineLoop();
-        int ball = LayerMask.GetMask("Ball"), falling = LayerMask.GetMask("FallingBall");
-        var circle = Circle("ball", Vector2.Zero, 0.3f, LayerMask.NameToLayer("Ball"));
+        int ball = 1 << BallLayer, falling = 1 << FallingLayer;
+        var circle = Circle("ball", Vector2.Zero, 0.3f, BallLayer);
         var box = circle.GameObject.AddComponent<BoxCollider2D>();
         box.size = new Vector2(0.65f, 0.65f);
         box.Enabled = false;
         Assert.Equal("ball", At(Vector2.Zero, ball));
 
-        circle.GameObject.Layer = LayerMask.NameToLayer("FallingBall");
+        circle.GameObject.Layer = FallingLayer;
         Assert.Null(At(Vector2.Zero, ball));
         Assert.Equal("ball", At(Vector2.Zero, falling));
 
@@ -118,7 +118,7 @@ public class ColliderSyncTests
     public void Triggers_are_found_unless_queries_are_told_to_skip_them()
     {
         new EngineLoop();
-        Box("cell", Vector2.Zero, Vector2.One, LayerMask.NameToLayer("Mesh"), trigger: true);
+        Box("cell", Vector2.Zero, Vector2.One, MeshLayer, trigger: true);
         Assert.Equal("cell", At(Vector2.Zero));
 
         Physics2D.queriesHitTriggers = false;

@@ -141,7 +141,7 @@ public class ContactTests
     public void Ignored_layer_pairs_make_no_contacts_and_queries_still_see_them()
     {
         var loop = new EngineLoop();
-        int falling = LayerMask.NameToLayer("FallingBall"), border = LayerMask.NameToLayer("Border");
+        int falling = FallingLayer, border = BorderLayer;
         Physics2D.IgnoreLayerCollision(falling, border);
         Box("floor", new Vector2(0, -0.5f), new Vector2(10, 1), border);
         var ball = Circle("ball", new Vector2(0, 1), 0.3f, falling);
@@ -153,7 +153,7 @@ public class ContactTests
         Assert.True(Physics2D.GetIgnoreLayerCollision(border, falling));
         Assert.Empty(ear.Heard);
         Assert.True(ball.Transform.Position.Y < -1f, "fell through the floor");
-        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(0, -0.5f), LayerMask.GetMask("Border")));
+        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(0, -0.5f), 1 << BorderLayer));
     }
 
     private sealed class CollisionProbe(Action<Collision2D> onEnter) : MonoBehaviour

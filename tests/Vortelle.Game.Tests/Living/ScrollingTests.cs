@@ -11,7 +11,7 @@ public sealed class ScrollingTests : LivingTest
         return $"MODE 3\nSIZE 11/{count + 2}\nLIMIT 0/20\n{extra}{string.Join('\n', rows)}\n";
     }
 
-    private static float LowestBall() => BoardBalls().Where(b => b.GameObject.Layer == LayerMask.NameToLayer("Ball")).Min(b => b.Transform.Position.Y);
+    private static float LowestBall() => BoardBalls().Where(b => b.GameObject.Layer == GameLayers.Ball).Min(b => b.Transform.Position.Y);
 
     [Fact]
     public void The_first_fitting_lifts_a_tall_board_and_a_later_one_never_does()

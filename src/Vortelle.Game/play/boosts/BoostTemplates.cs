@@ -18,7 +18,7 @@ public static class BoostTemplates
             sprite = Sprites.Circle,
             color = new Color(1f, 0.95f, 0.55f, 0.55f),
             size = new System.Numerics.Vector2(0.95f, 0.95f),
-            sortingLayerName = "Board",
+            sortingLayerName = GameLayers.Sorting.Board,
             sortingOrder = -1,
         });
         marker.SetActive(false);
@@ -41,7 +41,7 @@ public static class BoostTemplates
             startColor = new Color(1f, 0.95f, 0.6f),
             endColor = new Color(0.6f, 0.8f, 1f, 0f),
             sprite = Sprites.Spark,
-            sortingLayerName = "Balls",
+            sortingLayerName = GameLayers.Sorting.Balls,
             sortingOrder = 20,
         });
         return go;

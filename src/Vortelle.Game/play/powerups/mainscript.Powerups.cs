@@ -125,7 +125,7 @@ public partial class mainscript
         if (ball is null || !ball) return line;
         line.Add(ball);
         var p = ball.Transform.Position2;
-        foreach (var hit in Physics2D.LinecastAll(p - new Vector2(10, 0), p + new Vector2(10, 0), LayerMask.GetMask("Ball")))
+        foreach (var hit in Physics2D.LinecastAll(p - new Vector2(10, 0), p + new Vector2(10, 0), GameLayers.BallMask))
             if (hit.collider?.GetComponent<Ball>() is { } b && !line.Contains(b)) line.Add(b);
         return line;
     }
