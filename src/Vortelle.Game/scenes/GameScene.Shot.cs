@@ -42,18 +42,12 @@ public static partial class GameScene
 
         var swap = new GameObject(SwapButtonName);
         swap.Transform.Position = second.Transform.Position + new Vector3(0, -0.95f, 0);
-        var swapIcon = swap.AddComponent<SpriteRenderer>();
-        swapIcon.sprite = Sprites.IconSwap;
-        swapIcon.size = new Vector2(0.6f, 0.6f);
-        swapIcon.sortingLayerName = GameLayers.Sorting.Board;
+        WorldSprites.Picture(swap, Sprites.IconSwap, 0.6f, GameLayers.Sorting.Board);
         swap.AddComponent<ButtonMy>();
 
         var arrows = new GameObject("Arrows");
         arrows.Transform.Position = second.Transform.Position + new Vector3(0.75f, 0.1f, 0);
-        var arrowPicture = arrows.AddComponent<SpriteRenderer>();
-        arrowPicture.sprite = Sprites.GuideArrow;
-        arrowPicture.size = new Vector2(0.45f, 0.6f);
-        arrowPicture.sortingLayerName = GameLayers.Sorting.Effects;
+        WorldSprites.Picture(arrows, Sprites.GuideArrow, new Vector2(0.45f, 0.6f), GameLayers.Sorting.Effects);
         controller.m_arrows = arrows;
         controller.m_arrowsButton = arrows;
 
@@ -97,14 +91,8 @@ public static partial class GameScene
         go.AddComponent<RemainLine>();
     }
 
-    private static void Line(GameObject go, Color colour)
-    {
-        var line = go.AddComponent<SpriteRenderer>();
-        line.sprite = Sprites.White;
-        line.color = colour;
-        line.size = new Vector2(2 * RemainLine.HalfWidth, 0.04f);
-        line.sortingLayerName = GameLayers.Sorting.Board;
-    }
+    private static void Line(GameObject go, Color colour) =>
+        WorldSprites.Picture(go, Sprites.White, new Vector2(2 * RemainLine.HalfWidth, 0.04f), GameLayers.Sorting.Board, tint: colour);
 
     // Only what the game reacts to touches: flying balls meet board balls and the top border; falling
     // balls meet the walls. Cells are found by queries, never by contacts.
