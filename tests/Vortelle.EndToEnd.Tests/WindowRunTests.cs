@@ -5,7 +5,7 @@ using Vortelle.Game;
 
 namespace Vortelle.EndToEnd.Tests;
 
-[Collection(DisplayCollection.Name)]
+[Collection(DisplayGroup.Name)]
 public sealed class WindowRunTests(XDisplay display)
 {
     private const int Width = 540, Height = 960;

@@ -53,7 +53,7 @@ public static partial class GameScene
         creator.AddComponent<creatorBall>();
 
         var meshes = new GameObject("-Meshes");
-        new GameObject("-Ball", meshes.Transform);
+        _ = new GameObject("-Ball", meshes.Transform);
         var topBorder = BuildTopBorder(meshes.Transform);
 
         var catapult = LauncherSlot("boxCatapult", CatapultPosition);

@@ -20,7 +20,7 @@ public class QueryTests
     [Fact]
     public void Overlap_circle_keeps_creation_order_and_filters_by_layer()
     {
-        new EngineLoop();
+        _ = new EngineLoop();
         // Made right to left, so creation order differs from position order.
         Box("c", new Vector2(0.6f, 0), new Vector2(0.5f), BallLayer);
         Box("cell", new Vector2(0.3f, 0), new Vector2(0.5f), MeshLayer, trigger: true);
@@ -37,7 +37,7 @@ public class QueryTests
     [Fact]
     public void Casts_report_hits_nearest_first_within_their_length_and_mask()
     {
-        new EngineLoop();
+        _ = new EngineLoop();
         Box("wall", new Vector2(0, 6), new Vector2(4, 0.5f), BorderLayer);
         Box("near", new Vector2(0, 2), new Vector2(0.5f), BallLayer);
         Box("cell", new Vector2(0, 3), new Vector2(0.5f), MeshLayer, trigger: true);
@@ -71,7 +71,7 @@ public class QueryTests
     [InlineData(0.9f, 0.3f, 0.3f, true)]
     public void Overlap_circle_follows_a_turned_box_exactly(float x, float y, float radius, bool overlaps)
     {
-        new EngineLoop();
+        _ = new EngineLoop();
         var box = Box("box", Vector2.Zero, new Vector2(2f, 0.5f));
         box.Transform.Rotation = 45f;
         Assert.Equal(overlaps, Physics2D.OverlapCircle(new Vector2(x, y), radius) is not null);
@@ -80,7 +80,7 @@ public class QueryTests
     [Fact]
     public void Overlap_circle_sees_circles_scaled_and_offset_with_their_parent()
     {
-        new EngineLoop();
+        _ = new EngineLoop();
         var parent = new GameObject("parent");
         parent.Transform.LocalScale = new Vector3(2, 1, 1);
         var go = new GameObject("child", parent.Transform);
