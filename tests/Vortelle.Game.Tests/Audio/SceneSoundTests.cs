@@ -67,6 +67,7 @@ public sealed class SceneSoundTests : GameTest
         GameOptions.StartLevel = 4;
         Assert.True(LevelData.LoadLevel((_, _) => { }));
         Assert.Equal(Ambient(SoundBase.AmbientIndex.Island_1), Music());
+        ExpectLoggedErrors();
     }
 
     [Theory]

@@ -1,6 +1,6 @@
 using Vortelle.Desktop.CommandLine;
 
-namespace Vortelle.EndToEnd.Tests;
+namespace Vortelle.Desktop.Tests;
 
 public sealed class CommandLineParserTests
 {
