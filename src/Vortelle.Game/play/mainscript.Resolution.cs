@@ -12,7 +12,7 @@ public partial class mainscript
     /// <summary>At every release: the move's clips are forgotten, the arcade goal is due for a test, the guide arrows fade.</summary>
     public void ResetThisMove()
     {
-        ClearPlayedClipsThisMove();
+        ClipsThisMove.Clear();
         m_checkArcadeMode = true;
         ShowArrows(false);
         Ball.ClearBallStoppedBelowLimit();

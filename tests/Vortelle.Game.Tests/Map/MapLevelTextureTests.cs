@@ -11,7 +11,7 @@ public sealed class MapLevelTextureTests : GameTest
         public readonly List<PictureRequest> Pending = new();
         public int Unloads;
 
-        public PictureRequest Load(string name)
+        public PictureRequest Load(string name, int width, int height)
         {
             var request = new PictureRequest { Width = 768, Height = 1229 };
             Pending.Add(request);
