@@ -1,5 +1,6 @@
 using SkiaSharp;
 using Vortelle.Desktop;
+using Vortelle.Desktop.Demo;
 using Vortelle.EndToEnd.Tests.Support;
 using Vortelle.Game;
 

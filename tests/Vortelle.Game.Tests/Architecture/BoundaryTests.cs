@@ -46,7 +46,7 @@ public sealed class BoundaryTests
 
         public static GameSources Compile()
         {
-            string root = System.IO.Path.Combine(RepositoryRoot(), "src", "Vortelle.Game");
+            string root = System.IO.Path.Combine(Vortelle.Tests.Repository.Root, "src", "Vortelle.Game");
             var options = new CSharpParseOptions(LanguageVersion.Preview);
             var files = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
                 .Where(f => !System.IO.Path.GetRelativePath(root, f).Split(System.IO.Path.DirectorySeparatorChar).Any(part => part is "bin" or "obj"));
@@ -88,13 +88,6 @@ public sealed class BoundaryTests
             if (path.Length == 0) return "";
             var parts = System.IO.Path.GetRelativePath(_root, path).Split(System.IO.Path.DirectorySeparatorChar);
             return parts.Length > 1 ? parts[0] : "";
-        }
-
-        private static string RepositoryRoot()
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-                if (File.Exists(System.IO.Path.Combine(dir.FullName, "Vortelle.slnx"))) return dir.FullName;
-            throw new InvalidOperationException($"no Vortelle.slnx above {AppContext.BaseDirectory}");
         }
     }
 }

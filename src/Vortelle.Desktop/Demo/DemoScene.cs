@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Vortelle.Engine;
+using Vortelle.Game;
 
-namespace Vortelle.Game;
+namespace Vortelle.Desktop.Demo;
 
 /// <summary>
 /// A small scene that shows every piece of the engine the host draws: a camera and background, sprites,
@@ -12,6 +13,7 @@ namespace Vortelle.Game;
 /// </summary>
 public static class DemoScene
 {
+    public const string Name = "demo";
     public static readonly string[] Colours = ["blue", "green", "red", "violet", "yellow", "orange"];
 
     /// <summary>Where the row of the six colour balls sits (world units); the red one is the third.</summary>
