@@ -31,6 +31,7 @@ public static class CommandLineFlags
         new("--headless", null, "run without a window (nothing drawn or heard), as fast as possible at a fixed 1/60 s per frame; without `--data-dir` " +
             "the settings live in memory only, so the player's saved progress is neither read nor changed"),
         new("--record-audio", "PATH", "write what the music and effects channels played to a WAV file (mono, 16-bit, 44.1 kHz) when the run ends; works headless too"),
+        new("--server", "URL", "play online with the score server at URL (`http` or `https`); the address is stored, so later runs use it too"),
         new("--help", null, "list the flags"),
     ];
 

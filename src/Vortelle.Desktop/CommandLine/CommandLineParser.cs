@@ -78,6 +78,10 @@ public static class CommandLineParser
                     if (NonEmpty(Value()) is not { } levels) return Fail("--levels needs a directory");
                     o = o with { LevelsDir = levels };
                     break;
+                case "--server":
+                    if (ServerAddress(Value()) is not { } server) return Fail("--server needs a web address such as http://example.org:5080");
+                    o = o with { Server = server };
+                    break;
                 case "--demo": o = o with { Demo = true }; break;
                 case "--msaa": o = o with { Msaa = true }; break;
                 case "--log-buttons": o = o with { LogButtons = true }; break;
@@ -100,6 +104,10 @@ public static class CommandLineParser
 
     private static int? PositiveInt(string? text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 ? n : null;
+
+    private static string? ServerAddress(string? text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && uri.Query.Length == 0 && uri.Fragment.Length == 0
+            ? uri.GetLeftPart(UriPartial.Path).TrimEnd('/') : null;
 
     private static string? NonEmpty(string? text) => string.IsNullOrWhiteSpace(text) ? null : text;
 
