@@ -82,10 +82,7 @@ public static class DemoScene
     {
         var go = new GameObject(name);
         go.Transform.Position = position;
-        var r = go.AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
-        r.size = size;
-        r.sortingLayerName = layer;
+        WorldSprites.Picture(go, sprite, size, layer);
         return go;
     }
 

@@ -97,7 +97,7 @@ public static partial class MapScene
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = new Vector3(at, 0);
-        go.AddComponent(new SpriteRenderer { sprite = sprite, size = new Vector2(size, size), sortingLayerName = layer, sortingOrder = order });
+        WorldSprites.Picture(go, sprite, size, layer, order);
         return go;
     }
 

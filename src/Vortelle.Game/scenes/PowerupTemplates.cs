@@ -85,11 +85,7 @@ public static class PowerupTemplates
         var go = new GameObject("FireTrail");
         var flame = new GameObject("flame", go.Transform);
         flame.Transform.LocalPosition = new Vector3(0, -0.32f, 0);
-        var picture = flame.AddComponent<SpriteRenderer>();
-        picture.sprite = Sprites.Flame;
-        picture.size = new Vector2(0.5f, 0.75f);
-        picture.sortingLayerName = GameLayers.Sorting.Balls;
-        picture.Enabled = false;
+        WorldSprites.Picture(flame, Sprites.Flame, new Vector2(0.5f, 0.75f), GameLayers.Sorting.Balls).Enabled = false;
         flame.AddComponent<fire>();
         return go;
     }
