@@ -10,12 +10,6 @@ public sealed class SoundBank
     // map's music are ready first and the start of the game does not wait for them.
     private static readonly Lazy<Task<SoundBank>> s_core = new(() => Task.Run(() => Build(ClipRecipes.Core, () => Ambient)));
     private static readonly Lazy<Task<SoundBank>> s_ambient = new(() => s_core.Value.ContinueWith(_ => Build(ClipRecipes.Ambient)));
-    /// <summary>
-    /// Clips rendered at once. Each holds its layers in full-length float buffers until it is done, so a
-    /// build on every core at once would add tens of megabytes to the game's peak for no faster start.
-    /// </summary>
-    private const int SynthesisThreads = 4;
-
     private readonly IReadOnlyDictionary<string, AudioClip> _clips;
     private readonly Func<SoundBank>? _rest;
 
@@ -41,7 +35,7 @@ public sealed class SoundBank
     private static SoundBank Build(IEnumerable<ClipRecipe> recipes, Func<SoundBank>? rest)
     {
         var clips = new ConcurrentDictionary<string, AudioClip>();
-        Parallel.ForEach(recipes, new ParallelOptions { MaxDegreeOfParallelism = SynthesisThreads }, () => 0, (recipe, _, _) =>
+        Parallel.ForEach(recipes, () => 0, (recipe, _, _) =>
         {
             clips[recipe.Name] = recipe.Render().ToClip(recipe.Name, recipe.PeakDb);
             return 0;
