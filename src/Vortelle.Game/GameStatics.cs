@@ -29,5 +29,6 @@ public static class GameStatics
         PictureLoader.ResetStatics();
         ProgressBarScript.ResetStatics();
         SoundStatics.Reset();
+        EffectPool.ResetStatics();
     }
 }

@@ -47,6 +47,7 @@ public static class Sprites
     // Effects.
     public const string Burst = "fx_burst";
     public const string Spark = "fx_spark";
+    public const string Droplet = "fx_droplet";
     public const string Flame = "fx_flame";
     public const string Leaf = "fx_leaf";
     public const string Wave = "fx_wave";
