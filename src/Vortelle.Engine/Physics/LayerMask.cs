@@ -51,6 +51,7 @@ public struct LayerMask
         names[10] = "Mesh";
         names[13] = "FallingBall";
         names[17] = "NewBall";
+        names[31] = "Backdrop";
         return names;
     }
 }

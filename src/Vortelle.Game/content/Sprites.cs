@@ -41,6 +41,8 @@ public static class Sprites
     public const string Lamp = "lamp";
     public const string LampGlow = "lamp_glow";
     public const string BackgroundGame = "background_game";
+    public const string BackgroundGameBlurred = "background_game_blurred";
+    public const string Wall = "board_wall";
     public const string White = "white";
     public const string Circle = "circle";
 
