@@ -96,4 +96,5 @@ public static class Sprites
     public const string IconBoostSwitch = "icon_boost_switch";
     public const string IconBoostRainbow = "icon_boost_rainbow";
     public const string IconBoostAim = "icon_boost_aim";
+    public const string IconGoalClear = "icon_goal_clear";
 }

@@ -197,13 +197,22 @@ public partial class Ball
         var p = Transform.Position;
         if (p.Y > bottomBorder || target.Y >= 0)
         {
-            if ((p.X <= leftBorder && target.X < 0) || (p.X >= rightBorder && target.X > 0)) SwitchVelocity();
+            if (p.X <= leftBorder && target.X < 0) TurnAt(leftBorder);
+            else if (p.X >= rightBorder && target.X > 0) TurnAt(rightBorder);
             return;
         }
         ExplEffect();
         StopBall(false, null);
         // A ball that stopped without a cell would hold the launcher for ever: it is removed instead.
         Destroy(GameObject);
+    }
+
+    // A physics step may carry the ball past the wall line: the part beyond is folded back, so the ball
+    // turns at the drawn wall and flies on along the mirrored line the aiming line showed.
+    private void TurnAt(float wall)
+    {
+        if (rb is not null && rb) rb.position = new Vector2(2f * wall - Transform.Position.X, Transform.Position.Y);
+        SwitchVelocity();
     }
 
     public void SwitchVelocity()

@@ -11,6 +11,7 @@ namespace Vortelle.Game;
 public static class GameHud
 {
     public const string CanvasName = "HudCanvas";
+    public const string PraiseCanvasName = "PraiseCanvas";
     public const float BarWidth = 230, BarHeight = 26;
 
     private static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -30,7 +31,9 @@ public static class GameHud
         BuildScoreBar(top.Transform);
         BuildMoves(top.Transform);
         BuildGoal(top.Transform);
-        var perfect = BuildPerfect(canvas.Transform);
+        // The praise has a canvas of its own over the menus', so a banner or panel that opens meanwhile never hides it.
+        var perfect = BuildPerfect(UiParts.PortraitCanvas(PraiseCanvasName, sortingOrder: 20).Transform);
+        BuildShootingHint(canvas.Transform);
         if (controller is not null)
         {
             controller.starsObject = StarIcons(canvas);
@@ -100,13 +103,32 @@ public static class GameHud
         goal.AddComponent(new GoalBadge { icon = icon.GetComponent<Image>(), count = count.GetComponent<Text>() });
     }
 
+    // How to shoot, between the bottom line and the launcher, on the world spot of the layout in every window.
+    private static void BuildShootingHint(Transform canvas)
+    {
+        var area = UiParts.Rect(canvas, "HintArea", Centre, Vector2.Zero, Vector2.Zero);
+        area.GetComponent<RectTransform>()!.Stretch();
+        area.AddComponent<LayoutArea>();
+        var sign = UiParts.Rect(area.Transform, "ShootingHint", new Vector2(0.5f, 0), new Vector2(0, 268), new Vector2(360, 46));
+        sign.AddComponent(new Image { sprite = Sprites.ButtonBlue, sliceBorder = 20, color = new Color(1, 1, 1, 0.9f), raycastTarget = false });
+        var words = UiParts.Label(sign.Transform, "Words", ShootingHint.Words, 24, Color.white, Centre, Vector2.Zero, new Vector2(340, 40));
+        words.GetComponent<Text>()!.raycastTarget = false;
+        sign.SetActive(false);
+        area.AddComponent(new ShootingHint { sign = sign });
+    }
+
     // One of three words of praise, in the middle of the board.
     private static GameObject BuildPerfect(Transform canvas)
     {
         var popup = UiParts.Rect(canvas, "Perfect", Centre, new Vector2(0, 120), new Vector2(420, 110));
         string[] words = ["Perfect!", "Great!", "Amazing!"];
         var signs = words.Select(w => UiParts.Label(popup.Transform, w, w, 64, new Color(1f, 0.86f, 0.2f), Centre, Vector2.Zero, new Vector2(420, 110))).ToArray();
-        foreach (var sign in signs) sign.GetComponent<Text>()!.outlineColor = UiParts.Ink;
+        foreach (var sign in signs)
+        {
+            var text = sign.GetComponent<Text>()!;
+            text.outlineColor = UiParts.Ink;
+            text.raycastTarget = false;
+        }
         popup.SetActive(false);
         popup.AddComponent(new Perfect { m_rewardObjects = signs });
         return popup;

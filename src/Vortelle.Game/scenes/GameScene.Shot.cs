@@ -47,6 +47,8 @@ public static partial class GameScene
         swapIcon.size = new Vector2(0.6f, 0.6f);
         swapIcon.sortingLayerName = "Board";
         swap.AddComponent<ButtonMy>();
+        // A press on the waiting ball itself swaps it too; the two pressable areas do not meet.
+        second.AddComponent(new ButtonMy { radius = 0.35f });
 
         var arrows = new GameObject("Arrows");
         arrows.Transform.Position = second.Transform.Position + new Vector3(0.75f, 0.1f, 0);

@@ -146,7 +146,7 @@ public static class SharedMenus
     [
         (TargetType.Top, Sprites.TargetStar, "Reach the stars at the top!"),
         (TargetType.RescuePets, Sprites.CubFree, "Free all the animals!"),
-        (TargetType.Arcade, Sprites.Burst, "Clear the whole board!"),
+        (TargetType.Arcade, Sprites.IconGoalClear, "Clear the whole board!"),
         (TargetType.Round, Sprites.BallRotationCentre, "Set the wheel's centre free!"),
     ];
 
