@@ -197,8 +197,10 @@ public partial class Ball
         var p = Transform.Position;
         if (p.Y > bottomBorder || target.Y >= 0)
         {
-            if (p.X <= leftBorder && target.X < 0) TurnAt(leftBorder);
-            else if (p.X >= rightBorder && target.X > 0) TurnAt(rightBorder);
+            // Looking one physics step ahead, the ball is turned at the wall rather than past it.
+            float ahead = p.X + (rb is not null && rb ? rb.velocity.X * Time.fixedDeltaTime : 0f);
+            if (ahead <= leftBorder && target.X < 0) TurnAt(leftBorder);
+            else if (ahead >= rightBorder && target.X > 0) TurnAt(rightBorder);
             return;
         }
         ExplEffect();
@@ -207,8 +209,9 @@ public partial class Ball
         Destroy(GameObject);
     }
 
-    // A physics step may carry the ball past the wall line: the part beyond is folded back, so the ball
-    // turns at the drawn wall and flies on along the mirrored line the aiming line showed.
+    // The step about to be taken would carry the ball past the wall line: the part beyond is folded back
+    // (the ball is placed so that the mirrored step ends inside), so it turns at the drawn wall and flies
+    // on along the mirrored line the aiming line showed.
     private void TurnAt(float wall)
     {
         if (rb is not null && rb) rb.position = new Vector2(2f * wall - Transform.Position.X, Transform.Position.Y);

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Vortelle.Engine;
+using Vortelle.Game.Tests.Shot;
+
+namespace Vortelle.Game.Tests.Presentation;
+
+/// <summary>The level laid out in windows of every shape, and in one window resized through them all.</summary>
+public sealed class WindowShapeTests : ShotTest
+{
+    // A tall board: eighteen rows, so most of it hangs above the view and scrolls down as it is cleared.
+    private static readonly string Tall = "MODE 0\nSIZE 11/24\nLIMIT 0/30\nSTARS 99999/99999/99999\n"
+        + string.Concat(Enumerable.Range(0, 18).Select(r => r % 2 == 0 ? "1 3 5 1 3 5 1 3 5 1 3\n" : "5 1 3 5 1 3 5 1 3 5\n"));
+
+    public static TheoryData<int, int> Shapes => new() { { 540, 960 }, { 400, 900 }, { 720, 1000 }, { 700, 700 }, { 1280, 720 }, { 1280, 1000 }, { 1920, 1080 } };
+
+    private static void Window(int width, int height)
+    {
+        Screen.width = width;
+        Screen.height = height;
+    }
+
+    private static Rect ScreenRectOf(string canvas, string path) =>
+        GameObject.Find(canvas)!.Transform.Find(path)!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+
+    private static (float inner, float outer) WallOnScreen(string name)
+    {
+        var wall = GameObject.Find(name)!;
+        var camera = Camera.main!;
+        float half = wall.GetComponent<SpriteRenderer>()!.size.X / 2f, x = wall.Transform.Position.X;
+        float a = camera.WorldToScreenPoint(new Vector3(x - half, 0, 0)).X, b = camera.WorldToScreenPoint(new Vector3(x + half, 0, 0)).X;
+        return x < 0 ? (b, a) : (a, b);
+    }
+
+    /// <summary>Every cell a ball can settle in without filling the board, as a circle on screen, with the view's top.</summary>
+    private static List<(Vector2 centre, float radius)> CellsInPlay()
+    {
+        var camera = Camera.main!;
+        float radius = Ball.BALL_DISPLAY_SIZE / 2f * camera.PixelsPerUnit;
+        float viewTop = Screen.height - camera.PixelRect.yMax;
+        return EngineObject.FindObjectsOfType<Square>()
+            .Where(s => s.GameObject.CompareTag("Mesh") && s.Transform.Position.Y >= GameScene.BoardBottomY)
+            .Select(s => (camera.WorldToScreenPoint(s.Transform.Position), radius))
+            .Where(c => c.Item1.Y + radius > viewTop && c.Item1.Y - radius < Screen.height)
+            .ToList();
+    }
+
+    private static bool Overlaps(Rect r, Vector2 c, float radius)
+    {
+        float dx = MathF.Max(MathF.Max(r.x - c.X, 0), c.X - r.xMax), dy = MathF.Max(MathF.Max(r.y - c.Y, 0), c.Y - r.yMax);
+        return dx * dx + dy * dy < radius * radius;
+    }
+
+    private static void AssertFits(int width, int height)
+    {
+        var camera = Camera.main!;
+        var bar = ScreenRectOf(GameHud.CanvasName, "TopBar");
+        float viewTop = height - camera.PixelRect.yMax;
+        Assert.True(viewTop >= bar.yMax - 0.5f, $"{width}x{height}: the world is drawn from {viewTop} px, under the top bar ending at {bar.yMax}");
+
+        var (leftInner, leftOuter) = WallOnScreen("LeftWall");
+        var (rightInner, rightOuter) = WallOnScreen("RightWall");
+        Assert.True(leftOuter >= camera.PixelRect.x - 0.5f && rightOuter <= camera.PixelRect.xMax + 0.5f && rightOuter <= width,
+            $"{width}x{height}: a wall is cut off ({leftOuter}..{rightOuter} in a view of {camera.PixelRect.x}..{camera.PixelRect.xMax})");
+
+        string[] buttons = ["PauseButton", "Boosts/BoostExtraSwitchBallsBoost", "Boosts/BoostColorBallBoost", "Boosts/BoostAimBoost"];
+        var rects = buttons.Select(b => ScreenRectOf(Panels.CanvasName, GameMenus.ButtonAreaName + "/" + b)).ToList();
+        var cells = CellsInPlay();
+        Assert.NotEmpty(cells);
+        foreach (var (c, r) in cells)
+        {
+            Assert.True(c.X - r >= leftInner - 1 && c.X + r <= rightInner + 1, $"{width}x{height}: a cell at {c} lies outside the walls {leftInner}..{rightInner}");
+            Assert.False(rects.Any(b => Overlaps(b, c, r)), $"{width}x{height}: a button covers the cell at {c}");
+        }
+        // The top bar scales with the layout, as the world does: it keeps its width against the board's.
+        float board = rightInner - leftInner;
+        Assert.InRange(bar.width / board, 1.0f, 1.1f);
+    }
+
+    [Theory]
+    [MemberData(nameof(Shapes))]
+    public void Every_window_shape_shows_the_walls_and_every_cell_in_play_clear_of_the_top_bar_and_the_buttons(int width, int height)
+    {
+        Window(width, height);
+        Play(Tall);
+        AssertFits(width, height);
+    }
+
+    [Fact]
+    public void A_window_resized_through_every_shape_is_laid_out_again_each_time()
+    {
+        Window(540, 960);
+        Play(Tall);
+        foreach (var shape in Shapes)
+        {
+            Window((int)shape[0], (int)shape[1]);
+            Loop.Step(Frame);
+            AssertFits((int)shape[0], (int)shape[1]);
+        }
+    }
+
+    [Theory]
+    [InlineData(540, 960, 150f)]
+    [InlineData(1280, 720, 30f)]
+    [InlineData(400, 900, 145f)]
+    public void A_bank_shot_turns_where_the_drawn_wall_is(int width, int height, float degrees)
+    {
+        Window(width, height);
+        Play(Tall);
+        var ball = Front;
+        float nearest = float.MaxValue, farthest = float.MinValue;
+        Release(Towards(degrees));
+        for (int i = 0; i < 120 && ball && !ball.stopedBall && ball.Transform.Position.Y < 4f; i++)
+        {
+            var at = Camera.main!.WorldToScreenPoint(ball.Transform.Position);
+            float r = Ball.BALL_DISPLAY_SIZE / 2f * Camera.main.PixelsPerUnit;
+            nearest = MathF.Min(nearest, at.X - r);
+            farthest = MathF.Max(farthest, at.X + r);
+            Loop.Step(Frame);
+        }
+        float step = 15f * 0.02f * Camera.main!.PixelsPerUnit;
+        if (degrees > 90)
+        {
+            float wall = WallOnScreen("LeftWall").inner;
+            Assert.InRange(nearest, wall - 1f, wall + step);
+        }
+        else
+        {
+            float wall = WallOnScreen("RightWall").inner;
+            Assert.InRange(farthest, wall - step, wall + 1f);
+        }
+    }
+}
