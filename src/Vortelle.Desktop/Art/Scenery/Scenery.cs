@@ -63,8 +63,11 @@ internal static class Scenery
         const float height = 16f;
         using var face = Ink.Linear(new SKPoint(0, 0), new SKPoint(1, 0), [Ink.Hex(0x1E4A78), Ink.Hex(0x4F8CC8), Ink.Hex(0xA8D6FF)]);
         using var shine = Ink.Fill(SKColors.White.Alpha(0.9f));
-        using var fade = new SKPaint { Shader = SKShader.CreateLinearGradient(new SKPoint(0, height), new SKPoint(0, height * 0.9f),
-            [SKColors.White.Alpha(0f), SKColors.White], SKShaderTileMode.Clamp), BlendMode = SKBlendMode.DstIn };
+        using var fade = new SKPaint
+        {
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, height), new SKPoint(0, height * 0.9f),
+            [SKColors.White.Alpha(0f), SKColors.White], SKShaderTileMode.Clamp), BlendMode = SKBlendMode.DstIn
+        };
         canvas.SaveLayer(null);
         canvas.DrawRect(0, 0, 1, height, face);
         canvas.DrawRect(0.78f, 0, 0.12f, height, shine);
