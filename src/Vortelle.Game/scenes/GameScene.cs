@@ -35,8 +35,7 @@ public static partial class GameScene
         LevelEditorBase.Ensure();
         new GameObject("InitScript").AddComponent<InitScript>();
 
-        var camera = BuildCameras();
-        BuildBackground(camera);
+        BuildBackground(BuildCameras());
         BuildWalls();
 
         var creator = new GameObject("Creator");
@@ -75,7 +74,7 @@ public static partial class GameScene
 
     /// <summary>
     /// The level's camera, drawing the world from under the top bar down (<see cref="PlayAreaFit"/>), and
-    /// behind it a camera over the whole window for the blurred scenery beside a landscape strip.
+    /// behind it a camera over the whole window for the blurred scenery beside a landscape strip (returned).
     /// </summary>
     private static Camera BuildCameras()
     {
@@ -83,14 +82,14 @@ public static partial class GameScene
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(BoardCentreX, 0, -10);
         // Tall enough to reach below the bottom of any window; the fitting sets what part of it is shown.
-        var camera = cameraObject.AddComponent(new Camera { orthographicSize = 16f, backgroundColor = GroundColour, cullingMask = ~(1 << backdrop) });
+        cameraObject.AddComponent(new Camera { orthographicSize = 16f, backgroundColor = GroundColour, cullingMask = ~(1 << backdrop) });
         cameraObject.AddComponent(new PlayAreaFit { layoutTop = LayoutTop, layoutUnits = LayoutTop - LayoutBottom });
 
         var behind = new GameObject("Backdrop Camera");
         behind.Transform.Position = cameraObject.Transform.Position;
-        behind.AddComponent(new Camera { depth = -1, cullingMask = 1 << backdrop, backgroundColor = GroundColour });
+        var backdropCamera = behind.AddComponent(new Camera { depth = -1, cullingMask = 1 << backdrop, backgroundColor = GroundColour });
         behind.AddComponent<FollowView>();
-        return camera;
+        return backdropCamera;
     }
 
     public const string BackdropLayer = "Backdrop";
@@ -103,7 +102,7 @@ public static partial class GameScene
     private const float BackgroundFoot = -8.0f;
 
     // The scenery behind the board, the ground below it, and its blurred copy beside a landscape strip.
-    private static void BuildBackground(Camera camera)
+    private static void BuildBackground(Camera behind)
     {
         var background = new GameObject("Background");
         background.Transform.Position = new Vector3(BoardCentreX, BackgroundFoot + BackgroundSize.Y / 2f, 10);
@@ -117,10 +116,14 @@ public static partial class GameScene
         ground.Transform.Position = new Vector3(BoardCentreX, BackgroundFoot + 0.1f - 20f, 10);
         ground.AddComponent(new SpriteRenderer { sprite = Sprites.White, color = GroundColour, size = new Vector2(BackgroundSize.X, 40f), sortingLayerName = "Background", sortingOrder = -1 });
 
+        // Behind the top bar the strip keeps its sharp scenery, so the bar sits on one picture.
+        var behindBar = new GameObject("BackgroundBehindBar") { Layer = LayerMask.NameToLayer(BackdropLayer) };
+        behindBar.Transform.Position = background.Transform.Position;
+        behindBar.AddComponent(new SpriteRenderer { sprite = Sprites.BackgroundGame, size = BackgroundSize, sortingLayerName = "Background", sortingOrder = 1 });
+
         var blurred = new GameObject("BlurredBackground") { Layer = LayerMask.NameToLayer(BackdropLayer) };
         blurred.AddComponent(new SpriteRenderer { sprite = Sprites.BackgroundGameBlurred, color = new Color(0.82f, 0.86f, 0.9f), sortingLayerName = "Background" });
-        blurred.AddComponent(new BackdropCover { view = GameObject.Find("Backdrop Camera")?.GetComponent<Camera>(), aspect = BackgroundSize.X / BackgroundSize.Y, bottom = BackgroundFoot });
-        _ = camera;
+        blurred.AddComponent(new BackdropCover { view = behind, aspect = BackgroundSize.X / BackgroundSize.Y, bottom = BackgroundFoot });
     }
 
     /// <summary>Thickness of the drawn side walls.</summary>

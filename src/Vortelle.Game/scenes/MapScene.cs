@@ -62,8 +62,13 @@ public static partial class MapScene
 
     private static MapCamera BuildCamera(int bands)
     {
+        int backdrop = LayerMask.NameToLayer(GameScene.BackdropLayer);
         var go = new GameObject("MapCamera") { Tag = "MainCamera" };
-        go.AddComponent(new Camera { orthographicSize = 13.6f, backgroundColor = new Color(0.09f, 0.16f, 0.24f) });
+        go.AddComponent(new Camera { orthographicSize = 13.6f, backgroundColor = new Color(0.09f, 0.16f, 0.24f), cullingMask = ~(1 << backdrop) });
+        // Beside a landscape strip: the bands' scenery carried on, mirrored, to the window's edges.
+        var behind = new GameObject("Backdrop Camera");
+        behind.AddComponent(new Camera { depth = -1, cullingMask = 1 << backdrop, backgroundColor = new Color(0.09f, 0.16f, 0.24f) });
+        behind.AddComponent<FollowView>();
         go.AddComponent<CameraBackgroundAspect>();
         go.AddComponent<MapViewFit>();
         go.AddComponent<CameraSize>();
@@ -79,6 +84,7 @@ public static partial class MapScene
             var picture = new GameObject("Picture", band.Transform);
             var renderer = picture.AddComponent(new SpriteRenderer { sortingLayerName = "Background" });
             picture.AddComponent(new MapLevelTexture { m_textureName = MapSprites.Background(k), m_spriteRenderer = renderer });
+            picture.AddComponent(new MirroredSides { picture = renderer });
         }
     }
 }
