@@ -14,7 +14,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         "usage: vortelle-pop-2 [--level N] [--frames N] [--screenshot PATH] [--data-dir DIR] [--size WxH] " +
-        "[--seed N] [--panel NAME] [--levels DIR] [--demo] [--autoplay] [--headless] [--record-audio PATH] [--log-buttons] [--help]";
+        "[--seed N] [--panel NAME] [--levels DIR] [--demo] [--autoplay] [--headless] [--record-audio PATH] [--log-buttons] [--log-layout] [--help]";
 
     public const string Help = Usage + """
 
@@ -32,6 +32,7 @@ public static class CommandLineParser
           --headless         run without a window, as fast as possible
           --record-audio PATH  write what the music and effects played to a WAV file
           --log-buttons      log where buttons and open map levels are on screen once they can be pressed
+          --log-layout       log where a level's walls, top bar and cells are on screen, and where shots turn
           --help             show this help
         """;
 
@@ -98,12 +99,13 @@ public static class CommandLineParser
                     break;
                 case "--demo": o = o with { Demo = true }; break;
                 case "--log-buttons": o = o with { LogButtons = true }; break;
+                case "--log-layout": o = o with { LogLayout = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default: return Fail($"unknown option \"{args[i]}\"");
             }
-            if (inline is not null && flag is "--demo" or "--autoplay" or "--headless" or "--log-buttons" or "--help")
+            if (inline is not null && flag is "--demo" or "--autoplay" or "--headless" or "--log-buttons" or "--log-layout" or "--help")
                 return Fail($"{flag} takes no value");
         }
         if (o.Panel is { } name && !(o.Level is null ? PanelPreview.MapPanels : PanelPreview.GamePanels).Contains(name))

@@ -209,12 +209,17 @@ public partial class Ball
         Destroy(GameObject);
     }
 
-    // The step about to be taken would carry the ball past the wall line: the part beyond is folded back
-    // (the ball is placed so that the mirrored step ends inside), so it turns at the drawn wall and flies
-    // on along the mirrored line the aiming line showed.
+    // The step about to be taken would carry the ball past the wall line: the ball turns now, and that one
+    // step ends where the step past the wall would have ended, mirrored, so the ball never shows beyond
+    // the drawn wall and flies on along the mirrored line the aiming line showed.
     private void TurnAt(float wall)
     {
-        if (rb is not null && rb) rb.position = new Vector2(2f * wall - Transform.Position.X, Transform.Position.Y);
+        if (rb is not null && rb)
+        {
+            var p = Transform.Position2;
+            var end = p + rb.velocity * Time.fixedDeltaTime;
+            rb.MovePosition(new Vector2(2f * wall - end.X, end.Y));
+        }
         SwitchVelocity();
     }
 

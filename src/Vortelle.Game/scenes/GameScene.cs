@@ -126,6 +126,8 @@ public static partial class GameScene
         blurred.AddComponent(new BackdropCover { view = behind, aspect = BackgroundSize.X / BackgroundSize.Y, bottom = BackgroundFoot });
     }
 
+    public const string LeftWallName = "LeftWall", RightWallName = "RightWall";
+
     /// <summary>Thickness of the drawn side walls.</summary>
     public const float WallThickness = 0.16f;
 
@@ -136,7 +138,7 @@ public static partial class GameScene
     private static void BuildWalls()
     {
         float inner = Ball.BALL_DISPLAY_SIZE / 2f, top = LayoutTop + 1f;
-        foreach (var (name, x) in new[] { ("LeftWall", LeftWallX - inner - WallThickness / 2f), ("RightWall", RightWallX + inner + WallThickness / 2f) })
+        foreach (var (name, x) in new[] { (LeftWallName, LeftWallX - inner - WallThickness / 2f), (RightWallName, RightWallX + inner + WallThickness / 2f) })
         {
             var go = new GameObject(name);
             go.Transform.Position = new Vector3(x, (top + WallFoot) / 2f, 0);

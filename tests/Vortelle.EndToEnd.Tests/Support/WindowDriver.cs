@@ -44,9 +44,14 @@ public sealed partial class WindowDriver(StartedGame game, string display)
     /// <summary>A person's click: the pointer moves there, the button goes down, stays a moment (a frame must see it) and comes up.</summary>
     public void Click(Vector2 at)
     {
-        _window ??= XDoTool($"search --sync --pid {game.Process.Id}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        XDoTool($"mousemove --window {_window} {(int)MathF.Round(at.X)} {(int)MathF.Round(at.Y)} mousedown 1 sleep 0.25 mouseup 1");
+        XDoTool($"mousemove --window {Window()} {(int)MathF.Round(at.X)} {(int)MathF.Round(at.Y)} mousedown 1 sleep 0.25 mouseup 1");
     }
+
+    /// <summary>Resizes the game's window, as a person dragging its corner would, from the screen's top left so the whole window stays on the screen.</summary>
+    public void Resize(int width, int height) => XDoTool($"windowmove --sync {Window()} 0 0 windowsize --sync {Window()} {width} {height}");
+
+    private string Window() =>
+        _window ??= XDoTool($"search --sync --pid {game.Process.Id}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
 
     public void WaitForLog(string text, int since = 0, TimeSpan? limit = null) =>
         WaitFor(() => game.Errors.From(since).Any(l => l.Contains(text, StringComparison.Ordinal)), limit ?? s_wait, $"the game never logged \"{text}\"");

@@ -22,58 +22,31 @@ public sealed class WindowShapeTests : ShotTest
     private static Rect ScreenRectOf(string canvas, string path) =>
         GameObject.Find(canvas)!.Transform.Find(path)!.GameObject.GetComponent<RectTransform>()!.ScreenRect;
 
-    private static (float inner, float outer) WallOnScreen(string name)
-    {
-        var wall = GameObject.Find(name)!;
-        var camera = Camera.main!;
-        float half = wall.GetComponent<SpriteRenderer>()!.size.X / 2f, x = wall.Transform.Position.X;
-        float a = camera.WorldToScreenPoint(new Vector3(x - half, 0, 0)).X, b = camera.WorldToScreenPoint(new Vector3(x + half, 0, 0)).X;
-        return x < 0 ? (b, a) : (a, b);
-    }
-
-    /// <summary>Every cell a ball can settle in without filling the board, as a circle on screen, with the view's top.</summary>
-    private static List<(Vector2 centre, float radius)> CellsInPlay()
-    {
-        var camera = Camera.main!;
-        float radius = Ball.BALL_DISPLAY_SIZE / 2f * camera.PixelsPerUnit;
-        float viewTop = Screen.height - camera.PixelRect.yMax;
-        return EngineObject.FindObjectsOfType<Square>()
-            .Where(s => s.GameObject.CompareTag("Mesh") && s.Transform.Position.Y >= GameScene.BoardBottomY)
-            .Select(s => (camera.WorldToScreenPoint(s.Transform.Position), radius))
-            .Where(c => c.Item1.Y + radius > viewTop && c.Item1.Y - radius < Screen.height)
-            .ToList();
-    }
-
-    private static bool Overlaps(Rect r, Vector2 c, float radius)
-    {
-        float dx = MathF.Max(MathF.Max(r.x - c.X, 0), c.X - r.xMax), dy = MathF.Max(MathF.Max(r.y - c.Y, 0), c.Y - r.yMax);
-        return dx * dx + dy * dy < radius * radius;
-    }
+    private static (float inner, float outer) WallOnScreen(bool left) => PlayAreaOnScreen.Wall(left)!.Value;
 
     private static void AssertFits(int width, int height)
     {
-        var camera = Camera.main!;
-        var bar = ScreenRectOf(GameHud.CanvasName, "TopBar");
-        float viewTop = height - camera.PixelRect.yMax;
-        Assert.True(viewTop >= bar.yMax - 0.5f, $"{width}x{height}: the world is drawn from {viewTop} px, under the top bar ending at {bar.yMax}");
+        var view = PlayAreaOnScreen.View();
+        var bar = PlayAreaOnScreen.TopBar()!.Value;
+        Assert.True(view.y >= bar.yMax - 0.5f, $"{width}x{height}: the world is drawn from {view.y} px, under the top bar ending at {bar.yMax}");
 
-        var (leftInner, leftOuter) = WallOnScreen("LeftWall");
-        var (rightInner, rightOuter) = WallOnScreen("RightWall");
-        Assert.True(leftOuter >= camera.PixelRect.x - 0.5f && rightOuter <= camera.PixelRect.xMax + 0.5f && rightOuter <= width,
-            $"{width}x{height}: a wall is cut off ({leftOuter}..{rightOuter} in a view of {camera.PixelRect.x}..{camera.PixelRect.xMax})");
+        var (leftInner, leftOuter) = WallOnScreen(true);
+        var (rightInner, rightOuter) = WallOnScreen(false);
+        Assert.True(leftOuter >= view.x - 0.5f && rightOuter <= view.xMax + 0.5f && view.xMax <= width,
+            $"{width}x{height}: a wall is cut off ({leftOuter}..{rightOuter} in a view of {view.x}..{view.xMax})");
 
         string[] buttons = ["PauseButton", "Boosts/BoostExtraSwitchBallsBoost", "Boosts/BoostColorBallBoost", "Boosts/BoostAimBoost"];
         var rects = buttons.Select(b => ScreenRectOf(Panels.CanvasName, GameMenus.ButtonAreaName + "/" + b)).ToList();
-        var cells = CellsInPlay();
+        var cells = PlayAreaOnScreen.CellsInPlay();
+        float r = PlayAreaOnScreen.BallRadius;
         Assert.NotEmpty(cells);
-        foreach (var (c, r) in cells)
+        foreach (var c in cells)
         {
             Assert.True(c.X - r >= leftInner - 1 && c.X + r <= rightInner + 1, $"{width}x{height}: a cell at {c} lies outside the walls {leftInner}..{rightInner}");
-            Assert.False(rects.Any(b => Overlaps(b, c, r)), $"{width}x{height}: a button covers the cell at {c}");
+            Assert.False(rects.Any(b => PlayAreaOnScreen.Overlaps(b, c, r)), $"{width}x{height}: a button covers the cell at {c}");
         }
         // The top bar scales with the layout, as the world does: it keeps its width against the board's.
-        float board = rightInner - leftInner;
-        Assert.InRange(bar.width / board, 1.0f, 1.1f);
+        Assert.InRange(bar.width / (rightInner - leftInner), 1.0f, 1.1f);
     }
 
     [Theory]
@@ -112,7 +85,7 @@ public sealed class WindowShapeTests : ShotTest
         for (int i = 0; i < 120 && ball && !ball.stopedBall && ball.Transform.Position.Y < 4f; i++)
         {
             var at = Camera.main!.WorldToScreenPoint(ball.Transform.Position);
-            float r = Ball.BALL_DISPLAY_SIZE / 2f * Camera.main.PixelsPerUnit;
+            float r = PlayAreaOnScreen.BallRadius;
             nearest = MathF.Min(nearest, at.X - r);
             farthest = MathF.Max(farthest, at.X + r);
             Loop.Step(Frame);
@@ -120,12 +93,12 @@ public sealed class WindowShapeTests : ShotTest
         float step = 15f * 0.02f * Camera.main!.PixelsPerUnit;
         if (degrees > 90)
         {
-            float wall = WallOnScreen("LeftWall").inner;
+            float wall = WallOnScreen(true).inner;
             Assert.InRange(nearest, wall - 1f, wall + step);
         }
         else
         {
-            float wall = WallOnScreen("RightWall").inner;
+            float wall = WallOnScreen(false).inner;
             Assert.InRange(farthest, wall - step, wall + 1f);
         }
     }
