@@ -22,8 +22,23 @@ public sealed class Camera : Behaviour
     /// <summary>Whether the camera draws objects on <paramref name="layer"/>.</summary>
     public bool Draws(int layer) => (cullingMask & (1 << layer)) != 0;
 
-    public static Camera? main => FindObjectsOfType<Camera>().Where(c => c.CompareTag("MainCamera")).FirstOrDefault()
-        ?? FindObjectOfType<Camera>();
+    /// <summary>The first active camera tagged "MainCamera", else the first active camera, in creation order.</summary>
+    public static Camera? main
+    {
+        get
+        {
+            var cameras = EngineLoop.Current.Drawn.Cameras;
+            Camera? first = null;
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                var c = cameras[i];
+                if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) continue;
+                if (c.CompareTag("MainCamera")) return c;
+                first ??= c;
+            }
+            return first;
+        }
+    }
 
     public Rect PixelRect => new(rect.x * Screen.width, rect.y * Screen.height, rect.width * Screen.width, rect.height * Screen.height);
 

@@ -50,6 +50,12 @@ public sealed partial class WindowDriver(StartedGame game, string display)
     /// <summary>Resizes the game's window, as a person dragging its corner would, from the screen's top left so the whole window stays on the screen.</summary>
     public void Resize(int width, int height) => XDoTool($"windowmove --sync {Window()} 0 0 windowsize --sync {Window()} {width} {height}");
 
+    /// <summary>Types <paramref name="text"/> on the keyboard; it goes to the window under the pointer, so click in the game first.</summary>
+    public void Type(string text) => XDoTool($"type --delay 60 \"{text}\"");
+
+    /// <summary>Presses a named key (xdotool's names: Tab, Return, BackSpace) as <see cref="Type"/> does.</summary>
+    public void Key(string key) => XDoTool($"key {key}");
+
     private string Window() =>
         _window ??= XDoTool($"search --sync --pid {game.Process.Id}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
 
