@@ -61,7 +61,8 @@ public sealed class BubbleExplosion : MonoBehaviour
             float k = Math.Clamp(t / RingSeconds, 0f, 1f);
             float open = 1f - (1f - k) * (1f - k);
             ring.Transform.LocalScale = new Vector3(0.6f + 0.9f * open, 0.6f + 0.9f * open, 1);
-            ring.color = m_colour.WithAlpha(1f - k);
+            // Lighter than the ball, so the ring shows over balls of its own colour.
+            ring.color = Color.Lerp(m_colour, Color.white, 0.45f).WithAlpha(1f - k);
         }
         if (flash is not null) flash.color = Color.white.WithAlpha(0.85f * Math.Clamp(1f - t / FlashSeconds, 0f, 1f));
         float fade = Math.Clamp(1.6f * (1f - t / Seconds), 0f, 1f);
