@@ -85,6 +85,21 @@ public sealed class GameFeelTests : LivingTest
         Assert.False(front.launched);
     }
 
+    [Fact]
+    public void Praise_is_drawn_over_every_banner_and_panel_it_can_meet()
+    {
+        Play(Pairs);
+        GameObject.Find(GameHud.PraiseCanvasName)!.Transform.Find("Perfect")!.GameObject.SetActive(true);
+        GameFlow.Set(GameState.Pause);
+        Loop.Run(0.5f);
+
+        var order = EventSystem.DrawOrder().Where(g => g.GameObject.ActiveInHierarchy).ToList();
+        int praise = order.FindIndex(g => g.GetComponentInParent<Perfect>() is not null);
+        int panels = order.FindLastIndex(g => g.GetComponentInParent<AnimationManager>() is not null);
+        Assert.True(Panels.IsShown("MenuPause"));
+        Assert.True(praise > panels, "the praise is drawn under the pause menu");
+    }
+
     [Theory]
     [InlineData(1, true)]
     [InlineData(2, false)]
