@@ -7,7 +7,7 @@ namespace Vortelle.Game;
 /// <summary>
 /// Adds up the points that come in quick succession, the balls of one burst and the balls of one fall
 /// reaching the pots, and shows the total in large figures once the run is over: over the middle of a
-/// big burst, over the pots for a fall.
+/// big burst, above the launcher for a fall (clear of the buttons beside the pots).
 /// </summary>
 public sealed class ScoreTally : MonoBehaviour
 {
@@ -24,8 +24,8 @@ public sealed class ScoreTally : MonoBehaviour
 
     public static ScoreTally? Instance { get; private set; }
 
-    /// <summary>Height above the pots at which a fall's total shows.</summary>
-    public float fallTotalY = -5.2f;
+    /// <summary>Where a fall's total shows (scene value).</summary>
+    public Vector2 fallTotalAt;
 
     private Run m_burst, m_fall;
 
@@ -49,17 +49,13 @@ public sealed class ScoreTally : MonoBehaviour
     protected override void Update()
     {
         Close(ref m_burst, BigBurst, null);
-        Close(ref m_fall, BigFall, fallTotalY);
+        Close(ref m_fall, BigFall, fallTotalAt);
     }
 
-    private void Close(ref Run run, int least, float? y)
+    private static void Close(ref Run run, int least, Vector2? at)
     {
         if (run.Count == 0 || Time.time - run.Last < Gap) return;
-        if (run.Count >= least)
-        {
-            var centre = run.Sum / run.Count;
-            Show(run.Total, new Vector3(centre.X, y ?? centre.Y, 0));
-        }
+        if (run.Count >= least) Show(run.Total, new Vector3(at ?? run.Sum / run.Count, 0));
         run = default;
     }
 

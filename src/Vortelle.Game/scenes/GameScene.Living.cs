@@ -33,7 +33,8 @@ public static partial class GameScene
         BuildGoalIcon();
         foreach (var (powerup, colour, position) in Lamps) BuildLamp(powerup, colour, position);
         for (int i = 0; i < PotCount; i++) BuildPot(i);
-        new GameObject("ScoreTally").AddComponent(new ScoreTally { fallTotalY = PotY + 1.7f });
+        // A fall's total shows between the bottom line and the launcher, in the middle.
+        new GameObject("ScoreTally").AddComponent(new ScoreTally { fallTotalAt = new Vector2(BoardCentreX, -3.9f) });
     }
 
     // The point the stars and animals fly to, kept under the goal icon of the top bar.
