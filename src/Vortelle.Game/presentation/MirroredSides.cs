@@ -16,7 +16,7 @@ public sealed class MirroredSides : MonoBehaviour
 
     protected override void Awake()
     {
-        int layer = LayerMask.NameToLayer(GameScene.BackdropLayer);
+        int layer = GameLayers.Backdrop;
         for (int i = 0; i < 2; i++)
         {
             var side = new GameObject(i == 0 ? "LeftSide" : "RightSide", Transform) { Layer = layer };

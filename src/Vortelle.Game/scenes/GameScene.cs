@@ -44,7 +44,7 @@ public static partial class GameScene
         creator.AddComponent<creatorBall>();
 
         var meshes = new GameObject("-Meshes");
-        new GameObject("-Ball", meshes.Transform);
+        _ = new GameObject("-Ball", meshes.Transform);
         var topBorder = BuildTopBorder(meshes.Transform);
 
         var catapult = LauncherSlot("boxCatapult", CatapultPosition);
@@ -55,10 +55,7 @@ public static partial class GameScene
         second.GetComponent<Square>()!.boxFirst = first;
         var launcher = new GameObject("Launcher", catapult.Transform);
         launcher.Transform.LocalPosition = new Vector3(0, -0.35f, 0);
-        var launcherPicture = launcher.AddComponent<SpriteRenderer>();
-        launcherPicture.sprite = Sprites.Launcher;
-        launcherPicture.size = new Vector2(1.6f, 1.1f);
-        launcherPicture.sortingLayerName = "Board";
+        WorldSprites.Picture(launcher, Sprites.Launcher, new Vector2(1.6f, 1.1f), GameLayers.Sorting.Board);
 
         var controller = new GameObject("mainscript").AddComponent<mainscript>();
         controller.boxCatapult = catapult;
@@ -79,21 +76,18 @@ public static partial class GameScene
     /// </summary>
     private static Camera BuildCameras()
     {
-        int backdrop = LayerMask.NameToLayer(BackdropLayer);
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.Transform.Position = new Vector3(BoardCentreX, 0, -10);
         // Tall enough to reach below the bottom of any window; the fitting sets what part of it is shown.
-        cameraObject.AddComponent(new Camera { orthographicSize = 16f, backgroundColor = GroundColour, cullingMask = ~(1 << backdrop) });
+        cameraObject.AddComponent(new Camera { orthographicSize = 16f, backgroundColor = GroundColour, cullingMask = ~GameLayers.BackdropMask });
         cameraObject.AddComponent(new PlayAreaFit { layoutTop = LayoutTop, layoutUnits = LayoutTop - LayoutBottom });
 
         var behind = new GameObject("Backdrop Camera");
         behind.Transform.Position = cameraObject.Transform.Position;
-        var backdropCamera = behind.AddComponent(new Camera { depth = -1, cullingMask = 1 << backdrop, backgroundColor = GroundColour });
+        var backdropCamera = behind.AddComponent(new Camera { depth = -1, cullingMask = GameLayers.BackdropMask, backgroundColor = GroundColour });
         behind.AddComponent<FollowView>();
         return backdropCamera;
     }
-
-    public const string BackdropLayer = "Backdrop";
 
     // The green at the foot of the scenery, carried on below it in a tall window.
     private static readonly Color GroundColour = new(0.42f, 0.68f, 0.44f);
@@ -111,19 +105,19 @@ public static partial class GameScene
         backgroundPicture.sprite = Sprites.BackgroundGame;
         // Wide enough for the widest strip a window shows (a 3:4 strip is 11.1 units across).
         backgroundPicture.size = BackgroundSize;
-        backgroundPicture.sortingLayerName = "Background";
+        backgroundPicture.sortingLayerName = GameLayers.Sorting.Background;
 
         var ground = new GameObject("Ground", background.Transform);
         ground.Transform.Position = new Vector3(BoardCentreX, BackgroundFoot + 0.1f - 20f, 10);
-        ground.AddComponent(new SpriteRenderer { sprite = Sprites.White, color = GroundColour, size = new Vector2(BackgroundSize.X, 40f), sortingLayerName = "Background", sortingOrder = -1 });
+        ground.AddComponent(new SpriteRenderer { sprite = Sprites.White, color = GroundColour, size = new Vector2(BackgroundSize.X, 40f), sortingLayerName = GameLayers.Sorting.Background, sortingOrder = -1 });
 
         // Behind the top bar the strip keeps its sharp scenery, so the bar sits on one picture.
-        var behindBar = new GameObject("BackgroundBehindBar") { Layer = LayerMask.NameToLayer(BackdropLayer) };
+        var behindBar = new GameObject("BackgroundBehindBar") { Layer = GameLayers.Backdrop };
         behindBar.Transform.Position = background.Transform.Position;
-        behindBar.AddComponent(new SpriteRenderer { sprite = Sprites.BackgroundGame, size = BackgroundSize, sortingLayerName = "Background", sortingOrder = 1 });
+        behindBar.AddComponent(new SpriteRenderer { sprite = Sprites.BackgroundGame, size = BackgroundSize, sortingLayerName = GameLayers.Sorting.Background, sortingOrder = 1 });
 
-        var blurred = new GameObject("BlurredBackground") { Layer = LayerMask.NameToLayer(BackdropLayer) };
-        blurred.AddComponent(new SpriteRenderer { sprite = Sprites.BackgroundGameBlurred, color = new Color(0.82f, 0.86f, 0.9f), sortingLayerName = "Background" });
+        var blurred = new GameObject("BlurredBackground") { Layer = GameLayers.Backdrop };
+        blurred.AddComponent(new SpriteRenderer { sprite = Sprites.BackgroundGameBlurred, color = new Color(0.82f, 0.86f, 0.9f), sortingLayerName = GameLayers.Sorting.Background });
         blurred.AddComponent(new BackdropCover { view = behind, aspect = BackgroundSize.X / BackgroundSize.Y, bottom = BackgroundFoot });
     }
 
@@ -143,20 +137,16 @@ public static partial class GameScene
         {
             var go = new GameObject(name);
             go.Transform.Position = new Vector3(x, (top + WallFoot) / 2f, 0);
-            go.AddComponent(new SpriteRenderer { sprite = Sprites.Wall, size = new Vector2(WallThickness, top - WallFoot), flipX = x > 0, sortingLayerName = "Board", sortingOrder = -5 });
+            go.AddComponent(new SpriteRenderer { sprite = Sprites.Wall, size = new Vector2(WallThickness, top - WallFoot), flipX = x > 0, sortingLayerName = GameLayers.Sorting.Board, sortingOrder = -5 });
         }
     }
 
     // The top edge of the board: where the balls hang from, and what a shot that misses every ball stops at.
     private static GameObject BuildTopBorder(Transform meshes)
     {
-        var go = new GameObject("TopBorder", meshes) { Layer = LayerMask.NameToLayer("Border") };
+        var go = new GameObject("TopBorder", meshes) { Layer = GameLayers.Border };
         go.Transform.Position = new Vector3(BoardCentreX, BoardOrigin.Y + 0.45f, 0);
-        var line = go.AddComponent<SpriteRenderer>();
-        line.sprite = Sprites.White;
-        line.color = new Color(1f, 1f, 1f, 0.35f);
-        line.size = new Vector2(8.0f, 0.06f);
-        line.sortingLayerName = "Board";
+        WorldSprites.Picture(go, Sprites.White, new Vector2(8.0f, 0.06f), GameLayers.Sorting.Board, tint: new Color(1f, 1f, 1f, 0.35f));
         var box = go.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = new Vector2(8.0f, 0.3f);
@@ -167,12 +157,7 @@ public static partial class GameScene
     private static void AddSlotFrame(GameObject slot)
     {
         var frame = new GameObject("Frame", slot.Transform);
-        var picture = frame.AddComponent<SpriteRenderer>();
-        picture.sprite = Sprites.Circle;
-        picture.color = new Color(1f, 1f, 1f, 0.28f);
-        picture.size = new Vector2(0.9f, 0.9f);
-        picture.sortingLayerName = "Board";
-        picture.sortingOrder = -1;
+        WorldSprites.Picture(frame, Sprites.Circle, 0.9f, GameLayers.Sorting.Board, -1, new Color(1f, 1f, 1f, 0.28f));
         frame.SetActive(false);
     }
 

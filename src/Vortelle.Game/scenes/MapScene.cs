@@ -62,12 +62,11 @@ public static partial class MapScene
 
     private static MapCamera BuildCamera(int bands)
     {
-        int backdrop = LayerMask.NameToLayer(GameScene.BackdropLayer);
         var go = new GameObject("MapCamera") { Tag = "MainCamera" };
-        go.AddComponent(new Camera { orthographicSize = 13.6f, backgroundColor = new Color(0.09f, 0.16f, 0.24f), cullingMask = ~(1 << backdrop) });
+        go.AddComponent(new Camera { orthographicSize = 13.6f, backgroundColor = new Color(0.09f, 0.16f, 0.24f), cullingMask = ~GameLayers.BackdropMask });
         // Beside a landscape strip: the bands' scenery carried on, mirrored, to the window's edges.
         var behind = new GameObject("Backdrop Camera");
-        behind.AddComponent(new Camera { depth = -1, cullingMask = 1 << backdrop, backgroundColor = new Color(0.09f, 0.16f, 0.24f) });
+        behind.AddComponent(new Camera { depth = -1, cullingMask = GameLayers.BackdropMask, backgroundColor = new Color(0.09f, 0.16f, 0.24f) });
         behind.AddComponent<FollowView>();
         go.AddComponent<CameraBackgroundAspect>();
         go.AddComponent<MapViewFit>();
@@ -82,7 +81,7 @@ public static partial class MapScene
             var band = new GameObject($"Band {k + 1} ({MapSprites.Theme(k)})", map);
             band.Transform.LocalPosition = new Vector3(0, k * BandHeight, 0);
             var picture = new GameObject("Picture", band.Transform);
-            var renderer = picture.AddComponent(new SpriteRenderer { sortingLayerName = "Background" });
+            var renderer = picture.AddComponent(new SpriteRenderer { sortingLayerName = GameLayers.Sorting.Background });
             picture.AddComponent(new MapLevelTexture { m_textureName = MapSprites.Background(k), m_spriteRenderer = renderer });
             picture.AddComponent(new MirroredSides { picture = renderer });
         }

@@ -41,24 +41,16 @@ public static class ShotTemplates
     private static SpriteRenderer Effect(GameObject burst, string name, string sprite, float size, int order)
     {
         var go = new GameObject(name, burst.Transform);
-        return go.AddComponent(new SpriteRenderer { sprite = sprite, size = new Vector2(size, size), sortingLayerName = "Effects", sortingOrder = order });
+        return go.AddComponent(new SpriteRenderer { sprite = sprite, size = new Vector2(size, size), sortingLayerName = GameLayers.Sorting.Effects, sortingOrder = order });
     }
 
     /// <summary>One dot of the aiming line, with its glow for the aim boost.</summary>
     public static GameObject AimDot()
     {
         var go = new GameObject("point");
-        var dot = go.AddComponent<SpriteRenderer>();
-        dot.sprite = Sprites.AimDot;
-        dot.size = new Vector2(0.2f, 0.2f);
-        dot.sortingLayerName = "Effects";
-        dot.Enabled = false;
+        WorldSprites.Picture(go, Sprites.AimDot, 0.2f, GameLayers.Sorting.Effects).Enabled = false;
         var glow = new GameObject("light", go.Transform);
-        var halo = glow.AddComponent<SpriteRenderer>();
-        halo.sprite = Sprites.Circle;
-        halo.color = new Color(1f, 1f, 0.8f, 0.35f);
-        halo.size = new Vector2(0.38f, 0.38f);
-        halo.sortingLayerName = "Effects";
+        WorldSprites.Picture(glow, Sprites.Circle, 0.38f, GameLayers.Sorting.Effects, tint: new Color(1f, 1f, 0.8f, 0.35f));
         glow.SetActive(false);
         go.AddComponent<LinePoint>().light = glow;
         return go;
@@ -73,7 +65,7 @@ public static class ShotTemplates
             height = 0.42f,
             outlineColor = new Color(0.18f, 0.08f, 0.02f),
             outlineWidth = 0.045f,
-            sortingLayerName = "Effects",
+            sortingLayerName = GameLayers.Sorting.Effects,
             sortingOrder = 100,
         });
         go.AddComponent<ScorePopup>();
@@ -85,10 +77,7 @@ public static class ShotTemplates
     {
         var go = new GameObject("Thrower");
         go.Transform.Position = position;
-        var picture = go.AddComponent<SpriteRenderer>();
-        picture.sprite = Sprites.Thrower;
-        picture.size = new Vector2(1.0f, 1.2f);
-        picture.sortingLayerName = "Board";
+        WorldSprites.Picture(go, Sprites.Thrower, new Vector2(1.0f, 1.2f), GameLayers.Sorting.Board);
         var anim = go.AddComponent<Animator>();
         anim.AddState(Pose("Idle", Sprites.Thrower, 1.6f, loop: true, bob: 0.03f))
             .AddState(Pose("Throw", Sprites.Thrower + "_throw", 0.25f, next: "Idle"))

@@ -8,7 +8,7 @@ namespace Vortelle.Game.Tests.Presentation;
 public sealed class WindowShapeTests : ShotTest
 {
     // A tall board: eighteen rows, so most of it hangs above the view and scrolls down as it is cleared.
-    private static readonly string Tall = "MODE 0\nSIZE 11/24\nLIMIT 0/30\nSTARS 99999/99999/99999\n"
+    private static readonly string s_tall = "MODE 0\nSIZE 11/24\nLIMIT 0/30\nSTARS 99999/99999/99999\n"
         + string.Concat(Enumerable.Range(0, 18).Select(r => r % 2 == 0 ? "1 3 5 1 3 5 1 3 5 1 3\n" : "5 1 3 5 1 3 5 1 3 5\n"));
 
     public static TheoryData<int, int> Shapes => new() { { 540, 960 }, { 400, 900 }, { 720, 1000 }, { 700, 700 }, { 1280, 720 }, { 1280, 1000 }, { 1920, 1080 } };
@@ -54,7 +54,7 @@ public sealed class WindowShapeTests : ShotTest
     public void Every_window_shape_shows_the_walls_and_every_cell_in_play_clear_of_the_top_bar_and_the_buttons(int width, int height)
     {
         Window(width, height);
-        Play(Tall);
+        Play(s_tall);
         AssertFits(width, height);
     }
 
@@ -62,7 +62,7 @@ public sealed class WindowShapeTests : ShotTest
     public void A_window_resized_through_every_shape_is_laid_out_again_each_time()
     {
         Window(540, 960);
-        Play(Tall);
+        Play(s_tall);
         foreach (var shape in Shapes)
         {
             Window((int)shape[0], (int)shape[1]);
@@ -78,7 +78,7 @@ public sealed class WindowShapeTests : ShotTest
     public void A_bank_shot_turns_where_the_drawn_wall_is(int width, int height, float degrees)
     {
         Window(width, height);
-        Play(Tall);
+        Play(s_tall);
         var ball = Front;
         float nearest = float.MaxValue, farthest = float.MinValue;
         Release(Towards(degrees));
