@@ -3,7 +3,7 @@ using System.Globalization;
 namespace Vortelle.LevelTool;
 
 /// <summary>The level tool's command line.</summary>
-public sealed record Options(List<int> Levels, int Seeds, int Jobs, string? Dir, bool Write)
+public sealed record Options(List<int> Levels, int Seeds, int Jobs, string? Dir, bool Write, bool Games)
 {
     /// <summary>Games at once: the machine is often shared, so a few.</summary>
     public const int DefaultJobs = 4;
@@ -12,7 +12,7 @@ public sealed record Options(List<int> Levels, int Seeds, int Jobs, string? Dir,
     /// <returns>The options, or none when the command line is not understood.</returns>
     public static Options? Parse(IReadOnlyList<string> args)
     {
-        var options = new Options([], DefaultSeeds, DefaultJobs, null, false);
+        var options = new Options([], DefaultSeeds, DefaultJobs, null, false, false);
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -23,6 +23,7 @@ public sealed record Options(List<int> Levels, int Seeds, int Jobs, string? Dir,
                 case "--jobs" when Positive(Next()) is { } n: options = options with { Jobs = n }; break;
                 case "--dir" when Next() is { } dir: options = options with { Dir = Path.GetFullPath(dir) }; break;
                 case "--write": options = options with { Write = true }; break;
+                case "--games": options = options with { Games = true }; break;
                 default:
                     if (Range(a) is not { } range) return null;
                     options.Levels.AddRange(range);

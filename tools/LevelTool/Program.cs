@@ -7,11 +7,12 @@ namespace Vortelle.LevelTool;
 /// Plays level files with the automatic player over several seeds, in parallel headless games, and
 /// prints the level table (goal, what each level introduces, win rate, median shots, moves) with a
 /// summary by map band. With --write it also puts star thresholds from the winning scores into each
-/// played file's STARS line and, when every level was played, the table into the folder's README.
+/// played file's STARS line and, when every level was played, the table into the folder's README;
+/// --games lists every game before the table.
 /// </summary>
 public static class Program
 {
-    public const string Usage = "usage: vortelle-level-tool [LEVEL | FROM-TO ...] [--seeds N] [--jobs N] [--dir DIR] [--write]";
+    public const string Usage = "usage: vortelle-level-tool [LEVEL | FROM-TO ...] [--seeds N] [--jobs N] [--dir DIR] [--write] [--games]";
 
     public static async Task<int> Main(string[] args)
     {
@@ -53,6 +54,7 @@ public static class Program
         var rows = levels.Select(l => new LevelSummary(l, files[l].Mode, introductions[l], files[l].Moves,
             outcomes.Where(o => o.Level == l).OrderBy(o => o.Seed).ToList())).ToList();
         string levelTable = LevelTable.Levels(rows), bandTable = LevelTable.Bands(rows);
+        if (options.Games) Console.WriteLine(string.Join("\n", outcomes.OrderBy(o => o.Level).ThenBy(o => o.Seed).Select(Line)) + "\n");
         Console.WriteLine(levelTable);
         Console.WriteLine(bandTable);
 
@@ -60,6 +62,10 @@ public static class Program
             $"The automatic player's games, {seeds.Count} seeds a level. \"Moves used\" is the median of its shots over the move limit.\n\n{levelTable}\n{bandTable}"));
         return rows.Any(r => r.Failures.Any()) ? 1 : 0;
     }
+
+    private static string Line(PlayOutcome o) => o.Failed
+        ? $"level {o.Level} seed {o.Seed}: failed, {o.Failure}"
+        : $"level {o.Level} seed {o.Seed}: {(o.Won ? "won" : "lost")}, {o.Shots} shots, score {o.Score}, stars {o.Stars}";
 
     private static void Write(LevelFolder folder, List<LevelSummary> rows, int levelCount, string readme)
     {
