@@ -21,9 +21,9 @@ public sealed class LevelToolTests
     [Theory]
     [InlineData(new[] { 1000, 2000, 3000, 4000, 5000 }, new[] { 100, 3000, 4200 })]
     [InlineData(new[] { 4000, 1000 }, new[] { 100, 2500, 3400 })]
-    [InlineData(new[] { 2345 }, new[] { 230, 2340, 2340 })]
-    [InlineData(new[] { 40, 60 }, new[] { 10, 50, 50 })]
-    public void Stars_are_a_tenth_of_the_lowest_win_the_median_and_the_80th_percentile_in_tens(int[] wins, int[] stars)
+    [InlineData(new[] { 2345 }, new[] { 230, 2340, 2350 })]
+    [InlineData(new[] { 40, 60 }, new[] { 10, 50, 60 })]
+    public void Stars_are_a_tenth_of_the_lowest_win_the_median_and_the_80th_percentile_in_rising_tens(int[] wins, int[] stars)
     {
         Assert.Equal(stars, StarThresholds.From(wins));
     }

@@ -2,7 +2,8 @@ namespace Vortelle.LevelTool;
 
 /// <summary>
 /// Star scores from the automatic player's winning scores: two stars at their median, three at their
-/// 80th percentile, and one star low enough that any win earns it.
+/// 80th percentile, and one star low enough that any win earns it; each a step above the one before,
+/// so the score bar shows three marks.
 /// </summary>
 public static class StarThresholds
 {
@@ -12,14 +13,14 @@ public static class StarThresholds
     /// <summary>One star asks for this share of the lowest winning score: the goal, not the score, decides a win.</summary>
     public const double OneStarShare = 0.1;
 
-    /// <returns>The three thresholds, each at least the one before; none without a winning score.</returns>
+    /// <returns>The three thresholds, each above the one before; none without a winning score.</returns>
     public static int[]? From(IReadOnlyCollection<int> winningScores)
     {
         if (winningScores.Count == 0) return null;
         var sorted = winningScores.Order().ToArray();
         int one = Math.Max(Step, Round(sorted[0] * OneStarShare));
-        int two = Math.Max(one, Round(Percentile(sorted, 0.5)));
-        int three = Math.Max(two, Round(Percentile(sorted, 0.8)));
+        int two = Math.Max(one + Step, Round(Percentile(sorted, 0.5)));
+        int three = Math.Max(two + Step, Round(Percentile(sorted, 0.8)));
         return [one, two, three];
     }
 
