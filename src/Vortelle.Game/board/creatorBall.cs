@@ -67,8 +67,13 @@ public partial class creatorBall : MonoBehaviour
         Instance = this;
         ball = ball_hd;
         Meshes = GameObject.Find("-Ball");
-        // A level that cannot be read has been reported by the loader; no board is built for it.
-        if (!LevelData.LoadLevel((r, c) => (maxRows, maxCols) = (r, c))) return;
+        // A level that cannot be read has been logged by the loader; no board is built for it, and the
+        // player is told and led back to the map.
+        if (!LevelData.LoadLevel((r, c) => (maxRows, maxCols) = (r, c)))
+        {
+            LevelLoadFailed.Show(LevelData.ChosenLevel(), LevelData.LastError);
+            return;
+        }
         if (LevelData.GetTarget() == TargetType.Round) MakeRotatingBoard();
         else StartCoroutine(MoveUpDownCor(true));
         createMesh();

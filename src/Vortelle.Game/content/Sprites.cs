@@ -66,6 +66,9 @@ public static class Sprites
     public const string ButtonGreen = "ui_button_green";
     public const string ButtonBlue = "ui_button_blue";
     public const string ButtonRed = "ui_button_red";
+
+    /// <summary>The face of a button that cannot be used now (a price the gems cannot pay).</summary>
+    public const string ButtonGrey = "ui_button_grey";
     public const string ButtonRound = "ui_button_round";
     public const string IconHeart = "icon_heart";
     public const string IconGem = "icon_gem";

@@ -113,7 +113,10 @@ public sealed partial class GameEvent
         var main = mainscript.Instance;
         if (main)
         {
-            string starsKey = StarsKey(main!.currentLevel);
+            // A goal met opens the next level, and the map opens a level after one with a star: a win
+            // below the first threshold (a board cleared early) still earns that star.
+            main!.stars = Math.Max(main.stars, 1);
+            string starsKey = StarsKey(main.currentLevel);
             if (store.GetInt(starsKey) < main.stars) store.SetInt(starsKey, main.stars);
             string scoreKey = ScoreKey(main.currentLevel);
             if (store.GetInt(scoreKey) < mainscript.Score) store.SetInt(scoreKey, mainscript.Score);

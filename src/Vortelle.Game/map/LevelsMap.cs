@@ -89,7 +89,8 @@ public sealed class LevelsMap : MonoBehaviour
     public static bool IsLevelLocked(int number) =>
         number >= 2 && _mapProgressManager.LoadLevelStarsCount(number - 1) == 0;
 
-    public static bool IsCheckpointLevel(int number) => GetLevel(number)?.m_isCheckpoint ?? false;
+    /// <summary>The level is a checkpoint of a map that uses checkpoints; a map without them has none.</summary>
+    public static bool IsCheckpointLevel(int number) => _instance is { m_useCheckpoints: true } && (GetLevel(number)?.m_isCheckpoint ?? false);
 
     public static bool IsStarsEnabled() => _instance?.StarsEnabled ?? false;
 
@@ -145,7 +146,7 @@ public sealed class LevelsMap : MonoBehaviour
     {
         var levels = GetMapLevels();
         foreach (var level in levels)
-            level.UpdateState(_mapProgressManager.LoadLevelStarsCount(level.Number), IsLevelLocked(level.Number), level.m_isCheckpoint);
+            level.UpdateState(_mapProgressManager.LoadLevelStarsCount(level.Number), IsLevelLocked(level.Number), m_useCheckpoints && level.m_isCheckpoint);
         int highest = HighestOpenLevel();
         foreach (var level in levels) level.SetCurrent(level.Number == highest);
     }

@@ -30,7 +30,12 @@ public sealed class MapCamera : MonoBehaviour
     protected override void Update()
     {
         if (MapInputFree() && (Input.GetMouseButton(0) || Input.GetMouseButtonUp(0))) HandlePointer();
-        else if (!touched) Glide();
+        else
+        {
+            // A release a panel took (the tap that opened it, or its close button) still lifts the finger off the map.
+            if (!Input.GetMouseButton(0)) touched = false;
+            if (!touched) Glide();
+        }
     }
 
     protected override void LateUpdate()

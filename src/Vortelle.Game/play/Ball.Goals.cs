@@ -6,16 +6,19 @@ namespace Vortelle.Game;
 public partial class Ball
 {
     /// <summary>An arcade level is cleared when only breakable and unbreakable balls hang on the board.</summary>
-    public static bool TestArcadeModeComplete()
+    public static bool TestArcadeModeComplete() => LevelData.GetTarget() == TargetType.Arcade && ArcadeBallsLeft() == 0;
+
+    /// <summary>The balls on the board an arcade level asks to clear: all but the breakable and unbreakable ones.</summary>
+    public static int ArcadeBallsLeft()
     {
-        if (LevelData.GetTarget() != TargetType.Arcade) return false;
         int ballLayer = LayerMask.NameToLayer("Ball");
+        int left = 0;
         foreach (var go in GameObject.FindGameObjectsWithTag(BallTag))
         {
             if (go.Layer != ballLayer || go.GetComponent<Ball>() is not { } b) continue;
-            if (b.itemKind?.itemType != ItemTypes.Breakable && b.color != ItemColor.Unbreakable) return false;
+            if (b.itemKind?.itemType != ItemTypes.Breakable && b.color != ItemColor.Unbreakable) left++;
         }
-        return true;
+        return left;
     }
 
     /// <summary>Every shot that costs a move counts towards the next forced board drop.</summary>

@@ -19,6 +19,12 @@ public static partial class GameScene
     public static readonly Vector3 SecondPosition = new(BoardCentreX - 1.45f, -5.55f, 0);
     public static readonly Vector3 FirstPosition = new(BoardCentreX - 2.5f, -5.85f, 0);
 
+    /// <summary>
+    /// Points of each move left at a win. A burst ball scores 20 to 100, so a move saved is worth a
+    /// good burst: a level won in a few shots with most of its moves left reaches a star or two more.
+    /// </summary>
+    public const int BonusBallScore = 50;
+
     public static void Build()
     {
         SceneAudio.BuildGame();
@@ -68,6 +74,7 @@ public static partial class GameScene
         controller.boxCatapult = catapult;
         controller.boxSecond = second;
         controller.TopBorder = topBorder;
+        controller.m_ballsRemainingScore = BonusBallScore;
         BuildShot(controller, catapult, second);
         GameHud.Build(controller);
         BuildLiving(controller);

@@ -65,7 +65,7 @@ public sealed class LevelEndTests : ShotTest
     public void Every_move_left_at_a_win_becomes_a_bonus_ball(int moves)
     {
         Play(string.Format(System.Globalization.CultureInfo.InvariantCulture, Rescue, moves));
-        Main.m_ballsRemainingScore = 100;
+        int bonus = Main.GetBallsRemainingScore();
         SettingsStore.Current.SetInt(GameEvent.StarsKey(Main.currentLevel), 3);
         mainscript.Score = 100;
         GameEvent.Instance!.GameStatus = GameState.WinProccess;
@@ -73,7 +73,7 @@ public sealed class LevelEndTests : ShotTest
 
         Assert.Equal(0, LevelData.LimitAmount);
         // The bonus balls, the board's eleven balls dropping into the pots, and up to two launcher balls.
-        Assert.InRange(mainscript.Score, 100 + moves * 100 + 110, 100 + moves * 100 + 130);
+        Assert.InRange(mainscript.Score, 100 + moves * bonus + 110, 100 + moves * bonus + 130);
         Assert.Equal(3, SettingsStore.Current.GetInt(GameEvent.StarsKey(Main.currentLevel)));
         Assert.Equal(mainscript.Score, SettingsStore.Current.GetInt(GameEvent.ScoreKey(Main.currentLevel)));
         Assert.Empty(GameObject.FindGameObjectsWithTag(Ball.BallTag));

@@ -57,6 +57,26 @@ public sealed class LevelsMapTests : MapTest
         Assert.False(Level(14).IsLocked);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Checkpoint_flags_and_the_start_menus_badge_show_only_on_a_map_that_uses_checkpoints(bool used)
+    {
+        StoreStars(Enumerable.Repeat(2, 14).ToArray());
+        OpenMap(24);
+        Map.m_useCheckpoints = used;
+        Map.UpdateMapLevels();
+
+        Store.SetInt("OpenLevel", 10);
+        GameEvent.Instance!.GameStatus = GameState.PlayMenu;
+
+        var menu = GameObject.Find(Panels.CanvasName)!.Transform.Find("MenuPlay")!.GameObject.GetComponent<MenuPlay>()!;
+        Assert.Equal(used, LevelsMap.IsCheckpointLevel(10));
+        Assert.Equal((used, used), (Shown(Level(10).m_prefab!.m_checkPointPassed), Shown(Level(20).m_prefab!.m_checkPointLocked)));
+        Assert.Equal(used, Shown(menu.m_checkPointParent));
+        Assert.Equal(used, LevelData.s_isCheckpoint);
+    }
+
     [Fact]
     public void Completing_keeps_the_best_stars_and_refuses_locked_levels_and_bad_counts()
     {

@@ -71,6 +71,25 @@ public sealed class LevelMenuTests : ShotTest
     }
 
     [Theory]
+    [InlineData(GameState.PreFailed, "PreFailedBanner", 1, "Not enough gems: 1 more is needed")]
+    [InlineData(GameState.PreFailedBoardFull, "BoardIsFullBanner", 3, "Not enough gems: 3 more are needed")]
+    [InlineData(GameState.PreFailedBoardFull, "BoardIsFullBanner", 0, null)]
+    public void Play_on_without_the_gems_for_it_is_greyed_out_and_says_how_many_are_missing(GameState offer, string panel, int missing, string? says)
+    {
+        Play(Level);
+        InitScript.Instance!.SetGems(LevelEditorBase.THIS!.FailedCost - missing);
+        GameEvent.Instance!.GameStatus = offer;
+        Loop.Step(Frame);
+
+        var window = Panel(panel).Transform.Find("Window")!;
+        var shortfall = window.Find("PlayOnShortfall")!.GameObject;
+        Assert.Equal(says is null, window.Find("PlayOn")!.GameObject.GetComponent<Button>()!.interactable);
+        Assert.Equal(says is null, window.Find("Purse")!.GameObject.ActiveSelf);
+        Assert.Equal(says is not null, shortfall.ActiveSelf);
+        if (says is not null) Assert.Equal(says, shortfall.GetComponent<Text>()!.text);
+    }
+
+    [Theory]
     [InlineData(GameState.PreFailed, "PreFailedBanner")]
     [InlineData(GameState.PreFailedBoardFull, "BoardIsFullBanner")]
     public void An_offer_declined_cannot_be_bought_while_it_closes(GameState offer, string panel)
@@ -230,6 +249,33 @@ public sealed class LevelMenuTests : ShotTest
         // Still paused once the board has slid into place after the shot.
         Wait(1f);
         Assert.Equal(GameState.Pause, State);
+    }
+
+    // Three blue balls burst at the top; one drop then takes the row under them past the bottom line.
+    private const string DropLevel = "MODE 3\nSIZE 11/8\nLIMIT 0/20\nDROPRATE 1\n1 1 0 2 2 3 3 2 2 3 3\n2 3 3 2 2 3 3 2 2 3\n";
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pause_pressed_before_a_drop_fills_the_board_gives_way_to_the_continue_offer(bool duringTheDrop)
+    {
+        Play(DropLevel);
+        Main.m_boardBottomLine!.Transform.Position = new System.Numerics.Vector3(0, CellPosition(1, 5).Y - 0.3f, 0);
+        InitScript.Instance!.SetGems(LevelEditorBase.THIS!.FailedCost);
+        FrontColour(ItemColor.BLUE);
+        Release(CellPosition(0, 2));
+        if (duringTheDrop) Assert.True(Loop.RunUntil(() => State == GameState.Playing && creatorBall.Instance!.m_boardIsMovingDown, 5), "the board never dropped");
+        PressPause();
+
+        Assert.True(Loop.RunUntil(() => State == GameState.PreFailedBoardFull, 10), $"the board did not fill (state {State})");
+        Assert.True(Panels.IsShown("BoardIsFullBanner"));
+        Assert.False(Panels.IsShown("MenuPause"));
+
+        Click("BoardIsFullBanner", "Window/PlayOn");
+        Assert.True(Loop.RunUntil(() => State == GameState.Playing, 5), $"play did not come back (state {State})");
+        Wait(1f);
+        Assert.Equal(GameState.Playing, State);
+        Assert.False(Panels.IsShown("MenuPause"));
     }
 
     [Theory]

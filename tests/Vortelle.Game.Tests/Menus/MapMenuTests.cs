@@ -62,6 +62,31 @@ public sealed class MapMenuTests : MapTest
         Assert.Equal(!refilled, Panels.IsShown("MenuLifeShop"));
     }
 
+    [Theory]
+    [InlineData("MenuLifeShop", "Refill")]
+    [InlineData("MenuBoostShop", "Buy")]
+    public void A_shop_button_the_gems_cannot_pay_is_greyed_out_until_they_can(string shop, string buy)
+    {
+        OpenStartMenu();
+        InitScript.Lifes = 1;
+        int price = shop == "MenuLifeShop" ? LevelEditorBase.THIS!.CostIfRefill : ShopContent.BoostPrices[(int)BoostType.AimBoost];
+        InitScript.Instance!.SetGems(price - 2);
+        if (shop == "MenuLifeShop") Canvas.Find("MenuPlay")!.GetComponent<AnimationManager>()!.BuyLifeShop();
+        else Click("MenuPlay/Window/BoostAimBoost");
+        Loop.Step(1f / 60f);
+        var button = Canvas.Find($"{shop}/Window/{buy}")!.GameObject.GetComponent<Button>()!;
+        var shortfall = Canvas.Find($"{shop}/Window/{buy}Shortfall")!.GameObject;
+
+        var face = button.GetComponent<Image>()!;
+        Assert.Equal((false, Sprites.ButtonGrey), (button.interactable, face.sprite));
+        Assert.Equal((true, "Not enough gems: 2 more are needed"), (shortfall.ActiveSelf, shortfall.GetComponent<Text>()!.text));
+
+        InitScript.Instance!.SetGems(price);
+        Loop.Step(1f / 60f);
+        Assert.Equal((true, Sprites.ButtonGreen), (button.interactable, face.sprite));
+        Assert.False(shortfall.ActiveSelf);
+    }
+
     [Fact]
     public void A_double_click_on_refill_pays_once()
     {
@@ -105,6 +130,66 @@ public sealed class MapMenuTests : MapTest
 
         Assert.False(Panels.IsShown("MenuBoostShop"));
         Assert.Equal(20 - ShopContent.BoostPrices[(int)BoostType.AimBoost], InitScript.Gems);
+    }
+
+    public static TheoryData<string[]> PanelsOverTheStartMenu => new()
+    {
+        new[] { "MenuPlay/Window/BoostAimBoost", "MenuBoostShop/Window/Close" },
+        new[] { "MenuPlay/Window/BoostAimBoost", "MenuBoostShop/Window/Buy", "MenuPurchased/Window/Ok" },
+        new[] { "MenuPlay/Window/Play", "MenuLifeShop/Window/Close" },
+    };
+
+    [Theory]
+    [MemberData(nameof(PanelsOverTheStartMenu))]
+    public void A_panel_closed_over_the_start_menu_leaves_the_map_locked_until_the_menu_closes(string[] clicks)
+    {
+        OpenStartMenu();
+        InitScript.Instance!.SetGems(20);
+        InitScript.Lifes = 0;
+        foreach (string click in clicks)
+        {
+            Click(click);
+            Loop.Run(0.3f);
+        }
+        var camera = Map.MapCamera!.Transform;
+        float before = camera.Position.Y;
+        Press(new(270, 300));
+        MoveTo(new(270, 700));
+        Release();
+        Loop.Run(0.3f);
+
+        Assert.True(Panels.IsShown("MenuPlay"));
+        Assert.False(InputLock.CanReadInput(InputLock.Mode.Map));
+        Assert.Equal(before, camera.Position.Y);
+
+        Click("MenuPlay/Window/Close");
+        Loop.Run(0.3f);
+        Assert.True(InputLock.CanReadInput(InputLock.Mode.Map));
+    }
+
+    [Theory]
+    [InlineData("MenuSettings/Window/Close")]
+    [InlineData(MapMenus.SettingsAreaName + "/SettingsButton")]
+    public void The_wheel_scrolls_the_map_as_soon_as_a_panel_opened_with_the_pointer_has_closed(string closeWith)
+    {
+        // A map taller than the view; the settings open with a press and release on their button.
+        OpenMap(30);
+        var gear = Canvas.Find(MapMenus.SettingsAreaName + "/SettingsButton")!.GameObject.GetComponent<RectTransform>()!;
+        Tap(EventSystem.CentreOf(gear));
+        Assert.True(Panels.IsShown("MenuSettings"));
+        Click(closeWith);
+        Loop.Run(0.3f);
+        Assert.False(Panels.IsShown("MenuSettings"));
+        var camera = Map.MapCamera!.Transform;
+        float before = camera.Position.Y;
+
+        MoveTo(new(270, 500));
+        Loop.PendingInput.Wheel = 1;
+        Loop.Step(1f / 60f);
+        Loop.PendingInput.Wheel = 0;
+        Loop.Run(0.5f);
+
+        Assert.True(camera.Position.Y > before + 0.2f, $"the map stayed at {camera.Position.Y} (was {before})");
     }
 
     [Fact]

@@ -19,8 +19,9 @@ public sealed class CounterTests : HudTest
         { "PriceRefill", () => LevelEditorBase.Ensure().CostIfRefill = 9, "9" },
         { "FailedExtraMoves", () => LevelEditorBase.Ensure().ExtraFailedMoves = 5, "+5" },
         { "Target", () => Goal(TargetType.RescuePets, reached: 2, total: 5), "2/5" },
-        { "Target", () => Goal(TargetType.Arcade, reached: 0, total: 0), "0/1" },
-        { "Target", () => Goal(TargetType.Arcade, reached: 1, total: 0), "1/1" },
+        { "Target", () => Goal(TargetType.RescuePets, reached: 7, total: 5), "5/5" },
+        // No board here: nothing is left to clear.
+        { "Target", () => Goal(TargetType.Arcade, reached: 1, total: 0), "0" },
         { "Anything", () => mainscript.Score = 5, Untouched },
     };
 

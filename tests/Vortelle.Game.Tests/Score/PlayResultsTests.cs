@@ -66,6 +66,8 @@ public sealed class PlayResultsTests : GameTest
         { 3, 100, 150, 3, 150 },
         { 1, 5000, 250, 2, 5000 },
         { 2, 250, 250, 2, 250 },
+        // A win below the first star (an early cleared board) still earns it.
+        { null, null, 40, 1, 40 },
     };
 
     [Theory]
@@ -81,19 +83,26 @@ public sealed class PlayResultsTests : GameTest
 
         Assert.Equal(stars, store.GetInt("Level.007.StarsCount"));
         Assert.Equal(best, store.GetInt("Score7"));
+        Assert.False(LevelsMap.IsLevelLocked(8));
     }
 
-    [Fact]
-    public void Moves_left_at_the_win_add_their_bonus_to_the_stored_score()
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(2, 2)]
+    [InlineData(4, 3)]
+    public void Each_move_left_at_the_win_scores_the_scenes_bonus_so_a_quick_win_earns_more_stars(int movesLeft, int stars)
     {
         StartGame(Level, level: 2);
-        mainscript.Instance!.m_ballsRemainingScore = 100;
-        LevelData.LimitAmount = 2;
+        int bonus = mainscript.Instance!.GetBallsRemainingScore();
+        // The second star needs two bonus balls over the win's 150 points, the third four.
+        LevelData.star2 = 150 + 2 * bonus;
+        LevelData.star3 = 150 + 4 * bonus;
+        LevelData.LimitAmount = movesLeft;
 
         Win(150, keepMoves: true);
 
-        Assert.Equal(350, SettingsStore.Current.GetInt("Score2"));
-        Assert.Equal(3, SettingsStore.Current.GetInt("Level.002.StarsCount"));
+        Assert.Equal(150 + movesLeft * bonus, SettingsStore.Current.GetInt("Score2"));
+        Assert.Equal(stars, SettingsStore.Current.GetInt("Level.002.StarsCount"));
     }
 
     private void Win(int score, bool keepMoves = false)

@@ -12,6 +12,7 @@ internal static class InterfaceArt
     private static readonly BallLook s_green = new(Ink.Hex(0x9CEB5A), Ink.Hex(0x4CBF2E), Ink.Hex(0x2A7A18));
     private static readonly BallLook s_blue = new(Ink.Hex(0x8FD2FF), Ink.Hex(0x2E90E8), Ink.Hex(0x1656A8));
     private static readonly BallLook s_red = new(Ink.Hex(0xFF9A8A), Ink.Hex(0xF04A3A), Ink.Hex(0xA81E1A));
+    private static readonly BallLook s_grey = new(Ink.Hex(0xD4D4D8), Ink.Hex(0xA2A2AA), Ink.Hex(0x6C6C76));
     private static readonly BallLook s_gold = new(Ink.Hex(0xFFF2A0), Ink.Hex(0xFFC62E), Ink.Hex(0xC07A0A));
 
     public static void Register()
@@ -20,6 +21,7 @@ internal static class InterfaceArt
         ArtRegistry.Register("ui_button_green", Button(s_green));
         ArtRegistry.Register("ui_button_blue", Button(s_blue));
         ArtRegistry.Register("ui_button_red", Button(s_red));
+        ArtRegistry.Register("ui_button_grey", Button(s_grey));
         ArtRegistry.Register("ui_button_round", Unit.Square(128, canvas => RoundButton(canvas, s_blue)));
         ArtRegistry.Register("ui_bar_back", new SpriteArt(128, 40, BarBack));
         ArtRegistry.Register("ui_bar_fill", new SpriteArt(128, 40, (canvas, w, h) => Pill(canvas, SKRect.Create(0, 0, w, h), s_gold, gloss: true)));

@@ -73,7 +73,7 @@ public sealed partial class AnimationManager : MonoBehaviour
 
     public void CloseMenuInternal()
     {
-        Transform.Parent?.GameObject.GetComponent<MenuManager>()?.OnCloseMenuEvent();
+        Transform.Parent?.GameObject.GetComponent<MenuManager>()?.OnCloseMenuEvent(GameObject);
         switch (PanelName)
         {
             case PreFailedBannerName or BoardIsFullBannerName:

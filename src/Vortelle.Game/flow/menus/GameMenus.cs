@@ -45,6 +45,7 @@ public static partial class GameMenus
         manager.MenuTutorial = HintPage(t);
         manager.MenuBoostShop = SharedMenus.BoostShop(t);
         manager.MenuPurchased = SharedMenus.Purchased(t);
+        LoadFailed(t);
         PanelPreview.AddTo(canvas);
         return manager;
     }
@@ -108,6 +109,21 @@ public static partial class GameMenus
         return panel.Root;
     }
 
+    /// <summary>The button that leads back to the map from a level that cannot be opened.</summary>
+    public const string LoadFailedMapButton = "Window/Map";
+
+    private static void LoadFailed(Transform canvas)
+    {
+        var panel = MenuWindow.Create(canvas, LevelLoadFailed.PanelName, "Oops!", new Vector2(450, 500), closeButton: false);
+        var w = panel.Window;
+        UiKit.Picture(w, "Picture", MenuSprites.BrokenHeart, new Vector2(0, 110), new Vector2(130, 130));
+        var title = UiKit.Label(w, "Text", "", 30, UiKit.Ink, new Vector2(0, 10), new Vector2(390, 50));
+        var reason = UiKit.Label(w, "Reason", "", 20, UiKit.Ink.WithAlpha(0.75f), new Vector2(0, -55), new Vector2(390, 80));
+        UiKit.TextButton(w, "Map", "Map", UiKit.Tone.Blue, new Vector2(0, -170), new Vector2(260, 96), Sprites.IconHome)
+            .onClick += panel.Manager.GoToMap;
+        panel.Root.AddComponent(new LevelLoadFailed { title = title, reason = reason });
+    }
+
     private static GameObject ExtraMovesOffer(Transform canvas)
     {
         var panel = MenuWindow.Create(canvas, AnimationManager.PreFailedBannerName, "Out of moves!", OfferSize);
@@ -137,10 +153,9 @@ public static partial class GameMenus
     // The buy button of a failure offer, the purse and the way to decline.
     private static void Offer(MenuPanel panel, LevelEditorBase settings, Vector2 at)
     {
-        var (buy, price) = UiKit.PriceButton(panel.Window, "PlayOn", "Play on", "Price", at, new Vector2(300, 92));
+        var (buy, price) = SharedMenus.GemButton(panel.Window, "PlayOn", "Play on", "Price", at, new Vector2(300, 92), at + new Vector2(0, -72));
         price.text = settings.FailedCost.ToString(CultureInfo.InvariantCulture);
         buy.onClick += panel.Manager.Play;
-        SharedMenus.Purse(panel.Window, at + new Vector2(0, -72));
         UiKit.TextButton(panel.Window, "GiveUp", "No, thanks", UiKit.Tone.Red, at + new Vector2(0, -140), new Vector2(220, 70))
             .onClick += panel.Manager.CloseMenu;
     }

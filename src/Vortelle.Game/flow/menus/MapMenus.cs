@@ -87,10 +87,9 @@ public static class MapMenus
         var lives = UiKit.Headline(w, "Lifes", "0", 52, new Vector2(0, 104), new Vector2(120, 80));
         lives.GameObject.AddComponent(new PurseLabel { m_purse = PurseLabel.Purse.Lifes });
         UiKit.Label(w, "Text", "Out of lives? Fill them all up and keep playing!", 28, UiKit.Ink, new Vector2(0, -30), new Vector2(380, 90));
-        var (buy, price) = UiKit.PriceButton(w, "Refill", "Refill", AnimationManager.PriceRefillName, new Vector2(0, -130), new Vector2(300, 92));
+        var (buy, price) = SharedMenus.GemButton(w, "Refill", "Refill", AnimationManager.PriceRefillName, new Vector2(0, -130), new Vector2(300, 92), new Vector2(0, -205));
         price.text = LevelEditorBase.Ensure().CostIfRefill.ToString(System.Globalization.CultureInfo.InvariantCulture);
         buy.onClick += () => panel.Manager.BuyLife(buy.GameObject);
-        SharedMenus.Purse(w, new Vector2(0, -205));
         return panel.Root;
     }
 

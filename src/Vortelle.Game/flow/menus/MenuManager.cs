@@ -85,11 +85,19 @@ public sealed class MenuManager : MonoBehaviour
         }
     }
 
-    /// <summary>A panel under this manager has closed: the menus give input back.</summary>
-    public void OnCloseMenuEvent()
+    /// <summary>
+    /// <paramref name="closing"/>, a panel under this manager, is closing: the menus give input back,
+    /// unless another panel that took the menu lock stays open (the start menu under its boost shop).
+    /// </summary>
+    public void OnCloseMenuEvent(GameObject? closing = null)
     {
-        if (InputLock.IsLockedTo(InputLock.Mode.Menu)) InputLock.LockTo(InputLock.Mode.Nowt);
+        if (!InputLock.IsLockedTo(InputLock.Mode.Menu)) return;
+        if (LockHolders().Any(panel => panel is { ActiveSelf: true } && panel != closing)) return;
+        InputLock.LockTo(InputLock.Mode.Nowt);
     }
+
+    // The panels that lock the input to the menus when they open.
+    private GameObject?[] LockHolders() => [MenuPlay, MenuTutorial, MenuSettings];
 
     public void ShowLifeShop() => Show(MenuLifeShop);
 

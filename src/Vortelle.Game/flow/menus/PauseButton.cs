@@ -3,8 +3,9 @@ using Vortelle.Engine;
 namespace Vortelle.Game;
 
 /// <summary>
-/// The pause button of a level. Pausing is for a level at rest; a press while a shot is on its way is
-/// kept, and the pause menu opens as soon as play comes back, unless the shot ended the level.
+/// The pause button of a level. Pausing is for a level at rest; a press while a shot is on its way, or
+/// while the board drops after it, is kept, and the pause menu opens as soon as the level is at rest,
+/// unless the shot ended the level (a full board's offer is never covered by the pause menu).
 /// </summary>
 public sealed class PauseButton : MonoBehaviour
 {
@@ -14,15 +15,22 @@ public sealed class PauseButton : MonoBehaviour
 
     public void Press()
     {
-        if (GameFlow.Is(GameState.Playing)) Open();
-        else if (GameFlow.Is(GameState.BlockedGame)) m_wanted = true;
+        if (AtRest()) Open();
+        else if (GameFlow.Is(GameState.Playing) || GameFlow.Is(GameState.BlockedGame)) m_wanted = true;
     }
 
     protected override void Update()
     {
         if (!m_wanted) return;
-        if (GameFlow.Is(GameState.Playing)) Open();
-        else if (!GameFlow.Is(GameState.BlockedGame)) m_wanted = false;
+        if (AtRest()) Open();
+        else if (!GameFlow.Is(GameState.Playing) && !GameFlow.Is(GameState.BlockedGame)) m_wanted = false;
+    }
+
+    // In play, with no shot being resolved and the board not dropping: nothing left that could end the level.
+    private static bool AtRest()
+    {
+        if (!GameFlow.Is(GameState.Playing) || creatorBall.Instance is { m_boardIsMovingDown: true }) return false;
+        return mainscript.Instance is not { } main || !main.IsCoroutineRunning();
     }
 
     private void Open()

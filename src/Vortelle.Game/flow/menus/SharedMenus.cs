@@ -31,8 +31,7 @@ public static class SharedMenus
         glow.color = new Color(1f, 1f, 1f, 0.9f);
         var icon = UiKit.Picture(w, "Icon", Sprites.IconBoostAim, new Vector2(0, 110), new Vector2(140, 140));
         var description = UiKit.Label(w, "Description", "", 28, UiKit.Ink, new Vector2(0, -40), new Vector2(380, 130));
-        var (buy, price) = UiKit.PriceButton(w, "Buy", "Buy", "Price", new Vector2(0, -160), new Vector2(300, 92));
-        Purse(w, new Vector2(0, -237));
+        var (buy, price) = GemButton(w, "Buy", "Buy", "Price", new Vector2(0, -160), new Vector2(300, 92), new Vector2(0, -237));
         var shop = panel.Root.AddComponent(new BoostShop
         {
             icons = ShopContent.BoostIcons,
@@ -48,14 +47,28 @@ public static class SharedMenus
         return panel.Root;
     }
 
+    /// <summary>A button that buys for gems (its price is the returned text), with the purse under it, or what is missing when the gems are too few.</summary>
+    public static (Button button, Text price) GemButton(Transform window, string name, string label, string priceName, Vector2 at, Vector2 size, Vector2 purseAt)
+    {
+        var (button, price) = UiKit.PriceButton(window, name, label, priceName, at, size);
+        var purse = Purse(window, purseAt);
+        var shortfall = UiKit.Label(window, name + "Shortfall", "", 24, ShortfallInk, purseAt, new Vector2(400, 44));
+        shortfall.GameObject.SetActive(false);
+        button.GameObject.AddComponent(new GemPrice { button = button, price = price, purse = purse, shortfall = shortfall });
+        return (button, price);
+    }
+
+    private static readonly Color ShortfallInk = new(0.72f, 0.10f, 0.08f);
+
     /// <summary>"You have N gems", under a buy button.</summary>
-    public static void Purse(Transform parent, Vector2 position)
+    private static GameObject Purse(Transform parent, Vector2 position)
     {
         var row = UiKit.Node(parent, "Purse", UiKit.Centre, position, new Vector2(260, 44));
         UiKit.Label(row.Transform, "Text", "You have", 26, UiKit.Ink, new Vector2(-52, 0), new Vector2(140, 44), TextAnchor.MiddleRight);
         UiKit.Picture(row.Transform, "Gem", Sprites.IconGem, new Vector2(40, 0), new Vector2(40, 40));
         var count = UiKit.Label(row.Transform, "Gems", "0", 28, UiKit.Ink, new Vector2(98, 0), new Vector2(70, 44), TextAnchor.MiddleLeft);
         count.GameObject.AddComponent(new PurseLabel { m_purse = PurseLabel.Purse.Gems });
+        return row;
     }
 
     /// <summary>The confirmation after a purchase: the boost's picture at twice its size and a line about it.</summary>

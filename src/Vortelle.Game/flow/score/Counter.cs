@@ -49,8 +49,9 @@ public sealed class Counter : MonoBehaviour
             case "Score": return Plain(mainscript.Score);
             case "Level": return Plain(LevelData.ChosenLevel());
             case "Target":
-                if (LevelData.IsTargetCubs()) return Plain(LevelData.GetTargetCount()) + "/" + Plain(LevelData.GetTotalTargetCount());
-                if (LevelData.GetTarget() == TargetType.Arcade) return Plain(LevelData.GetTargetCount()) + "/1";
+                if (LevelData.IsTargetCubs()) return GoalProgress();
+                // What is left to clear, counting down to the win.
+                if (LevelData.GetTarget() == TargetType.Arcade) return Plain(BallsLeftToClear());
                 dispMsg = true;
                 return null;
             case "Lifes": return Plain(InitScript.Instance ? InitScript.Instance!.GetLife() : InitScript.Lifes);
@@ -59,6 +60,19 @@ public sealed class Counter : MonoBehaviour
             case "FailedExtraMoves": return "+" + Plain(LevelEditorBase.Ensure().ExtraFailedMoves);
             default: return null;
         }
+    }
+
+    /// <summary>How often the clear-the-board count is taken: it walks every object of the scene.</summary>
+    public const float ClearCountPeriod = 0.1f;
+
+    private int m_ballsLeft;
+    private float m_nextClearCount;
+
+    private int BallsLeftToClear()
+    {
+        if (Time.time < m_nextClearCount) return m_ballsLeft;
+        m_nextClearCount = Time.time + ClearCountPeriod;
+        return m_ballsLeft = Ball.ArcadeBallsLeft();
     }
 
     // Once on, the warning stays on for the rest of the level.
@@ -79,6 +93,13 @@ public sealed class Counter : MonoBehaviour
     {
         m_message ??= CounterMessage.Create(CubsMessage);
         CounterMessage.Fit(m_message);
+    }
+
+    /// <summary>"reached/total" of the level's goal; what is reached past the goal (stars still flying in at the win) is not shown.</summary>
+    public static string GoalProgress()
+    {
+        int total = LevelData.GetTotalTargetCount();
+        return Plain(Math.Min(LevelData.GetTargetCount(), total)) + "/" + Plain(total);
     }
 
     private static string Plain(float value) => value.ToString(CultureInfo.InvariantCulture);

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Vortelle.Engine;
 
 namespace Vortelle.Game;
@@ -25,8 +24,7 @@ public sealed class GoalBadge : MonoBehaviour
     protected override void Update()
     {
         if (count is null || !CountsItself(LevelData.GetTarget())) return;
-        count.text = LevelData.GetTargetCount().ToString(CultureInfo.InvariantCulture) + "/"
-            + LevelData.GetTotalTargetCount().ToString(CultureInfo.InvariantCulture);
+        count.text = Counter.GoalProgress();
     }
 
     private static bool CountsItself(TargetType goal) => goal is TargetType.Top or TargetType.Round;
