@@ -63,7 +63,7 @@ public static class BoardBuildBenchmark
         return text.ToString();
     }
 
-    private static string Summary(List<double> ms)
+    internal static string Summary(List<double> ms)
     {
         var sorted = ms.Order().ToList();
         return $"median {sorted[sorted.Count / 2]:F2} ms, min {sorted[0]:F2} ms, max {sorted[^1]:F2} ms";

@@ -52,6 +52,13 @@ public static class Program
             // A headless run (a level check, a benchmark) keeps the player's saved progress out of it,
             // unless it is given a data directory of its own.
             bool keep = !options.Headless || options.DataDir is not null;
+            // Two copies saving into one settings file would each lose what the other won.
+            using var held = keep ? DataDirectoryLock.TryTake(dataDir) : null;
+            if (keep && held is null)
+            {
+                Log.Error($"Another copy of {GameInfo.Title} is already using the data directory {dataDir}; close it first, or give this one a directory of its own with --data-dir");
+                return 1;
+            }
             Log.Info(keep
                 ? $"{GameInfo.Title} starting; settings and log in {dataDir}"
                 : $"{GameInfo.Title} starting; settings kept in memory for this run, log in {dataDir}");

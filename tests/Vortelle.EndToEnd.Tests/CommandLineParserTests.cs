@@ -14,6 +14,14 @@ public sealed class CommandLineParserTests
     }
 
     [Fact]
+    public void A_value_may_start_with_one_dash_or_be_given_after_an_equals_sign()
+    {
+        var o = CommandLineParser.Parse(["--seed", "-3", "--data-dir=--odd", "--screenshot", "-shot.png"]).Options!;
+
+        Assert.Equal((-3, "--odd", "-shot.png"), (o.Seed, o.DataDir, o.ScreenshotPath));
+    }
+
+    [Fact]
     public void Every_flag_lands_in_its_option()
     {
         var o = CommandLineParser.Parse(["--level", "12", "--frames=30", "--screenshot", "a b.png", "--data-dir", "/tmp/x",
@@ -47,6 +55,10 @@ public sealed class CommandLineParserTests
     [InlineData("--panel MenuPause is not a panel of the map", "--panel", "MenuPause")]
     [InlineData("--panel MenuSettings is not a panel of the level", "--level", "2", "--panel", "MenuSettings")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "x.png")]
+    [InlineData("--data-dir needs", "--data-dir", "--headless", "--frames", "5")]
+    [InlineData("--levels needs", "--levels", "--data-dir", "X")]
+    [InlineData("--screenshot needs", "--screenshot", "--level", "3")]
+    [InlineData("--seed needs", "--seed", "--demo")]
     public void A_bad_command_line_is_refused_with_its_reason(string reason, params string[] args)
     {
         var result = CommandLineParser.Parse(args);

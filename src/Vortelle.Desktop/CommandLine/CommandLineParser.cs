@@ -49,10 +49,12 @@ public static class CommandLineParser
                 flag = flag[..eq];
             }
 
+            // The next word is the flag's value unless it is itself a flag: "--data-dir --headless" lacks a directory.
             string? Value()
             {
                 if (inline is not null) return inline;
-                return i + 1 < args.Count ? args[++i] : null;
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                return args[++i];
             }
 
             switch (flag)

@@ -22,6 +22,11 @@ public sealed class WindowHost(RunOptions options)
 
     public int Run()
     {
+        if (DisplayProbe.Problem() is { } problem)
+        {
+            Log.Error($"No window can be opened: {problem}");
+            return 1;
+        }
         ArtBook.RegisterAll();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);

@@ -4,8 +4,8 @@ using System.Text;
 namespace Vortelle.Engine;
 
 /// <summary>
-/// Appends timestamped lines to a file. Lines may come from any thread. The file is flushed after every
-/// error, so the line that explains a crash is on disk, and when the sink is disposed.
+/// Appends timestamped lines to a file. Lines may come from any thread. Each line is handed to the
+/// system as it is written, so a run that is killed or crashes leaves its log whole up to its last line.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
@@ -18,7 +18,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         FilePath = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
         var stream = new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
-        _writer = new StreamWriter(stream, new UTF8Encoding(false));
+        _writer = new StreamWriter(stream, new UTF8Encoding(false)) { AutoFlush = true };
     }
 
     public string FilePath { get; }
@@ -32,7 +32,6 @@ public sealed class FileLogSink : ILogSink, IDisposable
             try
             {
                 _writer.WriteLine($"{stamp} [{Log.Tag(level)}] {message}");
-                if (level == LogLevel.Error) _writer.Flush();
             }
             catch (IOException)
             {

@@ -8,7 +8,8 @@ namespace Vortelle.Engine;
 /// The persistent key-value store for integers, floats and strings. Values live in memory until
 /// <see cref="Save"/> writes them as one JSON file: to a temporary file first, flushed to disk, then
 /// renamed over the old one, so a crash mid-save leaves the previous contents intact. A file that
-/// cannot be read is moved aside with a timestamp and the store starts empty.
+/// cannot be read (or is far larger than the game writes) is moved aside with a timestamp and the store
+/// starts empty; a value of the wrong kind reads as missing, and the other values are kept.
 /// </summary>
 public sealed class SettingsStore
 {
@@ -19,6 +20,12 @@ public sealed class SettingsStore
         // A float key may hold NaN or an infinity; the file keeps them as "NaN", "Infinity".
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
+
+    /// <summary>The most keys a file may bring in; the game itself keeps a few per level.</summary>
+    public const int MaxKeys = 4096;
+
+    /// <summary>A file larger than this was not written by the game and is not read.</summary>
+    public const long MaxFileBytes = 1 << 20;
 
     private static SettingsStore? s_current;
 
@@ -130,27 +137,49 @@ public sealed class SettingsStore
 
     private void Load(string path)
     {
-        StoredFile? file;
         try
         {
             if (!File.Exists(path)) return;
-            file = JsonSerializer.Deserialize<StoredFile>(File.ReadAllText(path), s_json)
-                ?? throw new JsonException("the file holds no settings");
+            long size = new FileInfo(path).Length;
+            if (size > MaxFileBytes)
+            {
+                MoveAside(path, $"it is {size} bytes, more than the {MaxFileBytes} a settings file may hold");
+                return;
+            }
+            using var document = JsonDocument.Parse(File.ReadAllBytes(path));
+            if (document.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("the file holds no settings");
+            var skipped = new StoredFileReader(_values, MaxKeys).Read(document.RootElement);
+            if (skipped is not null) KeepCopy(path, skipped);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
+            _values.Clear();
             MoveAside(path, e.Message);
-            return;
         }
-        // A hand-edited file may say "ints": null.
-        foreach (var (k, v) in file.Ints ?? new()) _values[k] = v;
-        foreach (var (k, v) in file.Floats ?? new()) _values[k] = v;
-        foreach (var (k, v) in file.Strings ?? new()) _values[k] = v;
     }
+
+    // Part of the file was not taken (a value of the wrong kind, keys beyond the bound): the store goes
+    // on with the rest, and the file as it was is kept beside it, since the next save leaves those out.
+    private static void KeepCopy(string path, string skipped)
+    {
+        var aside = AsidePath(path);
+        try
+        {
+            File.Copy(path, aside, false);
+            Log.Warning($"Settings file {path}: {skipped}; a copy of the file as it was is kept in {aside}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Settings file {path}: {skipped}; no copy of it could be kept ({e.Message})");
+        }
+    }
+
+    private static string AsidePath(string path) =>
+        $"{path}.{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.corrupt";
 
     private static void MoveAside(string path, string reason)
     {
-        var aside = $"{path}.{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.corrupt";
+        var aside = AsidePath(path);
         try
         {
             File.Move(path, aside, false);

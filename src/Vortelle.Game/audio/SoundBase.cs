@@ -141,11 +141,15 @@ public sealed class SoundBase : MonoBehaviour
 
     public bool IsMusicPlaying() => m_musicAudioSource.isPlaying;
 
-    public void SetSoundVolume(float volume) => m_clipAudioSource.volume = volume;
+    public void SetSoundVolume(float volume) => m_clipAudioSource.volume = Playable(volume);
 
     public float GetSoundVolume() => m_clipAudioSource.volume;
 
-    public void SetMusicVolume(float volume) => m_musicAudioSource.volume = volume;
+    public void SetMusicVolume(float volume) => m_musicAudioSource.volume = Playable(volume);
+
+    // A volume read from the settings file may be anything: held to 0–1, and a value that is not a
+    // number plays at full (the switches know only on and off, and off is a 0 the file would say).
+    private static float Playable(float volume) => float.IsNaN(volume) ? 1f : Math.Clamp(volume, 0f, 1f);
 
     public float GetMusicVolume() => m_musicAudioSource.volume;
 

@@ -7,7 +7,10 @@ public sealed class PlayerPrefsMapProgressManager : IMapProgressManager
 {
     public static string GetLevelKey(int level) => string.Format("Level.{0:000}.StarsCount", level);
 
-    public int LoadLevelStarsCount(int level) => SettingsStore.Current.GetInt(GetLevelKey(level));
+    public int LoadLevelStarsCount(int level) => StoredStars(level);
+
+    /// <summary>The stars stored for a level, held to 0–3 whatever the file says.</summary>
+    public static int StoredStars(int level) => Math.Clamp(SettingsStore.Current.GetInt(GetLevelKey(level)), 0, 3);
 
     public void SaveLevelStarsCount(int level, int starsCount)
     {

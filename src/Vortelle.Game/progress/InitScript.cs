@@ -36,14 +36,11 @@ public sealed class InitScript : MonoBehaviour
     {
         Instance = this;
         var settings = LevelEditorBase.Ensure();
-        RestLifeTimer = Store.GetFloat("RestLifeTimer");
-        DateOfExit = Store.GetString("DateOfExit");
-        Gems = Store.GetInt("Gems");
-        Lifes = Store.GetInt("Lifes");
         CapOfLife = settings.CapOfLife;
         TotalTimeForRestLifeHours = settings.TotalTimeForRestLifeHours;
         TotalTimeForRestLifeMin = settings.TotalTimeForRestLifeMin;
         TotalTimeForRestLifeSec = settings.TotalTimeForRestLifeSec;
+        LoadStored();
         if (Store.GetInt("Lauched") == 0)
         {
             FirstTime = true;
@@ -58,6 +55,23 @@ public sealed class InitScript : MonoBehaviour
         }
         ApplyStoredVolumes();
         boostPurchased = false;
+    }
+
+    /// <summary>The refill period in seconds, from its three parts.</summary>
+    public float RefillPeriod => TotalTimeForRestLifeHours * 3600f + TotalTimeForRestLifeMin * 60f + TotalTimeForRestLifeSec;
+
+    // The file may have been edited by hand: each value is brought into its range as it is read. Lives
+    // above the cap are cut back (and stored) as the first GetLife would; a clock that is not a number
+    // of seconds within one period starts a fresh period.
+    private void LoadStored()
+    {
+        float timer = Store.GetFloat("RestLifeTimer");
+        RestLifeTimer = float.IsFinite(timer) ? Math.Clamp(timer, 0f, RefillPeriod) : 0f;
+        DateOfExit = Store.GetString("DateOfExit");
+        Gems = Math.Max(0, Store.GetInt("Gems"));
+        int stored = Store.GetInt("Lifes");
+        Lifes = Math.Clamp(stored, 0, CapOfLife);
+        if (Lifes != stored && Store.HasKey("Lifes")) Store.SetInt("Lifes", Lifes);
     }
 
     // A run without a sound manager (a headless tool) simply has nothing to turn down.
@@ -105,15 +119,14 @@ public sealed class InitScript : MonoBehaviour
 
     public void AddLife(int count)
     {
-        Lifes += count;
-        if (Lifes > CapOfLife) Lifes = CapOfLife;
+        Lifes = Math.Min(Sum(Lifes, count), CapOfLife);
         StoreLifes();
     }
 
     public void SpendLife(int count)
     {
         if (Lifes < 1) return;
-        Lifes -= count;
+        Lifes = Sum(Lifes, -(long)count);
         StoreLifes();
     }
 
@@ -133,24 +146,27 @@ public sealed class InitScript : MonoBehaviour
         StoreLifes();
     }
 
+    // Lives and gems neither go below zero nor wrap round past the largest int.
+    private static int Sum(int balance, long change) => (int)Math.Clamp(balance + change, 0, int.MaxValue);
+
     private static void StoreLifes()
     {
         Store.SetInt("Lifes", Lifes);
         Store.Save();
     }
 
-    public void AddGems(int count) => SetGems(Gems + count);
+    public void AddGems(int count) => SetGems(Sum(Gems, count));
 
     /// <summary>Takes gems without checking the balance: every caller checks <see cref="Gems"/> against the price first.</summary>
     public void SpendGems(int count)
     {
         SoundBase.Instance?.PlaySound(SoundBase.Instance.coins);
-        SetGems(Gems - count);
+        SetGems(Sum(Gems, -(long)count));
     }
 
     public void SetGems(int count)
     {
-        Gems = count;
+        Gems = Math.Max(0, count);
         Store.SetInt("Gems", Gems);
         Store.Save();
         SyncGemsToFacebook();

@@ -23,9 +23,7 @@ public sealed class LIFESAddCounter : MonoBehaviour
     protected override void Start()
     {
         text = GetComponent<Text>();
-        var store = InitScript.Instance;
-        if (store is not null)
-            TotalTimeForRestLife = store.TotalTimeForRestLifeHours * 3600f + store.TotalTimeForRestLifeMin * 60f + store.TotalTimeForRestLifeSec;
+        if (InitScript.Instance is { } store) TotalTimeForRestLife = store.RefillPeriod;
     }
 
     protected override void OnEnable() => startTimer = false;
@@ -74,9 +72,13 @@ public sealed class LIFESAddCounter : MonoBehaviour
         var now = GameClock.Now;
         if (InitScript.DateOfExit == "" || InitScript.DateOfExit == GameClock.Format(default))
             InitScript.DateOfExit = GameClock.Format(now);
-        if (!GameClock.TryParse(InitScript.DateOfExit, out var exit))
+        // An exit time ahead of now means the clock was set back (or the file edited): as far as the
+        // countdown knows no time has passed, so it never grows beyond the period it is in.
+        string? problem = !GameClock.TryParse(InitScript.DateOfExit, out var exit) ? "cannot be read"
+            : exit > now ? "is later than now" : null;
+        if (problem is not null)
         {
-            Log.Warning($"Lives clock: the stored exit time \"{InitScript.DateOfExit}\" cannot be read; counting from now");
+            Log.Warning($"Lives clock: the stored exit time \"{LogText.Short(InitScript.DateOfExit)}\" {problem}; counting from now");
             InitScript.DateOfExit = GameClock.Format(now);
             exit = now;
         }

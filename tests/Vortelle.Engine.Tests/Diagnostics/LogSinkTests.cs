@@ -34,15 +34,14 @@ public sealed class LogSinkTests : IDisposable
     }
 
     [Fact]
-    public void The_file_sink_puts_an_error_on_disk_at_once()
+    public void The_file_sink_puts_every_line_on_disk_at_once()
     {
         var path = Path.Combine(_dir, "game.log");
         using var sink = new FileLogSink(path);
-        sink.Write(LogLevel.Info, "before");
-        sink.Write(LogLevel.Error, "crash ahead");
-        var text = ReadShared(path);
-        Assert.Contains("[info] before", text);
-        Assert.Contains("[error] crash ahead", text);
+        sink.Write(LogLevel.Info, "ready");
+        Assert.EndsWith("[info] ready" + Environment.NewLine, ReadShared(path));
+        sink.Write(LogLevel.Warning, "slow");
+        Assert.EndsWith("[warn] slow" + Environment.NewLine, ReadShared(path));
     }
 
     [Fact]

@@ -119,7 +119,6 @@ public sealed class SettingsStoreTests : EngineTest
     [InlineData("not json at all")]
     [InlineData("[1, 2, 3]")]
     [InlineData("null")]
-    [InlineData("{ \"ints\": { \"Gems\": \"many\" } }")]
     [InlineData("\0\0\0\0")]
     public void A_file_that_does_not_parse_is_moved_aside_and_the_store_starts_empty(string contents)
     {
@@ -136,6 +135,96 @@ public sealed class SettingsStoreTests : EngineTest
         store.SetInt("Lauched", 1);
         Assert.True(store.Save());
         Assert.Equal(1, Reopen().GetInt("Lauched"));
+    }
+
+    [Theory]
+    [InlineData("ints", "3.5")]
+    [InlineData("ints", "\"many\"")]
+    [InlineData("ints", "12345678901")]
+    [InlineData("ints", "true")]
+    [InlineData("floats", "\"fast\"")]
+    [InlineData("floats", "null")]
+    [InlineData("strings", "5")]
+    [InlineData("strings", "{ \"x\": 1 }")]
+    public void A_value_of_the_wrong_kind_reads_as_its_default_and_the_rest_is_kept(string section, string value)
+    {
+        var sections = new Dictionary<string, string>
+        {
+            ["ints"] = "\"Gems\": 40, \"Level.001.StarsCount\": 3",
+            ["floats"] = "\"Music\": 0.5",
+            ["strings"] = "\"UserID\": \"42\"",
+        };
+        sections[section] = $"\"Lifes\": {value}, " + sections[section];
+        var contents = "{ " + string.Join(", ", sections.Select(s => $"\"{s.Key}\": {{ {s.Value} }}")) + " }";
+        File.WriteAllText(FilePath, contents);
+
+        var store = Reopen();
+
+        Assert.False(store.HasKey("Lifes"));
+        Assert.Equal((-1, -1f, "none"), (store.GetInt("Lifes", -1), store.GetFloat("Lifes", -1f), store.GetString("Lifes", "none")));
+        Assert.Equal((40, 3, 0.5f, "42"), (store.GetInt("Gems"), store.GetInt("Level.001.StarsCount"), store.GetFloat("Music"), store.GetString("UserID")));
+        var warning = Assert.Single(Logs.Warnings);
+        Assert.Contains("Lifes", warning);
+        // The file stays in use; the file as it was is kept beside it, for the value the next save leaves out.
+        Assert.Equal(contents, File.ReadAllText(FilePath));
+        Assert.Equal(contents, File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, "settings.json.*.corrupt"))));
+    }
+
+    [Fact]
+    public void A_section_that_is_not_a_set_of_keys_is_left_out_and_the_others_are_kept()
+    {
+        File.WriteAllText(FilePath, "{ \"ints\": [1, 2], \"floats\": 7, \"strings\": { \"UserID\": \"42\" } }");
+
+        var store = Reopen();
+
+        Assert.Equal(["UserID"], store.Keys);
+        Assert.Contains("the section \"ints\", the section \"floats\"", Assert.Single(Logs.Warnings));
+    }
+
+    [Fact]
+    public void A_file_with_more_keys_than_the_bound_loads_the_first_ones_and_saves_only_those()
+    {
+        var keys = Enumerable.Range(0, SettingsStore.MaxKeys + 250).Select(i => $"\"k{i:00000}\": {i}");
+        File.WriteAllText(FilePath, "{ \"ints\": { " + string.Join(", ", keys) + " } }");
+
+        var store = Reopen();
+
+        Assert.Equal(SettingsStore.MaxKeys, store.Keys.Count());
+        Assert.Equal(SettingsStore.MaxKeys - 1, store.GetInt($"k{SettingsStore.MaxKeys - 1:00000}"));
+        Assert.False(store.HasKey($"k{SettingsStore.MaxKeys:00000}"));
+        Assert.Contains("250 key(s) beyond the first", Assert.Single(Logs.Warnings));
+        // A key already loaded may still be changed; the game's own keys are few.
+        store.SetInt("k00000", -1);
+        Assert.True(store.Save());
+        Assert.Equal(SettingsStore.MaxKeys, Reopen().Keys.Count());
+        Assert.Equal(-1, Reopen().GetInt("k00000"));
+    }
+
+    [Fact]
+    public void A_file_larger_than_the_bound_is_moved_aside_unread()
+    {
+        File.WriteAllText(FilePath, "{ \"strings\": { \"UserID\": \"" + new string('x', (int)SettingsStore.MaxFileBytes) + "\" } }");
+
+        var store = Reopen();
+
+        Assert.Empty(store.Keys);
+        Assert.False(File.Exists(FilePath));
+        Assert.Single(Directory.GetFiles(_dir, "settings.json.*.corrupt"));
+        Assert.Contains("bytes, more than the", Assert.Single(Logs.Warnings));
+    }
+
+    [Fact]
+    public void Wrong_keys_named_in_the_log_are_few_cut_short_and_on_one_line()
+    {
+        var names = Enumerable.Range(0, 9).Select(i => "\\n" + new string((char)('a' + i), 500));
+        File.WriteAllText(FilePath, "{ \"ints\": { " + string.Join(", ", names.Select(n => $"\"{n}\": \"x\"")) + " } }");
+
+        Reopen();
+
+        var warning = Assert.Single(Logs.Warnings);
+        Assert.True(warning.Length < 600, warning);
+        Assert.DoesNotContain('\n', warning);
+        Assert.Contains("and 4 more", warning);
     }
 
     [Fact]

@@ -36,6 +36,17 @@ public sealed class LevelsMapTests : MapTest
     }
 
     [Fact]
+    public void Stars_stored_outside_nought_to_three_count_as_the_nearest_of_them()
+    {
+        StoreStars(7, -1, 2);
+        OpenMap(4);
+
+        Assert.Equal([3, 0, 2, 0], Enumerable.Range(1, 4).Select(n => LevelsMap._mapProgressManager.LoadLevelStarsCount(n)));
+        Assert.Equal([false, false, true, false], Enumerable.Range(1, 4).Select(n => Level(n).IsLocked));
+        Assert.Equal(3, StarsShown(Level(1)));
+    }
+
+    [Fact]
     public void Checkpoints_forget_the_stars_beyond_the_last_one_passed_once_per_run()
     {
         StoreStars(Enumerable.Repeat(2, 14).ToArray());

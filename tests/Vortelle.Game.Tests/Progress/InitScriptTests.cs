@@ -36,6 +36,68 @@ public sealed class InitScriptTests : ProgressTest
         Assert.Equal((0f, 0.4f), (sound.GetMusicVolume(), sound.GetSoundVolume()));
     }
 
+    public static TheoryData<string, object, int, int, float> OutOfRange => new()
+    {
+        { "Lifes", int.MaxValue, 5, 20, 0f },
+        { "Lifes", -4, 0, 20, 0f },
+        { "Gems", -50, 3, 0, 0f },
+        { "RestLifeTimer", float.NaN, 3, 20, 0f },
+        { "RestLifeTimer", float.PositiveInfinity, 3, 20, 0f },
+        { "RestLifeTimer", float.NegativeInfinity, 3, 20, 0f },
+        { "RestLifeTimer", -12f, 3, 20, 0f },
+        { "RestLifeTimer", 1e9f, 3, 20, 960f },
+    };
+
+    [Theory]
+    [MemberData(nameof(OutOfRange))]
+    public void A_stored_value_out_of_its_range_is_read_as_the_nearest_sensible_one(string key, object stored, int lives, int gems, float timer)
+    {
+        Store.SetInt("Lauched", 1);
+        Store.SetInt("Lifes", 3);
+        Store.SetInt("Gems", 20);
+        if (stored is int i) Store.SetInt(key, i);
+        else Store.SetFloat(key, (float)stored);
+        EnterScene(SceneCatalog.Map);
+        CreateStore();
+
+        Assert.Equal((lives, gems, timer), (InitScript.Lifes, InitScript.Gems, InitScript.RestLifeTimer));
+        Assert.Equal(lives, Store.GetInt("Lifes"));
+    }
+
+    [Fact]
+    public void Lives_and_gems_at_the_largest_int_do_not_wrap_round()
+    {
+        Store.SetInt("Lauched", 1);
+        Store.SetInt("Lifes", int.MaxValue);
+        Store.SetInt("Gems", int.MaxValue - 3);
+        EnterScene(SceneCatalog.Map);
+        var store = CreateStore();
+
+        store.AddLife(1);
+        store.AddGems(10);
+        Assert.Equal((5, int.MaxValue), (Store.GetInt("Lifes"), Store.GetInt("Gems")));
+        store.SpendGems(int.MaxValue);
+        store.SpendLife(9);
+        Assert.Equal((0, 0), (Store.GetInt("Lifes"), Store.GetInt("Gems")));
+    }
+
+    [Theory]
+    [InlineData(float.NaN, 1f)]
+    [InlineData(7f, 1f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0.5f, 0.5f)]
+    public void A_stored_volume_is_held_to_nought_to_one(float stored, float heard)
+    {
+        Store.SetInt("Lauched", 1);
+        Store.SetFloat("Music", stored);
+        Store.SetFloat("Sound", stored);
+        EnterScene(SceneCatalog.Map);
+        var sound = CreateSoundManager();
+        CreateStore();
+
+        Assert.Equal((heard, heard), (sound.GetMusicVolume(), sound.GetSoundVolume()));
+    }
+
     [Fact]
     public void Only_spending_gems_rings_the_coins()
     {

@@ -93,6 +93,24 @@ public sealed class LivesTimerTests : ProgressTest
         Assert.Equal(GameClock.Format(Now), InitScript.DateOfExit);
     }
 
+    public static TheoryData<DateTime> ExitTimesAhead => new() { Start.AddHours(1), new DateTime(9999, 12, 31, 23, 59, 59) };
+
+    [Theory]
+    [MemberData(nameof(ExitTimesAhead))]
+    public void An_exit_time_ahead_of_the_clock_never_lengthens_the_countdown(DateTime exit)
+    {
+        var counter = Setup(1, 500f, 0);
+        InitScript.DateOfExit = GameClock.Format(exit);
+
+        Loop.Step(0f);
+        Assert.Equal("08:20", Label(counter));
+        Assert.Single(Logged.All, l => l.Contains("later than now"));
+        Assert.Equal(GameClock.Format(Now), InitScript.DateOfExit);
+
+        Loop.Run(10f);
+        Assert.Equal(490f, InitScript.RestLifeTimer, 1);
+    }
+
     [Fact]
     public void Time_in_the_background_is_counted_once_when_the_window_comes_back()
     {

@@ -21,7 +21,7 @@ public sealed class MenuPlay : MonoBehaviour
     protected override void OnEnable()
     {
         int level = SettingsStore.Current.GetInt("OpenLevel");
-        int starCount = SettingsStore.Current.GetInt(GameEvent.StarsKey(level));
+        int starCount = PlayerPrefsMapProgressManager.StoredStars(level);
         for (int i = 0; i < stars.Length; i++) stars[i].SetActive(i < starCount);
         if (title is not null) title.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
         if (score is not null)

@@ -1,0 +1,38 @@
+using System.Runtime.InteropServices;
+
+namespace Vortelle.Desktop.Hosting;
+
+/// <summary>
+/// Looks for an X display the window can open on before raylib tries: raylib cannot report a missing
+/// display and crashes when it has none.
+/// </summary>
+public static partial class DisplayProbe
+{
+    private const string X11 = "libX11.so.6";
+
+    /// <summary>What stands in the way of a window, or null when one can be opened.</summary>
+    public static string? Problem()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name)) return "DISPLAY is not set, so there is no X display to open it on (start the game from a desktop, or run it with --headless)";
+        try
+        {
+            // A null name opens the display DISPLAY names, as raylib would.
+            IntPtr display = XOpenDisplay(IntPtr.Zero);
+            if (display == IntPtr.Zero) return $"the X display \"{name}\" cannot be reached (is the X server running, and may this user use it?)";
+            XCloseDisplay(display);
+            return null;
+        }
+        catch (DllNotFoundException)
+        {
+            return $"the X11 library ({X11}) is not installed";
+        }
+    }
+
+    [LibraryImport(X11)]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport(X11)]
+    private static partial int XCloseDisplay(IntPtr display);
+}
