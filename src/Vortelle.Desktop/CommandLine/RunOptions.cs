@@ -21,6 +21,12 @@ public sealed record RunOptions
     public int? Seed { get; init; }
     public bool Demo { get; init; }
 
+    /// <summary>The window's frame limit instead of the game's own (0: as fast as the machine draws).</summary>
+    public int? FrameLimit { get; init; }
+
+    /// <summary>Draw with 4× multisampling. The painted art carries its own soft edges, so it is off by default.</summary>
+    public bool Msaa { get; init; }
+
     /// <summary>A panel to open once the first scene has settled, for looking at it.</summary>
     public string? Panel { get; init; }
     public bool Autoplay { get; init; }

@@ -31,7 +31,7 @@ public sealed class HeadlessHost(RunOptions options)
             loop.Step(FrameTime);
             audio.Update();
             stats.EndFrame();
-            if (stats.Frames == 1) Log.Info($"ready in {FrameStats.SinceProcessStartMs():0} ms");
+            if (stats.Frames == 1) Log.Info($"ready in {FrameStats.SinceProcessStartMs():0} ms (first frame {stats.FirstFrameMs:0} ms)");
             if (!playsLevel) continue;
             if (LevelRun.Ended || errors.Message is not null) break;
             if (Time.time > AutoplayTimeLimit) LevelRun.Fail($"the level did not end within {AutoplayTimeLimit:0} s of play");

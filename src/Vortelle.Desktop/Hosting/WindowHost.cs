@@ -29,7 +29,7 @@ public sealed class WindowHost(RunOptions options)
         }
         ArtBook.RegisterAll();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(WindowFlags(options));
         Raylib.InitWindow(options.Width, options.Height, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -53,7 +53,8 @@ public sealed class WindowHost(RunOptions options)
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             stats.BeginFrame();
-            if (Application.targetFrameRate != fps) Raylib.SetTargetFPS(fps = Application.targetFrameRate);
+            int limit = options.FrameLimit ?? Application.targetFrameRate;
+            if (limit != fps) Raylib.SetTargetFPS(fps = limit);
             FollowFocus(loop);
             if (MouseActs(loop)) InputReader.Read(loop.PendingInput);
             Screen.width = Raylib.GetRenderWidth();
@@ -66,7 +67,7 @@ public sealed class WindowHost(RunOptions options)
             stats.EndFrame();
             Raylib.EndDrawing();
 
-            if (stats.Frames == 1) Log.Info($"ready in {FrameStats.SinceProcessStartMs():0} ms");
+            if (stats.Frames == 1) Log.Info($"ready in {FrameStats.SinceProcessStartMs():0} ms (first frame {stats.FirstFrameMs:0} ms)");
             if (stats.Frames == options.Frames) break;
         }
 
@@ -80,6 +81,18 @@ public sealed class WindowHost(RunOptions options)
         audio.Close();
         Raylib.CloseWindow();
         return recorded ? 0 : 1;
+    }
+
+    /// <summary>
+    /// A frame limit asked for on the command line replaces the display's pace, so it goes without
+    /// vertical sync; multisampling only when asked, since every pixel of it costs a software renderer.
+    /// </summary>
+    private static ConfigFlags WindowFlags(RunOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.FrameLimit is null) flags |= ConfigFlags.VSyncHint;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        return flags;
     }
 
     /// <summary>
