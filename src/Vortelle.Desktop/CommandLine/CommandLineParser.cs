@@ -14,7 +14,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         "usage: vortelle-pop-2 [--level N] [--frames N] [--screenshot PATH] [--data-dir DIR] [--size WxH] " +
-        "[--seed N] [--fps N] [--msaa] [--panel NAME] [--levels DIR] [--demo] [--autoplay] [--headless] [--record-audio PATH] [--log-buttons] [--help]";
+        "[--seed N] [--fps N] [--msaa] [--panel NAME] [--levels DIR] [--demo] [--autoplay] [--headless] [--record-audio PATH] [--log-buttons] [--server URL] [--help]";
 
     public const string Help = Usage + """
 
@@ -34,6 +34,7 @@ public static class CommandLineParser
           --headless         run without a window, as fast as possible
           --record-audio PATH  write what the music and effects played to a WAV file
           --log-buttons      log where buttons and open map levels are on screen once they can be pressed
+          --server URL       play online with the score server at URL (http or https), and keep it for later runs
           --help             show this help
         """;
 
@@ -103,6 +104,10 @@ public static class CommandLineParser
                     if (NonEmpty(Value()) is not { } levels) return Fail("--levels needs a directory");
                     o = o with { LevelsDir = levels };
                     break;
+                case "--server":
+                    if (ServerAddress(Value()) is not { } server) return Fail("--server needs a web address such as http://example.org:5080");
+                    o = o with { Server = server };
+                    break;
                 case "--demo": o = o with { Demo = true }; break;
                 case "--msaa": o = o with { Msaa = true }; break;
                 case "--log-buttons": o = o with { LogButtons = true }; break;
@@ -125,6 +130,10 @@ public static class CommandLineParser
 
     private static int? PositiveInt(string? text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 ? n : null;
+
+    private static string? ServerAddress(string? text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && uri.Query.Length == 0 && uri.Fragment.Length == 0
+            ? uri.GetLeftPart(UriPartial.Path).TrimEnd('/') : null;
 
     private static string? NonEmpty(string? text) => string.IsNullOrWhiteSpace(text) ? null : text;
 

@@ -37,5 +37,8 @@ public sealed record RunOptions
     /// <summary>Log where each button can be pressed, for scripts that drive the window.</summary>
     public bool LogButtons { get; init; }
     public bool Headless { get; init; }
+
+    /// <summary>The score server to play online with (kept for later runs); none hosts one on this machine.</summary>
+    public string? Server { get; init; }
     public bool Help { get; init; }
 }

@@ -3,6 +3,7 @@ using Vortelle.Desktop.Art;
 using Vortelle.Desktop.Audio;
 using Vortelle.Desktop.CommandLine;
 using Vortelle.Desktop.Input;
+using Vortelle.Desktop.Online;
 using Vortelle.Desktop.Rendering;
 using Vortelle.Engine;
 using GameInfo = Vortelle.Game.GameInfo;
@@ -14,7 +15,7 @@ namespace Vortelle.Desktop.Hosting;
 /// the run has a frame count, so it repeats exactly), draws in the loop's draw hook, mirrors audio,
 /// tells the game about focus changes and closes it cleanly.
 /// </summary>
-public sealed class WindowHost(RunOptions options)
+public sealed class WindowHost(RunOptions options, OnlineSetup online)
 {
     private bool _paused;
     private bool _hadFocus;
@@ -60,6 +61,7 @@ public sealed class WindowHost(RunOptions options)
             Screen.width = Raylib.GetRenderWidth();
             Screen.height = Raylib.GetRenderHeight();
 
+            online.Pump();
             Raylib.BeginDrawing();
             loop.Step(options.Frames is null ? Raylib.GetFrameTime() : HeadlessHost.FrameTime);
             pressables?.Update();
@@ -67,7 +69,11 @@ public sealed class WindowHost(RunOptions options)
             stats.EndFrame();
             Raylib.EndDrawing();
 
-            if (stats.Frames == 1) Log.Info($"ready in {FrameStats.SinceProcessStartMs():0} ms (first frame {stats.FirstFrameMs:0} ms)");
+            if (stats.Frames == 1)
+            {
+                Log.Info($"ready in {FrameStats.SinceProcessStartMs():0} ms (first frame {stats.FirstFrameMs:0} ms)");
+                online.AfterFirstFrame();
+            }
             if (stats.Frames == options.Frames) break;
         }
 

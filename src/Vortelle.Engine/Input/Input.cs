@@ -11,6 +11,7 @@ public static class Input
     private static bool s_held, s_down, s_up;
     private static readonly HashSet<Key> s_keysHeld = new();
     private static readonly HashSet<Key> s_keysDown = new();
+    private static readonly List<EditKey> s_editKeys = new();
 
     public static Vector2 mousePosition { get; private set; }
     public static float mouseScrollDelta { get; private set; }
@@ -21,6 +22,12 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => button == 0 && s_up;
     public static bool GetKey(Key key) => s_keysHeld.Contains(key);
     public static bool GetKeyDown(Key key) => s_keysDown.Contains(key);
+
+    /// <summary>The characters typed this frame (what a focused text field takes in).</summary>
+    public static string inputString { get; private set; } = "";
+
+    /// <summary>The editing keys pressed this frame, in order.</summary>
+    public static IReadOnlyList<EditKey> editKeys => s_editKeys;
 
     internal static void Apply(InputState state)
     {
@@ -35,6 +42,11 @@ public static class Input
             if (!s_keysHeld.Contains(k)) s_keysDown.Add(k);
         s_keysHeld.Clear();
         s_keysHeld.UnionWith(state.KeysHeld);
+        inputString = state.Typed.ToString();
+        state.Typed.Clear();
+        s_editKeys.Clear();
+        s_editKeys.AddRange(state.EditKeys);
+        state.EditKeys.Clear();
     }
 
     internal static void Reset()
@@ -44,5 +56,7 @@ public static class Input
         s_keysDown.Clear();
         mousePosition = Vector2.Zero;
         mouseScrollDelta = 0;
+        inputString = "";
+        s_editKeys.Clear();
     }
 }

@@ -124,6 +124,7 @@ public static class EventSystem
     {
         s_pressed = null;
         Hovered = null;
+        TextField.Reset();
     }
 
     /// <summary>Pointer position for tests that aim at an element.</summary>

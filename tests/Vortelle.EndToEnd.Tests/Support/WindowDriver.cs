@@ -44,9 +44,17 @@ public sealed partial class WindowDriver(StartedGame game, string display)
     /// <summary>A person's click: the pointer moves there, the button goes down, stays a moment (a frame must see it) and comes up.</summary>
     public void Click(Vector2 at)
     {
-        _window ??= XDoTool($"search --sync --pid {game.Process.Id}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        XDoTool($"mousemove --window {_window} {(int)MathF.Round(at.X)} {(int)MathF.Round(at.Y)} mousedown 1 sleep 0.25 mouseup 1");
+        XDoTool($"mousemove --window {Window()} {(int)MathF.Round(at.X)} {(int)MathF.Round(at.Y)} mousedown 1 sleep 0.25 mouseup 1");
     }
+
+    /// <summary>Types <paramref name="text"/> on the keyboard; it goes to the window under the pointer, so click in the game first.</summary>
+    public void Type(string text) => XDoTool($"type --delay 60 \"{text}\"");
+
+    /// <summary>Presses a named key (xdotool's names: Tab, Return, BackSpace) as <see cref="Type"/> does.</summary>
+    public void Key(string key) => XDoTool($"key {key}");
+
+    private string Window() =>
+        _window ??= XDoTool($"search --sync --pid {game.Process.Id}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
 
     public void WaitForLog(string text, int since = 0, TimeSpan? limit = null) =>
         WaitFor(() => game.Errors.From(since).Any(l => l.Contains(text, StringComparison.Ordinal)), limit ?? s_wait, $"the game never logged \"{text}\"");
