@@ -14,7 +14,7 @@ public sealed class AudioRecordingTests
 
     // A deep board of colours that seldom touch their own: the automatic player is still shooting at it
     // well after the recorded frames, so the run ends with the recording, not with the level.
-    private static readonly string LongLevel = "MODE 3\nSIZE 11/10\nLIMIT 0/60\nSTARS 100/200/300\nAMBIENT 3\n" + string.Concat(
+    private static readonly string s_longLevel = "MODE 3\nSIZE 11/10\nLIMIT 0/60\nSTARS 100/200/300\nAMBIENT 3\n" + string.Concat(
         Enumerable.Range(0, 10).Select(r => string.Join(' ', Enumerable.Range(0, 11).Select(c => 1 + (c + 2 * r) % 5)) + "\n"));
 
     public static TheoryData<float?, float?> StoredVolumes => new()
@@ -34,7 +34,7 @@ public sealed class AudioRecordingTests
         string wav = dir.File("run.wav");
 
         // A level that ended sooner would end the run, and the recording with it.
-        File.WriteAllText(dir.File("2.txt"), LongLevel);
+        File.WriteAllText(dir.File("2.txt"), s_longLevel);
         var run = GameProcess.Run(["--headless", "--level", "2", "--autoplay", "--frames", $"{Frames}", "--seed", "3",
             "--record-audio", wav, "--data-dir", dir.Path, "--levels", dir.Path]);
 

@@ -17,7 +17,7 @@ public sealed class ShippedLevelsTests
         var folder = new LevelFolder(System.IO.Path.Combine(AppContext.BaseDirectory, "content", "Levels"));
         var levels = folder.Levels();
         Assert.NotEmpty(levels);
-        var player = new LevelPlayer(Parallel);
+        using var player = new LevelPlayer(Parallel);
 
         var outcomes = await Task.WhenAll(levels.Select(l => player.FirstWinAsync(l, Seeds)));
 

@@ -6,7 +6,7 @@ namespace Vortelle.LevelTool;
 /// Plays levels with the automatic player in headless game processes (the game is built beside this
 /// program), never more than a given number at once.
 /// </summary>
-public sealed class LevelPlayer(int parallel, string? levelsDir = null)
+public sealed class LevelPlayer(int parallel, string? levelsDir = null) : IDisposable
 {
     /// <summary>Wall-clock time one game may take; a level the game itself gives up on ends long before.</summary>
     public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(4);
@@ -82,7 +82,9 @@ public sealed class LevelPlayer(int parallel, string? levelsDir = null)
         return PlayOutcome.Parse(level, seed, await output.ConfigureAwait(false), await errors.ConfigureAwait(false), process.ExitCode);
     }
 
-    private IEnumerable<string> Arguments(int level, int seed)
+    public void Dispose() => _slots.Dispose();
+
+    private string[] Arguments(int level, int seed)
     {
         string[] args = ["--headless", "--autoplay", "--level", $"{level}", "--seed", $"{seed}"];
         return levelsDir is null ? args : [.. args, "--levels", levelsDir];

@@ -42,7 +42,7 @@ public static class Program
         var seeds = Enumerable.Range(1, options.Seeds).ToList();
         Console.Error.WriteLine($"playing {levels.Count} levels × {seeds.Count} seeds from {folder.Path}, {options.Jobs} at a time");
         int done = 0, total = levels.Count * seeds.Count;
-        var player = new LevelPlayer(options.Jobs, folder.Path);
+        using var player = new LevelPlayer(options.Jobs, folder.Path);
         var outcomes = await player.PlayAllAsync(levels, seeds, o =>
         {
             int n = Interlocked.Increment(ref done);
