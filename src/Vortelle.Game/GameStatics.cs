@@ -36,6 +36,7 @@ public static class GameStatics
         PictureLoader.ResetStatics();
         ProgressBarScript.ResetStatics();
         SoundStatics.Reset();
+        EffectPool.ResetStatics();
     }
 
     /// <summary>
