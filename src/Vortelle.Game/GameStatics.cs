@@ -34,6 +34,7 @@ public static class GameStatics
         FriendsPanel.ResetStatics();
         GameClock.ResetStatics();
         PictureLoader.ResetStatics();
+        AddressOpener.ResetStatics();
         ProgressBarScript.ResetStatics();
         SoundStatics.Reset();
     }

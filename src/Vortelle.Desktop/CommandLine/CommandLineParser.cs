@@ -14,7 +14,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         "usage: vortelle-pop-2 [--level N] [--frames N] [--screenshot PATH] [--data-dir DIR] [--size WxH] " +
-        "[--seed N] [--fps N] [--msaa] [--panel NAME] [--levels DIR] [--demo] [--autoplay] [--headless] [--record-audio PATH] [--log-buttons] [--server URL] [--help]";
+        "[--seed N] [--fps N] [--msaa] [--panel NAME] [--levels DIR] [--demo] [--autoplay] [--headless] [--record-audio PATH] [--log-buttons] [--server URL] [--open-link URL] [--help]";
 
     public const string Help = Usage + """
 
@@ -35,6 +35,7 @@ public static class CommandLineParser
           --record-audio PATH  write what the music and effects played to a WAV file
           --log-buttons      log where buttons and open map levels are on screen once they can be pressed
           --server URL       play online with the score server at URL (http or https), and keep it for later runs
+          --open-link URL    the vortelle-pop-2:// link the game was opened with (invitations from friends)
           --help             show this help
         """;
 
@@ -108,6 +109,10 @@ public static class CommandLineParser
                     if (ServerAddress(Value()) is not { } server) return Fail("--server needs a web address such as http://example.org:5080");
                     o = o with { Server = server };
                     break;
+                case "--open-link":
+                    if (AppLink(Value()) is not { } link) return Fail("--open-link needs a " + AppLinkScheme + "://open?… link");
+                    o = o with { OpenLink = link };
+                    break;
                 case "--demo": o = o with { Demo = true }; break;
                 case "--msaa": o = o with { Msaa = true }; break;
                 case "--log-buttons": o = o with { LogButtons = true }; break;
@@ -134,6 +139,11 @@ public static class CommandLineParser
     private static string? ServerAddress(string? text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && uri.Query.Length == 0 && uri.Fragment.Length == 0
             ? uri.GetLeftPart(UriPartial.Path).TrimEnd('/') : null;
+
+    public const string AppLinkScheme = "vortelle-pop-2";
+
+    private static string? AppLink(string? text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme == AppLinkScheme ? text : null;
 
     private static string? NonEmpty(string? text) => string.IsNullOrWhiteSpace(text) ? null : text;
 

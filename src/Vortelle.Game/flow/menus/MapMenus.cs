@@ -60,6 +60,7 @@ public static class MapMenus
         SharedMenus.BoostButtons(w, new Vector2(-60, -130), new Vector2(120, 0), 96, BoostType.ExtraSwitchBallsBoost, BoostType.AimBoost);
         UiKit.TextButton(w, "Play", "Play", UiKit.Tone.Green, new Vector2(0, -245), new Vector2(290, 100), Sprites.IconPlay)
             .onClick += panel.Manager.Play;
+        LevelBoards.Build(w, new Vector2(0, -400), panel.Manager);
         var (badge, pivot) = CheckpointBadge(w);
         panel.Root.AddComponent(new MenuPlay
         {
@@ -100,11 +101,13 @@ public static class MapMenus
 
     private static GameObject Settings(Transform canvas)
     {
-        var panel = MenuWindow.Create(canvas, "MenuSettings", "Settings", new Vector2(420, 540));
+        var panel = MenuWindow.Create(canvas, "MenuSettings", "Settings", new Vector2(420, 640));
         var w = panel.Window;
-        SharedMenus.AudioSwitches(w, new Vector2(0, 100), panel.Manager);
-        OnlinePanels.LoginButtons(w, new Vector2(0, -80), new Vector2(260, 84), panel.Manager);
-        UiKit.TextButton(w, "Quit", "Quit game", UiKit.Tone.Red, new Vector2(0, -180), new Vector2(260, 84)).onClick += panel.Manager.Quit;
+        SharedMenus.AudioSwitches(w, new Vector2(0, 150), panel.Manager);
+        OnlinePanels.LoginButtons(w, new Vector2(0, -30), new Vector2(260, 84), panel.Manager);
+        var store = UiKit.TextButton(w, "MoreGames", "More games", UiKit.Tone.Blue, new Vector2(0, -130), new Vector2(260, 84));
+        store.onClick += store.GameObject.AddComponent<StoreLink>().OnPress;
+        UiKit.TextButton(w, "Quit", "Quit game", UiKit.Tone.Red, new Vector2(0, -230), new Vector2(260, 84)).onClick += panel.Manager.Quit;
         return panel.Root;
     }
 

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Vortelle.Engine;
+
+namespace Vortelle.Game;
+
+/// <summary>
+/// The score strip of the level menus: the friends' leaderboard while logged in, the player's own best
+/// score (and a login button) while logged out. Both follow the login state.
+/// </summary>
+public static class LevelBoards
+{
+    public const string Name = "Leadboard";
+    public const string OfflineName = "Offlineleadboard";
+
+    /// <summary>Rows are laid out 270 units apart; the strip is drawn smaller so three fit under a panel.</summary>
+    public const float StripScale = 0.58f;
+
+    public static readonly Vector2 RowSize = new(250, 120);
+
+    public static void Build(Transform parent, Vector2 at, AnimationManager manager)
+    {
+        var online = UiKit.Node(parent, Name, UiKit.Centre, at, new Vector2(810, 160));
+        online.Transform.LocalScale = new Vector3(StripScale, StripScale, 1);
+        online.AddComponent(new FBButton { showIfLogged = true });
+        var board = UiKit.Fill(online.Transform, "Rows");
+        board.AddComponent(new LeadboardManager { playerIconPrefab = Row });
+
+        var offline = UiKit.Node(parent, OfflineName, UiKit.Centre, at, new Vector2(440, 96));
+        offline.AddComponent(new FBButton { showIfLogged = false });
+        var slot = UiKit.Node(offline.Transform, "Slot", UiKit.Centre, new Vector2(-95, 0), new Vector2(230, 84));
+        slot.AddComponent(new Image { sprite = OnlineSprites.Field, sliceBorder = 24, raycastTarget = false });
+        UiKit.Label(slot.Transform, "Title", "Your best", 20, UiKit.Ink.WithAlpha(0.7f), new Vector2(0, 22), new Vector2(200, 28));
+        UiKit.Label(slot.Transform, "Score", "", 32, UiKit.Ink, new Vector2(0, -10), new Vector2(200, 40));
+        offline.AddComponent<Offlineleadboard>();
+        UiKit.TextButton(offline.Transform, "LogIn", "Log in", UiKit.Tone.Green, new Vector2(120, 0), new Vector2(190, 76)).onClick += manager.FaceBookLogin;
+    }
+
+    /// <summary>One row: the friend's picture with the place on it, the name and the score beside it.</summary>
+    private static GameObject Row(Transform parent)
+    {
+        var row = UiKit.Node(parent, "Row", UiKit.Centre, Vector2.Zero, RowSize);
+        row.AddComponent(new Image { sprite = OnlineSprites.Field, sliceBorder = 24, raycastTarget = false, color = new Color(0.93f, 0.97f, 1f) });
+        var icon = UiKit.Picture(row.Transform, "Icon", OnlineSprites.Avatar(0), new Vector2(-66, 0), new Vector2(100, 100));
+        var place = UiKit.Headline(row.Transform, "Place", "", 34, new Vector2(-100, 36), new Vector2(50, 44));
+        var name = UiKit.Label(row.Transform, "Name", "", 28, UiKit.Ink, new Vector2(54, 24), new Vector2(136, 40));
+        var score = UiKit.Label(row.Transform, "Score", "", 30, UiKit.Ink, new Vector2(54, -22), new Vector2(136, 40));
+        name.outlineColor = UiKit.Outline;
+        row.AddComponent(new LeadboardObject { icon = icon, place = place, playerName = name, score = score });
+        return row;
+    }
+}
