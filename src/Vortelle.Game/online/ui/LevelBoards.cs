@@ -19,20 +19,26 @@ public static class LevelBoards
 
     public static void Build(Transform parent, Vector2 at, AnimationManager manager)
     {
-        var online = UiKit.Node(parent, Name, UiKit.Centre, at, new Vector2(810, 160));
+        var online = Switched(parent, Name, true, at, new Vector2(810, 160));
         online.Transform.LocalScale = new Vector3(StripScale, StripScale, 1);
-        online.AddComponent(new FBButton { showIfLogged = true });
-        var board = UiKit.Fill(online.Transform, "Rows");
-        board.AddComponent(new LeadboardManager { playerIconPrefab = Row });
+        online.AddComponent(new LeadboardManager { playerIconPrefab = Row });
 
-        var offline = UiKit.Node(parent, OfflineName, UiKit.Centre, at, new Vector2(440, 96));
-        offline.AddComponent(new FBButton { showIfLogged = false });
+        var offline = Switched(parent, OfflineName, false, at, new Vector2(440, 96));
         var slot = UiKit.Node(offline.Transform, "Slot", UiKit.Centre, new Vector2(-95, 0), new Vector2(230, 84));
         slot.AddComponent(new Image { sprite = OnlineSprites.Field, sliceBorder = 24, raycastTarget = false });
         UiKit.Label(slot.Transform, "Title", "Your best", 20, UiKit.Ink.WithAlpha(0.7f), new Vector2(0, 22), new Vector2(200, 28));
         UiKit.Label(slot.Transform, "Score", "", 32, UiKit.Ink, new Vector2(0, -10), new Vector2(200, 40));
         offline.AddComponent<Offlineleadboard>();
         UiKit.TextButton(offline.Transform, "LogIn", "Log in", UiKit.Tone.Green, new Vector2(120, 0), new Vector2(190, 76)).onClick += manager.FaceBookLogin;
+    }
+
+    // The switch stays enabled on a holder, so it hears the login events while its board is hidden.
+    private static GameObject Switched(Transform parent, string name, bool showIfLogged, Vector2 at, Vector2 size)
+    {
+        var holder = UiKit.Node(parent, name + "Holder", UiKit.Centre, at, size);
+        var board = UiKit.Node(holder.Transform, name, UiKit.Centre, Vector2.Zero, size);
+        holder.AddComponent(new FBButton { showIfLogged = showIfLogged, button = board });
+        return board;
     }
 
     /// <summary>One row: the friend's picture with the place on it, the name and the score beside it.</summary>
