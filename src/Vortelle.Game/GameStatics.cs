@@ -35,6 +35,8 @@ public static class GameStatics
         GameClock.ResetStatics();
         PictureLoader.ResetStatics();
         AddressOpener.ResetStatics();
+        AdsSdk.ResetStatics();
+        AdsEvents.ResetStatics();
         ProgressBarScript.ResetStatics();
         SoundStatics.Reset();
     }

@@ -23,6 +23,8 @@ public sealed class PanelPreview : MonoBehaviour
         ["CongratulationsMenu"] = m => m.CongratulationsMenu?.SetActive(true),
         [LoginPanel.PanelName] = _ => FacebookManager.THIS?.CallFBLogin(),
         [FriendsPanel.PanelName] = _ => Panels.Show(FriendsPanel.PanelName, true),
+        ["RewardPopup"] = m => m.ShowReward(0),
+        [ReelAdsSdk.ReelName] = _ => AdsEvents.ShowVideo(),
     };
 
     private static readonly Dictionary<string, Action<MenuManager>> s_game = new()

@@ -17,7 +17,7 @@ public static class LevelBoards
 
     public static readonly Vector2 RowSize = new(250, 120);
 
-    public static void Build(Transform parent, Vector2 at, AnimationManager manager)
+    public static void Build(Transform parent, Vector2 at, AnimationManager? login)
     {
         var online = Switched(parent, Name, true, at, new Vector2(810, 160));
         online.Transform.LocalScale = new Vector3(StripScale, StripScale, 1);
@@ -29,7 +29,9 @@ public static class LevelBoards
         UiKit.Label(slot.Transform, "Title", "Your best", 20, UiKit.Ink.WithAlpha(0.7f), new Vector2(0, 22), new Vector2(200, 28));
         UiKit.Label(slot.Transform, "Score", "", 32, UiKit.Ink, new Vector2(0, -10), new Vector2(200, 40));
         offline.AddComponent<Offlineleadboard>();
-        UiKit.TextButton(offline.Transform, "LogIn", "Log in", UiKit.Tone.Green, new Vector2(120, 0), new Vector2(190, 76)).onClick += manager.FaceBookLogin;
+        if (login is not null)
+            UiKit.TextButton(offline.Transform, "LogIn", "Log in", UiKit.Tone.Green, new Vector2(120, 0), new Vector2(190, 76)).onClick += login.FaceBookLogin;
+        else slot.GetComponent<RectTransform>()!.anchoredPosition = Vector2.Zero;
     }
 
     // The switch stays enabled on a holder, so it hears the login events while its board is hidden.
