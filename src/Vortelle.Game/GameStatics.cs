@@ -32,6 +32,9 @@ public static class GameStatics
         Pictures.ResetStatics();
         LoginPanel.ResetStatics();
         FriendsPanel.ResetStatics();
+        SharePanel.ResetStatics();
+        FriendPicker.ResetStatics();
+        RequestsCheck.ResetStatics();
         GameClock.ResetStatics();
         PictureLoader.ResetStatics();
         AddressOpener.ResetStatics();

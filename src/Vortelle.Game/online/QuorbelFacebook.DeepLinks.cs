@@ -30,6 +30,17 @@ public sealed partial class QuorbelFacebook
             ProcessRequest(requests, 0, [], [], aCallback);
         });
 
+    /// <summary>Reads (and deletes) every invitation waiting for the player on the server, as <see cref="CheckRequests"/> does those of a link.</summary>
+    public static void CheckWaitingRequests(CheckRequestCallback? aCallback) =>
+        Sdk.Api("/me/apprequests", GraphMethod.Get, result =>
+        {
+            if (!string.IsNullOrEmpty(result.Error)) return;
+            var requests = Json.List(result.ResultDictionary, "data")
+                .Select(r => Json.Text(r, "id").Split('_')[0])
+                .Where(id => id.Length > 0 && id.All(char.IsAsciiDigit)).ToArray();
+            ProcessRequest(requests, 0, [], [], aCallback);
+        });
+
     public static void ProcessRequest(string[] aRequestArray, int aRequestIndex, List<string> idList, List<string> dataList, CheckRequestCallback? aCallback)
     {
         if (aRequestIndex >= aRequestArray.Length)

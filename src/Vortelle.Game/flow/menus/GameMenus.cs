@@ -46,6 +46,8 @@ public static partial class GameMenus
         manager.MenuBoostShop = SharedMenus.BoostShop(t);
         manager.MenuPurchased = SharedMenus.Purchased(t);
         manager.RewardPopup = SharedMenus.RewardPopup(t);
+        OnlinePanels.Share(t);
+        OnlinePanels.FriendPicker(t);
         LoadFailed(t);
         PanelPreview.AddTo(canvas);
         return manager;

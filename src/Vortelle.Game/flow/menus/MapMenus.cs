@@ -35,6 +35,9 @@ public static class MapMenus
         PanelPreview.AddTo(canvas);
         manager.CongratulationsMenu = Congratulations(t);
         OnlinePanels.Friends(t);
+        OnlinePanels.Share(t);
+        OnlinePanels.Requests(t);
+        OnlinePanels.FriendPicker(t);
         // Over every other panel: the login may be asked for from any of them.
         OnlinePanels.Login(t);
         return manager;

@@ -1,0 +1,18 @@
+namespace Vortelle.Game;
+
+/// <summary>An invitation a friend sent the player: a call for help (answered with a life) or a life given.</summary>
+public sealed class ReceivedRequest(string senderId, string data)
+{
+    public const string LifeData = "life";
+
+    public string SenderId { get; } = senderId;
+    public string Data { get; } = data;
+
+    public bool IsLife => Data == LifeData;
+
+    /// <summary>The friend's name once the friends' names are known.</summary>
+    public string SenderName => FacebookManager.GetFacebookName(SenderId) is { Length: > 0 } name ? name : "A friend";
+
+    /// <summary>A call for help is answered once.</summary>
+    public bool Answered { get; set; }
+}

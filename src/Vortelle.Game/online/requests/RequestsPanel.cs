@@ -1,0 +1,45 @@
+using Vortelle.Engine;
+
+namespace Vortelle.Game;
+
+/// <summary>The friends' invitations just read: one row each, with a button to send a life to a friend who asked for help.</summary>
+public sealed class RequestsPanel : MonoBehaviour
+{
+    public const string PanelName = "MenuRequests";
+
+    public List<Text> lines = new();
+    public List<GameObject> sendButtons = new();
+
+    private readonly List<ReceivedRequest> _requests = new();
+
+    public static void Show(IReadOnlyList<ReceivedRequest> requests)
+    {
+        if (Panels.Find(PanelName)?.GetComponent<RequestsPanel>() is not { } panel) return;
+        panel._requests.Clear();
+        panel._requests.AddRange(requests.Take(panel.lines.Count));
+        panel.GameObject.SetActive(true);
+        panel.ShowRows();
+    }
+
+    public void Send(int row)
+    {
+        if (row >= _requests.Count || _requests[row] is not { IsLife: false, Answered: false } request) return;
+        MenuSounds.Forward();
+        RequestsCheck.SendLife(request, ShowRows);
+    }
+
+    private void ShowRows()
+    {
+        for (int i = 0; i < lines.Count; i++)
+        {
+            bool used = i < _requests.Count;
+            lines[i].Transform.Parent!.GameObject.SetActive(used);
+            if (!used) continue;
+            var r = _requests[i];
+            lines[i].text = r.IsLife ? r.SenderName + " sent you a life!"
+                : r.Answered ? "You sent " + r.SenderName + " a life."
+                : r.SenderName + " asks for your help.";
+            sendButtons[i].SetActive(!r.IsLife && !r.Answered);
+        }
+    }
+}
