@@ -15,8 +15,9 @@ public sealed class RequestsPanel : MonoBehaviour
     public static void Show(IReadOnlyList<ReceivedRequest> requests)
     {
         if (Panels.Find(PanelName)?.GetComponent<RequestsPanel>() is not { } panel) return;
-        panel._requests.Clear();
-        panel._requests.AddRange(requests.Take(panel.lines.Count));
+        // Those of the link and those waiting on the server arrive one after the other: an open panel lists both.
+        if (!panel.GameObject.ActiveSelf) panel._requests.Clear();
+        panel._requests.AddRange(requests.Take(panel.lines.Count - panel._requests.Count));
         panel.GameObject.SetActive(true);
         panel.ShowRows();
     }
