@@ -20,11 +20,18 @@ public sealed class RequestsPanel : MonoBehaviour
         panel._requests.AddRange(requests.Take(panel.lines.Count - panel._requests.Count));
         panel.GameObject.SetActive(true);
         panel.ShowRows();
+        foreach (var request in requests) Log.Info(FacebookManager.LogPrefix + "from your friends: " + Describe(request));
     }
+
+    private static string Describe(ReceivedRequest r) =>
+        r.IsLife ? r.SenderName + " sent you a life!"
+        : !r.IsHelp ? r.SenderName + " invites you to play."
+        : r.Answered ? "You sent " + r.SenderName + " a life."
+        : r.SenderName + " asks for your help.";
 
     public void Send(int row)
     {
-        if (row >= _requests.Count || _requests[row] is not { IsLife: false, Answered: false } request) return;
+        if (row >= _requests.Count || _requests[row] is not { IsHelp: true, Answered: false } request) return;
         MenuSounds.Forward();
         RequestsCheck.SendLife(request, ShowRows);
     }
@@ -37,10 +44,8 @@ public sealed class RequestsPanel : MonoBehaviour
             lines[i].Transform.Parent!.GameObject.SetActive(used);
             if (!used) continue;
             var r = _requests[i];
-            lines[i].text = r.IsLife ? r.SenderName + " sent you a life!"
-                : r.Answered ? "You sent " + r.SenderName + " a life."
-                : r.SenderName + " asks for your help.";
-            sendButtons[i].SetActive(!r.IsLife && !r.Answered);
+            lines[i].text = Describe(r);
+            sendButtons[i].SetActive(r.IsHelp && !r.Answered);
         }
     }
 }

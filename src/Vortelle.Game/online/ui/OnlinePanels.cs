@@ -52,11 +52,17 @@ public static class OnlinePanels
 
     public static GameObject Friends(Transform canvas)
     {
-        var panel = MenuWindow.Create(canvas, FriendsPanel.PanelName, "Friends", new Vector2(480, 700));
+        var panel = MenuWindow.Create(canvas, FriendsPanel.PanelName, "Friends", new Vector2(480, 800));
         var w = panel.Window;
         var friends = panel.Root.AddComponent<FriendsPanel>();
 
         var online = UiKit.Fill(w, "LoggedIn");
+        var me = UiKit.Node(online.Transform, "Me", UiKit.Centre, new Vector2(0, 288), new Vector2(400, 76));
+        var ring = UiKit.Picture(me.Transform, "Outline", OnlineSprites.FriendRing, new Vector2(-150, 0), new Vector2(76, 76));
+        var picture = UiKit.Picture(me.Transform, "Picture", OnlineSprites.Avatar(0), new Vector2(-150, 0), new Vector2(64, 64));
+        me.AddComponent(new PlayerAvatar { image = picture, outline = ring });
+        UiKit.Label(me.Transform, "Hello", "Hello,", 26, UiKit.Ink, new Vector2(-40, 0), new Vector2(90, 40), TextAnchor.MiddleLeft);
+        UiKit.Headline(me.Transform, "Name", "", 34, new Vector2(90, 0), new Vector2(200, 50)).GameObject.AddComponent<Greetings>();
         friends.nameField = OnlineUi.Field(online.Transform, "FriendName", "A friend's name", new Vector2(-60, 210), new Vector2(290, 64), limit: LoginPanel.NameLimit);
         UiKit.TextButton(online.Transform, "Add", "Add", UiKit.Tone.Green, new Vector2(160, 210), new Vector2(130, 70)).onClick += friends.AddFriend;
         friends.message = UiKit.Label(online.Transform, "Message", "", 22, UiKit.Ink, new Vector2(0, 150), new Vector2(420, 44));
@@ -66,6 +72,8 @@ public static class OnlinePanels
             plate.AddComponent(new Image { sprite = OnlineSprites.Field, sliceBorder = 24, raycastTarget = false, color = new Color(0.93f, 0.97f, 1f) });
             friends.rows.Add(UiKit.Label(plate.Transform, "Text", "", 26, UiKit.Ink, Vector2.Zero, new Vector2(370, 50), TextAnchor.MiddleLeft));
         }
+        UiKit.TextButton(online.Transform, "Invite", "Invite friends", UiKit.Tone.Blue, new Vector2(0, -300), new Vector2(300, 76), OnlineSprites.IconFriends)
+            .onClick += friends.Invite;
         friends.loggedIn = online;
 
         var offline = UiKit.Fill(w, "LoggedOut");
