@@ -9,9 +9,6 @@ public static class GameOptions
     /// <summary>The automatic player aims and shoots.</summary>
     public static bool Autoplay { get; set; }
 
-    /// <summary>Show the engine demo scene instead of the game.</summary>
-    public static bool Demo { get; set; }
-
     /// <summary>A panel to open once the first scene has settled (see <see cref="PanelPreview"/>); null opens none.</summary>
     public static string? Panel { get; set; }
 }
