@@ -8,7 +8,7 @@ namespace Vortelle.Game.Tests.Rewards;
 public sealed class SecondChanceTests : ShotTest
 {
     private const string Level = "MODE 3\nSIZE 11/8\nLIMIT 0/20\n1 1 2 2 3 3 1 1 2 2 3\n2 2 3 3 1 1 2 2 3 3\n";
-    private static readonly DateTime Today = new(2024, 3, 9, 14, 30, 5);
+    private static readonly DateTime s_today = new(2024, 3, 9, 14, 30, 5);
 
     private readonly FakeAds _ads = new();
     private readonly FakeSocialSdk _sdk = new();
@@ -18,7 +18,7 @@ public sealed class SecondChanceTests : ShotTest
         AdsSdk.Current = _ads;
         SocialSdk.Current = _sdk;
         GameClock.Culture = CultureInfo.GetCultureInfo("en-GB");
-        GameClock.Use(() => Today);
+        GameClock.Use(() => s_today);
     }
 
     private static Transform Banner => Panels.Find(AnimationManager.PreFailedBannerName)!.Transform;
@@ -29,7 +29,7 @@ public sealed class SecondChanceTests : ShotTest
     {
         Play(Level);
         LevelData.LimitAmount = movesLeft;
-        GameEvent.Instance!.GameStatus = GameState.PreFailed;
+        GameFlow.Set(GameState.PreFailed);
         Loop.Step(Frame);
     }
 
@@ -68,7 +68,7 @@ public sealed class SecondChanceTests : ShotTest
         Assert.Equal(37, LevelData.LimitAmount);
         Assert.False(Banner.GameObject.ActiveSelf);
         Assert.Equal(1, SettingsStore.Current.GetInt(RewardedInvite.CountKey));
-        Assert.Equal(GameClock.Format(Today), SettingsStore.Current.GetString(RewardedInvite.DateKey));
+        Assert.Equal(GameClock.Format(s_today), SettingsStore.Current.GetString(RewardedInvite.DateKey));
     }
 
     [Theory]
@@ -108,7 +108,7 @@ public sealed class SecondChanceTests : ShotTest
     public void Three_invitations_a_day_by_the_day_of_the_month(int daysAgo, int stored, bool shown, int countAfter)
     {
         _ads.Ready = false;
-        SettingsStore.Current.SetString(RewardedInvite.DateKey, GameClock.Format(Today.AddDays(daysAgo)));
+        SettingsStore.Current.SetString(RewardedInvite.DateKey, GameClock.Format(s_today.AddDays(daysAgo)));
         SettingsStore.Current.SetInt(RewardedInvite.CountKey, stored);
         OpenOffer(25);
         Assert.Equal(shown, Button("Invite").ActiveInHierarchy);

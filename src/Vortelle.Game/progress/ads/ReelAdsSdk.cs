@@ -29,7 +29,7 @@ public sealed class ReelAdsSdk : IAdsSdk
     /// <summary>The reel over everything: a dark screen, the tip in a window, the countdown, a progress bar and the close button.</summary>
     public static AdReel Build(bool rewarded, Action<ShowResult>? done)
     {
-        var root = UiParts.PortraitCanvas(ReelName, sortingOrder: 200);
+        var root = UiKit.PortraitCanvas(ReelName, sortingOrder: 200);
         EngineObject.DontDestroyOnLoad(root);
         var back = UiKit.Fill(root.Transform, "Back");
         back.AddComponent(new Image { sprite = Sprites.White, color = new Color(0.05f, 0.07f, 0.16f, 0.94f) });
