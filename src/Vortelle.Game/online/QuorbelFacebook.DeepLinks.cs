@@ -6,6 +6,9 @@ namespace Vortelle.Game;
 // data) and then deleted, so it is taken up once.
 public sealed partial class QuorbelFacebook
 {
+    /// <summary>The names the requests read so far gave their senders, for a sender whose name the friend list has not brought yet.</summary>
+    public static readonly Dictionary<string, string> SenderNames = new();
+
     public static void CheckRequests(CheckRequestCallback? aCallback) =>
         Sdk.GetAppLink(result =>
         {
@@ -52,7 +55,9 @@ public sealed partial class QuorbelFacebook
         Sdk.Api("/" + aRequestArray[aRequestIndex] + "_" + user, GraphMethod.Get, result =>
         {
             if (!string.IsNullOrEmpty(result.Error) || result.ResultDictionary is not { } answer) return;
-            idList.Add(Json.Text(answer["from"], "id"));
+            string sender = Json.Text(answer["from"], "id");
+            if (Json.Text(answer["from"], "name") is { Length: > 0 } name) SenderNames[sender] = name;
+            idList.Add(sender);
             dataList.Add(Json.Text(answer, "data"));
             string id = Json.Text(answer, "id");
             if (id.Length > 0) Sdk.Api("/" + id, GraphMethod.Delete, _ => { });

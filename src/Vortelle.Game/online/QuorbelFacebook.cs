@@ -66,5 +66,9 @@ public sealed partial class QuorbelFacebook : MonoBehaviour
         if (s_instance == this) s_instance = null;
     }
 
-    internal static void ResetStatics() => s_instance = null;
+    internal static void ResetStatics()
+    {
+        s_instance = null;
+        SenderNames.Clear();
+    }
 }

@@ -15,7 +15,9 @@ public sealed class ReceivedRequest(string senderId, string data)
     public bool IsHelp => Data.Length == 0;
 
     /// <summary>The friend's name once the friends' names are known.</summary>
-    public string SenderName => FacebookManager.GetFacebookName(SenderId) is { Length: > 0 } name ? name : "A friend";
+    public string SenderName =>
+        FacebookManager.GetFacebookName(SenderId) is { Length: > 0 } name ? name
+        : QuorbelFacebook.SenderNames.GetValueOrDefault(SenderId) ?? "A friend";
 
     /// <summary>A call for help is answered once.</summary>
     public bool Answered { get; set; }

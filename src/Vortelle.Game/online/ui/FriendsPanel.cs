@@ -96,6 +96,7 @@ public sealed class FriendsPanel : MonoBehaviour
                 return;
             }
             if (nameField is not null) nameField.text = "";
+            Log.Info(FacebookManager.LogPrefix + friend.Name + " is a friend now");
             Say(friend.Name + " is your friend now.");
             // The game's friend list and the friends' levels on the map follow.
             NetworkManager.friendsManager?.GetFriends();
