@@ -27,22 +27,26 @@ public sealed class LeadboardObject : MonoBehaviour
 
     public void SetupIcon() => StartCoroutine(WaitForPicture());
 
+    private FriendData? FindFriend() =>
+        playerData is null ? null : playerData.friendData ??= FacebookManager.Friends.FirstOrDefault(f => f.userID == playerData.userID);
+
     private IEnumerator WaitForPicture()
     {
-        while (playerData?.friendData is null) yield return null;
-        var friend = playerData.friendData;
+        // A row read before the friend list arrived finds its friend once the list is there.
+        FriendData? friend;
+        while ((friend = FindFriend()) is null) yield return null;
         if (friend.picture is null)
         {
             FacebookManager.THIS?.LoggedInSuccessfully();
             FacebookManager.THIS?.GetFriendsPicture();
             while (friend.picture is null) yield return null;
         }
-        playerData.picture = friend.picture;
+        playerData!.picture = friend.picture;
         if (icon is not null) icon.sprite = friend.picture.Sprite;
         if (place is not null) place.text = playerData.position.ToString(CultureInfo.InvariantCulture);
         if (score is not null) score.text = playerData.score.ToString(CultureInfo.InvariantCulture);
         if (playerName is null) yield break;
-        playerName.text = playerData.Name;
+        playerName.text = playerData.Name.Length > 0 ? playerData.Name : friend.m_facebookName;
         if (NetworkManager.THIS?.IsYou(playerData.userID) ?? false)
         {
             playerName.text = "YOU";

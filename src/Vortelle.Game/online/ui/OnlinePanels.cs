@@ -117,7 +117,9 @@ public static class OnlinePanels
             plate.AddComponent(new Image { sprite = OnlineSprites.Field, sliceBorder = 24, color = new Color(0.93f, 0.97f, 1f) });
             plate.AddComponent<Button>().onClick += () => picker.Toggle(row);
             picker.names.Add(UiKit.Label(plate.Transform, "Text", "", 26, UiKit.Ink, new Vector2(-20, 0), new Vector2(330, 50), TextAnchor.MiddleLeft));
-            picker.ticks.Add(UiKit.Picture(plate.Transform, "Tick", Sprites.IconCheck, new Vector2(170, 0), new Vector2(40, 40)).GameObject);
+            var tick = UiKit.Picture(plate.Transform, "Tick", Sprites.IconCheck, new Vector2(170, 0), new Vector2(40, 40));
+            tick.color = new Color(0.22f, 0.66f, 0.26f);
+            picker.ticks.Add(tick.GameObject);
         }
         UiKit.TextButton(w, "Send", "Send", UiKit.Tone.Green, new Vector2(-105, -270), new Vector2(190, 88)).onClick += picker.Send;
         UiKit.TextButton(w, "Cancel", "Cancel", UiKit.Tone.Red, new Vector2(105, -270), new Vector2(190, 88)).onClick += panel.Manager.CloseMenu;
