@@ -62,7 +62,7 @@ public static class OnlinePanels
         var picture = UiKit.Picture(me.Transform, "Picture", OnlineSprites.Avatar(0), new Vector2(-150, 0), new Vector2(64, 64));
         me.AddComponent(new PlayerAvatar { image = picture, outline = ring });
         UiKit.Label(me.Transform, "Hello", "Hello,", 26, UiKit.Ink, new Vector2(-40, 0), new Vector2(90, 40), TextAnchor.MiddleLeft);
-        UiKit.Headline(me.Transform, "Name", "", 34, new Vector2(90, 0), new Vector2(200, 50)).GameObject.AddComponent<Greetings>();
+        UiKit.Label(me.Transform, "Name", "", 34, UiKit.Ink, new Vector2(95, 0), new Vector2(200, 50), TextAnchor.MiddleLeft).GameObject.AddComponent<Greetings>();
         friends.nameField = OnlineUi.Field(online.Transform, "FriendName", "A friend's name", new Vector2(-60, 210), new Vector2(290, 64), limit: LoginPanel.NameLimit);
         UiKit.TextButton(online.Transform, "Add", "Add", UiKit.Tone.Green, new Vector2(160, 210), new Vector2(130, 70)).onClick += friends.AddFriend;
         friends.message = UiKit.Label(online.Transform, "Message", "", 22, UiKit.Ink, new Vector2(0, 150), new Vector2(420, 44));
