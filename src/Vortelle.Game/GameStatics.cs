@@ -42,6 +42,7 @@ public static class GameStatics
         AdsEvents.ResetStatics();
         ProgressBarScript.ResetStatics();
         SoundStatics.Reset();
+        EffectPool.ResetStatics();
     }
 
     /// <summary>

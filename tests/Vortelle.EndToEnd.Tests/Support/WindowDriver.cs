@@ -47,6 +47,9 @@ public sealed partial class WindowDriver(StartedGame game, string display)
         XDoTool($"mousemove --window {Window()} {(int)MathF.Round(at.X)} {(int)MathF.Round(at.Y)} mousedown 1 sleep 0.25 mouseup 1");
     }
 
+    /// <summary>Resizes the game's window, as a person dragging its corner would, from the screen's top left so the whole window stays on the screen.</summary>
+    public void Resize(int width, int height) => XDoTool($"windowmove --sync {Window()} 0 0 windowsize --sync {Window()} {width} {height}");
+
     /// <summary>Types <paramref name="text"/> on the keyboard; it goes to the window under the pointer, so click in the game first.</summary>
     public void Type(string text) => XDoTool($"type --delay 60 \"{text}\"");
 
