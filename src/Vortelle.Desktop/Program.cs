@@ -65,6 +65,11 @@ public static class Program
                 : $"{GameInfo.Title} starting; settings kept in memory for this run, log in {dataDir}");
             SettingsStore.Current = new SettingsStore(keep ? Path.Combine(dataDir, SettingsFileName) : null);
             GameStartup.ApplyOptions(options);
+            if (!options.Headless)
+            {
+                Vortelle.Game.AddressOpener.Current = new XdgAddressOpener();
+                Vortelle.Game.AdsSdk.Current = new Vortelle.Game.ReelAdsSdk();
+            }
             // A level asked for by number must exist and read cleanly before a window shows a broken board.
             if (options.Level is { } level && LevelData.Validate(level) is { } problem)
             {
