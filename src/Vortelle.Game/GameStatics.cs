@@ -16,6 +16,7 @@ public static class GameStatics
         GameEvent.ResetStatics();
         InputLock.ResetStatics();
         DrawLine.ResetStatics();
+        KeyAim.ResetStatics();
         BoostVariables.ResetBoosts();
         Square.waitForAnim = false;
         LevelRun.Reset();
