@@ -78,6 +78,7 @@ public static partial class GameScene
         BuildShot(controller, catapult, second);
         GameHud.Build(controller);
         BuildLiving(controller);
+        KeyFocus.Create();
     }
 
     // The top edge of the board: where the balls hang from, and what a shot that misses every ball stops at.

@@ -165,4 +165,39 @@ public sealed class KeyPlayTests : ShotTest
         Tap(device, Key.Space, PadButton.South);
         Assert.False(waiting.launched);
     }
+
+    [Theory]
+    [InlineData(Device.Keyboard)]
+    [InlineData(Device.Gamepad)]
+    public void In_play_the_arrows_aim_and_on_the_pause_panel_they_move_the_ring(Device device)
+    {
+        Play(Quiet);
+        var focus = EngineObject.FindObjectOfType<KeyFocus>()!;
+        Tap(device, Key.Down, PadButton.DPadDown);
+        Assert.Null(focus.Current);
+
+        Tap(device, Key.P, PadButton.Start);
+        Assert.True(Loop.RunUntil(() => State == GameState.Pause, 2));
+        Loop.Run(0.6f);
+        Tap(device, Key.Down, PadButton.DPadDown);
+        Assert.Equal("Resume", focus.Current?.Button?.Name);
+        Tap(device, Key.Down, PadButton.DPadDown);
+        Assert.Equal("GiveUp", focus.Current?.Button?.Name);
+        Tap(device, Key.Up, PadButton.DPadUp);
+        Tap(device, Key.Enter, PadButton.South);
+        Assert.True(Loop.RunUntil(ReadyToFire, 3), $"play did not come back (state {State})");
+        Assert.Null(focus.Current);
+    }
+
+    [Fact]
+    public void The_gamepad_east_button_closes_the_pause_panel()
+    {
+        Play(Quiet);
+        Tap(Device.Gamepad, Key.P, PadButton.Start);
+        Assert.True(Loop.RunUntil(() => State == GameState.Pause, 2));
+        Loop.Run(0.6f);
+        Tap(Device.Gamepad, Key.Escape, PadButton.East);
+        Assert.True(Loop.RunUntil(ReadyToFire, 3), $"play did not come back (state {State})");
+        Assert.False(Application.QuitRequested);
+    }
 }
