@@ -26,26 +26,31 @@ public static class ShotBenchmark
     /// </summary>
     public static void Measure(string name, string level, Action<Ball> prepare, int aimRow, int shots)
     {
-        Resources.SetText(LevelData.ResourceName(Level), level);
-        GameOptions.StartLevel = Level;
         const int warmUp = 2;
         var frames = new List<double>();
         int burst = 0, fallen = 0;
         for (int i = 0; i < warmUp + shots; i++)
         {
-            var (times, b, f) = ShootOnce(prepare, aimRow);
+            var shot = ShootOnce(level, prepare, aimRow, expectBurst: true);
             if (i < warmUp) continue;
-            frames.AddRange(times);
-            (burst, fallen) = (b, f);
+            frames.AddRange(shot.frames);
+            (burst, fallen) = (shot.burst, shot.fallen);
         }
         frames.Sort();
         Console.WriteLine($"{name} ({burst} burst, {fallen} fallen), {shots} shots, {frames.Count} frames: " +
             $"mean {frames.Average():F3} ms, median {frames[frames.Count / 2]:F3} ms, p99 {frames[(int)(frames.Count * 0.99)]:F3} ms, max {frames[^1]:F3} ms");
     }
 
-    private static (List<double> frames, int burst, int fallen) ShootOnce(Action<Ball> prepare, int aimRow)
+    /// <summary>
+    /// Opens <paramref name="level"/> and fires its front ball, prepared by <paramref name="prepare"/>, at
+    /// column 5 of <paramref name="aimRow"/>; times every frame from the press until play is back and the
+    /// fallen balls have left, and counts the bytes the shot allocated.
+    /// </summary>
+    public static ShotRecord ShootOnce(string level, Action<Ball> prepare, int aimRow, bool expectBurst)
     {
         GameStatics.ResetAll();
+        Resources.SetText(LevelData.ResourceName(Level), level);
+        GameOptions.StartLevel = Level;
         SettingsStore.Current = new SettingsStore(null);
         SettingsStore.Current.SetInt(GameEvent.TutorialArcadeKey, 1);
         var loop = new EngineLoop();
@@ -59,13 +64,17 @@ public static class ShotBenchmark
         loop.PendingInput.Pointer = camera.WorldToScreenPoint(new Vector3(aim, 0));
 
         GC.Collect();
-        var times = new List<double>();
+        var times = new List<double>(1024);
         var watch = new Stopwatch();
+        // Only the frames count: the benchmark's own look for falling balls between them is left out.
+        long allocated = 0;
         void Step()
         {
+            long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             loop.Step(Frame);
             times.Add(watch.Elapsed.TotalMilliseconds);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
         }
         loop.PendingInput.PrimaryHeld = true;
         Step();
@@ -73,18 +82,21 @@ public static class ShotBenchmark
         loop.PendingInput.PrimaryHeld = false;
         Step();
         int score = 0;
-        for (int i = 0; i < 900 && (GameEvent.Instance!.gameStatus != GameState.Playing || i < 180 || AnyFalling()); i++)
+        for (int i = 0; i < 900 && (!Ready() || i < 180 || AnyFalling()); i++)
         {
             Step();
             score = mainscript.Score;
         }
+        if (!Ready())
+            throw new InvalidOperationException($"the board did not settle after the shot (state {GameEvent.Instance!.gameStatus}, running routines {mainscript.Instance!.m_coroutineCount}, falling balls {EngineObject.FindObjectsOfType<Ball>().Count(b => b.falling)})");
         int left = GameObject.FindGameObjectsWithTag(Ball.BallTag).Count;
         int burst = (int)Math.Round((-3 + Math.Sqrt(9 + 4 * score / 5.0)) / 2);
-        if (burst < 10) throw new InvalidOperationException($"the shot did not burst the spine (score {score})");
+        if (expectBurst && burst < 10) throw new InvalidOperationException($"the shot did not burst the spine (score {score})");
+        if (!expectBurst && score != 0) throw new InvalidOperationException($"the shot was to snap only, yet it scored {score}");
         loop.Shutdown();
         if (Environment.GetEnvironmentVariable("SHOT_BENCH_TRACE") is not null)
             Console.WriteLine(string.Join(" ", times.Select((t, i) => (t, i)).Where(x => x.t > 1.0).Select(x => $"{x.i}:{x.t:F1}")));
-        return (times, burst, before - burst - left);
+        return new ShotRecord(times, burst, before - burst - left, allocated);
     }
 
     private static bool Ready() =>
@@ -92,12 +104,15 @@ public static class ShotBenchmark
 
     private static bool AnyFalling() => EngineObject.FindObjectsOfType<Ball>().Any(b => b.falling && b);
 
-    // A red top row; below it a blue row and a blue spine down column 5 that hold every other ball.
-    private static string SpineLevel()
+    /// <summary>
+    /// A red top row; below it a blue row and a blue spine down column 5 that hold every other ball:
+    /// <paramref name="rows"/> rows of balls in a level <paramref name="size"/> rows tall.
+    /// </summary>
+    public static string SpineLevel(int rows = Rows, int size = Rows + 4)
     {
-        var text = new StringBuilder($"MODE 3\nSIZE 11/{Rows + 4}\nLIMIT 0/30\nSTARS 100/200/300\n");
+        var text = new StringBuilder($"MODE 3\nSIZE 11/{size}\nLIMIT 0/30\nSTARS 100/200/300\n");
         int[] others = [2, 4, 5, 6];
-        for (int r = 0; r < Rows; r++)
+        for (int r = 0; r < rows; r++)
         {
             var row = Enumerable.Range(0, 11).Select(c => r == 0 ? 3 : r == 1 || c == 5 ? 1 : others[(r + c) % others.Length]);
             text.AppendLine(string.Join(" ", row));
@@ -105,3 +120,6 @@ public static class ShotBenchmark
         return text.ToString();
     }
 }
+
+/// <summary>One timed shot: the time of each frame (ms), the balls burst and fallen, the bytes allocated.</summary>
+public sealed record ShotRecord(List<double> frames, int burst, int fallen, long allocated);

@@ -31,4 +31,20 @@ public static class GameStatics
         ProgressBarScript.ResetStatics();
         SoundStatics.Reset();
     }
+
+    /// <summary>
+    /// The values that belong to the level in play, brought back when a level starts: a level left in
+    /// the middle of a swap, a shot or a lamp's charge must not hold up the next one. The lasting
+    /// boosts are not among them: bought on the map, they carry into the level.
+    /// </summary>
+    public static void ResetLevel()
+    {
+        Square.waitForAnim = false;
+        Ball.s_ballsStarted = 0;
+        Ball.ClearBallStoppedBelowLimit();
+        Lamp.ResetStatics();
+        mainscript.Score = 0;
+        mainscript.colorsDict.Clear();
+        mainscript.ClearPlayedClipsThisMove();
+    }
 }

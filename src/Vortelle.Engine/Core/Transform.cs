@@ -13,6 +13,10 @@ public sealed class Transform : Component
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
 
+    // Where this transform last stood among its parent's children: a hundreds-strong board drops its
+    // balls from their container in one frame, and a search that starts here finds each one at once.
+    private int _siblingHint;
+
     internal Transform(GameObject owner) => Bind(owner);
 
     public Transform? Parent { get; private set; }
@@ -133,9 +137,13 @@ public sealed class Transform : Component
         var worldPos = Position;
         float worldRot = Rotation;
         var worldScale = LossyScale;
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = parent;
-        parent?._children.Add(this);
+        if (parent is not null)
+        {
+            _siblingHint = parent._children.Count;
+            parent._children.Add(this);
+        }
         if (worldPositionStays)
         {
             Position = worldPos;
@@ -150,19 +158,21 @@ public sealed class Transform : Component
 
     private static float Div(float a, float b) => b == 0 ? a : a / b;
 
-    public int GetSiblingIndex() => Parent?._children.IndexOf(this) ?? 0;
+    public int GetSiblingIndex() => Parent?.IndexOfChild(this) ?? 0;
 
     public void SetAsLastSibling()
     {
         if (Parent is null) return;
-        Parent._children.Remove(this);
+        Parent.RemoveChild(this);
+        _siblingHint = Parent._children.Count;
         Parent._children.Add(this);
     }
 
     public void SetAsFirstSibling()
     {
         if (Parent is null) return;
-        Parent._children.Remove(this);
+        Parent.RemoveChild(this);
+        _siblingHint = 0;
         Parent._children.Insert(0, this);
     }
 
@@ -183,8 +193,25 @@ public sealed class Transform : Component
 
     internal void DetachFromParent()
     {
-        Parent?._children.Remove(this);
+        Parent?.RemoveChild(this);
         Parent = null;
+    }
+
+    private void RemoveChild(Transform child)
+    {
+        int i = IndexOfChild(child);
+        if (i >= 0) _children.RemoveAt(i);
+    }
+
+    // Removals before a child only move it towards the front, so the search goes back from its hint first.
+    private int IndexOfChild(Transform child)
+    {
+        int start = Math.Min(child._siblingHint, _children.Count - 1);
+        for (int i = start; i >= 0; i--)
+            if (ReferenceEquals(_children[i], child)) return child._siblingHint = i;
+        for (int i = start + 1; i < _children.Count; i++)
+            if (ReferenceEquals(_children[i], child)) return child._siblingHint = i;
+        return -1;
     }
 
     private void Touch()

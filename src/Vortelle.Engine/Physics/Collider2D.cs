@@ -120,6 +120,15 @@ public abstract class Collider2D : Behaviour
 
     protected internal override void OnDisable() => GameObject.Loop.Physics.RemoveCollider(this);
 
+    // The body a static shape kept while switched off goes with the collider.
+    protected internal override void OnDestroy()
+    {
+        if (_ownBody is null) return;
+        _ownBody.World?.Remove(_ownBody);
+        _ownBody = null;
+        _fixture = null;
+    }
+
     /// <summary>Brings the fixture in line with the transform, shape values, layer and material.</summary>
     internal void Sync(PhysicsWorld world)
     {
@@ -141,9 +150,10 @@ public abstract class Collider2D : Behaviour
             {
                 _ownBody = world.Aether.CreateBody(bodyPos.ToAether(), bodyAngle, BodyType.Static);
             }
-            else if (_ownBody.Position.ToEngine() != bodyPos || _ownBody.Rotation != bodyAngle)
+            else
             {
-                _ownBody.SetTransform(bodyPos.ToAether(), bodyAngle);
+                if (!_ownBody.Enabled) _ownBody.Enabled = true;
+                if (_ownBody.Position.ToEngine() != bodyPos || _ownBody.Rotation != bodyAngle) _ownBody.SetTransform(bodyPos.ToAether(), bodyAngle);
             }
             body = _ownBody;
         }
@@ -180,10 +190,15 @@ public abstract class Collider2D : Behaviour
         _materialVersion = _material?.Version ?? 0;
     }
 
-    /// <summary>Takes the shape out of the world (the collider was switched off or its body went away).</summary>
+    /// <summary>
+    /// Takes the shape out of the world (the collider was switched off or its body went away). A static
+    /// shape keeps its own body, switched off: taking a body out of the library's world searches all of
+    /// them, and a board switches hundreds of boxes off in one frame when its lower half falls.
+    /// </summary>
     internal void Leave(PhysicsWorld world)
     {
-        DetachFixture(world);
+        if (_host is null && _ownBody is not null) _ownBody.Enabled = false;
+        else DetachFixture(world);
         _host = null;
         _dirty = true;
         SyncedLayer = -1;
@@ -231,10 +246,12 @@ public abstract class Collider2D : Behaviour
 
     private Rigidbody2D? FindRigidbody(bool requireLive)
     {
+        // Indexed, not enumerated: every collider of a moved board asks, and an enumerator of the list would be boxed.
         for (var t = Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.GameObject.Components)
-                if (c is Rigidbody2D rb && !rb.IsDestroyed && (!requireLive || rb.Body is not null)) return rb;
+            var components = t.GameObject.Components;
+            for (int i = 0; i < components.Count; i++)
+                if (components[i] is Rigidbody2D rb && !rb.IsDestroyed && (!requireLive || rb.Body is not null)) return rb;
         }
         return null;
     }

@@ -31,7 +31,7 @@ public static class ShotPlanner
             float rad = angle * MathF.PI / 180f;
             var dir = new Vector2(MathF.Cos(rad), MathF.Sin(rad));
             var pointer = launcher + dir * ((PointerY - launcher.Y) / dir.Y);
-            // The real line first crosses the waiting ball, which leaves its end ten units along the aim.
+            // A line that meets nothing keeps the end it is given: here, ten units along the aim.
             var prediction = AimTrace.Trace(launcher, pointer, launcher + 10f * dir);
             var shot = Evaluate(creator, prediction, launcher, pointer, colour);
             if (best is null || shot.value > best.Value.value) best = shot;

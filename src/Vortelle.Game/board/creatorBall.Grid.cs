@@ -5,10 +5,14 @@ namespace Vortelle.Game;
 // Which cell is where, and which cells touch a cell.
 public partial class creatorBall
 {
-    /// <summary>The cell at (row, col), clamped to the level's size: never fails, an outside point gives the nearest edge cell.</summary>
+    /// <summary>
+    /// The cell at (row, col), clamped to the grid's rows and the level's columns: never fails, an outside
+    /// point gives the nearest edge cell. Every row of cells counts, not only the level's SIZE rows: the
+    /// balls the player sticks under the starting layout lie below them.
+    /// </summary>
     public Square GetSquare(int row, int col)
     {
-        row = Math.Clamp(row, 0, Math.Max(maxRows - 1, 0));
+        row = Math.Clamp(row, 0, lastRow);
         col = Math.Clamp(col, 0, Math.Max(maxCols - 1, 0));
         return squares[col + row * columns];
     }
@@ -28,14 +32,15 @@ public partial class creatorBall
             int from = sameParity ? sq.col - 1 : firstCol;
             int to = sameParity ? sq.col + 1 : lastCol;
             for (int col = from; col <= to; col++)
-                if (row >= 0 && row < maxRows && col >= 0 && col < maxCols) list.Add(GetSquare(row, col));
+                if (row >= 0 && row <= lastRow && col >= 0 && col < maxCols) list.Add(GetSquare(row, col));
         }
         for (int ring = 1; ring < radius; ring++)
         {
             var inner = list.ToList();
+            var seen = new HashSet<Square>(inner);
             foreach (var cell in inner)
                 foreach (var next in GetSquaresAround(cell, 1))
-                    if (!inner.Contains(next)) list.Add(next);
+                    if (!seen.Contains(next)) list.Add(next);
         }
         return list;
     }
@@ -54,7 +59,7 @@ public partial class creatorBall
     /// </summary>
     public Square[] GetSquares(Vector2 section, Vector2 origin, bool withEmpty)
     {
-        var rowsPart = new GetSquaresParameters((int)origin.Y, (int)Math.Clamp(section.Y, 0, maxRows));
+        var rowsPart = new GetSquaresParameters((int)origin.Y, (int)Math.Clamp(section.Y, 0, lastRow));
         var colsPart = new GetSquaresParameters((int)origin.X, (int)Math.Clamp(section.X, 0, maxCols));
         var result = new List<Square>();
         for (int r = rowsPart.start; rowsPart.GetEnd(r, rowsPart.end); r += rowsPart.step)

@@ -54,7 +54,9 @@ public partial class creatorBall
 
         if (LowestBallToFit(out bool lowBall) is float lowest)
         {
-            if (lowBall) AddMesh();
+            // A tall board counts its low balls only below the container's floor; a ball in the last row
+            // asks for a row too, or a full bottom row would leave the next shot nowhere to settle.
+            if (lowBall || LastRowTaken()) AddMesh();
             float shift = LowestContainerY - lowest + LowestBallLift;
             if (shift < 0 || !m_hasScrolledUp)
             {

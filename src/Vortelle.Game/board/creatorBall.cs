@@ -34,7 +34,7 @@ public partial class creatorBall : MonoBehaviour
     public float offsetStep = 0.33f;
     public int lastRow;
 
-    /// <summary>The level's size, from its file; lookups and the neighbour rule clamp to it.</summary>
+    /// <summary>The level's size, from its file; lookups and the neighbour rule keep to its columns and to the grid's rows.</summary>
     public int maxCols, maxRows;
     public int[] map = [];
 
@@ -131,18 +131,30 @@ public partial class creatorBall : MonoBehaviour
         OffGridColliders();
     }
 
-    /// <summary>Appends one row of cells below the last, placed from the board origin in the world.</summary>
+    /// <summary>
+    /// Appends one row of cells below the last, where the grid goes on: measured from the top-left cell,
+    /// so the row lies under the board wherever the fittings and drops have taken it.
+    /// </summary>
     public void AddMesh()
     {
         var container = MeshContainer.Transform;
+        var topLeft = squares[0].Transform.LocalPosition;
         int r = lastRow + 1;
         for (int c = 0; c < columns; c++)
         {
             var cell = MakeCell(r, c);
-            cell.Transform.Position = Transform.Position + CellOffset(r, c);
-            cell.Transform.SetParent(container, true);
+            cell.Transform.SetParent(container, false);
+            cell.Transform.LocalPosition = topLeft + CellOffset(r, c);
         }
         lastRow = r;
+    }
+
+    /// <summary>A ball rests in the last row of cells, so a shot that reaches it would find no cell below.</summary>
+    public bool LastRowTaken()
+    {
+        for (int i = Math.Max(squares.Count - columns, 0); i < squares.Count; i++)
+            if (squares[i].Busy is { } b && b && !b.destroyed) return true;
+        return false;
     }
 
     private GameObject MakeCell(int r, int c)

@@ -36,7 +36,7 @@ public static class AimTrace
 
     /// <summary>
     /// Traces the line from <paramref name="start"/> towards <paramref name="pointer"/>. <paramref name="lastEnd1"/>
-    /// is the first segment's end the previous trace left; it decides the wall's extra turn.
+    /// is the first segment's end the previous trace left; a line that meets nothing keeps it.
     /// </summary>
     public static AimPrediction Trace(Vector2 start, Vector2 pointer, Vector2 lastEnd1)
     {
@@ -44,20 +44,21 @@ public static class AimTrace
         var towards = pointer - start;
         if (towards.LengthSquared() < 1e-8f) return result;
         var d = Vector2.Normalize(towards);
-        int notMesh = ~LayerMask.GetMask("Mesh");
+        // The line starts inside the ball it is fired from; that ball and the others waiting are not in its way.
+        int mask = ~LayerMask.GetMask("Mesh", "NewBall");
         int borderLayer = LayerMask.NameToLayer("Border"), ballLayer = LayerMask.NameToLayer("Ball");
-        foreach (var hit in Physics2D.LinecastAll(start, start + 100f * d, notMesh))
+        foreach (var hit in Physics2D.LinecastAll(start, start + 100f * d, mask))
         {
             var go = hit.collider!.GameObject;
-            float addAngle = result.end1.X < 0 ? 10f : 180f;
             if (go.Layer == borderLayer && go.Name != GameOverBorder && go.Name != RoundBorder)
             {
+                // The first free cell along the line, walking back from where it meets the top.
                 if (go.Name == Ball.TopBorderName && LevelData.GetTarget() != TargetType.Round)
                 {
-                    result.reverseMesh = GetReversSquare(result.end1, start);
+                    result.reverseMesh = GetReversSquare(hit.point, start);
                     result.reverseMeshChecked = true;
                 }
-                Reflect(ref result, start, hit.point, addAngle, ballLayer);
+                Reflect(ref result, start, hit.point, ballLayer);
                 return result;
             }
             if (go.Layer == ballLayer)
@@ -76,18 +77,22 @@ public static class AimTrace
         return result;
     }
 
-    private static void Reflect(ref AimPrediction result, Vector2 start, Vector2 h, float addAngle, int ballLayer)
+    // The reflected path mirrors the aim at the wall, as the flight does when it turns there: the angle
+    // back to the launcher is measured from straight down at the left wall and from straight up at the
+    // right one, which the extra turn brings to the mirror image.
+    private static void Reflect(ref AimPrediction result, Vector2 start, Vector2 h, int ballLayer)
     {
         result.end = AimEnd.Wall;
         result.collidingPoint = h;
         result.ballOnLine = null;
         result.touchTheBorder = false;
         result.end1 = h;
-        var back = start - h;
-        float a = UnsignedAngle(back, h.X > 0 ? Vector2.UnitY : -Vector2.UnitY);
+        bool rightWall = h.X > 0;
+        float addAngle = rightWall ? 180f : 0f;
+        float a = UnsignedAngle(start - h, rightWall ? Vector2.UnitY : -Vector2.UnitY);
         float angle = (a + addAngle) * MathF.PI / 180f;
         var turned = new Vector2(100f * MathF.Sin(angle), 100f * MathF.Cos(angle));
-        result.end2 = turned;
+        result.end2 = h + turned;
         var ray = Physics2D.Raycast(h, turned, 1000f, 1 << ballLayer);
         if (!ray) return;
         result.ballOnLine = ray.collider!.GetComponent<Ball>();

@@ -24,14 +24,14 @@ public partial class Ball
     public void connectNearBalls()
     {
         nearBalls.Clear();
-        int n = Physics2D.OverlapCircleNonAlloc(Transform.Position2, BALL_COLLISION_ATTACH_SIZE, s_linkHits, LayerMask.GetMask("Ball"));
+        int n = Physics2D.OverlapCircleNonAlloc(Transform.Position2, BALL_COLLISION_ATTACH_SIZE, s_linkHits, 1 << LayerMask.NameToLayer("Ball"));
         for (int i = 0; i < n && nearBalls.Count < 8; i++)
             if (s_linkHits[i].GetComponent<Ball>() is { } b && b != this) nearBalls.Add(b);
         Array.Clear(s_linkHits, 0, n);
     }
 
     /// <summary>Depth-first: true when this ball hangs from the top; otherwise <paramref name="b"/> ends holding the whole loose group.</summary>
-    public bool checkNearestBall(List<Ball> b)
+    public bool checkNearestBall(BallList b)
     {
         var main = mainscript.Instance!;
         if (HangsByItself(main))
@@ -71,7 +71,7 @@ public partial class Ball
         return anchorY - Transform.Position.Y <= 0.5f;
     }
 
-    public static List<Ball> addFrom(List<Ball> b, List<Ball> b2)
+    public static BallList addFrom(BallList b, BallList b2)
     {
         foreach (var x in b)
             if (!b2.Contains(x)) b2.Add(x);
@@ -92,7 +92,7 @@ public partial class Ball
             StartCoroutine(FlyToTarget());
             isTarget = false;
         }
-        if (GetComponent<BallWobble>() is { } wobble) wobble.shouldWobble = false;
+        GetComponent<BallWobble>()?.ClearWobble();
         setTarget = false;
         Transform.SetParent(null);
         GameObject.Layer = LayerMask.NameToLayer("FallingBall");

@@ -46,7 +46,7 @@ public partial class Ball
             return;
         }
         var main = mainscript.Instance!;
-        var group = new List<Ball> { this };
+        var group = new BallList { this };
         var position = Transform.Position2;
         foreach (var go in FindBallsByColor(color))
         {
@@ -69,7 +69,7 @@ public partial class Ball
     }
 
     /// <summary>One flood step: touching balls of this ball's colour join the group and flood on.</summary>
-    public void checkNextNearestColor(List<Ball> b)
+    public void checkNextNearestColor(BallList b)
     {
         var position = Transform.Position2;
         foreach (var hit in Physics2D.OverlapCircleAll(position, 1.0f, LayerMask.GetMask("Ball")))
@@ -95,7 +95,7 @@ public partial class Ball
 
     public bool ColorComparision(Ball ball, ItemColor color_) => colorBoost || ball.color == color_;
 
-    public static bool findInArray(List<Ball> b, Ball destObj) => b.Contains(destObj);
+    public static bool findInArray(BallList b, Ball destObj) => b.Contains(destObj);
 
     /// <summary>Removes this ball: unbreakable balls stay, breakable ones open, goal animals fly to the counter; the rest burst and score.</summary>
     public void destroy(bool destroyAnyway, Powerups[]? disablePower, Action? callback)

@@ -51,7 +51,9 @@ public partial class Ball
             }
         }
 
-        main.connectNearBallsGlobal();
+        // Only this ball's links are read before the closing pass links the whole board again (the
+        // powerup balls touching it go off), and the balls around it have not moved since that pass.
+        connectNearBalls();
         if (best is not null)
         {
             main.animTable.Clear();

@@ -21,7 +21,6 @@ public sealed class DrawLine : MonoBehaviour
 
     public bool Showing => draw || keysAim;
     public Color m_colour = Color.white;
-    public float addAngle = 185;
     public Vector3 lastMousePos;
     public bool startAnim;
 
@@ -123,7 +122,6 @@ public sealed class DrawLine : MonoBehaviour
                 main.touchTheBorder[num] = false;
                 break;
             case AimEnd.Wall:
-                addAngle = result.end1.X < 0 ? 10f : 180f;
                 if (result.reverseMeshChecked) main.reverseMesh[num] = result.reverseMesh;
                 main.collidingPoints[num] = result.collidingPoint;
                 if (num == 0)

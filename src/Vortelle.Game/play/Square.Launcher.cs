@@ -43,23 +43,23 @@ public partial class Square
         mainscript.Instance?.SetColorsForNewBall();
     }
 
+    // The second slot takes the third slot's ball when there is one. Otherwise it makes its own,
+    // unless the extra-ball boost has the third slot about to make one for it: with too few moves left
+    // for the third slot, the second still deals, so a boost on from the start never leaves the
+    // launcher empty.
     private void RefillSecond()
     {
-        if (BoostVariables.ExtraSwitchBallsBoost)
+        var firstSlot = boxFirst?.GetComponent<Square>();
+        if (firstSlot?.Busy is { } c && c)
         {
-            var firstSlot = boxFirst?.GetComponent<Square>();
-            if (firstSlot?.Busy is not { } c || !c) return;
             c.GetComponent<bouncer>()?.bounceTo(Transform.Position);
             busy = c;
             firstSlot.Busy = null;
             if (c.picture is not null) c.picture.sortingOrder = 1;
             return;
         }
-        var state = State;
-        float moves = LevelData.LimitAmount;
-        bool make = ((state is GameState.Playing or GameState.WaitForTarget2) && moves > 1)
-            || ((state is GameState.WinProccess or GameState.PrePlayBanner) && moves > 0);
-        if (make) busy = CreateWaitingBall();
+        if (BoostVariables.ExtraSwitchBallsBoost && firstSlot is not null && Makes(First)) return;
+        if (Makes(Second)) busy = CreateWaitingBall();
     }
 
     private void RefillFirst()
@@ -70,13 +70,24 @@ public partial class Square
             enabledWheel = true;
             if (Transform.ChildCount > 0) Transform.GetChild(0).GameObject.SetActive(true);
         }
-        var state = State;
-        float moves = LevelData.LimitAmount;
-        bool make = ((state is GameState.Playing or GameState.WaitForTarget2) && moves > 2) || (state == GameState.WinProccess && moves > 0);
-        if (!make) return;
+        if (!Makes(First)) return;
         var ball = CreateWaitingBall();
         if (ball?.picture is not null) ball.picture.sortingOrder = 2;
         busy = ball;
+    }
+
+    /// <summary>
+    /// Whether the slot makes a ball now. In play, only while the moves left outnumber the balls the
+    /// slots in front of it hold (one for the second slot, two for the third); the start banner fills
+    /// the second slot, and the win keeps dealing while moves are left.
+    /// </summary>
+    private static bool Makes(string slot)
+    {
+        var state = State;
+        float moves = LevelData.LimitAmount;
+        int ahead = slot == First ? 2 : 1;
+        return ((state is GameState.Playing or GameState.WaitForTarget2) && moves > ahead)
+            || ((state is GameState.WinProccess || (state is GameState.PrePlayBanner && slot == Second)) && moves > 0);
     }
 
     private Ball? CreateWaitingBall()

@@ -44,9 +44,9 @@ public partial class mainscript
     /// <summary>The same ball, cleared at the first step of the resolution; while set no new shot is released.</summary>
     public GameObject? newBall2;
     public Ball? latestLaunchedBall;
-    public List<Ball> destroyingBalls = new();
+    public BallList destroyingBalls = new();
     public HashSet<GameObject> animTable = new();
-    public List<Ball> controlArray = new();
+    public BallList controlArray = new();
     public List<GameObject> fixedBalls = new();
 
     /// <summary>Templates of the floating score, the "perfect" sign and the freed animal.</summary>

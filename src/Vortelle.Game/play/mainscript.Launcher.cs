@@ -9,7 +9,12 @@ public partial class mainscript
     public Color m_blueLine = new(0.25f, 0.6f, 1f), m_greenLine = new(0.3f, 0.85f, 0.3f), m_redLine = new(1f, 0.3f, 0.4f);
     public Color m_purpleLine = new(0.75f, 0.35f, 0.9f), m_yellowLine = new(1f, 0.85f, 0.2f), m_orangeLine = new(1f, 0.55f, 0.15f);
 
-    public Ball createFirstBall(Vector3 position) => creatorBall.Instance!.createBall(position, ItemColor.random, true, 1, null);
+    public Ball createFirstBall(Vector3 position)
+    {
+        // The first ball of a level is dealt before any shot has gathered the colours on its board.
+        if (colorsDict.Count == 0) GetColorsInGame();
+        return creatorBall.Instance!.createBall(position, ItemColor.random, true, 1, null);
+    }
 
     /// <summary>Swaps the front and second balls; refused while the front ball carries a powerup.</summary>
     public void ChangeBoost()

@@ -7,7 +7,7 @@ namespace Vortelle.Game;
 /// <summary>Bursting a group, the closing pass of a shot, and the blocker that waits out destructions.</summary>
 public partial class mainscript
 {
-    public static bool findInArray(List<Ball> b, Ball destObj) => b.Contains(destObj);
+    public static bool findInArray(BallList b, Ball destObj) => b.Contains(destObj);
 
     /// <summary>At every release: the move's clips are forgotten, the arcade goal is due for a test, the guide arrows fade.</summary>
     public void ResetThisMove()
@@ -18,7 +18,7 @@ public partial class mainscript
         Ball.ClearBallStoppedBelowLimit();
     }
 
-    public void destroyBallsArray(List<Ball> b, float speed, bool byPower, Action? callback)
+    public void destroyBallsArray(IEnumerable<Ball> b, float speed, bool byPower, Action? callback)
     {
         _ = speed;
         m_coroutineCount += 1;
@@ -61,7 +61,7 @@ public partial class mainscript
         connectNearBallsGlobal();
         var all = GameObject.FindGameObjectsWithTag(Ball.BallTag);
         controlArray.Clear();
-        var b = new List<Ball>();
+        var b = new BallList();
         foreach (var go in all)
         {
             if (!go || go.GetComponent<Ball>() is not { } ball) continue;
@@ -82,7 +82,7 @@ public partial class mainscript
         m_coroutineCount -= 1;
     }
 
-    public void FallBalls(List<Ball> b)
+    public void FallBalls(BallList b)
     {
         foreach (var ball in b)
         {
@@ -117,12 +117,17 @@ public partial class mainscript
         m_coroutineCount -= 1;
     }
 
-    /// <summary>The cell whose centre is within 0.1 of <paramref name="position"/>, or none.</summary>
+    /// <summary>
+    /// The cell whose centre is within reach of <paramref name="position"/>, or none. The grid is measured
+    /// from its top-left cell, which a drop moves down with every other cell, so a ball is found in its
+    /// cell the same way before and after a drop.
+    /// </summary>
     public static Square? CellUnder(Vector3 position)
     {
         if (creatorBall.Instance is not { squares.Count: > 0 } creator) return null;
-        var container = creator.squares[0].Transform.Parent;
-        var local = (container is null ? position : container.InverseTransformPoint(position)) - creator.Transform.Position;
+        var topLeft = creator.squares[0].Transform;
+        var container = topLeft.Parent;
+        var local = (container is null ? position : container.InverseTransformPoint(position)) - topLeft.LocalPosition;
         int row = (int)MathF.Round(-local.Y / creatorBall.GRID_BALL_HEIGHT);
         float shift = row % 2 == 1 ? creator.offsetStep : 0;
         int col = (int)MathF.Round((local.X - shift) / creatorBall.GRID_BALL_WIDTH);

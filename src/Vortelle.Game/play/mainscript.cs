@@ -35,6 +35,7 @@ public partial class mainscript : MonoBehaviour
             return;
         }
         Instance = this;
+        GameStatics.ResetLevel();
         currentLevel = LevelData.ChosenLevel();
         creatorBall = GameObject.Find("Creator")?.GetComponent<creatorBall>();
         WakeController();
@@ -70,7 +71,10 @@ public partial class mainscript : MonoBehaviour
     protected override void OnDestroy()
     {
         Ball.OnDestroyed -= BlockGame;
-        if (Instance == this) Instance = null;
+        if (Instance != this) return;
+        Instance = null;
+        // However the level is left (given up, quit, another scene loaded), its lasting boosts end with it.
+        BoostVariables.ResetBoosts();
     }
 
     internal static void ResetStatics()

@@ -62,12 +62,19 @@ public static partial class GameScene
         if (GameOptions.Autoplay) new GameObject("Autoplay").AddComponent<Autoplay.AutoPlayer>();
     }
 
+    /// <summary>
+    /// The side walls reach from below the pots to above the top row of the tallest board once it is
+    /// fitted (its lowest ball at the bottom, some 75 rows of 0.58 above): balls that fall from high up
+    /// must meet a wall, not drift over it and come to rest on its top.
+    /// </summary>
+    public const float WallBottomY = -15f, WallTopY = 60f;
+
     // A solid side wall: the aiming line bounces off it and falling balls bounce off it.
     private static void Wall(string name, float x)
     {
         var go = new GameObject(name) { Layer = LayerMask.NameToLayer("Border") };
-        go.Transform.Position = new Vector3(x, 0, 0);
-        go.AddComponent<BoxCollider2D>().size = new Vector2(1f, 30f);
+        go.Transform.Position = new Vector3(x, (WallBottomY + WallTopY) / 2, 0);
+        go.AddComponent<BoxCollider2D>().size = new Vector2(1f, WallTopY - WallBottomY);
     }
 
     public const string BottomLineName = "BoardBottomLine";

@@ -17,7 +17,9 @@ public static partial class GameScene
 
     public static readonly Vector3 CatapultPosition = new(BoardCentreX, -5.0f, 0);
     public static readonly Vector3 SecondPosition = new(BoardCentreX - 1.45f, -5.55f, 0);
-    public static readonly Vector3 FirstPosition = new(BoardCentreX - 2.5f, -5.85f, 0);
+    // Within the second slot's release distance (0.9) of it: a ball the second slot takes from the
+    // third is held there while it travels, and let go only once it moves on to the front.
+    public static readonly Vector3 FirstPosition = new(BoardCentreX - 2.2f, -5.75f, 0);
 
     /// <summary>
     /// Points of each move left at a win. A burst ball scores 20 to 100, so a move saved is worth a

@@ -100,4 +100,17 @@ public class TransformTests : EngineTest
         Assert.Equal(["3", "2", "1"], p.Children.Select(c => c.GameObject.Name));
         Assert.Equal(1, two.GetSiblingIndex());
     }
+
+    [Fact]
+    public void Children_leaving_in_any_order_keep_the_rest_in_order_with_their_sibling_indices()
+    {
+        var p = new GameObject("p").Transform;
+        var children = Enumerable.Range(0, 12).Select(i => new GameObject(i.ToString(System.Globalization.CultureInfo.InvariantCulture), p).Transform).ToList();
+        children[11].SetAsFirstSibling();
+        foreach (int i in new[] { 3, 10, 0, 7, 4 }) children[i].SetParent(null);
+
+        Assert.Equal(["11", "1", "2", "5", "6", "8", "9"], p.Children.Select(c => c.GameObject.Name));
+        for (int i = 0; i < p.ChildCount; i++) Assert.Equal(i, p.GetChild(i).GetSiblingIndex());
+        Assert.Null(children[7].Parent);
+    }
 }

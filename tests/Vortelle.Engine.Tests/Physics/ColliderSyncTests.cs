@@ -66,6 +66,26 @@ public class ColliderSyncTests
     }
 
     [Fact]
+    public void A_collider_switched_off_and_moved_comes_back_where_it_now_is_and_its_destruction_empties_the_world()
+    {
+        new EngineLoop();
+        var world = EngineLoop.Current.Physics.Aether;
+        int bodies = world.BodyList.Count;
+        var box = Box("box", Vector2.Zero, Vector2.One);
+
+        box.Enabled = false;
+        box.Transform.Position = new Vector3(4, 0, 0);
+        box.Enabled = true;
+        Assert.Null(At(Vector2.Zero));
+        Assert.Equal("box", At(new Vector2(4, 0)));
+
+        box.Enabled = false;
+        EngineObject.Destroy(box.GameObject);
+        EngineLoop.Current.Step(0.01f);
+        Assert.Equal(bodies, world.BodyList.Count);
+    }
+
+    [Fact]
     public void Layer_and_shape_changes_are_seen_by_the_next_query()
     {
         new EngineLoop();

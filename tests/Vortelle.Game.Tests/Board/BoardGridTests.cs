@@ -47,9 +47,10 @@ public sealed class BoardGridTests : GameTest
     [Theory]
     [InlineData(-1, 5, 0, 5)]
     [InlineData(3, 40, 3, 10)]
-    [InlineData(99, -3, 7, 0)]
+    [InlineData(99, -3, 70, 0)] // the grid's last row, not the level's
     [InlineData(7, 10, 7, 10)]
-    public void GetSquare_clamps_to_the_levels_size(int row, int col, int expectedRow, int expectedCol)
+    [InlineData(9, 4, 9, 4)] // below the level's SIZE rows, where the player's balls stick
+    public void GetSquare_clamps_to_the_grids_rows_and_the_levels_columns(int row, int col, int expectedRow, int expectedCol)
     {
         var board = StartGame(SmallLevel);
 
@@ -63,8 +64,9 @@ public sealed class BoardGridTests : GameTest
     [InlineData(3, 10, "2,10 3,9 3,10 4,10")]
     [InlineData(4, 10, "3,9 3,10 4,9 4,10 5,9 5,10")]
     [InlineData(0, 3, "0,2 0,3 0,4 1,2 1,3")]
-    [InlineData(7, 3, "6,3 6,4 7,2 7,3 7,4")] // the last row of the level: nothing below it
-    public void The_neighbours_are_the_six_touching_cells_inside_the_level(int row, int col, string expected)
+    [InlineData(7, 3, "6,3 6,4 7,2 7,3 7,4 8,3 8,4")] // the level's last row: the row below is the grid's
+    [InlineData(70, 3, "69,2 69,3 70,2 70,3 70,4")] // the grid's last row: nothing below it
+    public void The_neighbours_are_the_six_touching_cells_inside_the_grid(int row, int col, string expected)
     {
         var board = StartGame(SmallLevel);
 
@@ -124,21 +126,25 @@ public sealed class BoardGridTests : GameTest
     }
 
     [Fact]
-    public void AddMesh_appends_a_row_placed_from_the_board_origin_in_the_world()
+    public void AddMesh_appends_a_row_under_the_last_wherever_fittings_and_drops_have_taken_the_grid()
     {
         var board = StartGame(SmallLevel);
         var container = GameObject.Find("-Meshes")!;
         container.Transform.Position += new Vector3(0, 1.5f, 0);
+        foreach (var sq in board.squares) sq.Transform.Position += new Vector3(0, -0.58f, 0); // one drop
 
         board.AddMesh();
 
         Assert.Equal(72 * 11, board.squares.Count);
         Assert.Equal(71, board.lastRow);
-        var last = board.squares[^1];
-        Assert.Equal((71, 10), At(last));
-        Assert.Equal(0.33f, last.offset);
-        var expected = board.Transform.Position + new Vector3(10 * 0.67f + 0.33f, -71 * 0.58f, 0);
-        Assert.True(Vector3.Distance(expected, last.Transform.Position) < 1e-4f);
-        Assert.Same(container.Transform, last.Transform.Parent);
+        for (int c = 0; c < 11; c++)
+        {
+            var added = board.squares[71 * 11 + c];
+            Assert.Equal((71, c), At(added));
+            Assert.Equal(0.33f, added.offset);
+            Assert.Same(container.Transform, added.Transform.Parent);
+            var expected = board.GetSquare(70, c).Transform.Position + new Vector3(0.33f, -0.58f, 0);
+            Assert.True(Vector3.Distance(expected, added.Transform.Position) < 1e-4f, $"cell 71,{c} at {added.Transform.Position}");
+        }
     }
 }

@@ -155,6 +155,8 @@ public sealed class BoostTests : ShotTest
         Play("MODE 3\nSIZE 11/8\nLIMIT 0/20\n2 2 2 2 3 0 2 2 2 2 2\n");
         Buy(BoostType.ColorBallBoost, 0);
         Assert.Equal(MenuSprites.RainbowBall, Front.picture!.sprite);
+        // Drawn, and met by the board, at the size of every other ball.
+        Assert.Equal(Main.boxSecond!.GetComponent<Square>()!.Busy!.Transform.LocalScale, Front.Transform.LocalScale);
         Click(Canvas.Find("MenuPurchased/Window/Ok")!);
         Loop.Run(0.3f);
 
@@ -203,7 +205,7 @@ public sealed class BoostTests : ShotTest
     [InlineData(GameState.Pause, true)]
     [InlineData(GameState.PreFailed, true)]
     [InlineData(GameState.BlockedGame, true)]
-    public void Only_a_win_or_a_lost_level_turns_the_lasting_boosts_off(GameState state, bool stayOn)
+    public void Within_a_level_only_a_win_or_a_loss_turns_the_lasting_boosts_off(GameState state, bool stayOn)
     {
         Play(Level);
         BoostVariables.AimBoost = BoostVariables.ExtraSwitchBallsBoost = true;
@@ -211,6 +213,33 @@ public sealed class BoostTests : ShotTest
         GameEvent.Instance!.GameStatus = state;
 
         Assert.Equal((stayOn, stayOn), (BoostVariables.AimBoost, BoostVariables.ExtraSwitchBallsBoost));
+    }
+
+    public static TheoryData<string> WaysOut => new() { "give up", "quit", "next level" };
+
+    [Theory]
+    [MemberData(nameof(WaysOut))]
+    public void Every_way_out_of_a_level_turns_the_lasting_boosts_off(string way)
+    {
+        Play(Level);
+        BoostVariables.AimBoost = BoostVariables.ExtraSwitchBallsBoost = true;
+
+        switch (way)
+        {
+            case "give up":
+                GameEvent.Instance!.GameStatus = GameState.Pause;
+                Click(Canvas.Find("MenuPause/Window/GiveUp")!);
+                break;
+            case "quit":
+                Panels.Find("MenuPause")!.GetComponent<AnimationManager>()!.Quit();
+                break;
+            case "next level":
+                Loop.Scenes.LoadScene(SceneCatalog.Game);
+                break;
+        }
+        Loop.Run(0.5f);
+
+        Assert.Equal((false, false), (BoostVariables.AimBoost, BoostVariables.ExtraSwitchBallsBoost));
     }
 
     [Fact]

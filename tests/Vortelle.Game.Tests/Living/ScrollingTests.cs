@@ -81,4 +81,46 @@ public sealed class ScrollingTests : LivingTest
         Assert.Equal(moves + 1, LevelData.SavedLimitAmount);
         Assert.False(board.m_boardIsMovingDown);
     }
+
+    [Fact]
+    public void After_a_drop_the_occupancy_pass_still_finds_each_balls_cell()
+    {
+        var board = Play(Rows(3, "DROPRATE 1\n"));
+        LevelData.dropRateCounter = 1;
+        Ball.ProcessDropRate();
+        Assert.True(Loop.RunUntil(() => !board.m_boardIsMovingDown, 2));
+
+        var balls = BoardBalls().Where(b => b.square is not null).ToList();
+        Assert.NotEmpty(balls);
+        Assert.All(balls, b => Assert.Same(b.square, mainscript.CellUnder(b.Transform.Position)));
+
+        var cell = board.GetSquare(1, 4);
+        var ball = cell.Busy!;
+        cell.Busy = null;
+        Main.m_coroutineCount += 1;
+        Main.StartCoroutine(Main.getBallsForMesh());
+        Loop.Step(Frame);
+        Assert.Same(ball, cell.Busy);
+    }
+
+    [Fact]
+    public void A_ball_resting_in_the_last_row_of_a_tall_board_gives_the_grid_a_row_under_it()
+    {
+        var tall = "MODE 3\nSIZE 11/70\nLIMIT 0/20\n" + string.Join('\n', Enumerable.Range(0, 70).Select(r => string.Join(' ', Enumerable.Repeat(1 + r % 6, 11)))) + "\n";
+        var board = Play(tall);
+        int last = board.lastRow;
+        var cell = board.GetSquare(last, 5);
+        // Above the container's floor: on a tall board such a ball does not count as low.
+        Assert.InRange(cell.Transform.Position.Y, creatorBall.LowestContainerY, 0f);
+        cell.Busy = board.createBall(cell.Transform.Position, ItemColor.RED, false, last, null);
+
+        board.MoveLevelDown();
+        Loop.Run(2f);
+        Assert.False(board.levelMoving);
+
+        Assert.Equal(last + 1, board.lastRow);
+        var below = board.GetSquare(last + 1, 5);
+        Assert.Null(below.Busy);
+        Assert.Equal(cell.Transform.Position.Y - creatorBall.GRID_BALL_HEIGHT, below.Transform.Position.Y, 3);
+    }
 }

@@ -77,4 +77,22 @@ public sealed class WobbleTests : LivingTest
         Assert.False(centre.animStarted);
         Assert.Equal(home, centre.Transform.LocalPosition);
     }
+
+    [Fact]
+    public void A_ball_that_starts_to_fall_stops_shivering()
+    {
+        Play(FullBoard(2));
+        LevelData.dropRateCounter = 2;
+        Loop.Run(0.1f);
+        var ball = At(1, 4)!;
+        var anim = ball.picture!.GameObject.GetComponent<Animator>()!;
+        Assert.True(anim.Enabled);
+
+        ball.StartFall();
+        Loop.Step(Frame);
+
+        Assert.False(anim.Enabled);
+        Assert.Equal(Vector3.Zero, anim.Transform.LocalPosition);
+        Assert.False(ball.GetComponent<BallWobble>()!.shouldWobble);
+    }
 }

@@ -144,11 +144,10 @@ public sealed class LevelMenuTests : ShotTest
     }
 
     [Fact]
-    public void Giving_up_from_the_pause_menu_costs_a_life_and_keeps_the_boosts_on_the_way_to_the_map()
+    public void Giving_up_from_the_pause_menu_costs_a_life_on_the_way_to_the_map()
     {
         Play(Level);
         InitScript.Lifes = 5;
-        BoostVariables.AimBoost = true;
         GameEvent.Instance!.GameStatus = GameState.Pause;
 
         Click("MenuPause", "Window/GiveUp");
@@ -156,7 +155,6 @@ public sealed class LevelMenuTests : ShotTest
 
         Assert.Equal(SceneCatalog.Map, Loop.Scenes.ActiveScene.Name);
         Assert.Equal(4, InitScript.Lifes);
-        Assert.True(BoostVariables.AimBoost);
         Assert.Empty(Logged.Errors);
     }
 

@@ -37,4 +37,20 @@ public sealed class FallingTests : ShotTest
         Loop.Run(0.5f);
         Assert.True(ball.Transform.Position.Y < y - 0.5f, "the ball fell");
     }
+
+    [Theory]
+    [InlineData(-3.3f, -3f)]
+    [InlineData(3.6f, 3f)]
+    public void A_ball_falling_from_high_above_the_screen_meets_the_wall_and_lands_in_a_pot(float x, float drift)
+    {
+        Play("MODE 3\nSIZE 11/8\nLIMIT 0/20\n1 1\n0 3\n");
+        var ball = At(1, 1)!;
+        ball.StartFall();
+        // Where the top rows of a tall board hang once it is fitted, drifting towards a wall.
+        ball.Transform.Position = new System.Numerics.Vector3(x, 30f, 0);
+        ball.rb!.velocity = new System.Numerics.Vector2(drift, 0);
+
+        Assert.True(Loop.RunUntil(() => !ball, 6), $"the ball came to rest at {ball.Transform.Position}");
+        Assert.Equal(10, mainscript.Score);
+    }
 }

@@ -82,6 +82,72 @@ public sealed class LauncherTests : ShotTest
         Assert.False(Square.waitForAnim);
     }
 
+    /// <summary>The player's balls not yet fired: in the launcher slots or on their way between them.</summary>
+    private static List<Ball> WaitingBalls() =>
+        BoardBalls().Where(b => b.GameObject.Layer == LayerMask.NameToLayer("NewBall") && !b.launched && !b.destroyed).ToList();
+
+    public static TheoryData<int, bool> ExtraBallStarts => new()
+    {
+        { 10, true }, { 10, false }, { 3, true }, { 3, false }, { 2, true }, { 1, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(ExtraBallStarts))]
+    public void With_the_extra_ball_boost_the_queue_holds_one_ball_per_slot_and_every_move_fires_one(int moves, bool onFromTheStart)
+    {
+        if (onFromTheStart) BoostVariables.ExtraSwitchBallsBoost = true;
+        Play(Level(moves));
+        BoostVariables.ExtraSwitchBallsBoost = true;
+
+        for (int left = moves; left > 0; left--)
+        {
+            Assert.True(Loop.RunUntil(ReadyToFire, 3), $"no ball to fire with {left} moves left");
+            Loop.Run(0.5f);
+            var waiting = WaitingBalls();
+            Assert.Equal(Math.Min(left, 3), waiting.Count);
+            Assert.Equal(waiting.Count, new[] { Square.Catapult, Square.Second, Square.First }.Count(n => Slot(n).Busy is { } b && b));
+            if (left <= moves - 3) break;
+            // Aimed at the walls in turn, so the balls stay clear of the bottom line.
+            Shoot(Towards(left % 2 == 0 ? 150f : 30f));
+            Assert.Equal(left - 1, (int)LevelData.LimitAmount);
+        }
+    }
+
+    public static TheoryData<string> LeftInTheMiddle => new() { "swap", "shot" };
+
+    [Theory]
+    [MemberData(nameof(LeftInTheMiddle))]
+    public void A_level_left_in_the_middle_of_a_move_does_not_hold_up_the_next(string move)
+    {
+        Play(Level(10));
+        if (move == "swap") GameObject.Find(GameScene.SwapButtonName)!.GetComponent<ButtonMy>()!.Press();
+        else Release(Towards(95f));
+        Loop.Step(Frame);
+
+        StartLevel(1);
+
+        Assert.True(Loop.RunUntil(ReadyToFire, 10), "the next level never became playable");
+        Assert.Equal(10, (int)LevelData.LimitAmount);
+    }
+
+    [Fact]
+    public void The_first_balls_of_a_level_are_dealt_from_its_own_colours()
+    {
+        Play("MODE 3\nSIZE 11/8\nLIMIT 0/20\n1 1 1 1 1 1 1 1 1 1 1\n");
+        SetLevel(2, "MODE 3\nSIZE 11/8\nLIMIT 0/20\n3 3 3 3 3 3 3 3 3 3 3\n");
+        StartLevel(2);
+
+        // Seen as each ball is dealt, before the front slot could recolour it.
+        var dealt = new List<ItemColor>();
+        Assert.True(Loop.RunUntil(() =>
+        {
+            if (Slot(Square.Second).Busy is { } b && b && !dealt.Contains(b.color)) dealt.Add(b.color);
+            return ReadyToFire();
+        }, 10));
+
+        Assert.Equal([ItemColor.RED], dealt);
+    }
+
     [Fact]
     public void The_thrower_throws_at_every_shot()
     {

@@ -41,5 +41,34 @@ public sealed class SoakTests : GameTest
         }
     }
 
+    // The tallest board a level can have: seventy full rows in bands of the six colours.
+    private static readonly string TallBoard = "MODE 3\nSIZE 11/70\nLIMIT 0/60\nSTARS 1000/2000/3000\n"
+        + string.Join('\n', Enumerable.Range(0, 70).Select(r => string.Join(' ', Enumerable.Range(0, 11).Select(c => 1 + (r / 2 + c / 3) % 6)))) + "\n";
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(10)]
+    public void On_the_tallest_board_every_shot_settles(int seed)
+    {
+        GameOptions.Autoplay = true;
+        try
+        {
+            Rng.Seed(seed);
+            SetLevel(1, TallBoard);
+            StartLevel(1);
+            var bot = EngineObject.FindObjectOfType<AutoPlayer>()!;
+
+            Assert.True(Loop.RunUntil(() => LevelRun.Ended, 60 * AutoPlayer.ShotTimeout), $"the level neither ended nor failed after shot {bot.ShotsFired}");
+            Assert.True(LevelRun.Failure is null, LevelRun.Failure);
+            Assert.Empty(Logged.Errors);
+            Assert.Equal(60, bot.ShotsFired);
+        }
+        finally
+        {
+            GameOptions.Autoplay = false;
+        }
+    }
+
     private static bool Settled() => GameEvent.Instance is { gameStatus: GameState.Playing } && Ball.CanLaunchBall();
 }

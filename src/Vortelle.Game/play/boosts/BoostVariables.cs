@@ -1,6 +1,6 @@
 namespace Vortelle.Game;
 
-/// <summary>The in-play boosts that are switched on; they last until the level is won or lost.</summary>
+/// <summary>The in-play boosts that are switched on; they last until the level ends, whichever way it is left.</summary>
 public static class BoostVariables
 {
     /// <summary>The longer, lit aiming line.</summary>
