@@ -2,7 +2,10 @@ using Vortelle.Desktop.CommandLine;
 using Vortelle.Desktop.Hosting;
 using Vortelle.Engine;
 using GameInfo = Vortelle.Game.GameInfo;
+using Vortelle.Desktop.Checking;
+using LevelChecker = Vortelle.Game.LevelChecker;
 using LevelData = Vortelle.Game.LevelData;
+using PlayerLevels = Vortelle.Game.PlayerLevels;
 
 namespace Vortelle.Desktop;
 
@@ -10,6 +13,7 @@ public static class Program
 {
     public const string LogFileName = "vortelle-pop-2.log";
     public const string SettingsFileName = "settings.json";
+    public const string PlayerLevelsDirectory = "levels";
 
     public static int Main(string[] args)
     {
@@ -63,6 +67,8 @@ public static class Program
                 ? $"{GameInfo.Title} starting; settings and log in {dataDir}"
                 : $"{GameInfo.Title} starting; settings kept in memory for this run, log in {dataDir}");
             SettingsStore.Current = new SettingsStore(keep ? Path.Combine(dataDir, SettingsFileName) : null);
+            PlayerLevels.Directory = keep ? Path.Combine(dataDir, PlayerLevelsDirectory) : null;
+            LevelChecker.Current = new ProcessLevelChecker();
             GameStartup.ApplyOptions(options);
             // A level asked for by number must exist and read cleanly before a window shows a broken board.
             if (options.Level is { } level && LevelData.Validate(level) is { } problem)

@@ -9,6 +9,9 @@ public static class GameOptions
     /// <summary>The automatic player aims and shoots.</summary>
     public static bool Autoplay { get; set; }
 
+    /// <summary>Open the level editor instead of the map.</summary>
+    public static bool Editor { get; set; }
+
     /// <summary>Show the engine demo scene instead of the game.</summary>
     public static bool Demo { get; set; }
 

@@ -30,6 +30,8 @@ public static class GameStatics
         PictureLoader.ResetStatics();
         ProgressBarScript.ResetStatics();
         SoundStatics.Reset();
+        EditorSession.ResetStatics();
+        LevelChecker.ResetStatics();
     }
 
     /// <summary>

@@ -14,7 +14,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         "usage: vortelle-pop-2 [--level N] [--frames N] [--screenshot PATH] [--data-dir DIR] [--size WxH] " +
-        "[--seed N] [--panel NAME] [--levels DIR] [--demo] [--autoplay] [--headless] [--record-audio PATH] [--log-buttons] [--help]";
+        "[--seed N] [--panel NAME] [--levels DIR] [--editor [N]] [--demo] [--autoplay] [--headless] [--record-audio PATH] [--log-buttons] [--help]";
 
     public const string Help = Usage + """
 
@@ -27,6 +27,7 @@ public static class CommandLineParser
           --seed N           fix the random source
           --panel NAME       open the named panel once the scene has settled (a map panel, or with --level a level's)
           --levels DIR       play DIR/N.txt in place of level N where DIR has it (for trying out levels)
+          --editor [N]       open the level editor, on level N when given (a new level after the last one otherwise)
           --demo             show the engine demo scene
           --autoplay         let the automatic player aim and shoot
           --headless         run without a window, as fast as possible
@@ -96,6 +97,12 @@ public static class CommandLineParser
                     if (NonEmpty(Value()) is not { } levels) return Fail("--levels needs a directory");
                     o = o with { LevelsDir = levels };
                     break;
+                case "--editor":
+                    // The level number is optional: a following word that is not a flag must be one.
+                    string? number = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+                    if (number is not null && PositiveInt(number) is null) return Fail("--editor takes a level number of 1 or more, or nothing");
+                    o = o with { Editor = true, EditorLevel = PositiveInt(number) };
+                    break;
                 case "--demo": o = o with { Demo = true }; break;
                 case "--log-buttons": o = o with { LogButtons = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
@@ -109,6 +116,7 @@ public static class CommandLineParser
         if (o.Panel is { } name && !(o.Level is null ? PanelPreview.MapPanels : PanelPreview.GamePanels).Contains(name))
             return Fail($"--panel {name} is not a panel of the {(o.Level is null ? "map" : "level")}; it has: " +
                 string.Join(", ", o.Level is null ? PanelPreview.MapPanels : PanelPreview.GamePanels));
+        if (o.Editor && (o.Level is not null || o.Demo)) return Fail("--editor cannot be used with --level or --demo");
         if (o.Headless && o.ScreenshotPath is not null) return Fail("--screenshot needs a window; it cannot be used with --headless");
         return new ParseResult(o, null);
     }

@@ -21,6 +21,10 @@ public sealed record RunOptions
     public int? Seed { get; init; }
     public bool Demo { get; init; }
 
+    /// <summary>Open the level editor; on this level when one is given.</summary>
+    public bool Editor { get; init; }
+    public int? EditorLevel { get; init; }
+
     /// <summary>A panel to open once the first scene has settled, for looking at it.</summary>
     public string? Panel { get; init; }
     public bool Autoplay { get; init; }

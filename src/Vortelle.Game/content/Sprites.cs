@@ -34,6 +34,9 @@ public static class Sprites
 
     /// <summary>The glowing ring round what the keyboard focus is on; drawn as nine slices.</summary>
     public const string FocusRing = "ui_focus_ring";
+
+    /// <summary>An empty cell of the level editor's board: a faint ring where a ball may go.</summary>
+    public const string EditorCell = "editor_cell";
     public const string GuideArrow = "guide_arrow";
     public const string Launcher = "launcher";
     public const string Thrower = "thrower";

@@ -8,18 +8,24 @@ public static class SceneCatalog
     public const string Map = "map";
     public const string Game = "game";
     public const string Demo = "demo";
+    public const string Editor = "editor";
 
     public static void RegisterAll(SceneManager scenes)
     {
         MapScene.Register(scenes);
         scenes.Register(Game, GameScene.Build);
         scenes.Register(Demo, DemoScene.Build);
+        scenes.Register(Editor, EditorScene.Build);
     }
+
+    /// <summary>Where a level leads back to: the map, or the editor the level was test-played from.</summary>
+    public static string AfterLevel() => EditorSession.TestPlaying ? Editor : Map;
 
     /// <summary>The scene a run opens with, from the run's options.</summary>
     public static string FirstScene()
     {
         if (GameOptions.Demo) return Demo;
+        if (GameOptions.Editor) return Editor;
         return GameOptions.StartLevel is null ? Map : Game;
     }
 }

@@ -28,6 +28,7 @@ internal static class InterfaceArt
         ArtRegistry.Register("ui_badge", Unit.Square(96, Badge));
         ArtRegistry.Register("ui_ribbon", new SpriteArt(320, 96, Ribbon));
         ArtRegistry.Register(Sprites.FocusRing, new SpriteArt(128, 128, FocusRing));
+        ArtRegistry.Register(Sprites.EditorCell, Unit.Square(64, EditorCell));
     }
 
     /// <summary>A cream card with a soft blue border; corners fit in <see cref="Sprites.PanelSliceCorner"/> pixels.</summary>
@@ -117,6 +118,16 @@ internal static class InterfaceArt
         canvas.DrawRoundRect(bounds, 16, 16, dark);
         using var ring = Ink.Stroke(s_gold.Light, 4);
         canvas.DrawRoundRect(bounds, 16, 16, ring);
+    }
+
+    /// <summary>An empty cell of the editor's board: a faint dashed ring.</summary>
+    private static void EditorCell(SKCanvas canvas)
+    {
+        using var well = Ink.Fill(Ink.Hex(0x3A86CC).Alpha(0.12f));
+        canvas.DrawCircle(0.5f, 0.5f, 0.44f, well);
+        using var ring = Ink.Stroke(Ink.Hex(0x2A6AAA).Alpha(0.45f), 0.03f);
+        ring.PathEffect = SKPathEffect.CreateDash([0.08f, 0.06f], 0);
+        canvas.DrawCircle(0.5f, 0.5f, 0.44f, ring);
     }
 
     /// <summary>A title banner with folded tails; it may be stretched sideways between its tails.</summary>

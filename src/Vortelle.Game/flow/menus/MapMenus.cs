@@ -95,11 +95,20 @@ public static class MapMenus
 
     private static GameObject Settings(Transform canvas)
     {
-        var panel = MenuWindow.Create(canvas, "MenuSettings", "Settings", new Vector2(420, 440));
+        var panel = MenuWindow.Create(canvas, "MenuSettings", "Settings", new Vector2(420, 520));
         var w = panel.Window;
-        SharedMenus.AudioSwitches(w, new Vector2(0, 60), panel.Manager);
-        UiKit.TextButton(w, "Quit", "Quit game", UiKit.Tone.Red, new Vector2(0, -130), new Vector2(260, 84)).onClick += panel.Manager.Quit;
+        SharedMenus.AudioSwitches(w, new Vector2(0, 100), panel.Manager);
+        UiKit.TextButton(w, "Editor", "Make levels", UiKit.Tone.Blue, new Vector2(0, -70), new Vector2(260, 84)).onClick += OpenEditor;
+        UiKit.TextButton(w, "Quit", "Quit game", UiKit.Tone.Red, new Vector2(0, -170), new Vector2(260, 84)).onClick += panel.Manager.Quit;
         return panel.Root;
+    }
+
+    // The editor starts on a new level after the last one.
+    private static void OpenEditor()
+    {
+        MenuSounds.Forward();
+        EditorSession.Choose(0);
+        SceneManager.Current.LoadScene(SceneCatalog.Editor);
     }
 
     private static GameObject Congratulations(Transform canvas)
