@@ -46,10 +46,13 @@ public sealed class LevelDraft
             Stars = file.Stars.ToArray(),
             Powerups = file.Powerups.ToArray(),
         };
-        for (int r = 0; r < file.Rows; r++)
+        for (int r = 0; r < file.Rows - BelowMap(file.Mode); r++)
             draft.Rows.Add(Enumerable.Range(0, Columns).Select(c => file.Map[r * file.Columns + c]).ToArray());
         return draft;
     }
+
+    // A rotating board is drawn lower than its map: its size holds that many rows more than the editor shows.
+    private static int BelowMap(TargetType mode) => mode == TargetType.Round ? creatorBall.RoundRowShift : 0;
 
     public LevelDraft Clone() => new()
     {
@@ -69,7 +72,7 @@ public sealed class LevelDraft
         var text = new StringBuilder();
         void Line(FormattableString line) => text.Append(line.ToString(CultureInfo.InvariantCulture)).Append('\n');
         Line($"MODE {(int)Mode}");
-        Line($"SIZE {Columns}/{Rows.Count}");
+        Line($"SIZE {Columns}/{Rows.Count + BelowMap(Mode)}");
         Line($"LIMIT 0/{Moves}");
         Line($"COLOR LIMIT {ColourLimit}");
         Line($"STARS {Stars[0]}/{Stars[1]}/{Stars[2]}");

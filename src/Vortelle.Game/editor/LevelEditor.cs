@@ -141,7 +141,7 @@ public sealed class LevelEditor : MonoBehaviour
             return;
         }
         Change(() => Draft.Rows.Add(new int[LevelDraft.Columns]));
-        ScrollTo(Draft.Rows.Count - VisibleRows);
+        ScrollTo(Draft.Rows.Count);
     }
 
     /// <summary>Takes the bottom row away.</summary>
