@@ -68,7 +68,7 @@ public static class Program
                 : $"{GameInfo.Title} starting; settings kept in memory for this run, log in {dataDir}");
             SettingsStore.Current = new SettingsStore(keep ? Path.Combine(dataDir, SettingsFileName) : null);
             PlayerLevels.Directory = keep ? Path.Combine(dataDir, PlayerLevelsDirectory) : null;
-            LevelChecker.Current = new ProcessLevelChecker();
+            LevelChecker.Current = ProcessLevelChecker.ForThisProgram();
             GameStartup.ApplyOptions(options);
             // A level asked for by number must exist and read cleanly before a window shows a broken board.
             if (options.Level is { } level && LevelData.Validate(level) is { } problem)

@@ -12,13 +12,22 @@ namespace Vortelle.Desktop.Checking;
 /// seed (a few at a time), on a copy of the level in a directory of its own. Each run prints one line
 /// of its outcome, which is read here.
 /// </summary>
-public sealed partial class ProcessLevelChecker : ILevelChecker
+public sealed partial class ProcessLevelChecker(string program, IReadOnlyList<string> programArguments) : ILevelChecker
 {
     /// <summary>Runs at once: the machine keeps a core for the window.</summary>
     public const int Parallel = 2;
 
     /// <summary>Wall-clock seconds one play may take before it is given up.</summary>
     public const int PlaySeconds = 180;
+
+    /// <summary>A checker that runs the program this process is, the way it was started ("dotnet vortelle-pop-2.dll" runs the same again).</summary>
+    public static ProcessLevelChecker ForThisProgram()
+    {
+        string self = Environment.ProcessPath ?? "dotnet";
+        return Path.GetFileNameWithoutExtension(self) == "dotnet"
+            ? new ProcessLevelChecker(self, [typeof(ProcessLevelChecker).Assembly.Location])
+            : new ProcessLevelChecker(self, []);
+    }
 
     public LevelCheck Start(int level, string levelText, IReadOnlyList<int> seeds)
     {
@@ -61,13 +70,10 @@ public sealed partial class ProcessLevelChecker : ILevelChecker
         else check.Failed(outcome.Length > 0 ? outcome : "a play ended without saying how");
     }
 
-    private static async Task<string> PlayAsync(int level, string levelsDir, int seed)
+    private async Task<string> PlayAsync(int level, string levelsDir, int seed)
     {
-        var info = new ProcessStartInfo { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        // Started as "dotnet Vortelle.Desktop.dll", the program runs itself the same way.
-        string self = Environment.ProcessPath ?? "dotnet";
-        info.FileName = self;
-        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(ProcessLevelChecker).Assembly.Location);
+        var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (var a in programArguments) info.ArgumentList.Add(a);
         foreach (var a in new[] { "--headless", "--autoplay", "--level", level.ToString(CultureInfo.InvariantCulture),
                      "--levels", levelsDir, "--seed", seed.ToString(CultureInfo.InvariantCulture) })
             info.ArgumentList.Add(a);

@@ -24,6 +24,7 @@ public sealed class LevelEditor : MonoBehaviour
     public EditorView? view;
 
     private bool m_stroke;
+    private LevelCheck? m_reported;
 
     public int Level { get; private set; } = 1;
     public LevelDraft Draft { get; private set; } = LevelDraft.New();
@@ -65,13 +66,13 @@ public sealed class LevelEditor : MonoBehaviour
         }
     }
 
-    /// <summary>Comes back to a level kept over a test play, with its history.</summary>
-    public void Resume(int level, LevelDraft draft, EditHistory history)
+    /// <summary>Comes back to the level being made (after a test play, or a second opening of the scene), with its history.</summary>
+    public void Resume(int level, LevelDraft draft, EditHistory history, bool played)
     {
         Level = level;
         Draft = draft;
         History = history;
-        Say("Back from playing");
+        Say(played ? "Back from playing" : $"Level {level}");
     }
 
     public int Cell(int row, int col) => Draft.Rows[row][col];
@@ -209,6 +210,7 @@ public sealed class LevelEditor : MonoBehaviour
         try
         {
             var path = PlayerLevels.Save(Level, Draft.ToText());
+            Log.Info($"Level {Level} saved to {path}");
             Say($"Saved as your level {Level} ({path})");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -260,9 +262,20 @@ public sealed class LevelEditor : MonoBehaviour
         // Held down and drawn across the board, the mouse paints every cell it passes.
         else if (EventSystem.Hovered?.GetComponentInParent<EditorCell>() is { } cell) Paint(FirstRow + cell.viewRow, cell.col);
         if (Input.mouseScrollDelta != 0) ScrollTo(FirstRow - 2 * Math.Sign(Input.mouseScrollDelta));
+        if (Check is { Done: true } done && done != m_reported)
+        {
+            m_reported = done;
+            Log.Info($"Level {Level} checked: {done.Summary()}");
+            Say(done.Summary());
+        }
     }
 
-    protected override void LateUpdate() => view?.Show(this);
+    protected override void LateUpdate()
+    {
+        // What is being made outlives the scene: a test play, or the scene opened again, comes back to it.
+        EditorSession.Keep(Level, Draft, History);
+        view?.Show(this);
+    }
 
     /// <summary>Fields written as a player reads them.</summary>
     public string Shown(Field field) => field switch
@@ -276,6 +289,7 @@ public sealed class LevelEditor : MonoBehaviour
         },
         Field.Ambient => ((SoundBase.AmbientIndex)Draft.Ambient).ToString().Replace('_', ' '),
         Field.DropRate when Draft.DropRate == 0 => "never",
+        Field.DropRate => $"every {Draft.DropRate}",
         _ => Value(field).ToString(CultureInfo.InvariantCulture),
     };
 }

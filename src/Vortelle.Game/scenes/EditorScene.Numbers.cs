@@ -9,7 +9,7 @@ public static partial class EditorScene
     private static readonly (LevelEditor.Field field, string label)[] s_left =
     [
         (LevelEditor.Field.Goal, "Goal"), (LevelEditor.Field.Moves, "Moves"),
-        (LevelEditor.Field.Colours, "Colours"), (LevelEditor.Field.DropRate, "Drop every"),
+        (LevelEditor.Field.Colours, "Colours"), (LevelEditor.Field.DropRate, "Drops"),
     ];
 
     private static readonly (LevelEditor.Field field, string label)[] s_right =

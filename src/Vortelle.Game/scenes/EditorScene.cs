@@ -36,11 +36,9 @@ public static partial class EditorScene
         BuildActions(t, editor, view);
         editor.view = view;
 
-        if (EditorSession.TestPlaying && EditorSession.Draft is { } draft && EditorSession.History is { } history)
-        {
-            EditorSession.EndPlay();
-            editor.Resume(EditorSession.Level, draft, history);
-        }
+        bool played = EditorSession.TestPlaying;
+        EditorSession.EndPlay();
+        if (EditorSession.Draft is { } draft && EditorSession.History is { } history) editor.Resume(EditorSession.Level, draft, history, played);
         else editor.Open(EditorSession.Level > 0 ? EditorSession.Level : ShippedLevels.Count() + 1);
         KeyFocus.Create();
     }

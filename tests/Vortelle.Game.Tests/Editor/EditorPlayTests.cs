@@ -50,6 +50,29 @@ public sealed class EditorPlayTests : EditorTest
     }
 
     [Fact]
+    public void A_test_play_that_is_won_comes_back_to_the_editor_from_its_result_panel()
+    {
+        File.WriteAllText(ShippedPath, "MODE 3\nSIZE 11/3\nLIMIT 0/5\nSTARS 10/20/30\n1 1 1 1 1 1 1 1 1 1 1\n");
+        OpenEditor(1);
+        Click("MovesMore");
+        Click("Play");
+        Loop.Step(1f / 60f);
+        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.Playing } && Ball.CanLaunchBall() && mainscript.Instance?.lauchingBall is { newBall: true }, 10), "the test play never started");
+        Loop.PendingInput.KeysHeld.Add(Key.Space);
+        Loop.Step(1f / 60f);
+        Loop.PendingInput.KeysHeld.Clear();
+        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.WinMenu }, 30), $"the test play was not won ({GameEvent.Instance?.gameStatus}, {Loop.Scenes.ActiveScene.Name}, {Logged.Errors.FirstOrDefault()})");
+        Loop.Run(1f);
+        EngineObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "Continue").Click();
+        Assert.True(Loop.RunUntil(() => Loop.Scenes.ActiveScene.Name == SceneCatalog.Editor, 5), "the win did not lead back to the editor");
+        Loop.Run(2f);
+
+        Assert.Equal(SceneCatalog.Editor, Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(6, Editor.Draft.Moves);
+        Assert.Equal("Back from playing", Editor.Status);
+    }
+
+    [Fact]
     public void A_check_shows_its_progress_and_then_the_win_rate_and_median_shots()
     {
         var checker = new ManualChecker();
@@ -58,7 +81,7 @@ public sealed class EditorPlayTests : EditorTest
         Click("Check");
         var bar = GameObject.Find("CheckBar")!;
         var result = bar.Transform.Find("Result")!.GameObject.GetComponent<Text>()!;
-        Assert.Equal(ShippedOne, LevelFile.Parse(checker.Text!).Map.SequenceEqual(LevelFile.Parse(ShippedOne).Map) ? ShippedOne : checker.Text);
+        Assert.Equal(LevelFile.Parse(ShippedOne).Map, LevelFile.Parse(checker.Text!).Map);
         Assert.Equal("Checking: 0 of 5 plays", result.text);
 
         checker.Running!.Ended(true, 9);
