@@ -1,5 +1,6 @@
 using Vortelle.Desktop.CommandLine;
 using Vortelle.Desktop.Hosting;
+using Vortelle.Desktop.Online;
 using Vortelle.Engine;
 using GameInfo = Vortelle.Game.GameInfo;
 using Vortelle.Desktop.Checking;
@@ -76,7 +77,15 @@ public static class Program
                 Console.Error.WriteLine($"vortelle-pop-2: {problem}");
                 return 1;
             }
-            return options.Headless ? new HeadlessHost(options).Run() : new WindowHost(options).Run();
+            var online = OnlineSetup.Start(options, keep ? dataDir : null);
+            try
+            {
+                return options.Headless ? new HeadlessHost(options, online).Run() : new WindowHost(options, online).Run();
+            }
+            finally
+            {
+                online.Stop();
+            }
         }
         catch (Exception e)
         {

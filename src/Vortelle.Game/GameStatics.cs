@@ -26,6 +26,13 @@ public static class GameStatics
         LevelsMap.ResetStatics();
         MenuManager.ResetStatics();
         NetworkManager.ResetStatics();
+        FacebookManager.ResetStatics();
+        QuorbelFacebook.ResetStatics();
+        WebRequests.ResetStatics();
+        SocialSdk.ResetStatics();
+        Pictures.ResetStatics();
+        LoginPanel.ResetStatics();
+        FriendsPanel.ResetStatics();
         GameClock.ResetStatics();
         PictureLoader.ResetStatics();
         ProgressBarScript.ResetStatics();

@@ -26,12 +26,13 @@ public sealed class CommandLineParserTests
     {
         var o = CommandLineParser.Parse(["--level", "12", "--frames=30", "--screenshot", "a b.png", "--data-dir", "/tmp/x",
             "--size", "800x600", "--seed", "-5", "--panel", "MenuPause", "--demo", "--autoplay",
-            "--levels", "my levels", "--log-buttons"]).Options!;
+            "--levels", "my levels", "--log-buttons", "--fps", "0", "--msaa", "--server", "https://scores.example.org:8443/"]).Options!;
 
         Assert.Equal(new RunOptions
         {
             Level = 12, Frames = 30, ScreenshotPath = "a b.png", DataDir = "/tmp/x", Width = 800, Height = 600,
             Seed = -5, Panel = "MenuPause", Demo = true, Autoplay = true, LevelsDir = "my levels", LogButtons = true,
+            FrameLimit = 0, Msaa = true, Server = "https://scores.example.org:8443",
         }, o);
     }
 
@@ -49,12 +50,20 @@ public sealed class CommandLineParserTests
     [InlineData("--seed needs", "--seed", "1.5")]
     [InlineData("--screenshot needs", "--screenshot", "")]
     [InlineData("--demo takes no value", "--demo=yes")]
+    [InlineData("--fps needs", "--fps")]
+    [InlineData("--fps needs", "--fps", "-30")]
+    [InlineData("--fps needs", "--fps", "1001")]
+    [InlineData("--msaa takes no value", "--msaa=4")]
     [InlineData("--panel needs", "--panel")]
     [InlineData("--levels needs", "--levels")]
     [InlineData("--log-buttons takes no value", "--log-buttons=1")]
     [InlineData("--panel MenuPause is not a panel of the map", "--panel", "MenuPause")]
     [InlineData("--panel MenuSettings is not a panel of the level", "--level", "2", "--panel", "MenuSettings")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "x.png")]
+    [InlineData("--server needs a web address", "--server")]
+    [InlineData("--server needs a web address", "--server", "scores.example.org")]
+    [InlineData("--server needs a web address", "--server", "ftp://scores.example.org")]
+    [InlineData("--server needs a web address", "--server", "http://scores.example.org/?db=x")]
     [InlineData("--data-dir needs", "--data-dir", "--headless", "--frames", "5")]
     [InlineData("--levels needs", "--levels", "--data-dir", "X")]
     [InlineData("--screenshot needs", "--screenshot", "--level", "3")]

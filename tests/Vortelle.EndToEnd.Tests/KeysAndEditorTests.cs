@@ -49,7 +49,7 @@ public sealed class KeysAndEditorTests(XDisplay display)
     {
         for (int i = 0; i < 10; i++)
         {
-            d.Key("space");
+            d.HoldKey("space");
             try
             {
                 d.WaitUntilPressable(Continue, since, TimeSpan.FromSeconds(6));
@@ -71,15 +71,15 @@ public sealed class KeysAndEditorTests(XDisplay display)
         {
             // The first level of its kind opens on its hint page: the first Enter shows the ring, the second presses.
             d.WaitUntilPressable("button \"MenuTutorial/Window/GotIt\"");
-            d.Key("Return");
-            d.Key("Return");
+            d.HoldKey("Return");
+            d.HoldKey("Return");
             int playing = d.Mark;
             d.WaitUntilPressable(Pause, playing);
-            d.Key("Left", 0.4);
-            d.Key("Right", 0.3);
+            d.HoldKey("Left", 0.4);
+            d.HoldKey("Right", 0.3);
             FireUntilWon(d, playing);
             // Escape in a level leaves the game.
-            d.Key("Escape");
+            d.HoldKey("Escape");
         });
         Assert.Contains("Screenshot saved", run.Errors);
     }

@@ -14,7 +14,7 @@ namespace Vortelle.EndToEnd.Tests;
 /// Quit button and opened again on the same data to see what it kept.
 /// </summary>
 [Collection(DisplayCollection.Name)]
-public sealed class WholeGameTests(XDisplay display)
+public sealed partial class WholeGameTests(XDisplay display)
 {
     private const int Width = 540, Height = 960;
 

@@ -15,5 +15,6 @@ public static class GameArt
         EffectArt.Register();
         InterfaceArt.Register();
         IconArt.Register();
+        OnlineArt.Register();
     }
 }

@@ -14,7 +14,7 @@ public static class CommandLineParser
 {
     public const string Usage =
         "usage: vortelle-pop-2 [--level N] [--frames N] [--screenshot PATH] [--data-dir DIR] [--size WxH] " +
-        "[--seed N] [--panel NAME] [--levels DIR] [--editor [N]] [--demo] [--autoplay] [--headless] [--record-audio PATH] [--log-buttons] [--help]";
+        "[--seed N] [--fps N] [--msaa] [--panel NAME] [--levels DIR] [--editor [N]] [--demo] [--autoplay] [--headless] [--record-audio PATH] [--log-buttons] [--server URL] [--help]";
 
     public const string Help = Usage + """
 
@@ -25,6 +25,8 @@ public static class CommandLineParser
           --data-dir DIR     keep settings and the log in DIR
           --size WxH         window size in pixels (default 540x960)
           --seed N           fix the random source
+          --fps N            frame limit of the window (0 lifts it; default 60)
+          --msaa             smooth edges with 4x multisampling (slower on software renderers)
           --panel NAME       open the named panel once the scene has settled (a map panel, or with --level a level's)
           --levels DIR       play DIR/N.txt in place of level N where DIR has it (for trying out levels)
           --editor [N]       open the level editor, on level N when given (a new level after the last one otherwise)
@@ -33,6 +35,7 @@ public static class CommandLineParser
           --headless         run without a window, as fast as possible
           --record-audio PATH  write what the music and effects played to a WAV file
           --log-buttons      log where buttons and open map levels are on screen once they can be pressed
+          --server URL       play online with the score server at URL (http or https), and keep it for later runs
           --help             show this help
         """;
 
@@ -89,6 +92,11 @@ public static class CommandLineParser
                         return Fail("--seed needs a whole number");
                     o = o with { Seed = seed };
                     break;
+                case "--fps":
+                    if (!int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out int fps) || fps > 1000)
+                        return Fail("--fps needs a frame rate from 0 (no limit) to 1000");
+                    o = o with { FrameLimit = fps };
+                    break;
                 case "--panel":
                     if (NonEmpty(Value()) is not { } panel) return Fail("--panel needs a panel name");
                     o = o with { Panel = panel };
@@ -103,14 +111,19 @@ public static class CommandLineParser
                     if (number is not null && PositiveInt(number) is null) return Fail("--editor takes a level number of 1 or more, or nothing");
                     o = o with { Editor = true, EditorLevel = PositiveInt(number) };
                     break;
+                case "--server":
+                    if (ServerAddress(Value()) is not { } server) return Fail("--server needs a web address such as http://example.org:5080");
+                    o = o with { Server = server };
+                    break;
                 case "--demo": o = o with { Demo = true }; break;
+                case "--msaa": o = o with { Msaa = true }; break;
                 case "--log-buttons": o = o with { LogButtons = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default: return Fail($"unknown option \"{args[i]}\"");
             }
-            if (inline is not null && flag is "--demo" or "--autoplay" or "--headless" or "--log-buttons" or "--help")
+            if (inline is not null && flag is "--demo" or "--msaa" or "--autoplay" or "--headless" or "--log-buttons" or "--help")
                 return Fail($"{flag} takes no value");
         }
         if (o.Panel is { } name && !(o.Level is null ? PanelPreview.MapPanels : PanelPreview.GamePanels).Contains(name))
@@ -125,6 +138,10 @@ public static class CommandLineParser
 
     private static int? PositiveInt(string? text) =>
         int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1 ? n : null;
+
+    private static string? ServerAddress(string? text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && uri.Query.Length == 0 && uri.Fragment.Length == 0
+            ? uri.GetLeftPart(UriPartial.Path).TrimEnd('/') : null;
 
     private static string? NonEmpty(string? text) => string.IsNullOrWhiteSpace(text) ? null : text;
 

@@ -25,6 +25,12 @@ public sealed record RunOptions
     public bool Editor { get; init; }
     public int? EditorLevel { get; init; }
 
+    /// <summary>The window's frame limit instead of the game's own (0: as fast as the machine draws).</summary>
+    public int? FrameLimit { get; init; }
+
+    /// <summary>Draw with 4× multisampling. The painted art carries its own soft edges, so it is off by default.</summary>
+    public bool Msaa { get; init; }
+
     /// <summary>A panel to open once the first scene has settled, for looking at it.</summary>
     public string? Panel { get; init; }
     public bool Autoplay { get; init; }
@@ -35,5 +41,8 @@ public sealed record RunOptions
     /// <summary>Log where each button can be pressed, for scripts that drive the window.</summary>
     public bool LogButtons { get; init; }
     public bool Headless { get; init; }
+
+    /// <summary>The score server to play online with (kept for later runs); none hosts one on this machine.</summary>
+    public string? Server { get; init; }
     public bool Help { get; init; }
 }

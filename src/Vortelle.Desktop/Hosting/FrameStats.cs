@@ -32,9 +32,14 @@ public sealed class FrameStats
 
     public void EndFrame()
     {
-        _busyMs += (_clock.Elapsed - _frameStart).TotalMilliseconds;
+        double busy = (_clock.Elapsed - _frameStart).TotalMilliseconds;
+        if (Frames == 0) FirstFrameMs = busy;
+        _busyMs += busy;
         Frames++;
     }
+
+    /// <summary>How long the first frame took: it builds the scene and puts its first pictures on the card.</summary>
+    public double FirstFrameMs { get; private set; }
 
     public double MeanBusyMs => Frames == 0 ? 0 : _busyMs / Frames;
 

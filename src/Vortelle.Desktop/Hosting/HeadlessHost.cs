@@ -1,5 +1,6 @@
 using Vortelle.Desktop.Audio;
 using Vortelle.Desktop.CommandLine;
+using Vortelle.Desktop.Online;
 using Vortelle.Engine;
 using Vortelle.Game;
 
@@ -9,7 +10,7 @@ namespace Vortelle.Desktop.Hosting;
 /// Runs the game without a window: fixed 1/60 s frames as fast as the machine goes, nothing drawn,
 /// nothing heard (though what would be heard can be recorded).
 /// </summary>
-public sealed class HeadlessHost(RunOptions options)
+public sealed class HeadlessHost(RunOptions options, OnlineSetup online)
 {
     public const float FrameTime = 1f / 60f;
 
@@ -28,10 +29,15 @@ public sealed class HeadlessHost(RunOptions options)
         while (!Application.QuitRequested && (options.Frames is not { } limit || stats.Frames < limit))
         {
             stats.BeginFrame();
+            online.Pump();
             loop.Step(FrameTime);
             audio.Update();
             stats.EndFrame();
-            if (stats.Frames == 1) Log.Info($"ready in {FrameStats.SinceProcessStartMs():0} ms");
+            if (stats.Frames == 1)
+            {
+                Log.Info($"ready in {FrameStats.SinceProcessStartMs():0} ms (first frame {stats.FirstFrameMs:0} ms)");
+                online.AfterFirstFrame();
+            }
             if (!playsLevel) continue;
             if (LevelRun.Ended || errors.Message is not null) break;
             if (Time.time > AutoplayTimeLimit) LevelRun.Fail($"the level did not end within {AutoplayTimeLimit:0} s of play");

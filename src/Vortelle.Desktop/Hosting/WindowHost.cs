@@ -3,6 +3,7 @@ using Vortelle.Desktop.Art;
 using Vortelle.Desktop.Audio;
 using Vortelle.Desktop.CommandLine;
 using Vortelle.Desktop.Input;
+using Vortelle.Desktop.Online;
 using Vortelle.Desktop.Rendering;
 using Vortelle.Engine;
 using GameInfo = Vortelle.Game.GameInfo;
@@ -14,7 +15,7 @@ namespace Vortelle.Desktop.Hosting;
 /// the run has a frame count, so it repeats exactly), draws in the loop's draw hook, mirrors audio,
 /// tells the game about focus changes and closes it cleanly.
 /// </summary>
-public sealed class WindowHost(RunOptions options)
+public sealed class WindowHost(RunOptions options, OnlineSetup online)
 {
     private bool _paused;
     private bool _hadFocus;
@@ -29,7 +30,7 @@ public sealed class WindowHost(RunOptions options)
         }
         ArtBook.RegisterAll();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.Msaa4xHint | ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(WindowFlags(options));
         Raylib.InitWindow(options.Width, options.Height, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
@@ -53,12 +54,14 @@ public sealed class WindowHost(RunOptions options)
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
             stats.BeginFrame();
-            if (Application.targetFrameRate != fps) Raylib.SetTargetFPS(fps = Application.targetFrameRate);
+            int limit = options.FrameLimit ?? Application.targetFrameRate;
+            if (limit != fps) Raylib.SetTargetFPS(fps = limit);
             FollowFocus(loop);
             if (MouseActs(loop)) InputReader.Read(loop.PendingInput);
             Screen.width = Raylib.GetRenderWidth();
             Screen.height = Raylib.GetRenderHeight();
 
+            online.Pump();
             Raylib.BeginDrawing();
             loop.Step(options.Frames is null ? Raylib.GetFrameTime() : HeadlessHost.FrameTime);
             pressables?.Update();
@@ -66,7 +69,11 @@ public sealed class WindowHost(RunOptions options)
             stats.EndFrame();
             Raylib.EndDrawing();
 
-            if (stats.Frames == 1) Log.Info($"ready in {FrameStats.SinceProcessStartMs():0} ms");
+            if (stats.Frames == 1)
+            {
+                Log.Info($"ready in {FrameStats.SinceProcessStartMs():0} ms (first frame {stats.FirstFrameMs:0} ms)");
+                online.AfterFirstFrame();
+            }
             if (stats.Frames == options.Frames) break;
         }
 
@@ -80,6 +87,18 @@ public sealed class WindowHost(RunOptions options)
         audio.Close();
         Raylib.CloseWindow();
         return recorded ? 0 : 1;
+    }
+
+    /// <summary>
+    /// A frame limit asked for on the command line replaces the display's pace, so it goes without
+    /// vertical sync; multisampling only when asked, since every pixel of it costs a software renderer.
+    /// </summary>
+    private static ConfigFlags WindowFlags(RunOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow;
+        if (options.FrameLimit is null) flags |= ConfigFlags.VSyncHint;
+        if (options.Msaa) flags |= ConfigFlags.Msaa4xHint;
+        return flags;
     }
 
     /// <summary>

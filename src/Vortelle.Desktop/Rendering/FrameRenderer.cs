@@ -2,7 +2,7 @@ using Raylib_cs;
 
 namespace Vortelle.Desktop.Rendering;
 
-/// <summary>One frame's picture: the world through its cameras, then the canvases, blended premultiplied.</summary>
+/// <summary>One frame's picture: the world through its cameras (which also clears the screen), then the canvases, blended premultiplied.</summary>
 public sealed class FrameRenderer : IDisposable
 {
     private readonly TextureCache _textures = new();
@@ -15,14 +15,17 @@ public sealed class FrameRenderer : IDisposable
         _fonts = new FontSet(contentRoot);
         var text = new TextDrawer(_fonts);
         _world = new WorldRenderer(_textures, text);
-        _ui = new UiRenderer(new ImageDrawer(_textures), text);
+        _ui = new UiRenderer(new ImageDrawer(_textures), text, _textures);
     }
 
     public TextureCache Textures => _textures;
 
     public void Draw()
     {
-        Raylib.ClearBackground(Color.Black);
+        // Everything the frame shows is known before the first draw, so new pictures are painted together.
+        _world.Prepare();
+        _ui.Prepare();
+        _textures.PaintWanted();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         _world.Draw();
         _ui.Draw();

@@ -62,7 +62,7 @@ public sealed class ImageDrawer(TextureCache textures)
     }
 
     private static void Stretch(SpriteTexture tex, Rect r, RlColor tint) =>
-        Raylib.DrawTexturePro(tex.Texture, new Rectangle(0, 0, tex.Width, tex.Height), ToRl(r), Vector2.Zero, 0, tint);
+        Raylib.DrawTexturePro(tex.Texture, tex.Whole, ToRl(r), Vector2.Zero, 0, tint);
 
     private static void Sliced(SpriteTexture tex, Rect r, RlColor tint, float border, float sourceBorder)
     {
@@ -72,7 +72,7 @@ public sealed class ImageDrawer(TextureCache textures)
             return;
         }
         foreach (var (source, dest) in pieces)
-            Raylib.DrawTexturePro(tex.Texture, ToRl(source), ToRl(dest), Vector2.Zero, 0, tint);
+            Raylib.DrawTexturePro(tex.Texture, tex.Source(source.x, source.y, source.width, source.height), ToRl(dest), Vector2.Zero, 0, tint);
     }
 
     /// <summary>
@@ -92,9 +92,9 @@ public sealed class ImageDrawer(TextureCache textures)
         for (int i = 0; i + 1 < turns.Count; i++)
         {
             // Counter-clockwise on screen, as raylib's culling wants.
-            Vertex(r, r.center);
-            Vertex(r, Edge(r, turns[i + 1]));
-            Vertex(r, Edge(r, turns[i]));
+            Vertex(tex, r, r.center);
+            Vertex(tex, r, Edge(r, turns[i + 1]));
+            Vertex(tex, r, Edge(r, turns[i]));
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -110,9 +110,11 @@ public sealed class ImageDrawer(TextureCache textures)
         return r.center + dir * MathF.Min(tx, ty);
     }
 
-    private static void Vertex(Rect r, Vector2 p)
+    private static void Vertex(SpriteTexture? tex, Rect r, Vector2 p)
     {
-        Rlgl.TexCoord2f((p.X - r.x) / r.width, (p.Y - r.y) / r.height);
+        float fx = (p.X - r.x) / r.width, fy = (p.Y - r.y) / r.height;
+        var uv = tex?.Uv(fx, fy) ?? new Vector2(fx, fy);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
         Rlgl.Vertex2f(p.X, p.Y);
     }
 

@@ -29,6 +29,14 @@ public static class MipChain
     {
         int hw = Math.Max(1, w / 2), hh = Math.Max(1, h / 2);
         var half = new byte[hw * hh * 4];
+        Halve(source, w, h, half);
+        return (half, hw, hh);
+    }
+
+    /// <summary>Writes the level below a <paramref name="w"/> × <paramref name="h"/> picture into <paramref name="half"/>.</summary>
+    public static void Halve(ReadOnlySpan<byte> source, int w, int h, Span<byte> half)
+    {
+        int hw = Math.Max(1, w / 2), hh = Math.Max(1, h / 2);
         for (int y = 0; y < hh; y++)
         {
             int row0 = Math.Min(2 * y, h - 1) * w, row1 = Math.Min(2 * y + 1, h - 1) * w;
@@ -41,6 +49,5 @@ public static class MipChain
                     half[o + ch] = (byte)((source[a + ch] + source[b + ch] + source[c + ch] + source[d + ch] + 2) >> 2);
             }
         }
-        return (half, hw, hh);
     }
 }

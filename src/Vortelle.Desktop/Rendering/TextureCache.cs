@@ -7,9 +7,6 @@ using Image = Raylib_cs.Image;
 
 namespace Vortelle.Desktop.Rendering;
 
-/// <summary>A painted picture on the graphics card, with the size its painter gave it.</summary>
-public readonly record struct SpriteTexture(Texture2D Texture, int Width, int Height);
-
 /// <summary>
 /// A picture painted into memory (premultiplied RGBA), not yet on the graphics card; with more than one
 /// mipmap level the smaller levels follow the full picture in <see cref="Pixels"/>.
@@ -17,36 +14,63 @@ public readonly record struct SpriteTexture(Texture2D Texture, int Width, int He
 public sealed record PaintedPixels(byte[] Pixels, int Width, int Height, int Mipmaps = 1);
 
 /// <summary>
-/// Paints each sprite name the first time it is drawn (SkiaSharp, premultiplied RGBA, mipmapped so
-/// scaled-down sprites stay smooth). A name without a painter, or one whose painter fails, gets a
-/// neutral rounded placeholder and one log line.
+/// Paints each sprite name the first time it is drawn (SkiaSharp, premultiplied RGBA, with mipmaps so
+/// scaled-down sprites stay smooth) and puts the small ones on shared atlas pages, so most of a frame
+/// draws from one or two textures. The renderers name what a frame will draw before drawing it; those
+/// pictures are painted together on worker threads, mipmaps included, and the main thread only places
+/// and uploads them. A name without a painter, or one whose painter fails, gets a neutral rounded
+/// placeholder and one log line.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
+    /// <summary>A few painters at once: each holds a canvas and its pixels, and more would only add to the peak memory.</summary>
+    private const int PaintingThreads = 8;
+
     private readonly Dictionary<string, SpriteTexture> _textures = new();
+    private readonly HashSet<string> _wanted = new();
+    private readonly List<AtlasPage> _pages = new();
     private SpriteTexture? _placeholder;
 
     /// <summary>Pictures painted off the frame (the map's large backgrounds); each goes to the card when first drawn.</summary>
     public static ConcurrentDictionary<string, PaintedPixels> Prepainted { get; } = new();
 
+    /// <summary>Notes a picture the coming frame draws, for <see cref="PaintWanted"/>.</summary>
+    public void Want(string name)
+    {
+        if (!_textures.ContainsKey(name) && !Prepainted.ContainsKey(name)) _wanted.Add(name);
+    }
+
+    /// <summary>Paints every wanted picture at once on worker threads and places them, the tallest first to fill the shelves well.</summary>
+    public void PaintWanted()
+    {
+        if (_wanted.Count == 0) return;
+        var names = _wanted.ToArray();
+        _wanted.Clear();
+        var painted = new PaintedPixels?[names.Length];
+        Parallel.For(0, names.Length, new ParallelOptions { MaxDegreeOfParallelism = PaintingThreads }, i => painted[i] = Paint(names[i]));
+        foreach (int i in Enumerable.Range(0, names.Length).OrderByDescending(i => painted[i]?.Height ?? 0))
+            _textures[names[i]] = painted[i] is { } p ? Place(p) : Placeholder();
+    }
+
     public SpriteTexture Get(string name)
     {
         if (_textures.TryGetValue(name, out var t)) return t;
-        t = Prepainted.TryRemove(name, out var painted) ? Upload(painted) : Paint(name) ?? Placeholder();
+        t = Prepainted.TryRemove(name, out var painted) ? Place(painted) : Paint(name) is { } p ? Place(p) : Placeholder();
         _textures[name] = t;
         return t;
     }
 
     public bool Contains(string name) => _textures.ContainsKey(name);
 
-    /// <summary>Frees a picture nothing draws any more; it is painted again if it is drawn later.</summary>
+    /// <summary>Frees a picture nothing draws any more; it is painted again if it is drawn later. (Room on an atlas page is kept.)</summary>
     public void Release(string name)
     {
         Prepainted.TryRemove(name, out _);
-        if (_textures.Remove(name, out var t) && !_textures.ContainsValue(t) && t != _placeholder) Raylib.UnloadTexture(t.Texture);
+        if (_textures.Remove(name, out var t) && t.Page is null && !_textures.ContainsValue(t) && t != _placeholder) Raylib.UnloadTexture(t.Own);
     }
 
-    private static SpriteTexture? Paint(string name)
+    /// <summary>Paints a picture with its mipmaps; touches no graphics state, so it runs on a worker.</summary>
+    private static PaintedPixels? Paint(string name)
     {
         if (!ArtRegistry.TryGet(name, out var art))
         {
@@ -55,7 +79,7 @@ public sealed class TextureCache : IDisposable
         }
         try
         {
-            return Upload(art);
+            return MipChain.Build(PaintPixels(art));
         }
         catch (Exception e)
         {
@@ -64,16 +88,26 @@ public sealed class TextureCache : IDisposable
         }
     }
 
-    private SpriteTexture Placeholder() => _placeholder ??= Upload(new SpriteArt(64, 64, (canvas, w, h) =>
+    private SpriteTexture Placeholder() => _placeholder ??= Place(MipChain.Build(PaintPixels(new SpriteArt(64, 64, (canvas, w, h) =>
     {
         using var fill = new SKPaint { IsAntialias = true, Color = new SKColor(0xB8, 0xBE, 0xC8) };
         using var edge = new SKPaint { IsAntialias = true, Color = new SKColor(0x8A, 0x92, 0x9E), Style = SKPaintStyle.Stroke, StrokeWidth = 4 };
         var r = new SKRect(3, 3, w - 3, h - 3);
         canvas.DrawRoundRect(r, 14, 14, fill);
         canvas.DrawRoundRect(r, 14, 14, edge);
-    }));
+    }))));
 
-    private static SpriteTexture Upload(SpriteArt art) => Upload(PaintPixels(art));
+    /// <summary>A small picture goes on the newest atlas page (a new page when it is full), a large one gets its own texture.</summary>
+    private SpriteTexture Place(PaintedPixels painted)
+    {
+        if (!AtlasPage.Fits(painted.Width, painted.Height)) return Upload(painted);
+        if (_pages.Count == 0 || _pages[^1].Place(painted) is not { } at)
+        {
+            _pages.Add(new AtlasPage());
+            at = _pages[^1].Place(painted)!.Value;
+        }
+        return new SpriteTexture(default, painted.Width, painted.Height, _pages[^1], at.X, at.Y);
+    }
 
     /// <summary>Paints a picture into memory; touches no graphics state, so it may run on any thread.</summary>
     public static unsafe PaintedPixels PaintPixels(SpriteArt art)
@@ -99,7 +133,6 @@ public sealed class TextureCache : IDisposable
         {
             var image = new Image { Data = p, Width = w, Height = h, Mipmaps = painted.Mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = Raylib.LoadTextureFromImage(image);
-            if (painted.Mipmaps == 1) Raylib.GenTextureMipmaps(ref texture);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             return new SpriteTexture(texture, w, h);
         }
@@ -107,8 +140,9 @@ public sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
-        foreach (var t in _textures.Values.Distinct()) Raylib.UnloadTexture(t.Texture);
-        if (_placeholder is { } p && !_textures.ContainsValue(p)) Raylib.UnloadTexture(p.Texture);
+        foreach (var t in _textures.Values.Where(t => t.Page is null).Distinct()) Raylib.UnloadTexture(t.Own);
+        foreach (var page in _pages) page.Dispose();
+        _pages.Clear();
         _textures.Clear();
     }
 }

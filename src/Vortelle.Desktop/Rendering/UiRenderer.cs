@@ -8,13 +8,23 @@ namespace Vortelle.Desktop.Rendering;
 /// Draws every canvas over the world, in the event system's drawing order. Buttons answer the pointer:
 /// a hovered one brightens, a pressed one darkens and shrinks a little with everything on it.
 /// </summary>
-public sealed class UiRenderer(ImageDrawer images, TextDrawer text)
+public sealed class UiRenderer(ImageDrawer images, TextDrawer text, TextureCache textures)
 {
     private const float PressedScale = 0.94f;
 
+    private readonly List<Graphic> _order = new();
+
+    /// <summary>Finds the graphics the frame draws and names their pictures to the texture cache.</summary>
+    public void Prepare()
+    {
+        EventSystem.DrawOrder(_order);
+        foreach (var g in _order)
+            if (g is Image { sprite: { } sprite } && g.IsVisible) textures.Want(sprite);
+    }
+
     public void Draw()
     {
-        foreach (var g in EventSystem.DrawOrder())
+        foreach (var g in _order)
         {
             if (!g.IsVisible) continue;
             var rt = g.RectTransform;

@@ -8,49 +8,88 @@ namespace Vortelle.Desktop.Rendering;
 
 /// <summary>
 /// Draws the world through every enabled camera, lowest depth first: sprites, world texts and particle
-/// systems sorted by sorting layer, then sorting order, then creation order.
+/// systems sorted by sorting layer, then sorting order, then creation order. It reads the lists the
+/// engine keeps of them rather than searching every component each frame.
 /// </summary>
 public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
 {
     private readonly List<Drawable> _drawables = new();
+    private readonly List<Camera> _cameras = new();
 
+    /// <summary>Finds what the frame draws and names its pictures to the texture cache.</summary>
+    public void Prepare()
+    {
+        SortCameras();
+        _drawables.Clear();
+        if (_cameras.Count > 0) Collect();
+    }
+
+    /// <summary>
+    /// Clears the screen and draws through the cameras. A first camera that covers the whole screen gives
+    /// the clear its colour instead of filling its view again (the background picture covers it anyway).
+    /// </summary>
     public void Draw()
     {
-        var cameras = EngineObject.FindObjectsOfType<Camera>()
-            .Where(c => c.Enabled)
-            .OrderBy(c => c.depth)
-            .ToList();
-        if (cameras.Count == 0) return;
-        Collect();
-        foreach (var camera in cameras) DrawThrough(camera);
+        bool firstFills = _cameras.Count > 0 && _cameras[0].clearBackground && CoversScreen(_cameras[0]);
+        Raylib.ClearBackground(firstFills ? Tint.Of(_cameras[0].backgroundColor) : Raylib_cs.Color.Black);
+        for (int i = 0; i < _cameras.Count; i++) DrawThrough(_cameras[i], fill: !(i == 0 && firstFills));
     }
+
+    /// <summary>The enabled cameras on active objects, lowest depth first, in creation order within a depth.</summary>
+    private void SortCameras()
+    {
+        _cameras.Clear();
+        var all = EngineLoop.Current.Drawn.Cameras;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (!c.Enabled || c.IsDestroyed || !c.GameObject.ActiveInHierarchy) continue;
+            int at = _cameras.Count;
+            while (at > 0 && _cameras[at - 1].depth > c.depth) at--;
+            _cameras.Insert(at, c);
+        }
+    }
+
+    private static bool CoversScreen(Camera c) => c.rect is { x: <= 0, y: <= 0 } r && r.x + r.width >= 1 && r.y + r.height >= 1;
 
     private void Collect()
     {
-        _drawables.Clear();
+        var drawn = EngineLoop.Current.Drawn;
         int seq = 0;
-        foreach (var s in EngineObject.FindObjectsOfType<SpriteRenderer>())
-            if (s.IsVisible) _drawables.Add(new Drawable(SortingLayers.IndexOf(s.sortingLayerName), s.sortingOrder, seq++, s));
-        foreach (var t in EngineObject.FindObjectsOfType<TextRenderer>())
-            if (t.Enabled && t.text.Length > 0 && t.color.a > 0)
+        for (int i = 0; i < drawn.Sprites.Count; i++)
+        {
+            var s = drawn.Sprites[i];
+            if (!s.IsVisible) continue;
+            _drawables.Add(new Drawable(SortingLayers.IndexOf(s.sortingLayerName), s.sortingOrder, seq++, s));
+            textures.Want(s.sprite!);
+        }
+        for (int i = 0; i < drawn.Texts.Count; i++)
+        {
+            var t = drawn.Texts[i];
+            if (t.Enabled && !t.IsDestroyed && t.GameObject.ActiveInHierarchy && t.text.Length > 0 && t.color.a > 0)
                 _drawables.Add(new Drawable(SortingLayers.IndexOf(t.sortingLayerName), t.sortingOrder, seq++, t));
-        foreach (var p in EngineObject.FindObjectsOfType<ParticleSystem>())
-            if (p.Enabled && p.particleCount > 0)
-                _drawables.Add(new Drawable(SortingLayers.IndexOf(p.sortingLayerName), p.sortingOrder, seq++, p));
+        }
+        for (int i = 0; i < drawn.Particles.Count; i++)
+        {
+            var p = drawn.Particles[i];
+            if (!p.Enabled || p.IsDestroyed || !p.GameObject.ActiveInHierarchy || p.particleCount == 0) continue;
+            _drawables.Add(new Drawable(SortingLayers.IndexOf(p.sortingLayerName), p.sortingOrder, seq++, p));
+            textures.Want(ParticleSprite(p));
+        }
         _drawables.Sort(static (a, b) =>
             a.Layer != b.Layer ? a.Layer.CompareTo(b.Layer)
             : a.Order != b.Order ? a.Order.CompareTo(b.Order)
             : a.Seq.CompareTo(b.Seq));
     }
 
-    private void DrawThrough(Camera camera)
+    private void DrawThrough(Camera camera, bool fill)
     {
         var px = camera.PixelRect;
         int x = (int)MathF.Round(px.x), w = (int)MathF.Round(px.width), h = (int)MathF.Round(px.height);
         int top = (int)MathF.Round(Screen.height - px.y - px.height);
         if (w <= 0 || h <= 0) return;
         Raylib.BeginScissorMode(x, top, w, h);
-        if (camera.clearBackground) Raylib.DrawRectangle(x, top, w, h, Tint.Of(camera.backgroundColor));
+        if (fill && camera.clearBackground) Raylib.DrawRectangle(x, top, w, h, Tint.Of(camera.backgroundColor));
         foreach (var d in _drawables)
         {
             switch (d.Item)
@@ -82,7 +121,7 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
         w = MathF.Abs(w);
         h = MathF.Abs(h);
         // A partial fill shows the bottom of the picture; it still turns about the whole sprite's centre.
-        var src = new Rectangle(0, tex.Height * (1 - fill), tex.Width, tex.Height * fill);
+        var src = tex.Source(0, tex.Height * (1 - fill), tex.Width, tex.Height * fill);
         if (mirrorX) src.Width = -src.Width;
         if (mirrorY) src.Height = -src.Height;
         var dest = new Rectangle(centre.X, centre.Y, w, h * fill);
@@ -93,8 +132,8 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
     /// <summary>Each particle is its system's picture (a soft dot when it names none), centred and upright.</summary>
     private void DrawParticles(Camera camera, ParticleSystem system)
     {
-        var tex = textures.Get(system.sprite ?? Vortelle.Game.Sprites.Circle);
-        var src = new Rectangle(0, 0, tex.Width, tex.Height);
+        var tex = textures.Get(ParticleSprite(system));
+        var src = tex.Whole;
         float ppu = camera.PixelsPerUnit;
         foreach (var p in system.particles)
         {
@@ -105,6 +144,8 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
             Raylib.DrawTexturePro(tex.Texture, src, dest, Vector2.Zero, 0, Tint.Of(p.color));
         }
     }
+
+    private static string ParticleSprite(ParticleSystem system) => system.sprite ?? Vortelle.Game.Sprites.Circle;
 
     private void DrawText(Camera camera, TextRenderer t)
     {

@@ -13,6 +13,7 @@ public static class Input
     private static readonly HashSet<Key> s_keysDown = new();
     private static readonly HashSet<PadButton> s_padHeld = new();
     private static readonly HashSet<PadButton> s_padDown = new();
+    private static readonly List<EditKey> s_editKeys = new();
 
     public static Vector2 mousePosition { get; private set; }
     public static float mouseScrollDelta { get; private set; }
@@ -31,6 +32,12 @@ public static class Input
 
     /// <summary>Any key or gamepad button went down this frame.</summary>
     public static bool anyKeyDown => s_keysDown.Count > 0 || s_padDown.Count > 0;
+
+    /// <summary>The characters typed this frame (what a focused text field takes in).</summary>
+    public static string inputString { get; private set; } = "";
+
+    /// <summary>The editing keys pressed this frame, in order.</summary>
+    public static IReadOnlyList<EditKey> editKeys => s_editKeys;
 
     internal static void Apply(InputState state)
     {
@@ -51,6 +58,11 @@ public static class Input
         s_padHeld.Clear();
         s_padHeld.UnionWith(state.PadHeld);
         leftStick = state.LeftStick;
+        inputString = state.Typed.ToString();
+        state.Typed.Clear();
+        s_editKeys.Clear();
+        s_editKeys.AddRange(state.EditKeys);
+        state.EditKeys.Clear();
     }
 
     internal static void Reset()
@@ -63,5 +75,7 @@ public static class Input
         leftStick = Vector2.Zero;
         mousePosition = Vector2.Zero;
         mouseScrollDelta = 0;
+        inputString = "";
+        s_editKeys.Clear();
     }
 }

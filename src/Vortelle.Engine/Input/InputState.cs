@@ -16,6 +16,25 @@ public sealed class InputState
 
     /// <summary>The first gamepad's left stick, each axis −1 to 1, x to the right and y up.</summary>
     public Vector2 LeftStick { get; set; }
+
+    /// <summary>Characters typed (and text pasted) since the last frame, in order; taken by the next frame.</summary>
+    public System.Text.StringBuilder Typed { get; } = new();
+
+    /// <summary>Editing keys pressed since the last frame, key repeats included; taken by the next frame.</summary>
+    public List<EditKey> EditKeys { get; } = new();
+}
+
+/// <summary>The keys a text field acts on, reported once per press and once per key repeat.</summary>
+public enum EditKey
+{
+    Backspace,
+    Delete,
+    Left,
+    Right,
+    Home,
+    End,
+    Tab,
+    Enter,
 }
 
 public enum Key

@@ -17,11 +17,17 @@ internal sealed class ContactTracker
     private readonly List<Pair> _current = new();
     private readonly HashSet<Pair> _currentSet = new();
     private readonly List<ContactEvent> _pendingExits = new();
+    private readonly List<ContactEvent> _events = new();
 
-    /// <summary>The events of the step that just ran, in a fixed order: exits of departed colliders, enters and stays, then exits.</summary>
+    /// <summary>
+    /// The events of the step that just ran, in a fixed order: exits of departed colliders, enters and
+    /// stays, then exits. The list is the tracker's own and is refilled by the next step.
+    /// </summary>
     public List<ContactEvent> Collect(World world)
     {
-        var events = new List<ContactEvent>(_pendingExits);
+        var events = _events;
+        events.Clear();
+        events.AddRange(_pendingExits);
         _pendingExits.Clear();
         _current.Clear();
         _currentSet.Clear();
@@ -89,36 +95,43 @@ internal enum ContactPhase
     Exit,
 }
 
-/// <summary>One contact event; for solid contacts it carries what each side is told.</summary>
-internal readonly record struct ContactEvent(Collider2D A, Collider2D B, ContactPhase Phase, bool Trigger, Collision2D? ToA, Collision2D? ToB)
+/// <summary>
+/// One contact event. A solid one keeps the touching points and velocities of its step and makes what
+/// each side is told only when a component there listens for solid contacts, so a step's many resting
+/// contacts leave no garbage.
+/// </summary>
+internal readonly record struct ContactEvent(
+    Collider2D A, Collider2D B, ContactPhase Phase, bool Trigger,
+    Vector2 TowardsB = default, int PointCount = 0, Vector2 Point0 = default, Vector2 Point1 = default,
+    Vector2 VelocityA = default, Vector2 VelocityB = default)
 {
-    public static ContactEvent ForTrigger(ContactTracker.Pair pair, ContactPhase phase) => new(pair.A, pair.B, phase, true, null, null);
+    public static ContactEvent ForTrigger(ContactTracker.Pair pair, ContactPhase phase) => new(pair.A, pair.B, phase, true);
 
-    public static ContactEvent ForExit(ContactTracker.Pair pair) =>
-        pair.Trigger
-            ? new(pair.A, pair.B, ContactPhase.Exit, true, null, null)
-            : new(pair.A, pair.B, ContactPhase.Exit, false,
-                new Collision2D(pair.B, pair.A, Vector2.Zero, []), new Collision2D(pair.A, pair.B, Vector2.Zero, []));
+    public static ContactEvent ForExit(ContactTracker.Pair pair) => new(pair.A, pair.B, ContactPhase.Exit, pair.Trigger);
 
     public static ContactEvent ForCollision(ContactTracker.Pair pair, ContactPhase phase, Contact contact)
     {
         contact.GetWorldManifold(out var normal, out FixedArray2<nkast.Aether.Physics2D.Common.Vector2> points);
-        int count = contact.Manifold.PointCount;
         // The library's normal points from its fixture A to its fixture B.
         bool pairAIsFixtureA = ReferenceEquals(contact.FixtureA.Tag, pair.A);
         var towardsB = pairAIsFixtureA ? normal.ToEngine() : -normal.ToEngine();
-        var toA = new ContactPoint2D[count];
-        var toB = new ContactPoint2D[count];
-        for (int i = 0; i < count; i++)
-        {
-            var p = points[i].ToEngine();
-            toA[i] = new ContactPoint2D(p, -towardsB);
-            toB[i] = new ContactPoint2D(p, towardsB);
-        }
-        var va = Velocity(pair.A);
-        var vb = Velocity(pair.B);
-        return new ContactEvent(pair.A, pair.B, phase, false,
-            new Collision2D(pair.B, pair.A, vb - va, toA), new Collision2D(pair.A, pair.B, va - vb, toB));
+        return new ContactEvent(pair.A, pair.B, phase, false, towardsB, contact.Manifold.PointCount,
+            points[0].ToEngine(), points[1].ToEngine(), Velocity(pair.A), Velocity(pair.B));
+    }
+
+    /// <summary>What side A is told: B's collider, with normals pointing from B towards A. Exits carry no points.</summary>
+    public Collision2D ToA() => new(B, A, Phase == ContactPhase.Exit ? Vector2.Zero : VelocityB - VelocityA, Points(-TowardsB));
+
+    /// <summary>What side B is told: A's collider, with normals pointing from A towards B.</summary>
+    public Collision2D ToB() => new(A, B, Phase == ContactPhase.Exit ? Vector2.Zero : VelocityA - VelocityB, Points(TowardsB));
+
+    private ContactPoint2D[] Points(Vector2 normal)
+    {
+        if (Phase == ContactPhase.Exit || PointCount == 0) return [];
+        var points = new ContactPoint2D[PointCount];
+        points[0] = new ContactPoint2D(Point0, normal);
+        if (PointCount > 1) points[1] = new ContactPoint2D(Point1, normal);
+        return points;
     }
 
     private static Vector2 Velocity(Collider2D c) => c.attachedRigidbody?.VelocityBeforeStep ?? Vector2.Zero;

@@ -106,8 +106,8 @@ public sealed class PhysicsWorld
     {
         foreach (var e in events)
         {
-            Tell(e.A, e.B, e.Phase, e.ToA);
-            Tell(e.B, e.A, e.Phase, e.ToB);
+            Tell(e.A, e.B, e, sideA: true);
+            Tell(e.B, e.A, e, sideA: false);
         }
     }
 
@@ -115,15 +115,16 @@ public sealed class PhysicsWorld
     /// Tells the components of a collider's object (and of the object owning its rigid body) about a
     /// contact. As in common engines, disabled behaviours hear it too, so a handler can switch itself back on.
     /// </summary>
-    private static void Tell(Collider2D self, Collider2D other, ContactPhase phase, Collision2D? collision)
+    private static void Tell(Collider2D self, Collider2D other, in ContactEvent e, bool sideA)
     {
         var own = self.GameObject;
-        Send(own, other, phase, collision);
+        Collision2D? told = null;
+        Send(own, other, e, sideA, ref told);
         var rb = self.attachedRigidbody;
-        if (rb is not null && rb.GameObject != own) Send(rb.GameObject, other, phase, collision);
+        if (rb is not null && rb.GameObject != own) Send(rb.GameObject, other, e, sideA, ref told);
     }
 
-    private static void Send(GameObject target, Collider2D other, ContactPhase phase, Collision2D? collision)
+    private static void Send(GameObject target, Collider2D other, in ContactEvent e, bool sideA, ref Collision2D? told)
     {
         if (target.IsDestroyed || !target.ActiveInHierarchy) return;
         var components = target.Components;
@@ -132,24 +133,36 @@ public sealed class PhysicsWorld
         {
             var c = components[i];
             if (c is Transform || c.IsDestroyed || !c.Awoken) continue;
-            if (collision is null)
+            if (!e.Trigger && !FramePhases.HearsCollisions(c.GetType())) continue;
+            try
             {
-                switch (phase)
-                {
-                    case ContactPhase.Enter: EngineLoop.Guard(c, x => x.OnTriggerEnter2D(other)); break;
-                    case ContactPhase.Stay: EngineLoop.Guard(c, x => x.OnTriggerStay2D(other)); break;
-                    default: EngineLoop.Guard(c, x => x.OnTriggerExit2D(other)); break;
-                }
+                if (e.Trigger) TellTrigger(c, other, e.Phase);
+                else TellCollision(c, told ??= sideA ? e.ToA() : e.ToB(), e.Phase);
             }
-            else
+            catch (Exception ex)
             {
-                switch (phase)
-                {
-                    case ContactPhase.Enter: EngineLoop.Guard(c, x => x.OnCollisionEnter2D(collision)); break;
-                    case ContactPhase.Stay: EngineLoop.Guard(c, x => x.OnCollisionStay2D(collision)); break;
-                    default: EngineLoop.Guard(c, x => x.OnCollisionExit2D(collision)); break;
-                }
+                Log.Error($"{c.GetType().Name} on {c.GameObject.Name} failed: {ex}");
             }
+        }
+    }
+
+    private static void TellTrigger(Component c, Collider2D other, ContactPhase phase)
+    {
+        switch (phase)
+        {
+            case ContactPhase.Enter: c.OnTriggerEnter2D(other); break;
+            case ContactPhase.Stay: c.OnTriggerStay2D(other); break;
+            default: c.OnTriggerExit2D(other); break;
+        }
+    }
+
+    private static void TellCollision(Component c, Collision2D collision, ContactPhase phase)
+    {
+        switch (phase)
+        {
+            case ContactPhase.Enter: c.OnCollisionEnter2D(collision); break;
+            case ContactPhase.Stay: c.OnCollisionStay2D(collision); break;
+            default: c.OnCollisionExit2D(collision); break;
         }
     }
 

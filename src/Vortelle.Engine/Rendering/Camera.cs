@@ -16,8 +16,23 @@ public sealed class Camera : Behaviour
     public Rect rect { get; set; } = new(0, 0, 1, 1);
     public int depth { get; set; }
 
-    public static Camera? main => FindObjectsOfType<Camera>().Where(c => c.CompareTag("MainCamera")).FirstOrDefault()
-        ?? FindObjectOfType<Camera>();
+    /// <summary>The first active camera tagged "MainCamera", else the first active camera, in creation order.</summary>
+    public static Camera? main
+    {
+        get
+        {
+            var cameras = EngineLoop.Current.Drawn.Cameras;
+            Camera? first = null;
+            for (int i = 0; i < cameras.Count; i++)
+            {
+                var c = cameras[i];
+                if (c.IsDestroyed || !c.GameObject.ActiveInHierarchy) continue;
+                if (c.CompareTag("MainCamera")) return c;
+                first ??= c;
+            }
+            return first;
+        }
+    }
 
     public Rect PixelRect => new(rect.x * Screen.width, rect.y * Screen.height, rect.width * Screen.width, rect.height * Screen.height);
 

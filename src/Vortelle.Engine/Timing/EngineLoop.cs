@@ -43,6 +43,9 @@ public sealed class EngineLoop
     internal RoutineScheduler Routines { get; } = new();
     public TweenRunner Tweens { get; } = new();
 
+    /// <summary>Cameras and drawn components, for the host's drawing and the main camera.</summary>
+    public DrawLists Drawn { get; } = new();
+
     /// <summary>The enabled canvases on active objects, in the order they came on.</summary>
     internal List<Canvas> Canvases { get; } = new();
     public PhysicsWorld Physics { get; }
@@ -147,6 +150,7 @@ public sealed class EngineLoop
             _updaters.RemoveAll(static c => c.IsDestroyed);
             _fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
             _lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+            Drawn.RemoveDestroyed();
             _componentsDirty = false;
         }
     }
@@ -260,6 +264,7 @@ public sealed class EngineLoop
         c.CreationIndex = _creationCounter++;
         if (c is Transform) return;
         _components.Add(c);
+        Drawn.Add(c);
         var (update, fixedUpdate, late) = FramePhases.Of(c.GetType());
         if (update) _updaters.Add(c);
         if (fixedUpdate) _fixedUpdaters.Add(c);

@@ -11,6 +11,7 @@ public static class EventSystem
     private static Button? s_pressed;
     private static readonly List<Graphic> s_graphics = new();
     private static readonly List<Button> s_buttons = new();
+    private static readonly List<Canvas> s_topCanvases = new();
 
     /// <summary>The top-most graphic under the pointer this frame, if any.</summary>
     public static Graphic? Hovered { get; private set; }
@@ -21,30 +22,51 @@ public static class EventSystem
     public static List<Graphic> DrawOrder()
     {
         var list = new List<Graphic>();
-        Collect(list, null);
+        DrawOrder(list);
         return list;
+    }
+
+    /// <summary>Fills <paramref name="graphics"/> (cleared first) in drawing order, so a caller drawing every frame can keep one list.</summary>
+    public static void DrawOrder(List<Graphic> graphics)
+    {
+        graphics.Clear();
+        Collect(graphics, null);
     }
 
     /// <summary>One walk over the top-level canvases gives the graphics in drawing order and, when asked, the buttons.</summary>
     private static void Collect(List<Graphic> graphics, List<Button>? buttons)
     {
-        var canvases = EngineLoop.Current.Canvases
-            .Where(c => c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is null)
-            .OrderBy(c => c.sortingOrder).ThenBy(c => c.CreationIndex)
-            .ToList();
-        foreach (var c in canvases) Collect(c.Transform, graphics, buttons);
+        var canvases = s_topCanvases;
+        canvases.Clear();
+        var live = EngineLoop.Current.Canvases;
+        // An insertion sort: a handful of canvases, already nearly in order, and stable as the order needs.
+        for (int i = 0; i < live.Count; i++)
+        {
+            var c = live[i];
+            if (c.Transform.Parent?.GameObject.GetComponentInParent<Canvas>() is not null) continue;
+            int at = canvases.Count;
+            while (at > 0 && ComesAfter(canvases[at - 1], c)) at--;
+            canvases.Insert(at, c);
+        }
+        for (int i = 0; i < canvases.Count; i++) Collect(canvases[i].Transform, graphics, buttons);
     }
+
+    private static bool ComesAfter(Canvas a, Canvas b) =>
+        a.sortingOrder != b.sortingOrder ? a.sortingOrder > b.sortingOrder : a.CreationIndex > b.CreationIndex;
 
     private static void Collect(Transform t, List<Graphic> graphics, List<Button>? buttons)
     {
         if (!t.GameObject.ActiveInHierarchy) return;
-        foreach (var comp in t.GameObject.Components)
+        var components = t.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var comp = components[i];
             if (comp.IsDestroyed) continue;
             if (comp is Graphic { Enabled: true } g) graphics.Add(g);
             else if (buttons is not null && comp is Button { Enabled: true } b) buttons.Add(b);
         }
-        foreach (var child in t.Children) Collect(child, graphics, buttons);
+        var children = t.Children;
+        for (int i = 0; i < children.Count; i++) Collect(children[i], graphics, buttons);
     }
 
     internal static void Process()
@@ -102,6 +124,7 @@ public static class EventSystem
     {
         s_pressed = null;
         Hovered = null;
+        TextField.Reset();
     }
 
     /// <summary>Pointer position for tests that aim at an element.</summary>

@@ -35,7 +35,11 @@ public sealed class SoundBank
     private static SoundBank Build(IEnumerable<ClipRecipe> recipes, Func<SoundBank>? rest)
     {
         var clips = new ConcurrentDictionary<string, AudioClip>();
-        Parallel.ForEach(recipes, recipe => clips[recipe.Name] = recipe.Render().ToClip(recipe.Name, recipe.PeakDb));
+        Parallel.ForEach(recipes, () => 0, (recipe, _, _) =>
+        {
+            clips[recipe.Name] = recipe.Render().ToClip(recipe.Name, recipe.PeakDb);
+            return 0;
+        }, _ => SampleBuffer.ReleaseScratch());
         return new SoundBank(clips, rest);
     }
 

@@ -10,6 +10,9 @@ public sealed class EditorView
 
     public EditorCell[,] cells = new EditorCell[LevelEditor.VisibleRows, LevelDraft.Columns];
     public Dictionary<LevelEditor.Field, Text> values = new();
+
+    /// <summary>The boxes that numbers are typed into; a box being typed in keeps what is typed.</summary>
+    public Dictionary<LevelEditor.Field, TextField> fields = new();
     public Image[] lamps = new Image[4];
     public List<RectTransform> paletteSlots = new();
     public RectTransform? paletteRing;
@@ -49,6 +52,8 @@ public sealed class EditorView
                 cell.overlay.Enabled = overlay is not null;
             }
         foreach (var (field, text) in values) text.text = editor.Shown(field);
+        foreach (var (field, box) in fields)
+            if (!box.IsFocused) box.text = editor.Value(field).ToString(CultureInfo.InvariantCulture);
         for (int i = 0; i < lamps.Length; i++) lamps[i].color = draft.Powerups[i] == 1 ? Color.white : new Color(1, 1, 1, 0.25f);
         if (paletteRing is not null && editor.Selected < paletteSlots.Count)
             paletteRing.anchoredPosition = paletteSlots[editor.Selected].anchoredPosition;

@@ -25,6 +25,7 @@ public sealed class LevelEditor : MonoBehaviour
 
     private bool m_stroke;
     private LevelCheck? m_reported;
+    private TextField? m_box;
 
     public int Level { get; private set; } = 1;
     public LevelDraft Draft { get; private set; } = LevelDraft.New();
@@ -106,14 +107,34 @@ public sealed class LevelEditor : MonoBehaviour
         int next = field switch
         {
             Field.Goal => ((now + delta) % 4 + 4) % 4,
-            Field.Moves => Math.Clamp(now + delta, 1, LevelFile.MaxMoves),
-            Field.Colours => Math.Clamp(now + delta, MinColours, MaxColours),
-            Field.Star1 or Field.Star2 or Field.Star3 => Math.Clamp(now + delta * StarStep, 0, MaxStars),
-            Field.DropRate => Math.Clamp(now + delta, 0, MaxDropRate),
-            _ => Math.Clamp(now + delta, 0, Enum.GetValues<SoundBase.AmbientIndex>().Length - 1),
+            Field.Star1 or Field.Star2 or Field.Star3 => InRange(field, now + delta * StarStep),
+            _ => InRange(field, now + delta),
         };
         if (next != now) Change(() => Set(field, next));
     }
+
+    /// <summary>A number typed into a field's box: a whole number, held to the field's range (and told so).</summary>
+    public void Enter(Field field, string typed)
+    {
+        if (!int.TryParse(typed.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+        {
+            Say($"{field} needs a whole number; \"{typed}\" is not one", true);
+            return;
+        }
+        int kept = InRange(field, value);
+        if (kept != Value(field)) Change(() => Set(field, kept));
+        if (kept != value) Say(string.Create(CultureInfo.InvariantCulture, $"{field} is kept to {InRange(field, int.MinValue)}–{InRange(field, int.MaxValue)}: {kept}"), true);
+    }
+
+    private static int InRange(Field field, int value) => field switch
+    {
+        Field.Goal => Math.Clamp(value, 0, 3),
+        Field.Moves => Math.Clamp(value, 1, LevelFile.MaxMoves),
+        Field.Colours => Math.Clamp(value, MinColours, MaxColours),
+        Field.Star1 or Field.Star2 or Field.Star3 => Math.Clamp(value, 0, MaxStars),
+        Field.DropRate => Math.Clamp(value, 0, MaxDropRate),
+        _ => Math.Clamp(value, 0, Enum.GetValues<SoundBase.AmbientIndex>().Length - 1),
+    };
 
     private void Set(Field field, int value)
     {
@@ -272,9 +293,20 @@ public sealed class LevelEditor : MonoBehaviour
 
     protected override void LateUpdate()
     {
+        TakeTyped();
         // What is being made outlives the scene: a test play, or the scene opened again, comes back to it.
         EditorSession.Keep(Level, Draft, History);
         view?.Show(this);
+    }
+
+    // A number box that lost the keyboard (Enter, Tab, a press elsewhere) hands over what was typed in it.
+    private void TakeTyped()
+    {
+        var focused = TextField.Focused;
+        if (m_box is { } box && box != focused && view is not null)
+            foreach (var (field, shown) in view.fields)
+                if (shown == box) Enter(field, box.text);
+        m_box = focused is not null && view is not null && view.fields.ContainsValue(focused) ? focused : null;
     }
 
     /// <summary>Fields written as a player reads them.</summary>

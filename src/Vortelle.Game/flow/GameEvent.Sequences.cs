@@ -81,6 +81,7 @@ public sealed partial class GameEvent
         SoundBase.Instance?.PlaySound(SoundBase.Instance.aplauds);
         StoreResults();
         Panels.Show(LevelClearedPanel, false);
+        SendResults();
         GameStatus = GameState.WinMenu;
     }
 
@@ -122,6 +123,15 @@ public sealed partial class GameEvent
             if (store.GetInt(scoreKey) < mainscript.Score) store.SetInt(scoreKey, mainscript.Score);
         }
         store.Save();
+    }
+
+    // The account hears of the win: the score (when above its record), the next level and the stars.
+    private static void SendResults()
+    {
+        if (NetworkManager.dataManager is not { } data || mainscript.Instance is not { } main) return;
+        data.SetPlayerScore(main.currentLevel, mainscript.Score);
+        data.SetPlayerLevel(main.currentLevel + 1);
+        data.SetStars();
     }
 
     public static string StarsKey(int level) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", level);

@@ -35,6 +35,12 @@ public sealed class InitScript : MonoBehaviour
     protected override void Awake()
     {
         Instance = this;
+        LoadFromStore();
+    }
+
+    /// <summary>Takes lives, gems and the lives clock from the store; a store without a first launch gets its defaults.</summary>
+    public void LoadFromStore()
+    {
         var settings = LevelEditorBase.Ensure();
         CapOfLife = settings.CapOfLife;
         TotalTimeForRestLifeHours = settings.TotalTimeForRestLifeHours;
@@ -172,11 +178,11 @@ public sealed class InitScript : MonoBehaviour
         SyncGemsToFacebook();
     }
 
-    public void SyncGemsToFacebook() => NetworkManager.currencyManager.SetBalance(Gems);
+    public void SyncGemsToFacebook() => NetworkManager.currencyManager?.SetBalance(Gems);
 
-    public void SyncLivesToFacebook() => NetworkManager.dataManager.SetLives();
+    public void SyncLivesToFacebook() => NetworkManager.dataManager?.SetLives();
 
-    public void SyncLivesFromFacebook() => NetworkManager.dataManager.GetLives();
+    public void SyncLivesFromFacebook() => NetworkManager.dataManager?.GetLives();
 
     /// <summary>The map's levels in level order, gathered from the scene on first use.</summary>
     public List<MapLevel> GetMapLevels()

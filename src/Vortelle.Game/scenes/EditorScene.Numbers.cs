@@ -27,6 +27,9 @@ public static partial class EditorScene
             Stepper(t, editor, view, s_left[i].field, s_left[i].label, 8, 350 - i * 44);
             Stepper(t, editor, view, s_right[i].field, s_right[i].label, 276, 350 - i * 44);
         }
+        // Tab goes from box to box down the left column, then down the right.
+        var boxes = s_left.Concat(s_right).Where(f => view.fields.ContainsKey(f.field)).Select(f => view.fields[f.field]).ToList();
+        for (int i = 0; i < boxes.Count; i++) boxes[i].next = boxes[(i + 1) % boxes.Count];
         UiKit.Label(t, "LampsLabel", "Lamps", 22, UiKit.Ink, At(50, 168), At(80, 36), anchor: Vector2.Zero);
         for (int i = 0; i < s_lamps.Length; i++)
         {
@@ -48,8 +51,22 @@ public static partial class EditorScene
     {
         UiKit.Label(t, field + "Label", label, 21, UiKit.Ink, At(x + 45, y), At(90, 36), TextAnchor.MiddleLeft, Vector2.Zero);
         Sign(Small(t, field + "Less", "-", UiKit.Tone.Blue, At(x + 112, y), At(42, 38), () => editor.Step(field, -1)));
-        view.values[field] = UiKit.Label(t, field + "Value", "", 22, UiKit.Ink, At(x + 170, y), At(76, 36), anchor: Vector2.Zero);
+        if (field is LevelEditor.Field.Goal or LevelEditor.Field.Ambient)
+            view.values[field] = UiKit.Label(t, field + "Value", "", 22, UiKit.Ink, At(x + 170, y), At(76, 36), anchor: Vector2.Zero);
+        else view.fields[field] = NumberBox(t, editor, field, At(x + 170, y));
         Sign(Small(t, field + "More", "+", UiKit.Tone.Blue, At(x + 228, y), At(42, 38), () => editor.Step(field, 1)));
+    }
+
+    // The login panel's text box, for typing the number: Enter or leaving the box takes it; a press on
+    // the box (as the keyboard's ring gives it) hands it the keyboard.
+    private static TextField NumberBox(Transform t, LevelEditor editor, LevelEditor.Field field, Vector2 at)
+    {
+        var box = OnlineUi.Field(t, field + "Value", "", Vector2.Zero, At(72, 36), limit: 7);
+        box.GetComponent<RectTransform>()!.Place(Vector2.Zero, at, At(72, 36));
+        if (box.textComponent is { } text) text.fontSize = 21;
+        box.onSubmit += _ => box.Blur();
+        box.GameObject.AddComponent<Button>().onClick += box.Focus;
+        return box;
     }
 
     // A stepper's sign is all its button says: it is drawn large.

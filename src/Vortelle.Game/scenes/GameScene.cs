@@ -33,6 +33,7 @@ public static partial class GameScene
         GameSceneTemplates.RegisterAll();
         ShotTemplates.RegisterAll();
         LevelEditorBase.Ensure();
+        OnlineObjects.Ensure();
         new GameObject("InitScript").AddComponent<InitScript>();
 
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };

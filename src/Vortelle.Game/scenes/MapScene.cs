@@ -26,7 +26,7 @@ public static partial class MapScene
         int levels = Math.Max(1, ShippedLevels.Count());
         int bands = (levels + LevelsPerBand - 1) / LevelsPerBand;
         SceneAudio.BuildMap();
-        if (NetworkManager.THIS is null) new GameObject("NetworkManager").AddComponent<NetworkManager>();
+        OnlineObjects.Ensure();
         new GameObject("InitScript").AddComponent<InitScript>();
         new GameObject("GameEvent").AddComponent<GameEvent>();
         var camera = BuildCamera(bands);

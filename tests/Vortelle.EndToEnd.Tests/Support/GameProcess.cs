@@ -48,6 +48,8 @@ public static class GameProcess
 {
     private static readonly TimeSpan s_timeout = TimeSpan.FromMinutes(2);
 
+    private static readonly Lazy<string> s_dataHome = new(() => Directory.CreateTempSubdirectory("vortelle-e2e-home-").FullName);
+
     public static GameRun Run(IEnumerable<string> args, string? display = null, IReadOnlyDictionary<string, string>? environment = null) =>
         Wait(Start(args, display, environment), s_timeout);
 
@@ -55,6 +57,8 @@ public static class GameProcess
     public static StartedGame Start(IEnumerable<string> args, string? display = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = StartInfo();
+        // The game's own server keeps its accounts in the user's data directory: a test's run keeps them out of the real one.
+        info.Environment["XDG_DATA_HOME"] = s_dataHome.Value;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         foreach (var a in args) info.ArgumentList.Add(a);
         info.RedirectStandardOutput = true;

@@ -49,17 +49,25 @@ public sealed partial class WindowDriver(StartedGame game, string display)
     /// </summary>
     public void Click(Vector2 at, double holdSeconds = 0.25)
     {
-        _window ??= XDoTool($"search --sync --pid {game.Process.Id}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
         XDoTool(string.Create(CultureInfo.InvariantCulture,
-            $"mousemove --window {_window} {(int)MathF.Round(at.X)} {(int)MathF.Round(at.Y)} sleep 0.1 mousedown 1 sleep {holdSeconds} mouseup 1 sleep 0.3"));
+            $"mousemove --window {Window()} {(int)MathF.Round(at.X)} {(int)MathF.Round(at.Y)} sleep 0.1 mousedown 1 sleep {holdSeconds} mouseup 1 sleep 0.3"));
     }
 
-    /// <summary>A person's key press on the game's window: down, held a moment (long enough for frames to see it), up. Names as xdotool knows them.</summary>
-    public void Key(string name, double holdSeconds = 0.2)
-    {
+    /// <summary>
+    /// A person's key press on the game's window, which takes the keyboard first: down, held a moment
+    /// (long enough for a frame to see it, and for a turning key to turn), up. Names as xdotool knows them.
+    /// </summary>
+    public void HoldKey(string name, double holdSeconds = 0.2) =>
+        XDoTool(string.Create(CultureInfo.InvariantCulture, $"windowfocus --sync {Window()} keydown {name} sleep {holdSeconds} keyup {name} sleep 0.1"));
+
+    /// <summary>Types <paramref name="text"/> on the keyboard; it goes to the window under the pointer, so click in the game first.</summary>
+    public void Type(string text) => XDoTool($"type --delay 60 \"{text}\"");
+
+    /// <summary>Presses a named key (xdotool's names: Tab, Return, BackSpace) as <see cref="Type"/> does.</summary>
+    public void Key(string key) => XDoTool($"key {key}");
+
+    private string Window() =>
         _window ??= XDoTool($"search --sync --pid {game.Process.Id}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
-        XDoTool(string.Create(CultureInfo.InvariantCulture, $"windowfocus --sync {_window} keydown {name} sleep {holdSeconds} keyup {name} sleep 0.1"));
-    }
 
     public void WaitForLog(string text, int since = 0, TimeSpan? limit = null) =>
         WaitFor(() => game.Errors.From(since).Any(l => l.Contains(text, StringComparison.Ordinal)), limit ?? s_wait, $"the game never logged \"{text}\"");

@@ -52,7 +52,55 @@ public sealed class EditorTests : EditorTest
         var text = LevelFile.Parse(Editor.Draft.ToText());
         Assert.Equal((1, LevelEditor.MaxColours, TargetType.Arcade, 1, 1100), (text.Moves, text.ColourLimit, text.Mode, text.DropRate, text.Stars[0]));
         Assert.Equal([0, 0, 1, 0], text.Powerups);
-        Assert.Equal("1", GameObject.Find("MovesValue")!.GetComponent<Text>()!.text);
+        Assert.Equal("1", ButtonNamed("MovesValue").GetComponent<TextField>()!.text);
+    }
+
+    [Theory]
+    [InlineData("25", 25, "")]
+    [InlineData("500", 99, "Moves is kept to 1–99: 99")]
+    [InlineData("-3", 1, "Moves is kept to 1–99: 1")]
+    [InlineData("ten", 30, "Moves needs a whole number; \"ten\" is not one")]
+    public void A_number_typed_into_its_box_is_taken_within_its_range(string typed, int moves, string status)
+    {
+        OpenEditor(5);
+        // The box takes the keyboard as the ring's Enter or a click gives it, and Enter hands the number over.
+        Click("MovesValue");
+        var box = ButtonNamed("MovesValue").GetComponent<TextField>()!;
+        Assert.True(box.IsFocused);
+        for (int i = 0; i < 4; i++) Loop.PendingInput.EditKeys.Add(EditKey.Backspace);
+        Loop.Step(1f / 60f);
+        Loop.PendingInput.Typed.Append(typed);
+        Loop.Step(1f / 60f);
+        Loop.PendingInput.EditKeys.Add(EditKey.Enter);
+        Loop.Step(1f / 60f);
+        Loop.Step(1f / 60f);
+
+        Assert.False(box.IsFocused);
+        Assert.Equal(moves, Editor.Draft.Moves);
+        Assert.Equal(moves.ToString(System.Globalization.CultureInfo.InvariantCulture), box.text);
+        if (status.Length == 0) Assert.False(Editor.StatusIsProblem, Editor.Status);
+        else Assert.Equal(status, Editor.Status);
+    }
+
+    [Fact]
+    public void Tab_takes_a_typed_number_and_moves_to_the_next_box()
+    {
+        OpenEditor(5);
+        Click("MovesValue");
+        Loop.PendingInput.EditKeys.AddRange([EditKey.Backspace, EditKey.Backspace]);
+        Loop.Step(1f / 60f);
+        Loop.PendingInput.Typed.Append("12");
+        Loop.Step(1f / 60f);
+        Loop.PendingInput.EditKeys.Add(EditKey.Tab);
+        Loop.Step(1f / 60f);
+        Loop.Step(1f / 60f);
+
+        Assert.Equal(12, Editor.Draft.Moves);
+        Assert.True(ButtonNamed("ColoursValue").GetComponent<TextField>()!.IsFocused);
+        // While a box has the keyboard the arrows are its own: the ring does not move.
+        Loop.PendingInput.KeysHeld.Add(Key.Down);
+        Loop.Step(1f / 60f);
+        Assert.Null(EngineObject.FindObjectOfType<KeyFocus>()!.Current);
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public sealed class Filter(FilterMode mode, float resonance = 0.7f)
         float ic1 = _ic1, ic2 = _ic2;
         float outLow = mode == FilterMode.LowPass ? 1f : 0f, outBand = mode == FilterMode.BandPass ? 1f : mode == FilterMode.HighPass ? -k : 0f;
         float outHigh = mode == FilterMode.HighPass ? 1f : 0f;
-        for (int i = 0; i < data.Length; i++)
+        for (int i = 0; i < buffer.Length; i++)
         {
             if (i % SampleBuffer.CurveStride == 0)
             {

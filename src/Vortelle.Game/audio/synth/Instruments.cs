@@ -1,6 +1,9 @@
 namespace Vortelle.Game;
 
-/// <summary>Renders one note: its frequency, how long it is held, how hard it is struck (0..1); the result includes its ring-out.</summary>
+/// <summary>
+/// Renders one note: its frequency, how long it is held, how hard it is struck (0..1); the result includes
+/// its ring-out. Inside <see cref="SampleBuffer.MixingNotes"/> it is only good until the next note.
+/// </summary>
 public delegate SampleBuffer Instrument(float hz, float seconds, float velocity);
 
 /// <summary>The gentle voices the tunes are played on.</summary>
@@ -12,7 +15,7 @@ public static class Instruments
     public static Instrument Bell(float ratio = 3.5f, float index = 2.5f, float decay = 0.9f, float indexDecay = 0.25f) =>
         (hz, seconds, velocity) =>
         {
-            var buffer = SampleBuffer.OfSeconds(MathF.Max(seconds, decay * 4f));
+            var buffer = SampleBuffer.NoteOfSeconds(MathF.Max(seconds, decay * 4f));
             float pc = 0, pm = 0, dc = hz / SampleBuffer.Rate, dm = hz * ratio / SampleBuffer.Rate;
             float amp = velocity, depth = index * velocity / TwoPi, ka = Osc.Decay(decay), kd = Osc.Decay(indexDecay);
             for (int i = 0; i < buffer.Length; i++)
@@ -31,7 +34,7 @@ public static class Instruments
         (hz, seconds, velocity) =>
         {
             float tau = decay * MathF.Min(1f, 400f / hz + 0.35f);
-            var buffer = SampleBuffer.OfSeconds(tau * 5f);
+            var buffer = SampleBuffer.NoteOfSeconds(tau * 5f);
             float p = 0, d = hz / SampleBuffer.Rate;
             float a1 = velocity, a4 = 0.3f * velocity, a10 = 0.08f * velocity;
             float k1 = Osc.Decay(tau), k4 = Osc.Decay(0.04f), k10 = Osc.Decay(0.012f);
@@ -48,7 +51,7 @@ public static class Instruments
     public static Instrument Pluck(float decay = 0.6f, int harmonics = 6) =>
         (hz, seconds, velocity) =>
         {
-            var buffer = SampleBuffer.OfSeconds(MathF.Min(seconds + 0.3f, decay * 4f) + 0.05f);
+            var buffer = SampleBuffer.NoteOfSeconds(MathF.Min(seconds + 0.3f, decay * 4f) + 0.05f);
             float p = 0, d = hz / SampleBuffer.Rate;
             int top = Math.Max(1, Math.Min(harmonics, (int)(9000f / hz)));
             var amp = new float[top + 1];
@@ -68,7 +71,7 @@ public static class Instruments
     public static Instrument Pad(float attack = 0.6f, float release = 1.2f, float brightness = 1800f) =>
         (hz, seconds, velocity) =>
         {
-            var buffer = SampleBuffer.OfSeconds(seconds + release);
+            var buffer = SampleBuffer.NoteOfSeconds(seconds + release);
             var env = Envelope.Held(MathF.Min(attack, seconds * 0.5f), seconds, release);
             float p1 = 0, p2 = 0.37f, d1 = hz * 1.003f / SampleBuffer.Rate, d2 = hz * 0.997f / SampleBuffer.Rate;
             for (int i = 0; i < buffer.Length; i++)
@@ -85,7 +88,7 @@ public static class Instruments
     public static Instrument Bass(float decay = 0.7f) =>
         (hz, seconds, velocity) =>
         {
-            var buffer = SampleBuffer.OfSeconds(seconds + 0.15f);
+            var buffer = SampleBuffer.NoteOfSeconds(seconds + 0.15f);
             var env = Envelope.Percussive(0.006f, decay);
             float p = 0, d = hz / SampleBuffer.Rate;
             for (int i = 0; i < buffer.Length; i++)
@@ -102,7 +105,7 @@ public static class Instruments
     public static Instrument Flute(float vibrato = 0.006f) =>
         (hz, seconds, velocity) =>
         {
-            var buffer = SampleBuffer.OfSeconds(seconds + 0.25f);
+            var buffer = SampleBuffer.NoteOfSeconds(seconds + 0.25f);
             var env = Envelope.Held(0.08f, seconds, 0.25f);
             var breath = new Noise((uint)(hz * 7919f));
             float p = 0;

@@ -2,19 +2,64 @@ using Vortelle.Engine;
 
 namespace Vortelle.Game;
 
-/// <summary>A mono float signal at the clip rate that sounds are built in before they become 16-bit clips.</summary>
-public sealed class SampleBuffer(int length)
+/// <summary>
+/// A mono float signal at the clip rate that sounds are built in before they become 16-bit clips. Its
+/// samples are the first <see cref="Length"/> of <see cref="Data"/>; a note mixed straight into a
+/// tune borrows the thread's scratch memory, which is longer.
+/// </summary>
+public sealed class SampleBuffer
 {
     public const int Rate = AudioClip.DefaultSampleRate;
 
     /// <summary>Slow curves (gains, cutoffs) are read this often, a third of a millisecond apart.</summary>
     public const int CurveStride = 16;
 
-    public float[] Data { get; } = new float[length];
-    public int Length => Data.Length;
+    [ThreadStatic] private static float[]? t_scratch;
+    [ThreadStatic] private static bool t_mixingNotes;
+
+    public SampleBuffer(int length) : this(new float[length], length) { }
+
+    private SampleBuffer(float[] data, int length)
+    {
+        Data = data;
+        Length = length;
+    }
+
+    public float[] Data { get; }
+    public int Length { get; }
     public float Seconds => Length / (float)Rate;
 
     public static SampleBuffer OfSeconds(float seconds) => new(ToSamples(seconds));
+
+    /// <summary>
+    /// A silent buffer for one note. While the thread is <see cref="MixingNotes"/> it lies over the
+    /// thread's scratch memory and lasts until its next note, so a tune's hundreds of notes reuse one
+    /// piece of memory instead of each leaving its own behind; otherwise it is a buffer of its own.
+    /// </summary>
+    public static SampleBuffer NoteOfSeconds(float seconds)
+    {
+        if (!t_mixingNotes) return OfSeconds(seconds);
+        int length = ToSamples(seconds);
+        if (t_scratch is not { } scratch || scratch.Length < length) t_scratch = scratch = new float[Math.Max(length, (t_scratch?.Length ?? 0) * 2)];
+        Array.Clear(scratch, 0, length);
+        return new SampleBuffer(scratch, length);
+    }
+
+    /// <summary>Until disposed, notes are drawn in scratch memory: for callers that mix each note in before asking for the next.</summary>
+    public static NoteScope MixingNotes()
+    {
+        var scope = new NoteScope(t_mixingNotes);
+        t_mixingNotes = true;
+        return scope;
+    }
+
+    public readonly struct NoteScope(bool before) : IDisposable
+    {
+        public void Dispose() => t_mixingNotes = before;
+    }
+
+    /// <summary>Lets the thread's scratch memory go once its sounds are built (worker threads outlive the build).</summary>
+    public static void ReleaseScratch() => t_scratch = null;
 
     public static int ToSamples(float seconds) => (int)MathF.Round(seconds * Rate);
 
@@ -55,7 +100,7 @@ public sealed class SampleBuffer(int length)
     public float Peak()
     {
         float peak = 0;
-        foreach (var s in Data) peak = MathF.Max(peak, MathF.Abs(s));
+        for (int i = 0; i < Length; i++) peak = MathF.Max(peak, MathF.Abs(Data[i]));
         return peak;
     }
 

@@ -74,6 +74,7 @@ public static class Sfx
     public static SampleBuffer Arpeggio(float seconds, Instrument instrument, float gap, float noteSeconds, params string[] notes)
     {
         var buffer = SampleBuffer.OfSeconds(seconds);
+        using var mixing = SampleBuffer.MixingNotes();
         for (int i = 0; i < notes.Length; i++)
             buffer.Mix(instrument(Pitch.Hz(notes[i]), noteSeconds, NoteSequence.NormalVelocity), i * gap);
         return buffer.FadeEdges(0.002f, 0.05f);
@@ -82,7 +83,7 @@ public static class Sfx
     private static SampleBuffer Copy(SampleBuffer source)
     {
         var copy = new SampleBuffer(source.Length);
-        source.Data.CopyTo(copy.Data, 0);
+        Array.Copy(source.Data, copy.Data, source.Length);
         return copy;
     }
 }

@@ -11,21 +11,28 @@ public sealed class Tune(float seconds, bool loop)
     public const float SeamSeconds = 0.75f;
 
     private readonly SampleBuffer _buffer = SampleBuffer.OfSeconds(seconds);
-    private readonly Dictionary<(Instrument, int, int, float, float), SampleBuffer> _rendered = new();
 
     public bool Loops => loop;
 
     /// <summary>Plays a pattern on an instrument, one step every <paramref name="stepSeconds"/>, repeated to fill the tune when it loops.</summary>
     public Tune Notes(Instrument instrument, string pattern, float stepSeconds, float gain, float startSeconds = 0f, bool repeat = true)
     {
-        var notes = NoteSequence.Parse(pattern);
         float span = NoteSequence.Length(pattern) * stepSeconds;
+        var repeats = new List<float>();
         for (float at = startSeconds; at < _buffer.Seconds - 1e-3f; at += span)
         {
-            foreach (var note in notes)
-                foreach (int midi in note.Midi)
-                    Add(Render(instrument, midi, note.Steps, stepSeconds, note.Velocity), at + note.Step * stepSeconds, gain);
+            repeats.Add(at);
             if (!repeat || span <= 0) break;
+        }
+        // Each distinct note is rendered once and mixed in wherever it sounds before the next is rendered.
+        using var notes = SampleBuffer.MixingNotes();
+        var played = NoteSequence.Parse(pattern).SelectMany(n => n.Midi, (n, midi) => (n.Step, Key: (Midi: midi, n.Steps, n.Velocity)));
+        foreach (var same in played.GroupBy(p => p.Key, p => p.Step))
+        {
+            var sound = instrument(Pitch.Hz(same.Key.Midi), same.Key.Steps * stepSeconds, same.Key.Velocity);
+            foreach (float at in repeats)
+                foreach (int step in same)
+                    Add(sound, at + step * stepSeconds, gain);
         }
         return this;
     }
@@ -67,13 +74,5 @@ public sealed class Tune(float seconds, bool loop)
     {
         if (loop) _buffer.MixWrapped(sound, at, gain);
         else _buffer.Mix(sound, at, gain);
-    }
-
-    private SampleBuffer Render(Instrument instrument, int midi, int steps, float stepSeconds, float velocity)
-    {
-        var key = (instrument, midi, steps, stepSeconds, velocity);
-        if (!_rendered.TryGetValue(key, out var sound))
-            _rendered[key] = sound = instrument(Pitch.Hz(midi), steps * stepSeconds, velocity);
-        return sound;
     }
 }

@@ -40,8 +40,10 @@ public sealed class KeyFocus : MonoBehaviour
         if (Input.GetMouseButtonDown(0)) Current = null;
         var targets = Active() ? Targets() : [];
         if (Current is { } now && !targets.Contains(now)) Current = null;
-        var step = Step();
-        bool press = Input.GetKeyDown(Key.Enter) || Input.GetPadButtonDown(PadButton.South);
+        // While a text box has the keyboard, the arrows move its caret and Enter is its own.
+        bool typing = TextField.Focused is not null;
+        var step = typing ? null : Step();
+        bool press = !typing && (Input.GetKeyDown(Key.Enter) || Input.GetPadButtonDown(PadButton.South));
         if ((step is not null || press) && targets.Count > 0)
         {
             if (Current is not { } at) Show(Default(targets));

@@ -140,17 +140,26 @@ public sealed partial class AnimationManager
     /// <summary>The music switch: its off mark shows while the music is muted.</summary>
     public void MusicOff(AudioSettingsUI Off) => InitScript.music = Off.Toggle() > 0f;
 
-    // The social buttons wait for the online features; until then they say so in the log.
-    public void FaceBookLogin() => Social("FaceBookLogin");
+    public void FaceBookLogin()
+    {
+        MenuSounds.Forward();
+        FacebookManager.THIS?.CallFBLogin();
+    }
 
     public void FaceBookLoginAndGotoMap()
     {
-        Social("FaceBookLoginAndGotoMap");
+        Log.Info("FaceBookLoginAndGotoMap");
+        FaceBookLogin();
         GoToMap();
     }
 
-    public void FaceBookLogout() => Social("FaceBookLogout");
+    public void FaceBookLogout()
+    {
+        MenuSounds.Forward();
+        FacebookManager.THIS?.CallFBLogout();
+    }
 
+    // Sharing waits for its own panel; until then it says so in the log.
     public void Share() => Social("Share");
 
     private static void Social(string operation)

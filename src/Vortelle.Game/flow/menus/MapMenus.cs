@@ -24,6 +24,8 @@ public static class MapMenus
         strip.AddComponent<CameraStripArea>();
         UiKit.IconButton(strip.Transform, "SettingsButton", Sprites.IconSettings, UiKit.Tone.Blue, new Vector2(60, 60), 84, Vector2.Zero)
             .onClick += () => manager.MenuSettings!.GetComponent<AnimationManager>()!.ShowSettings(manager.MenuSettings);
+        UiKit.IconButton(strip.Transform, OnlinePanels.FriendsButtonName, OnlineSprites.IconFriends, UiKit.Tone.Green, new Vector2(156, 60), 84, Vector2.Zero)
+            .onClick += () => Panels.Show(FriendsPanel.PanelName, true);
         manager.MenuPlay = LevelStart(t);
         manager.MenuLifeShop = LifeShop(t);
         manager.MenuSettings = Settings(t);
@@ -31,6 +33,9 @@ public static class MapMenus
         manager.MenuPurchased = SharedMenus.Purchased(t);
         PanelPreview.AddTo(canvas);
         manager.CongratulationsMenu = Congratulations(t);
+        OnlinePanels.Friends(t);
+        // Over every other panel: the login may be asked for from any of them.
+        OnlinePanels.Login(t);
         return manager;
     }
 
@@ -95,11 +100,12 @@ public static class MapMenus
 
     private static GameObject Settings(Transform canvas)
     {
-        var panel = MenuWindow.Create(canvas, "MenuSettings", "Settings", new Vector2(420, 520));
+        var panel = MenuWindow.Create(canvas, "MenuSettings", "Settings", new Vector2(420, 640));
         var w = panel.Window;
-        SharedMenus.AudioSwitches(w, new Vector2(0, 100), panel.Manager);
-        UiKit.TextButton(w, "Editor", "Make levels", UiKit.Tone.Blue, new Vector2(0, -70), new Vector2(260, 84)).onClick += OpenEditor;
-        UiKit.TextButton(w, "Quit", "Quit game", UiKit.Tone.Red, new Vector2(0, -170), new Vector2(260, 84)).onClick += panel.Manager.Quit;
+        SharedMenus.AudioSwitches(w, new Vector2(0, 150), panel.Manager);
+        OnlinePanels.LoginButtons(w, new Vector2(0, -20), new Vector2(260, 84), panel.Manager);
+        UiKit.TextButton(w, "Editor", "Make levels", UiKit.Tone.Blue, new Vector2(0, -120), new Vector2(260, 84)).onClick += OpenEditor;
+        UiKit.TextButton(w, "Quit", "Quit game", UiKit.Tone.Red, new Vector2(0, -220), new Vector2(260, 84)).onClick += panel.Manager.Quit;
         return panel.Root;
     }
 

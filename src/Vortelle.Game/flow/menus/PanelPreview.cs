@@ -21,6 +21,8 @@ public sealed class PanelPreview : MonoBehaviour
         ["MenuBoostShop"] = OpenBoostShop,
         ["MenuPurchased"] = m => m.ShowPurchased(BoostType.AimBoost),
         ["CongratulationsMenu"] = m => m.CongratulationsMenu?.SetActive(true),
+        [LoginPanel.PanelName] = _ => FacebookManager.THIS?.CallFBLogin(),
+        [FriendsPanel.PanelName] = _ => Panels.Show(FriendsPanel.PanelName, true),
     };
 
     private static readonly Dictionary<string, Action<MenuManager>> s_game = new()

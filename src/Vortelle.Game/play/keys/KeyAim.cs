@@ -94,6 +94,12 @@ public static class KeyAim
             || (s_lastPointer is { } last && Vector2.Distance(last, pointer) > PointerSlack);
         s_lastPointer = pointer;
 
+        // Keys typed into a text box are the box's.
+        if (TextField.Focused is not null)
+        {
+            s_fire = s_swap = s_pause = false;
+            return;
+        }
         float turn = Held(Key.Left, PadButton.DPadLeft) - Held(Key.Right, PadButton.DPadRight) - Input.leftStick.X;
         turn = Math.Clamp(turn, -1f, 1f);
         s_fire = Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Input.GetPadButtonDown(PadButton.South);

@@ -1,0 +1,69 @@
+using System.Diagnostics.Tracing;
+using Vortelle.Engine;
+using Vortelle.Game;
+
+namespace Vortelle.Bench;
+
+/// <summary>
+/// A minute of play on a rotating level without a window, the automatic player shooting: the gen0
+/// collections and the bytes allocated a frame, after a few seconds to settle in. With
+/// <c>BENCH_ALLOC_TYPES</c> set it also lists the types the runtime's allocation samples name most.
+/// </summary>
+public static class SteadyPlayBenchmark
+{
+    private const int Level = 7;
+    private const float Frame = 1f / 60f;
+
+    public static void Run(int seconds)
+    {
+        GameStatics.ResetAll();
+        SettingsStore.Current = new SettingsStore(null);
+        GameOptions.StartLevel = Level;
+        GameOptions.Autoplay = true;
+        Rng.Seed(1);
+        var loop = new EngineLoop();
+        Screen.width = 540;
+        Screen.height = 960;
+        SceneCatalog.RegisterAll(loop.Scenes);
+        loop.Scenes.LoadSceneNow(SceneCatalog.Game);
+        loop.Run(8, Frame);
+
+        using var sampler = Environment.GetEnvironmentVariable("BENCH_ALLOC_TYPES") is null ? null : new AllocationSampler();
+        int frames = (int)(seconds / Frame);
+        int gen0 = GC.CollectionCount(0);
+        long bytes = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < frames && !LevelRun.Ended; i++) loop.Step(Frame);
+        bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        gen0 = GC.CollectionCount(0) - gen0;
+        loop.Shutdown();
+        GameOptions.Autoplay = false;
+        Console.WriteLine($"steady play on rotating level {Level}, gen0 collections in {seconds} s: {gen0} count");
+        Console.WriteLine($"steady play on rotating level {Level}, allocated a frame: {bytes / 1024.0 / frames:F2} KB");
+        sampler?.Print();
+    }
+
+    private sealed class AllocationSampler : EventListener
+    {
+        private readonly Dictionary<string, long> _bytes = new();
+
+        protected override void OnEventSourceCreated(EventSource source)
+        {
+            if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1);
+        }
+
+        protected override void OnEventWritten(EventWrittenEventArgs e)
+        {
+            if (e.EventName?.StartsWith("GCAllocationTick", StringComparison.Ordinal) != true || e.Payload is null) return;
+            int i = e.PayloadNames!.IndexOf("TypeName");
+            string type = i >= 0 ? e.Payload[i]?.ToString() ?? "?" : "?";
+            lock (_bytes) _bytes[type] = _bytes.GetValueOrDefault(type) + 100_000;
+        }
+
+        public void Print()
+        {
+            lock (_bytes)
+                foreach (var (type, b) in _bytes.OrderByDescending(p => p.Value).Take(25))
+                    Console.WriteLine($"  {b / 1024,8} KB  {type}");
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using Vortelle.Desktop.CommandLine;
+using Vortelle.Engine;
+using Vortelle.Game;
+
+namespace Vortelle.Desktop.Online;
+
+/// <summary>
+/// Connects the game to its score server: the one named by <c>--server</c> (kept in the settings for
+/// later runs), or the game's own, hosted on this machine once the first frame is on screen. A headless
+/// run hosts no server: without a server address it stays offline (and without a data directory it keeps
+/// everything in memory).
+/// </summary>
+public sealed class OnlineSetup
+{
+    public const string TokenFileName = "login.json";
+    public const string ServerDirectoryName = "server";
+
+    private readonly HttpWebRequests? _web;
+    private readonly EmbeddedServer? _embedded;
+    private readonly ServerAddressRequests? _embeddedRequests;
+
+    private OnlineSetup(HttpWebRequests? web, EmbeddedServer? embedded, ServerAddressRequests? embeddedRequests)
+    {
+        _web = web;
+        _embedded = embedded;
+        _embeddedRequests = embeddedRequests;
+    }
+
+    /// <summary>
+    /// Sets up the web facility, the social kit and, without a server of the player's, the game's own
+    /// server; <paramref name="dataDir"/> is null for a run that keeps nothing (then the login is kept in memory).
+    /// </summary>
+    public static OnlineSetup Start(RunOptions options, string? dataDir)
+    {
+        if (dataDir is null && options.Server is null) return new OnlineSetup(null, null, null);
+        var store = SettingsStore.Current;
+        if (options.Server is { } server)
+        {
+            store.SetString(OnlineSettings.AddressKey, server);
+            store.Save();
+        }
+        // A run without a window cannot show the login panel: it goes online only with a server of the player's.
+        if (options.Headless && !OnlineSettings.HasAddress) return new OnlineSetup(null, null, null);
+        var web = new HttpWebRequests();
+        EmbeddedServer? embedded = null;
+        ServerAddressRequests? embeddedRequests = null;
+        IWebRequests requests = web;
+        if (!OnlineSettings.HasAddress)
+        {
+            embeddedRequests = new ServerAddressRequests(web, OnlineSettings.DefaultAddress);
+            embedded = new EmbeddedServer(System.IO.Path.Combine(SettingsStore.DefaultDirectory(), ServerDirectoryName), OnlineSettings.Salt);
+            requests = embeddedRequests;
+        }
+        else Log.Info($"Playing online with the server at {OnlineSettings.Address}");
+        WebRequests.Current = requests;
+        Pictures.Current = new DesktopPictureFiles();
+        var accounts = new SocialAccounts(OnlineSettings.Address, requests);
+        FriendsPanel.Accounts = accounts;
+        SocialSdk.Current = new ServerSocialSdk(accounts, requests, dataDir is null ? new MemoryTokenStore() : new FileTokenStore(System.IO.Path.Combine(dataDir, TokenFileName)), new GameLoginDialog());
+        return new OnlineSetup(web, embedded, embeddedRequests);
+    }
+
+    /// <summary>The first frame is on screen: now the game's own server may start.</summary>
+    public void AfterFirstFrame() => _embedded?.Start(address => _embeddedRequests!.Ready(address), why => _embeddedRequests!.Failed(why));
+
+    /// <summary>Hands the web answers that have arrived to the game; called before each frame.</summary>
+    public void Pump() => _web?.Pump();
+
+    public void Stop()
+    {
+        _embedded?.Stop();
+        _web?.Dispose();
+    }
+}

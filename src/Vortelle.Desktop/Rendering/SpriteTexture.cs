@@ -1,0 +1,26 @@
+using System.Numerics;
+using Raylib_cs;
+using Rectangle = Raylib_cs.Rectangle;
+
+namespace Vortelle.Desktop.Rendering;
+
+/// <summary>
+/// A painted picture on the graphics card, with the size its painter gave it: a texture of its own, or
+/// a place on an atlas page (whose texture is read when drawing, as the page may have grown since).
+/// </summary>
+public readonly record struct SpriteTexture(Texture2D Own, int Width, int Height, AtlasPage? Page = null, int X = 0, int Y = 0)
+{
+    public Texture2D Texture => Page?.Texture ?? Own;
+
+    /// <summary>A rectangle of the picture (its own pixels, origin top left) as a rectangle of the texture; a negative size mirrors.</summary>
+    public Rectangle Source(float x, float y, float width, float height) => new(X + x, Y + y, width, height);
+
+    public Rectangle Whole => Source(0, 0, Width, Height);
+
+    /// <summary>A point of the picture given as fractions of its size, as texture coordinates.</summary>
+    public Vector2 Uv(float fx, float fy)
+    {
+        float w = Page is null ? Width : AtlasPage.Size, h = Page is null ? Height : AtlasPage.Size;
+        return new Vector2((X + fx * Width) / w, (Y + fy * Height) / h);
+    }
+}

@@ -1,0 +1,136 @@
+using System.Globalization;
+using Vortelle.Engine;
+
+namespace Vortelle.Game;
+
+/// <summary>
+/// The friends panel of the map: the player's friends with the level each has reached, and a box to
+/// add a friend by name. Logged out, it offers the login instead.
+/// </summary>
+public sealed class FriendsPanel : MonoBehaviour
+{
+    public const string PanelName = "MenuFriends";
+
+    public TextField? nameField;
+    public Text? message;
+    public List<Text> rows = new();
+    public GameObject? loggedIn;
+    public GameObject? loggedOut;
+
+    /// <summary>The server's accounts, when the run has a server.</summary>
+    public static SocialAccounts? Accounts;
+
+    private IReadOnlyList<SocialFriend> _friends = [];
+    private bool _busy;
+
+    // The name box takes the keyboard once it is on (it comes on with the panel, after this component).
+    private bool _focusName;
+
+    private static string? Token => SocialSdk.Current.CurrentAccessToken?.TokenString;
+
+    protected override void OnEnable()
+    {
+        InputLock.LockTo(InputLock.Mode.Menu);
+        NetworkManager.OnLoginEvent += Refresh;
+        NetworkManager.OnFriendsOnMapLoaded += ShowRows;
+        Say("");
+        Refresh();
+    }
+
+    protected override void OnDisable()
+    {
+        NetworkManager.OnLoginEvent -= Refresh;
+        NetworkManager.OnFriendsOnMapLoaded -= ShowRows;
+    }
+
+    protected override void Start()
+    {
+        if (nameField is not null) nameField.onSubmit += _ => AddFriend();
+    }
+
+    protected override void Update()
+    {
+        if (!_focusName) return;
+        _focusName = false;
+        nameField?.Focus();
+    }
+
+    public void LogIn()
+    {
+        MenuSounds.Forward();
+        FacebookManager.THIS?.CallFBLogin();
+    }
+
+    public void AddFriend()
+    {
+        string name = nameField?.text.Trim() ?? "";
+        if (_busy || Accounts is null || Token is not { } token) return;
+        if (name.Length == 0)
+        {
+            Say("Type a friend's name first.", warning: true);
+            return;
+        }
+        _busy = true;
+        Log.Info(FacebookManager.LogPrefix + "adding " + name + " as a friend");
+        Say("Looking for " + name + "…");
+        Accounts.AddFriend(token, name, (friend, error) =>
+        {
+            _busy = false;
+            if (friend is null)
+            {
+                Log.Info(FacebookManager.LogPrefix + "no friend added: " + error);
+                Say(error ?? "", warning: true);
+                return;
+            }
+            if (nameField is not null) nameField.text = "";
+            Say(friend.Name + " is your friend now.");
+            // The game's friend list and the friends' levels on the map follow.
+            NetworkManager.friendsManager?.GetFriends();
+            Refresh();
+        });
+    }
+
+    private void Refresh()
+    {
+        bool online = NetworkManager.THIS is { IsLoggedIn: true } && Token is not null;
+        loggedIn?.SetActive(online);
+        loggedOut?.SetActive(!online);
+        if (!online || Accounts is null) return;
+        _focusName = true;
+        Accounts.Friends(Token!, (friends, error) =>
+        {
+            if (friends is null)
+            {
+                Say(error ?? "", warning: true);
+                return;
+            }
+            _friends = friends;
+            ShowRows();
+        });
+    }
+
+    private void ShowRows()
+    {
+        for (int i = 0; i < rows.Count; i++)
+        {
+            if (i >= _friends.Count)
+            {
+                rows[i].text = i == 0 ? "No friends yet: add one by name." : "";
+                continue;
+            }
+            var friend = _friends[i];
+            int level = FacebookManager.Friends.FirstOrDefault(f => f.userID == friend.Id)?.level ?? 0;
+            rows[i].text = level > 0 ? friend.Name + "  ·  level " + level.ToString(CultureInfo.InvariantCulture) : friend.Name;
+        }
+        if (_friends.Count > rows.Count) rows[^1].text = "…and " + (_friends.Count - rows.Count + 1).ToString(CultureInfo.InvariantCulture) + " more";
+    }
+
+    private void Say(string text, bool warning = false)
+    {
+        if (message is null) return;
+        message.text = text;
+        message.color = warning ? OnlineUi.Warning : UiKit.Ink;
+    }
+
+    internal static void ResetStatics() => Accounts = null;
+}

@@ -1,0 +1,66 @@
+using System.Globalization;
+
+namespace Vortelle.Server.CommandLine;
+
+/// <summary>The program run as a server: settings from flags or VORTELLE_* variables, then serve until stopped.</summary>
+internal static class ServerCommandLine
+{
+    public const string Usage = """
+        usage: vortelle-server [--urls URLS] [--data-dir DIR] [--database sqlite|CONNECTION] [--salt SALT]
+                               [--public-address URL] [--login-attempts N]
+               vortelle-server accounts list | accounts add NAME | accounts reset-password NAME
+               vortelle-server friends add NAME NAME
+        Every flag can also be set as VORTELLE_<FLAG> (VORTELLE_SALT, VORTELLE_DATABASE, ...); prefer the
+        variable for the salt and for a connection string with a password. Passwords are read from standard input.
+        """;
+
+    private static readonly string[] Flags = ["urls", "data-dir", "database", "salt", "public-address", "login-attempts"];
+
+    public static async Task<int> RunAsync(string[] args)
+    {
+        ServerOptions options;
+        try
+        {
+            var a = Arguments.Parse(args, Flags);
+            if (a.Help) { Console.WriteLine(Usage); return 0; }
+            if (a.Words.Count > 0) throw new ArgumentException($"unknown command '{a.Words[0]}'");
+            options = new ServerOptions
+            {
+                Urls = a["urls"] ?? new ServerOptions().Urls,
+                DataDir = a["data-dir"],
+                Database = a["database"],
+                Salt = a["salt"],
+                PublicAddress = a["public-address"],
+                LoginAttemptsPerMinute = a["login-attempts"] is { } n
+                    ? int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int attempts) && attempts > 0
+                        ? attempts
+                        : throw new ArgumentException("--login-attempts takes a positive whole number")
+                    : new ServerOptions().LoginAttemptsPerMinute,
+                OwnsProcess = true,
+            };
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"vortelle-server: {e.Message}\n{Usage}");
+            return 2;
+        }
+
+        try
+        {
+            await using var server = await ScoreServer.StartAsync(options);
+            await server.WaitForShutdownAsync();
+            return 0;
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine($"vortelle-server: {e.Message}");
+            return 2;
+        }
+        catch (IOException e)
+        {
+            // Most often the address is in use by another program.
+            Console.Error.WriteLine($"vortelle-server: cannot start: {e.Message}");
+            return 1;
+        }
+    }
+}

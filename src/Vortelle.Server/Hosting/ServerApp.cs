@@ -1,0 +1,110 @@
+using System.Data.Common;
+using System.Threading.RateLimiting;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Http.Json;
+using Microsoft.AspNetCore.RateLimiting;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
+using Microsoft.Extensions.Logging;
+using Vortelle.Server.Scores;
+using Vortelle.Server.Share;
+using Vortelle.Server.Social;
+using Vortelle.Server.Storage;
+
+namespace Vortelle.Server.Hosting;
+
+/// <summary>Puts the server together: services, the refusal handling around every request, and the endpoints.</summary>
+internal static class ServerApp
+{
+    public const string LoginPolicy = "login";
+
+    private const long MaxBodyBytes = 256 * 1024;
+
+    public static WebApplication Build(ServerOptions options, SqlDatabase database)
+    {
+        var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
+        builder.WebHost.UseUrls(options.Urls);
+        builder.WebHost.ConfigureKestrel(k =>
+        {
+            k.AddServerHeader = false;
+            k.Limits.MaxRequestBodySize = MaxBodyBytes;
+            // Above the score requests' own bound, so an over-long query gets their short answer rather than a bare 414.
+            k.Limits.MaxRequestLineSize = 16 * 1024;
+        });
+        builder.Logging.ClearProviders();
+        if (options.Logging is { } logging) logging(builder.Logging);
+        else builder.Logging.AddSimpleConsole(c => c.SingleLine = true);
+        builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        // Its per-request lines are never wanted, and while any level of it is on, every request pays for a log scope.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
+        if (!options.OwnsProcess) builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
+
+        var services = builder.Services;
+        services.AddSingleton(options);
+        services.AddSingleton(database);
+        services.AddSingleton<IScoreStore, SqlScoreStore>();
+        services.AddSingleton<ISocialStore, SqlSocialStore>();
+        services.AddSingleton<RefusalWriter>();
+        services.AddSingleton<ScoreSignature>();
+        services.AddSingleton<ScoreBook>();
+        services.AddSingleton<Tokens>();
+        services.AddSingleton<AccountService>();
+        services.AddSingleton<FriendBook>();
+        services.AddSingleton<RequestBook>();
+        services.Configure<JsonOptions>(j => j.SerializerOptions.PropertyNamingPolicy = Json.Options.PropertyNamingPolicy);
+        services.AddRateLimiter(r =>
+        {
+            r.AddPolicy(LoginPolicy, context => RateLimitPartition.GetFixedWindowLimiter(
+                context.Connection.RemoteIpAddress?.ToString() ?? "",
+                _ => new FixedWindowRateLimiterOptions { PermitLimit = options.LoginAttemptsPerMinute, Window = TimeSpan.FromMinutes(1) }));
+            r.OnRejected = (rejected, _) => new ValueTask(rejected.HttpContext.RequestServices.GetRequiredService<RefusalWriter>()
+                .WriteAsync(rejected.HttpContext, StatusCodes.Status429TooManyRequests, "too many log-in attempts; try again in a minute"));
+        });
+
+        var app = builder.Build();
+        var writer = app.Services.GetRequiredService<RefusalWriter>();
+        app.Use((context, next) => RefuseOnThrow(context, next, writer));
+        app.UseStatusCodePages(status => writer.WriteAsync(status.HttpContext, status.HttpContext.Response.StatusCode, ReasonOf(status.HttpContext.Response.StatusCode), clear: false));
+        app.UseRateLimiter();
+        ScoreEndpoints.Map(app);
+        AccountEndpoints.Map(app);
+        GraphEndpoints.Map(app);
+        SharePage.Map(app);
+        return app;
+    }
+
+    private static async Task RefuseOnThrow(HttpContext context, RequestDelegate next, RefusalWriter writer)
+    {
+        try
+        {
+            await next(context);
+        }
+        catch (Refusal refusal)
+        {
+            await writer.WriteAsync(context, refusal.Status, refusal.Message);
+        }
+        catch (BadHttpRequestException bad)
+        {
+            await writer.WriteAsync(context, bad.StatusCode, ReasonOf(bad.StatusCode));
+        }
+        catch (DbException trouble)
+        {
+            writer.LogFailure(trouble);
+            await writer.WriteAsync(context, StatusCodes.Status503ServiceUnavailable, "the database is not available; try again later");
+        }
+        catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
+        {
+            // The caller went away; there is nobody to answer.
+        }
+    }
+
+    private static string ReasonOf(int status) => status switch
+    {
+        404 => "no such address",
+        405 => "this address does not take that method",
+        413 => "the body is too large",
+        _ => "bad request",
+    };
+}

@@ -1,0 +1,37 @@
+using Microsoft.AspNetCore.Builder;
+using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Logging;
+using Vortelle.Server.Hosting;
+
+namespace Vortelle.Server;
+
+/// <summary>Starts the score server and social network, for the program or for a game hosting it on a loopback port.</summary>
+public static class ScoreServer
+{
+    /// <summary>Opens the database (creating its tables), binds the addresses and starts answering.</summary>
+    /// <exception cref="ArgumentException">A setting is unusable (the salt's length, the database string).</exception>
+    public static async Task<RunningServer> StartAsync(ServerOptions options)
+    {
+        if (Salt.Problem(options.Salt) is { } problem) throw new ArgumentException(problem);
+        var database = StoreChoice.Open(options.Database, options.DataDir);
+        WebApplication? app = null;
+        try
+        {
+            await database.CreateSchemaAsync();
+            app = ServerApp.Build(options, database);
+            await app.StartAsync();
+            var address = app.Urls.First();
+            var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Vortelle.Server");
+            log.LogInformation("score server on {Address} with {Engine}", address, database.Engine);
+            if (string.IsNullOrEmpty(options.Salt))
+                log.LogWarning("no salt is set (VORTELLE_SALT or --salt): signed score writes are refused");
+            return new RunningServer(app, database, new Uri(address.TrimEnd('/') + "/"));
+        }
+        catch
+        {
+            if (app is not null) await app.DisposeAsync();
+            await database.DisposeAsync();
+            throw;
+        }
+    }
+}

@@ -1,0 +1,31 @@
+using Microsoft.Extensions.Logging;
+
+namespace Vortelle.Server;
+
+/// <summary>How a score server is started: by the program from its command line, or hosted by the game.</summary>
+public sealed class ServerOptions
+{
+    /// <summary>Addresses to listen on, separated by ';'. Port 0 picks a free port (see <see cref="RunningServer.BaseAddress"/>).</summary>
+    public string Urls { get; init; } = "http://127.0.0.1:5080";
+
+    /// <summary>Where the SQLite file lives; by default <c>$XDG_DATA_HOME/vortelle-server</c>.</summary>
+    public string? DataDir { get; init; }
+
+    /// <summary>Empty or "sqlite" for the file in the data directory; a PostgreSQL connection string otherwise.</summary>
+    public string? Database { get; init; }
+
+    /// <summary>The 47-character signing salt shared with the game. Without it signed writes are refused.</summary>
+    public string? Salt { get; init; }
+
+    /// <summary>The address players reach this server at, for the picture links it hands out; by default the address each request came to.</summary>
+    public string? PublicAddress { get; init; }
+
+    /// <summary>Log-in attempts allowed per client address and minute.</summary>
+    public int LoginAttemptsPerMinute { get; init; } = 10;
+
+    /// <summary>True for the program itself: Ctrl+C and SIGTERM stop the server. A game hosting it keeps its own signals.</summary>
+    public bool OwnsProcess { get; init; }
+
+    /// <summary>Replaces the console log (the game sends the server's lines to its own log).</summary>
+    public Action<ILoggingBuilder>? Logging { get; init; }
+}

@@ -1,0 +1,70 @@
+using Microsoft.AspNetCore.Identity;
+using Vortelle.Server.Hosting;
+using Vortelle.Server.Storage;
+
+namespace Vortelle.Server.Social;
+
+/// <summary>Sign-up, log-in and password changes. Passwords are kept only as ASP.NET Core Identity hashes.</summary>
+internal sealed class AccountService(ISocialStore store, Tokens tokens)
+{
+    private const string WrongLogin = "wrong name or password";
+
+    private static readonly PasswordHasher<Account> Hasher = new();
+    // Checked against when the name is unknown, so a wrong name takes as long as a wrong password.
+    private static readonly Lazy<string> NobodysHash = new(() => Hasher.HashPassword(null!, "not anybody's password"));
+
+    public async Task<(Account Account, string Token)> SignUpAsync(string? name, string? password, string? pictureBase64)
+    {
+        var picture = DecodePicture(pictureBase64);
+        var account = await CreateAsync(name, password, picture);
+        return (account, await tokens.IssueAsync(account.Id));
+    }
+
+    /// <summary>Creates an account; refuses a bad name, password or picture, and a name taken in any case.</summary>
+    public async Task<Account> CreateAsync(string? name, string? password, byte[] picture)
+    {
+        var shown = AccountRules.CheckName(name);
+        var hash = Hasher.HashPassword(null!, AccountRules.CheckPassword(password));
+        if (Png.Problem(picture) is { } problem) throw new Refusal(400, problem);
+        return await store.CreateAccountAsync(shown, AccountRules.Key(shown), hash, picture)
+            ?? throw new Refusal(409, "that name is taken");
+    }
+
+    public async Task<(Account Account, string Token)> LogInAsync(string? name, string? password)
+    {
+        var account = name is { Length: > 0 and <= AccountRules.MaxNameLength } && password is { Length: <= AccountRules.MaxPasswordLength }
+            ? await store.FindAccountAsync(AccountRules.Key(name))
+            : null;
+        var verdict = Hasher.VerifyHashedPassword(null!, account?.PasswordHash ?? NobodysHash.Value, password ?? "");
+        if (account is null || verdict == PasswordVerificationResult.Failed) throw new Refusal(401, WrongLogin);
+        if (verdict == PasswordVerificationResult.SuccessRehashNeeded)
+            await store.SetPasswordHashAsync(account.Id, Hasher.HashPassword(null!, password!));
+        return (account, await tokens.IssueAsync(account.Id));
+    }
+
+    /// <summary>Sets a new password and logs the account out everywhere.</summary>
+    public async Task ResetPasswordAsync(string name, string? password)
+    {
+        var account = await FindAsync(name);
+        await store.SetPasswordHashAsync(account.Id, Hasher.HashPassword(null!, AccountRules.CheckPassword(password)));
+        await store.RemoveTokensOfAsync(account.Id);
+    }
+
+    public async Task<Account> FindAsync(string? name) =>
+        (name is { Length: > 0 and <= AccountRules.MaxNameLength } ? await store.FindAccountAsync(AccountRules.Key(name)) : null)
+            ?? throw new Refusal(404, "no such player");
+
+    private static byte[] DecodePicture(string? base64)
+    {
+        if (string.IsNullOrEmpty(base64)) throw new Refusal(400, "a picture is needed");
+        if (base64.Length > (Png.MaxBytes + 2) / 3 * 4) throw new Refusal(400, "the picture is larger than 96 KiB");
+        try
+        {
+            return Convert.FromBase64String(base64);
+        }
+        catch (FormatException)
+        {
+            throw new Refusal(400, "the picture is not base64");
+        }
+    }
+}

@@ -1,0 +1,72 @@
+using System.Data.Common;
+
+namespace Vortelle.Server.Storage;
+
+/// <summary>
+/// One SQL database the stores share. The two engines differ only in how a connection is opened, how
+/// writers take turns and two column types; every statement the stores run is the same for both.
+/// </summary>
+public abstract class SqlDatabase : IAsyncDisposable
+{
+    private const string Schema = """
+        CREATE TABLE IF NOT EXISTS scores (
+            db TEXT NOT NULL, board TEXT NOT NULL, player TEXT NOT NULL, value INTEGER NOT NULL,
+            PRIMARY KEY (db, board, player));
+        CREATE INDEX IF NOT EXISTS scores_by_player ON scores (db, player, board);
+        CREATE TABLE IF NOT EXISTS multi_scores (
+            db TEXT NOT NULL, board TEXT NOT NULL, player TEXT NOT NULL, vals TEXT NOT NULL,
+            PRIMARY KEY (db, board, player));
+        CREATE TABLE IF NOT EXISTS accounts (
+            id {id}, name TEXT NOT NULL, name_key TEXT NOT NULL UNIQUE, password_hash TEXT NOT NULL,
+            picture {blob} NOT NULL, created BIGINT NOT NULL);
+        CREATE TABLE IF NOT EXISTS tokens (
+            hash TEXT PRIMARY KEY, account_id BIGINT NOT NULL, created BIGINT NOT NULL);
+        CREATE INDEX IF NOT EXISTS tokens_by_account ON tokens (account_id);
+        CREATE TABLE IF NOT EXISTS friendships (
+            account_id BIGINT NOT NULL, friend_id BIGINT NOT NULL, PRIMARY KEY (account_id, friend_id));
+        CREATE TABLE IF NOT EXISTS app_requests (
+            id {id}, sender_id BIGINT NOT NULL, title TEXT NOT NULL, message TEXT NOT NULL, data TEXT NOT NULL,
+            created BIGINT NOT NULL);
+        CREATE TABLE IF NOT EXISTS app_request_recipients (
+            request_id BIGINT NOT NULL, recipient_id BIGINT NOT NULL, PRIMARY KEY (request_id, recipient_id));
+        CREATE INDEX IF NOT EXISTS app_requests_by_recipient ON app_request_recipients (recipient_id);
+        CREATE TABLE IF NOT EXISTS posts (
+            id {id}, account_id BIGINT NOT NULL, link TEXT NOT NULL, name TEXT NOT NULL, description TEXT NOT NULL,
+            picture TEXT NOT NULL, created BIGINT NOT NULL);
+        """;
+
+    /// <summary>"SQLite" or "PostgreSQL", for the start-up line.</summary>
+    public abstract string Engine { get; }
+
+    /// <summary>The column type of an automatically numbered key.</summary>
+    protected abstract string IdColumn { get; }
+
+    protected abstract string BlobColumn { get; }
+
+    protected abstract Task<DbConnection> OpenAsync();
+
+    /// <summary>Creates the tables that are missing; safe to run from several servers at once.</summary>
+    public virtual async Task CreateSchemaAsync()
+    {
+        await using var connection = await OpenAsync();
+        await using var command = connection.CreateCommand();
+        command.CommandText = Schema.Replace("{id}", IdColumn).Replace("{blob}", BlobColumn);
+        await command.ExecuteNonQueryAsync();
+    }
+
+    public Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read) => WithConnectionAsync(read);
+
+    public virtual Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write) => WithConnectionAsync(write);
+
+    /// <summary>Runs <paramref name="work"/> on an open connection that nobody else uses meanwhile.</summary>
+    protected virtual async Task<T> WithConnectionAsync<T>(Func<DbConnection, Task<T>> work)
+    {
+        await using var connection = await OpenAsync();
+        return await work(connection);
+    }
+
+    public Task WriteAsync(Func<DbConnection, Task> write) =>
+        WriteAsync(async connection => { await write(connection); return 0; });
+
+    public abstract ValueTask DisposeAsync();
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+using System.Text;
+
+namespace Vortelle.Server.Storage;
+
+/// <summary>The boards in SQL. Multi-board lists are kept as one text of tab-separated values.</summary>
+public sealed class SqlScoreStore(SqlDatabase database) : IScoreStore
+{
+    public Task<IReadOnlyList<(string Player, int Value)>> GetScoresAsync(string db, string board, IReadOnlyList<string> players)
+    {
+        var names = new StringBuilder();
+        var parameters = new List<(string, object)> { ("@db", db), ("@board", board) };
+        for (int i = 0; i < players.Count; i++)
+        {
+            names.Append(i == 0 ? "@p0" : $", @p{i}");
+            parameters.Add(($"@p{i}", players[i]));
+        }
+        return database.ReadAsync<IReadOnlyList<(string, int)>>(async c => await c.ListAsync(
+            $"SELECT player, value FROM scores WHERE db = @db AND board = @board AND player IN ({names})",
+            r => (r.GetString(0), r.GetInt32(1)), [.. parameters]));
+    }
+
+    public Task SetScoreAsync(string db, string board, string player, int value, bool force) =>
+        database.WriteAsync(c => c.ExecuteAsync(
+            """
+            INSERT INTO scores (db, board, player, value) VALUES (@db, @board, @player, @value)
+            ON CONFLICT (db, board, player) DO UPDATE SET value = excluded.value
+            WHERE @force OR excluded.value > scores.value
+            """,
+            ("@db", db), ("@board", board), ("@player", player), ("@value", value), ("@force", force)));
+
+    public Task<IReadOnlyList<(string Board, int Value)>> GetPlayerScoresAsync(string db, string prefix, string player) =>
+        database.ReadAsync<IReadOnlyList<(string, int)>>(async c =>
+        {
+            var rows = await c.ListAsync(
+                "SELECT board, value FROM scores WHERE db = @db AND player = @player AND substr(board, 1, length(@prefix)) = @prefix",
+                r => (r.GetString(0), r.GetInt32(1)), ("@db", db), ("@player", player), ("@prefix", prefix));
+            rows.Sort((a, b) => string.CompareOrdinal(a.Item1, b.Item1));
+            return rows;
+        });
+
+    public Task<int[]?> GetMultiAsync(string db, string board, string player) =>
+        database.ReadAsync(async c =>
+        {
+            var text = (string?)await c.ScalarAsync(
+                "SELECT vals FROM multi_scores WHERE db = @db AND board = @board AND player = @player",
+                ("@db", db), ("@board", board), ("@player", player));
+            if (text is null) return null;
+            return text.Length == 0 ? [] : text.Split('\t').Select(v => int.Parse(v, CultureInfo.InvariantCulture)).ToArray();
+        });
+
+    public Task SetMultiAsync(string db, string board, string player, IReadOnlyList<int> values) =>
+        database.WriteAsync(c => c.ExecuteAsync(
+            """
+            INSERT INTO multi_scores (db, board, player, vals) VALUES (@db, @board, @player, @vals)
+            ON CONFLICT (db, board, player) DO UPDATE SET vals = excluded.vals
+            """,
+            ("@db", db), ("@board", board), ("@player", player),
+            ("@vals", string.Join('\t', values.Select(v => v.ToString(CultureInfo.InvariantCulture))))));
+}
