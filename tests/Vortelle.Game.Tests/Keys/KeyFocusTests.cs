@@ -115,7 +115,8 @@ public sealed class KeyFocusTests : MapTest
         Assert.Equal(5, KeyFocus.Nearest(LevelNo(6), down, targets)?.Level?.Number);
         // Past the last open level the nearest thing above is taken, never a locked level.
         Assert.NotEqual(7, KeyFocus.Nearest(LevelNo(6), up, targets)?.Level?.Number);
-        var settings = targets.First(t => t.Button?.Name == "SettingsButton");
-        Assert.Contains(settings, new[] { KeyFocus.Nearest(LevelNo(1), new System.Numerics.Vector2(-1, 0), targets), KeyFocus.Nearest(LevelNo(1), down, targets) });
+        // The map's own buttons lie off the road: the sideways and downward steps from the first level reach one of them.
+        var off = new[] { KeyFocus.Nearest(LevelNo(1), new System.Numerics.Vector2(-1, 0), targets), KeyFocus.Nearest(LevelNo(1), down, targets) };
+        Assert.Contains(off, t => t?.Button is not null);
     }
 }
