@@ -50,7 +50,7 @@ public sealed class DrawLine : MonoBehaviour
             else if (Input.GetMouseButtonUp(0)) draw = false;
         }
         // Aimed with the keys or a gamepad, the line shows for as long as play waits for a shot.
-        keysAim = KeyAim.Drives && InputLock.CanReadInput(InputLock.Mode.Game);
+        keysAim = KeyAim.Drives && InputLock.CanReadInput(InputLock.Mode.Game) && GameEvent.Instance is { gameStatus: GameState.Playing };
         if (!Showing)
         {
             for (int num = 0; num < 3; num++) HidePoints(num);

@@ -112,11 +112,11 @@ internal static class InterfaceArt
     private static void FocusRing(SKCanvas canvas, int w, int h)
     {
         var bounds = SKRect.Create(8, 8, w - 16, h - 16);
-        using var glow = Ink.Stroke(s_gold.Light.Alpha(0.7f), 10).Soft(4f);
+        using var glow = Ink.Stroke(s_gold.Light.Alpha(0.8f), 14).Soft(4f);
         canvas.DrawRoundRect(bounds, 16, 16, glow);
-        using var dark = Ink.Stroke(s_gold.Dark, 7);
+        using var dark = Ink.Stroke(s_gold.Dark, 9);
         canvas.DrawRoundRect(bounds, 16, 16, dark);
-        using var ring = Ink.Stroke(s_gold.Light, 4);
+        using var ring = Ink.Stroke(s_gold.Light, 5);
         canvas.DrawRoundRect(bounds, 16, 16, ring);
     }
 
