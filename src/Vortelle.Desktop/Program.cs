@@ -1,9 +1,9 @@
+using Vortelle.Desktop.Checking;
 using Vortelle.Desktop.CommandLine;
 using Vortelle.Desktop.Hosting;
 using Vortelle.Desktop.Online;
 using Vortelle.Engine;
 using GameInfo = Vortelle.Game.GameInfo;
-using Vortelle.Desktop.Checking;
 using LevelChecker = Vortelle.Game.LevelChecker;
 using LevelData = Vortelle.Game.LevelData;
 using PlayerLevels = Vortelle.Game.PlayerLevels;
