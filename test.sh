@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
-# Runs every test of the game. The window tests need an X display: when DISPLAY is unset and Xvfb is
-# installed, one is started for the run and stopped afterwards. Extra arguments go to `dotnet test`.
+# Checks the code's layout with `dotnet format`, then runs every test of the game. The window tests
+# need an X display: when DISPLAY is unset and Xvfb is installed, one is started for the run and
+# stopped afterwards. Extra arguments go to `dotnet test`.
 set -euo pipefail
 cd "$(dirname "$0")"
 
@@ -19,6 +20,10 @@ fi
 log=$(mktemp)
 trap 'rm -f "$log"; kill "${xvfb_pid:-}" 2>/dev/null || true' EXIT
 status=0
+if ! dotnet format Vortelle.slnx --verify-no-changes; then
+  echo "dotnet format found code to tidy: run 'dotnet format Vortelle.slnx' and commit the result" >&2
+  status=1
+fi
 dotnet test Vortelle.slnx -c Release "$@" 2>&1 | tee "$log" || status=$?
 
 # One closing line over every test project: "Tests: N passed, N failed, N skipped".

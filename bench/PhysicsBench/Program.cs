@@ -6,6 +6,8 @@ using Vortelle.Engine;
 // with a flying ball and a few falling ones. Run with: dotnet run -c Release --project bench/PhysicsBench
 const int Rows = 71, Columns = 11;
 const float CellWidth = 0.67f, RowHeight = 0.58f;
+// The game's layer numbers.
+const int MeshLayer = 10, BallLayer = 9, FallingLayer = 13, NewBallLayer = 17;
 
 Measure("warm-up", allCellsOn: false, quiet: true);
 Measure("top row of cells on (usual)", allCellsOn: false);
@@ -19,7 +21,7 @@ static void Measure(string title, bool allCellsOn, bool quiet = false)
     var board = new GameObject("board");
     var meshes = new GameObject("-Meshes", board.Transform);
     var balls = new GameObject("-Balls", board.Transform);
-    int mesh = LayerMask.NameToLayer("Mesh"), ball = LayerMask.NameToLayer("Ball");
+    int mesh = MeshLayer, ball = BallLayer;
     for (int r = 0; r < Rows; r++)
         for (int c = 0; c < Columns; c++)
         {
@@ -36,7 +38,7 @@ static void Measure(string title, bool allCellsOn, bool quiet = false)
             b.AddComponent<BoxCollider2D>().size = new Vector2(0.65f, 0.65f);
         }
 
-    var flying = new GameObject("flying") { Layer = LayerMask.NameToLayer("NewBall") };
+    var flying = new GameObject("flying") { Layer = NewBallLayer };
     flying.Transform.Position = new Vector3(0, -45, 0);
     var circle = flying.AddComponent<CircleCollider2D>();
     circle.radius = 0.3f;
@@ -45,7 +47,7 @@ static void Measure(string title, bool allCellsOn, bool quiet = false)
     rb.gravityScale = 0f;
     for (int i = 0; i < 3; i++)
     {
-        var f = new GameObject("falling") { Layer = LayerMask.NameToLayer("FallingBall") };
+        var f = new GameObject("falling") { Layer = FallingLayer };
         f.Transform.Position = new Vector3(i, -50, 0); // below the board
         f.AddComponent<CircleCollider2D>().radius = 0.3f;
         f.AddComponent<Rigidbody2D>().gravityScale = 0.1f;
@@ -85,7 +87,7 @@ static void Measure(string title, bool allCellsOn, bool quiet = false)
     }
     Report("  frame while the board container moves", sw, Moves);
 
-    int mask = LayerMask.GetMask("Ball");
+    int mask = 1 << BallLayer;
     var ballObjects = balls.Transform.Children.Select(t => t.Position2).ToArray();
     sw.Restart();
     int found = 0;
@@ -96,7 +98,7 @@ static void Measure(string title, bool allCellsOn, bool quiet = false)
     for (int k = 0; k < 10; k++) foreach (var p in ballObjects) found += loop.Physics.Queries.OverlapCircle(p, 0.55f, mask).Count;
     Report("  (overlap circle without the look for changes)", sw, ballObjects.Length * 10);
 
-    int notMesh = ~LayerMask.GetMask("Mesh");
+    int notMesh = ~(1 << MeshLayer);
     sw.Restart();
     const int Casts = 2000;
     for (int i = 0; i < Casts; i++) Physics2D.LinecastAll(new Vector2(0, -40), new Vector2(MathF.Sin(i) * 10, 60), notMesh);

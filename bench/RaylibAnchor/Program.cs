@@ -7,8 +7,8 @@ using Raylib_cs;
 // prints its frame rate over the frames after the first 60, then its first frame's time.
 // Usage: RaylibAnchor empty|sprites [count] [frames]
 string mode = args.Length > 0 ? args[0] : "empty";
-int count = args.Length > 1 ? int.Parse(args[1]) : 770;
-int frames = args.Length > 2 ? int.Parse(args[2]) : 600;
+int count = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 770;
+int frames = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 600;
 
 var started = Stopwatch.StartNew();
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -46,7 +46,7 @@ internal sealed partial record Wrk(double RequestsPerSecond, double P99Milliseco
     private static string Script(IReadOnlyList<(string Path, string Bearer)> requests)
     {
         var lua = new StringBuilder("local requests = {\n");
-        foreach (var (path, bearer) in requests) lua.Append($"  {{ \"{path}\", \"Bearer {bearer}\" }},\n");
+        foreach (var (path, bearer) in requests) lua.Append(CultureInfo.InvariantCulture, $"  {{ \"{path}\", \"Bearer {bearer}\" }},\n");
         lua.Append("""
             }
             local n = 0

@@ -18,7 +18,7 @@ public static class BigBoardBenchmark
         var drop = Shots(shots, () => ShotBenchmark.ShootOnce(ShotBenchmark.SpineLevel(Rows, Rows), Colour(ItemColor.BLUE), Rows - 1, expectBurst: true));
         var snap = Shots(shots, () => ShotBenchmark.ShootOnce(ShotBenchmark.SpineLevel(Rows, Rows), Colour(ItemColor.RED), Rows - 1, expectBurst: false));
         Report("bigboard-drop", drop);
-        Console.WriteLine($"bigboard-drop-fallen: {drop[^1].fallen} balls");
+        Console.WriteLine($"bigboard-drop-fallen: {drop[^1].Fallen} balls");
         Report("bigboard-snap", snap);
     }
 
@@ -39,8 +39,8 @@ public static class BigBoardBenchmark
     // The median over the shots of each shot's worst frame (the worst of all beside it), and the bytes a shot allocated.
     private static void Report(string name, List<ShotRecord> records)
     {
-        var worst = records.Select(r => r.frames.Max()).Order().ToList();
-        var bytes = records.Select(r => r.allocated).Order().ToList();
+        var worst = records.Select(r => r.Frames.Max()).Order().ToList();
+        var bytes = records.Select(r => r.Allocated).Order().ToList();
         var c = CultureInfo.InvariantCulture;
         Console.WriteLine(string.Create(c, $"{name}-worst-frame: {worst[worst.Count / 2]:F2} ms"));
         Console.WriteLine(string.Create(c, $"{name}-worst-frame-max: {worst[^1]:F2} ms"));

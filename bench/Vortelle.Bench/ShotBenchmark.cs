@@ -33,8 +33,8 @@ public static class ShotBenchmark
         {
             var shot = ShootOnce(level, prepare, aimRow, expectBurst: true);
             if (i < warmUp) continue;
-            frames.AddRange(shot.frames);
-            (burst, fallen) = (shot.burst, shot.fallen);
+            frames.AddRange(shot.Frames);
+            (burst, fallen) = (shot.Burst, shot.Fallen);
         }
         frames.Sort();
         Console.WriteLine($"{name} ({burst} burst, {fallen} fallen), {shots} shots, {frames.Count} frames: " +
@@ -122,4 +122,4 @@ public static class ShotBenchmark
 }
 
 /// <summary>One timed shot: the time of each frame (ms), the balls burst and fallen, the bytes allocated.</summary>
-public sealed record ShotRecord(List<double> frames, int burst, int fallen, long allocated);
+public sealed record ShotRecord(List<double> Frames, int Burst, int Fallen, long Allocated);

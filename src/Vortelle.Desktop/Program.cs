@@ -22,12 +22,12 @@ public static class Program
         if (parsed.Options is not { } options)
         {
             Console.Error.WriteLine($"vortelle-pop-2: {parsed.Error}");
-            Console.Error.WriteLine(CommandLineParser.Usage);
+            Console.Error.WriteLine(CommandLineFlags.Usage);
             return 2;
         }
         if (options.Help)
         {
-            Console.WriteLine(CommandLineParser.Help);
+            Console.WriteLine(CommandLineFlags.Help);
             return 0;
         }
 

@@ -12,9 +12,6 @@ public static class GameOptions
     /// <summary>Open the level editor instead of the map.</summary>
     public static bool Editor { get; set; }
 
-    /// <summary>Show the engine demo scene instead of the game.</summary>
-    public static bool Demo { get; set; }
-
     /// <summary>A panel to open once the first scene has settled (see <see cref="PanelPreview"/>); null opens none.</summary>
     public static string? Panel { get; set; }
 }

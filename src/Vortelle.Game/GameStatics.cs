@@ -54,6 +54,6 @@ public static class GameStatics
         Lamp.ResetStatics();
         mainscript.Score = 0;
         mainscript.colorsDict.Clear();
-        mainscript.ClearPlayedClipsThisMove();
+        ClipsThisMove.Clear();
     }
 }

@@ -16,7 +16,7 @@ public sealed class ExitCodeTests
         var run = GameProcess.Run(args);
 
         Assert.Equal(2, run.ExitCode);
-        Assert.Contains(CommandLineParser.Usage, run.Errors);
+        Assert.Contains(CommandLineFlags.Usage, run.Errors);
     }
 
     [Fact]

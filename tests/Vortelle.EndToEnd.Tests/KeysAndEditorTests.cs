@@ -8,7 +8,7 @@ namespace Vortelle.EndToEnd.Tests;
 /// In the real window: a level finished with the keyboard alone, and a level made in the editor,
 /// checked by the automatic player, test-played and saved as the player's own copy.
 /// </summary>
-[Collection(DisplayCollection.Name)]
+[Collection(DisplayGroup.Name)]
 public sealed class KeysAndEditorTests(XDisplay display)
 {
     // A top row of blue balls: a blue shot anywhere up the board bursts it all and clears the board.

@@ -13,7 +13,7 @@ namespace Vortelle.EndToEnd.Tests;
 /// automatic player plays the level and leaves its result panel, and the game is closed with its own
 /// Quit button and opened again on the same data to see what it kept.
 /// </summary>
-[Collection(DisplayCollection.Name)]
+[Collection(DisplayGroup.Name)]
 public sealed partial class WholeGameTests(XDisplay display)
 {
     private const int Width = 540, Height = 960;

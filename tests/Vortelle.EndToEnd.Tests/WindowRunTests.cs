@@ -1,11 +1,12 @@
 using SkiaSharp;
 using Vortelle.Desktop;
+using Vortelle.Desktop.Demo;
 using Vortelle.EndToEnd.Tests.Support;
 using Vortelle.Game;
 
 namespace Vortelle.EndToEnd.Tests;
 
-[Collection(DisplayCollection.Name)]
+[Collection(DisplayGroup.Name)]
 public sealed class WindowRunTests(XDisplay display)
 {
     private const int Width = 540, Height = 960;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using Vortelle.Server.Scores;
 
@@ -66,7 +67,7 @@ public sealed class ScoreRequestTests
         await server.TextAsync(SetPath(ann, "none_map", 99, db: "OtherGame"), ann);
 
         // A batch as long as the game sends: hundreds of ids, most without a value, answered in request order.
-        var ids = Enumerable.Range(100000, 300).Select(i => i.ToString()).Append(bob.Id).Prepend(ann.Id);
+        var ids = Enumerable.Range(100000, 300).Select(i => i.ToString(CultureInfo.InvariantCulture)).Append(bob.Id).Prepend(ann.Id);
         string many = string.Concat(ids.Select(i => "&id[]=" + i));
         Assert.Equal($"{ann.Id}\t12\n{bob.Id}\t4\n", await server.TextAsync("/v1/FacebookGetScore.php?db=QuorbelFacebook&board=none_map" + many));
 

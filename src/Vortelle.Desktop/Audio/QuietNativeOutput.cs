@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Vortelle.Engine;
 
 namespace Vortelle.Desktop.Audio;
 
@@ -28,9 +29,10 @@ internal static partial class QuietNativeOutput
         }
         finally
         {
-            if (redirected) dup2(saved, StandardError);
-            if (devNull >= 0) close(devNull);
-            if (saved >= 0) close(saved);
+            // Standard error still goes nowhere if it cannot be put back: say so in the log file.
+            if (redirected && dup2(saved, StandardError) < 0) Log.Warning("Standard error could not be restored after quieting the sound library");
+            if (devNull >= 0) _ = close(devNull);
+            if (saved >= 0) _ = close(saved);
         }
     }
 

@@ -12,33 +12,6 @@ public sealed record ParseResult(RunOptions? Options, string? Error)
 /// <summary>Reads the program's flags. Every value is checked here, so the rest of the program can trust them.</summary>
 public static class CommandLineParser
 {
-    public const string Usage =
-        "usage: vortelle-pop-2 [--level N] [--frames N] [--screenshot PATH] [--data-dir DIR] [--size WxH] " +
-        "[--seed N] [--fps N] [--msaa] [--panel NAME] [--levels DIR] [--editor [N]] [--demo] [--autoplay] [--headless] [--record-audio PATH] [--log-buttons] [--server URL] [--help]";
-
-    public const string Help = Usage + """
-
-
-          --level N          open level N directly instead of the map
-          --frames N         quit after N frames (stepped at a fixed 1/60 s)
-          --screenshot PATH  save the last frame as a PNG before quitting
-          --data-dir DIR     keep settings and the log in DIR
-          --size WxH         window size in pixels (default 540x960)
-          --seed N           fix the random source
-          --fps N            frame limit of the window (0 lifts it; default 60)
-          --msaa             smooth edges with 4x multisampling (slower on software renderers)
-          --panel NAME       open the named panel once the scene has settled (a map panel, or with --level a level's)
-          --levels DIR       play DIR/N.txt in place of level N where DIR has it (for trying out levels)
-          --editor [N]       open the level editor, on level N when given (a new level after the last one otherwise)
-          --demo             show the engine demo scene
-          --autoplay         let the automatic player aim and shoot
-          --headless         run without a window, as fast as possible
-          --record-audio PATH  write what the music and effects played to a WAV file
-          --log-buttons      log where buttons and open map levels are on screen once they can be pressed
-          --server URL       play online with the score server at URL (http or https), and keep it for later runs
-          --help             show this help
-        """;
-
     public static ParseResult Parse(IReadOnlyList<string> args)
     {
         var o = new RunOptions();
@@ -123,7 +96,7 @@ public static class CommandLineParser
                 case "--help" or "-h": o = o with { Help = true }; break;
                 default: return Fail($"unknown option \"{args[i]}\"");
             }
-            if (inline is not null && flag is "--demo" or "--msaa" or "--autoplay" or "--headless" or "--log-buttons" or "--help")
+            if (inline is not null && CommandLineFlags.Find(flag) is { Value: null })
                 return Fail($"{flag} takes no value");
         }
         if (o.Panel is { } name && !(o.Level is null ? PanelPreview.MapPanels : PanelPreview.GamePanels).Contains(name))

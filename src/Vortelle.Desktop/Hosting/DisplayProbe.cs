@@ -21,7 +21,7 @@ public static partial class DisplayProbe
             // A null name opens the display DISPLAY names, as raylib would.
             IntPtr display = XOpenDisplay(IntPtr.Zero);
             if (display == IntPtr.Zero) return $"the X display \"{name}\" cannot be reached (is the X server running, and may this user use it?)";
-            XCloseDisplay(display);
+            _ = XCloseDisplay(display);
             return null;
         }
         catch (DllNotFoundException)

@@ -1,4 +1,5 @@
 using Vortelle.Desktop.CommandLine;
+using Vortelle.Desktop.Demo;
 using Vortelle.Engine;
 using Vortelle.Game;
 
@@ -11,7 +12,6 @@ public static class GameStartup
     {
         GameOptions.StartLevel = options.Level;
         GameOptions.Autoplay = options.Autoplay;
-        GameOptions.Demo = options.Demo;
         GameOptions.Panel = options.Panel;
         if (options.Seed is { } seed) Rng.Seed(seed);
         GameOptions.Editor = options.Editor;
@@ -23,18 +23,22 @@ public static class GameStartup
         SoundBank.Preload();
     }
 
-    /// <summary>A new loop on a screen of the given size, with the scenes registered and the first one built.</summary>
-    public static EngineLoop CreateLoop(int width, int height)
+    /// <summary>
+    /// A new loop on a screen of the given size, with the game's scenes and the engine demo registered and
+    /// the first one built: the demo when <paramref name="demo"/> asks for it, else the game's.
+    /// </summary>
+    public static EngineLoop CreateLoop(int width, int height, bool demo)
     {
         var loop = new EngineLoop();
         Screen.width = width;
         Screen.height = height;
         SceneCatalog.RegisterAll(loop.Scenes);
-        string first = SceneCatalog.FirstScene();
+        loop.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        string first = demo ? DemoScene.Name : SceneCatalog.FirstScene();
         if (!loop.Scenes.IsRegistered(first))
         {
             Log.Warning($"Scene \"{first}\" is not available; opening the demo scene");
-            first = SceneCatalog.Demo;
+            first = DemoScene.Name;
         }
         Log.Info($"Opening scene \"{first}\"");
         loop.Scenes.LoadSceneNow(first);

@@ -21,7 +21,7 @@ public sealed class HeadlessHost(RunOptions options, OnlineSetup online)
     {
         var errors = new FirstError();
         Log.AddSink(errors);
-        var loop = GameStartup.CreateLoop(options.Width, options.Height);
+        var loop = GameStartup.CreateLoop(options.Width, options.Height, options.Demo);
         var recorder = GameStartup.StartRecording(options);
         var audio = AudioMirror.Silent(recorder);
         var stats = new FrameStats();

@@ -43,7 +43,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
 
         var renderer = new FrameRenderer(Resources.ContentRoot);
         Vortelle.Game.PictureLoader.Current = new BackgroundPictureLoader(renderer.Textures);
-        var loop = GameStartup.CreateLoop(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var loop = GameStartup.CreateLoop(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), options.Demo);
         loop.Draw = renderer.Draw;
         var recorder = GameStartup.StartRecording(options);
         var audio = AudioMirror.Open(recorder);

@@ -27,9 +27,10 @@ public abstract class Behaviour : Component
     /// <summary>Starts a routine; it runs at once up to its first wait.</summary>
     public Coroutine StartCoroutine(IEnumerator routine) => GameObject.Loop.Routines.Start(this, routine);
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("Performance", "CA1822", Justification = "Stopping a routine is asked of the behaviour, like starting one.")]
     public void StopCoroutine(Coroutine? routine)
     {
-        if (routine is not null) GameObject.Loop.Routines.Stop(routine);
+        if (routine is not null) RoutineScheduler.Stop(routine);
     }
 
     public void StopAllCoroutines() => EndRoutines();

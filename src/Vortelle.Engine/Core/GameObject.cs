@@ -28,12 +28,10 @@ public sealed class GameObject : EngineObject
         {
             if (_layer == value) return;
             _layer = value;
-            LayerChangeCount++;
+            Loop.Physics.MarkChanged();
         }
     }
 
-    /// <summary>Bumped whenever any object changes layer, so the physics world can skip its look for changed colliders.</summary>
-    internal static int LayerChangeCount { get; private set; }
     public Transform Transform { get; }
     internal bool Persistent { get; set; }
 

@@ -27,9 +27,6 @@ public sealed class Transform : Component
     /// <summary>Bumped whenever this transform or one above it moves; colliders use it to know when to follow.</summary>
     internal int Version { get; private set; }
 
-    /// <summary>Bumped whenever any transform moves, so the physics world can skip its look for moved colliders.</summary>
-    internal static int ChangeCount { get; private set; }
-
     public Transform Root
     {
         get
@@ -217,7 +214,7 @@ public sealed class Transform : Component
     private void Touch()
     {
         Version++;
-        ChangeCount++;
+        GameObject.Loop.Physics.MarkChanged();
         foreach (var c in _children) c.Touch();
     }
 }

@@ -19,6 +19,12 @@ public sealed class LogCapture : ILogSink, IDisposable
         get { lock (_gate) return _entries.ToArray(); }
     }
 
+    /// <summary>Every message, in the order written.</summary>
+    public IReadOnlyList<string> All
+    {
+        get { lock (_gate) return _entries.Select(e => e.Message).ToList(); }
+    }
+
     public IReadOnlyList<string> Errors => Messages(LogLevel.Error);
     public IReadOnlyList<string> Warnings => Messages(LogLevel.Warning);
     public IReadOnlyList<string> Infos => Messages(LogLevel.Info);

@@ -102,7 +102,7 @@ public abstract class Collider2D : Behaviour
     internal void MarkDirty()
     {
         _dirty = true;
-        if (LiveIndex >= 0) _owner.Loop.Physics.ColliderChanged();
+        if (LiveIndex >= 0) _owner.Loop.Physics.MarkChanged();
     }
 
     internal bool NeedsSync =>

@@ -2,7 +2,7 @@ namespace Vortelle.Engine;
 
 /// <summary>
 /// A set of collision layers as a bit mask (bit n = layer n). Layer names are shared by the whole
-/// program: the board layers are named here, and <see cref="SetLayerName"/> adds more.
+/// program: layer 0 is "Default", and the game names the others with <see cref="SetLayerName"/>.
 /// </summary>
 public struct LayerMask
 {
@@ -46,11 +46,6 @@ public struct LayerMask
         var names = new string[LayerCount];
         Array.Fill(names, "");
         names[0] = "Default";
-        names[8] = "Border";
-        names[9] = "Ball";
-        names[10] = "Mesh";
-        names[13] = "FallingBall";
-        names[17] = "NewBall";
         return names;
     }
 }

@@ -17,12 +17,9 @@ public sealed class PhysicsMaterial2D
 
     internal int Version { get; private set; }
 
-    /// <summary>Bumped whenever any material changes, so the physics world can skip its look for changes.</summary>
-    internal static int ChangeCount { get; private set; }
-
     private void Changed()
     {
         Version++;
-        ChangeCount++;
+        if (EngineLoop.HasCurrent) EngineLoop.Current.Physics.MarkChanged();
     }
 }

@@ -13,10 +13,8 @@ public sealed class PhysicsWorld
     private readonly List<Collider2D> _colliders = new();
     private readonly List<Rigidbody2D> _bodies = new();
     private readonly ContactTracker _contacts = new();
+    // Set by any move, layer change or material change, so a burst of queries with nothing moved between them skips its look.
     private bool _changed = true;
-    private int _seenMoves;
-    private int _seenLayers;
-    private int _seenMaterials;
 
     internal PhysicsWorld()
     {
@@ -75,22 +73,18 @@ public sealed class PhysicsWorld
         _changed = true;
     }
 
-    /// <summary>A collider's shape values or its rigid body changed: the next look must not be skipped.</summary>
-    internal void ColliderChanged() => _changed = true;
+    /// <summary>A collider's shape values or its rigid body changed, an object moved or changed layer, or a material changed: the next look must not be skipped.</summary>
+    internal void MarkChanged() => _changed = true;
 
     /// <summary>Moves bodies and shapes to where their transforms now are and applies changed shape values and layers.</summary>
     internal void SyncColliders()
     {
         // Queries come in bursts (one per board ball); nothing moved between them is the usual case.
-        int moves = Transform.ChangeCount, layers = GameObject.LayerChangeCount, materials = PhysicsMaterial2D.ChangeCount;
-        if (!_changed && moves == _seenMoves && layers == _seenLayers && materials == _seenMaterials) return;
+        if (!_changed) return;
         foreach (var rb in _bodies) rb.SyncFromTransform();
         foreach (var c in _colliders)
             if (c.NeedsSync) c.Sync(this);
         _changed = false;
-        _seenMoves = moves;
-        _seenLayers = layers;
-        _seenMaterials = materials;
     }
 
     internal void Step(float dt)

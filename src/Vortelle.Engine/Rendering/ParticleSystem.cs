@@ -41,7 +41,7 @@ public sealed class ParticleSystem : Behaviour
     public Color startColor { get; set; } = Color.white;
     public Color endColor { get; set; } = Color.white;
     public string? sprite { get; set; }
-    public string sortingLayerName { get; set; } = "Effects";
+    public string sortingLayerName { get; set; } = SortingLayers.Default;
     public int sortingOrder { get; set; }
 
     /// <summary>Destroys the object once the system has stopped emitting and its last particle died.</summary>

@@ -11,7 +11,7 @@ public sealed class SpriteRenderer : Behaviour
     public string? sprite { get; set; }
     public Color color { get; set; } = Color.white;
     public Vector2 size { get; set; } = Vector2.One;
-    public string sortingLayerName { get; set; } = "Default";
+    public string sortingLayerName { get; set; } = SortingLayers.Default;
     public int sortingOrder { get; set; }
     public bool flipX { get; set; }
 

@@ -8,6 +8,6 @@ public sealed class TextRenderer : Behaviour
     public Color color { get; set; } = Color.white;
     public Color outlineColor { get; set; } = Color.black;
     public float outlineWidth { get; set; } = 0.08f;
-    public string sortingLayerName { get; set; } = "Effects";
+    public string sortingLayerName { get; set; } = SortingLayers.Default;
     public int sortingOrder { get; set; }
 }

@@ -26,17 +26,14 @@ public sealed class EngineLoop
     public EngineLoop()
     {
         s_current = this;
-        Time.Reset();
-        Application.Reset();
-        Screen.Reset();
-        Input.Reset();
-        EventSystem.Reset();
+        EngineStatics.Reset();
         Physics = new PhysicsWorld();
         Scenes = new SceneManager(this);
     }
 
-    /// <summary>The loop the game runs in. Tests make a new one per case.</summary>
-    public static EngineLoop Current => s_current ?? new EngineLoop();
+    /// <summary>The loop the game runs in: the last one made. Tests make a new one per case.</summary>
+    public static EngineLoop Current =>
+        s_current ?? throw new InvalidOperationException("No engine loop exists: make one (new EngineLoop()) before building objects or scenes.");
 
     public static bool HasCurrent => s_current is not null;
 

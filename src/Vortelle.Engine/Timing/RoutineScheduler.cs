@@ -27,7 +27,7 @@ internal sealed class RoutineScheduler
         return co;
     }
 
-    public void Stop(Coroutine co) => co.IsFinished = true;
+    public static void Stop(Coroutine co) => co.IsFinished = true;
 
     public static void StopAllOf(GameObject obj)
     {

@@ -45,8 +45,8 @@ public sealed class EffectAudioClip : MonoBehaviour
         if (sound is null) return;
         var clip = m_clip ?? sound.GetPrefabClip((int)m_prefabClip);
         if (clip is null) return;
-        if (m_playOncePerMove && mainscript.HasPlayedClipThisMove(clip.name)) return;
-        mainscript.SetPlayedClipThisMove(clip.name);
+        if (m_playOncePerMove && ClipsThisMove.Has(clip.name)) return;
+        ClipsThisMove.Note(clip.name);
         if (m_internalAudioSource is not { } own)
         {
             sound.PlaySound(clip);

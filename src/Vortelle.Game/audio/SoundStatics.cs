@@ -10,6 +10,6 @@ public static class SoundStatics
         SoundBase.ResetInstance();
         MusicPlayer.ResetInstance();
         foreach (var channel in AudioOutput.Channels.ToArray()) AudioOutput.Remove(channel);
-        mainscript.ClearPlayedClipsThisMove();
+        ClipsThisMove.Clear();
     }
 }

@@ -9,7 +9,7 @@ public partial class creatorBall
     public IEnumerator PopBottomRows(int aRowCount)
     {
         m_boardIsMovingDown = true;
-        int ballLayer = LayerMask.NameToLayer("Ball");
+        int ballLayer = GameLayers.Ball;
         var balls = GameObject.FindGameObjectsWithTag(Ball.BallTag).Where(go => go.Layer == ballLayer).ToList();
         if (balls.Count == 0)
         {

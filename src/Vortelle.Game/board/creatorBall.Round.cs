@@ -19,6 +19,6 @@ public partial class creatorBall
     private static IEnumerator HandOverToTutorial()
     {
         yield return new WaitForEndOfFrame();
-        if (GameEvent.Instance is { gameStatus: GameState.WaitForPopup } events) events.GameStatus = GameState.Tutorial;
+        if (GameFlow.Is(GameState.WaitForPopup)) GameFlow.Set(GameState.Tutorial);
     }
 }

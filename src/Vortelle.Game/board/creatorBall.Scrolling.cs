@@ -45,7 +45,7 @@ public partial class creatorBall
     /// </summary>
     public IEnumerator MoveUpDownCor(bool inGame)
     {
-        if (!inGame && GameEvent.Instance is { } setup) setup.GameStatus = GameState.WaitForPopup;
+        if (!inGame) GameFlow.Set(GameState.WaitForPopup);
         yield return new WaitForEndOfFrame();
         while (m_boardIsSyncing) yield return new WaitForEndOfFrame();
         levelMoving = true;
@@ -81,7 +81,7 @@ public partial class creatorBall
 
         yield return new WaitForEndOfFrame();
         levelMoving = false;
-        if (GameEvent.Instance is { gameStatus: GameState.WaitForPopup } events) events.GameStatus = GameState.Tutorial;
+        if (GameFlow.Is(GameState.WaitForPopup)) GameFlow.Set(GameState.Tutorial);
     }
 
     // The lowest height among the balls that count for a fitting, or none; low balls ask for one more row of cells.
@@ -127,7 +127,7 @@ public partial class creatorBall
         bool boardFull = false;
         LevelData.dropRateCounter = 0;
 
-        int ballLayer = LayerMask.NameToLayer("Ball");
+        int ballLayer = GameLayers.Ball;
         var step = down / DropSteps;
         for (int i = 0; i < DropSteps; i++)
         {
@@ -145,7 +145,7 @@ public partial class creatorBall
         {
             LevelData.SavedLimitAmount = LevelData.LimitAmount + 1;
             LevelData.LimitAmount = 0;
-            if (GameEvent.Instance is { } events) events.GameStatus = GameState.BoardIsFull;
+            GameFlow.Set(GameState.BoardIsFull);
         }
         m_boardIsSyncing = false;
         m_boardIsMovingDown = false;

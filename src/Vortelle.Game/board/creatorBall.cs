@@ -198,7 +198,7 @@ public partial class creatorBall : MonoBehaviour
     /// <summary>Records which ball rests in which cell, from positions.</summary>
     public IEnumerator getBallsForMesh()
     {
-        int ballLayer = LayerMask.GetMask("Ball");
+        int ballLayer = GameLayers.BallMask;
         foreach (var sq in squares)
         {
             foreach (var hit in Physics2D.OverlapCircleAll(sq.Transform.Position2, 0.2f, ballLayer))

@@ -9,7 +9,7 @@ public sealed class FlowPanels : MonoBehaviour
     {
         _ = controller;
         // Scaled as the top bar is, so a landscape window shows the buttons and panels at the strip's size.
-        var canvasObject = UiParts.PortraitCanvas(Panels.CanvasName, sortingOrder: 10);
+        var canvasObject = UiKit.PortraitCanvas(Panels.CanvasName, sortingOrder: 10);
         var flow = canvasObject.AddComponent<FlowPanels>();
         GameMenus.Build(canvasObject);
         return flow;

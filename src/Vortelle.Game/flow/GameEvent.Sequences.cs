@@ -18,7 +18,7 @@ public sealed partial class GameEvent
         Panels.Show(OutOfMovesPanel, false);
         if (LevelData.LimitAmount <= 0)
         {
-            GameStatus = GameState.PreFailed;
+            GameFlow.Set(GameState.PreFailed);
             yield return new WaitForSeconds(0.1f);
         }
     }
@@ -29,14 +29,14 @@ public sealed partial class GameEvent
         Panels.Show(BoardIsFullPanel, true);
         yield return new WaitForSeconds(1.5f);
         Panels.Show(BoardIsFullPanel, false);
-        GameStatus = GameState.PreFailedBoardFull;
+        GameFlow.Set(GameState.PreFailedBoardFull);
         yield return new WaitForSeconds(0.1f);
     }
 
     private IEnumerator WaitAfterClose()
     {
         yield return new WaitForSeconds(1.0f);
-        GameStatus = GameState.Playing;
+        GameFlow.Set(GameState.Playing);
     }
 
     /// <summary>
@@ -77,12 +77,12 @@ public sealed partial class GameEvent
 
         while (SoundBase.Instance is { } sound && sound.IsMusicPlaying()) yield return null;
 
-        GameStatus = GameState.WinBanner;
+        GameFlow.Set(GameState.WinBanner);
         SoundBase.Instance?.PlaySound(SoundBase.Instance.aplauds);
         StoreResults();
         Panels.Show(LevelClearedPanel, false);
         SendResults();
-        GameStatus = GameState.WinMenu;
+        GameFlow.Set(GameState.WinMenu);
     }
 
     /// <summary>Each move left becomes a ball thrown out of the second launcher slot for its score.</summary>

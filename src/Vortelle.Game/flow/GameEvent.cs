@@ -4,7 +4,7 @@ namespace Vortelle.Game;
 
 /// <summary>
 /// The state of the running scene's level flow. Everything reads the state through
-/// <see cref="GameStatus"/> and changes it only by assigning it; entering some states starts their
+/// <see cref="GameStatus"/> and changes it only through <see cref="GameFlow.Set"/>; entering some states starts their
 /// sequence (win, the two failures, the grace second after a menu closes, the tutorial choice).
 /// </summary>
 public sealed partial class GameEvent : MonoBehaviour
@@ -31,11 +31,7 @@ public sealed partial class GameEvent : MonoBehaviour
     /// <summary>The win sequence has begun in this scene; it never runs twice.</summary>
     public bool winStarted;
 
-    public GameState GameStatus
-    {
-        get => Instance!.gameStatus;
-        set => SetStatus(value);
-    }
+    public GameState GameStatus => Instance!.gameStatus;
 
     protected override void Awake()
     {
@@ -58,14 +54,14 @@ public sealed partial class GameEvent : MonoBehaviour
 
     private void OnLevelFinishedLoading(Scene scene)
     {
-        if (scene.Name == SceneCatalog.Map) GameStatus = GameState.Map;
+        if (scene.Name == SceneCatalog.Map) GameFlow.Set(GameState.Map);
         else if (scene.Name == SceneCatalog.Game) OnEnterGame?.Invoke();
     }
 
     // Counts assignments, so one made from inside an entry action or a listener is known to be the newer.
     private int m_assignments;
 
-    private void SetStatus(GameState value)
+    internal void SetStatus(GameState value)
     {
         var current = Instance!;
         int assignment = ++current.m_assignments;

@@ -54,7 +54,7 @@ public sealed class MapLevelTexture : MonoBehaviour
         }
         Log.Info(name + " LOADED");
         if (renderer.sprite is not null) yield break;
-        var request = PictureLoader.Current.Load(m_textureName);
+        var request = PictureLoader.Current.Load(m_textureName, (int)TEXTURE_WIDTH, (int)TEXTURE_HEIGHT);
         while (!request.IsDone) yield return null;
         // Scrolled away again while it was being painted: showing it now would keep it for good.
         if (!m_isLoaded) yield break;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vortelle.Engine;
 
 namespace Vortelle.Game;
@@ -5,7 +6,7 @@ namespace Vortelle.Game;
 /// <summary>The stars of level n live in the settings store under "Level.{n:000}.StarsCount".</summary>
 public sealed class PlayerPrefsMapProgressManager : IMapProgressManager
 {
-    public static string GetLevelKey(int level) => string.Format("Level.{0:000}.StarsCount", level);
+    public static string GetLevelKey(int level) => string.Format(CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", level);
 
     public int LoadLevelStarsCount(int level) => StoredStars(level);
 

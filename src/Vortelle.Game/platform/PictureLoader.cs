@@ -13,8 +13,11 @@ public static class PictureLoader
 
 public interface IPictureLoader
 {
-    /// <summary>Starts making the named picture ready to show; the request tells when it is done.</summary>
-    PictureRequest Load(string name);
+    /// <summary>
+    /// Starts making the named picture, <paramref name="width"/> × <paramref name="height"/> pixels at its
+    /// full size, ready to show; the request tells when it is done and the size it was made at.
+    /// </summary>
+    PictureRequest Load(string name, int width, int height);
 
     /// <summary>Frees the pictures loaded here that nothing shows any more.</summary>
     void UnloadUnused();
@@ -30,8 +33,7 @@ public sealed class PictureRequest
 
 internal sealed class ImmediatePictureLoader : IPictureLoader
 {
-    public PictureRequest Load(string name) =>
-        new() { IsDone = true, Width = (int)MapLevelTexture.TEXTURE_WIDTH, Height = (int)MapLevelTexture.TEXTURE_HEIGHT };
+    public PictureRequest Load(string name, int width, int height) => new() { IsDone = true, Width = width, Height = height };
 
     public void UnloadUnused() { }
 }

@@ -45,8 +45,8 @@ public static class AimTrace
         if (towards.LengthSquared() < 1e-8f) return result;
         var d = Vector2.Normalize(towards);
         // The line starts inside the ball it is fired from; that ball and the others waiting are not in its way.
-        int mask = ~LayerMask.GetMask("Mesh", "NewBall");
-        int borderLayer = LayerMask.NameToLayer("Border"), ballLayer = LayerMask.NameToLayer("Ball");
+        int mask = ~(GameLayers.MeshMask | GameLayers.NewBallMask);
+        int borderLayer = GameLayers.Border, ballLayer = GameLayers.Ball;
         foreach (var hit in Physics2D.LinecastAll(start, start + 100f * d, mask))
         {
             var go = hit.collider!.GameObject;

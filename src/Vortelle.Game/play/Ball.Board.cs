@@ -18,7 +18,7 @@ public partial class Ball
     public static bool TestRoundModeComplete()
     {
         if (LevelData.GetTarget() != TargetType.Round) return false;
-        int ballLayer = LayerMask.NameToLayer("Ball");
+        int ballLayer = GameLayers.Ball;
         foreach (var go in GameObject.FindGameObjectsWithTag(BallTag))
         {
             if (go.Layer != ballLayer || go.GetComponent<Ball>() is not { } b) continue;
@@ -32,6 +32,6 @@ public partial class Ball
     {
         if (!TestRoundModeComplete() || GameEvent.Instance is not { } events) return;
         if (LevelData.targetManager?.target is { } goal && !goal.CheckTargetComplete()) LevelData.AddTargetCount(1);
-        if (events.GameStatus != GameState.WinProccess) events.GameStatus = GameState.WinProccess;
+        if (events.GameStatus != GameState.WinProccess) GameFlow.Set(GameState.WinProccess);
     }
 }

@@ -24,7 +24,7 @@ public partial class Ball
     public void connectNearBalls()
     {
         nearBalls.Clear();
-        int n = Physics2D.OverlapCircleNonAlloc(Transform.Position2, BALL_COLLISION_ATTACH_SIZE, s_linkHits, 1 << LayerMask.NameToLayer("Ball"));
+        int n = Physics2D.OverlapCircleNonAlloc(Transform.Position2, BALL_COLLISION_ATTACH_SIZE, s_linkHits, GameLayers.BallMask);
         for (int i = 0; i < n && nearBalls.Count < 8; i++)
             if (s_linkHits[i].GetComponent<Ball>() is { } b && b != this) nearBalls.Add(b);
         Array.Clear(s_linkHits, 0, n);
@@ -47,7 +47,7 @@ public partial class Ball
             return true;
         }
         b.Add(this);
-        int ballLayer = LayerMask.NameToLayer("Ball");
+        int ballLayer = GameLayers.Ball;
         var position = Transform.Position2;
         foreach (var n in nearBalls)
         {
@@ -95,7 +95,7 @@ public partial class Ball
         GetComponent<BallWobble>()?.ClearWobble();
         setTarget = false;
         Transform.SetParent(null);
-        GameObject.Layer = LayerMask.NameToLayer("FallingBall");
+        GameObject.Layer = GameLayers.FallingBall;
         var body = GetComponent<Rigidbody2D>() ?? GameObject.AddComponent<Rigidbody2D>();
         body.isKinematic = false;
         body.gravityScale = 1f;

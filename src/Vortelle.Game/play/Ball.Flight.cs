@@ -102,7 +102,7 @@ public partial class Ball
     {
         var main = mainscript.Instance!;
         worldPos = worldPos_;
-        if (GameEvent.Instance!.GameStatus != GameState.WinProccess) GameEvent.Instance.GameStatus = GameState.BlockedGame;
+        if (GameEvent.Instance!.GameStatus != GameState.WinProccess) GameFlow.Set(GameState.BlockedGame);
         if (loseMove)
         {
             LevelData.LimitAmount -= 1;
@@ -176,7 +176,7 @@ public partial class Ball
             // steps into its cell; any fired ball that stepped in now rests on the board.
             if (launched)
             {
-                GameObject.Layer = LayerMask.NameToLayer("Ball");
+                GameObject.Layer = GameLayers.Ball;
                 Enabled = false;
             }
         }
@@ -302,7 +302,7 @@ public partial class Ball
     /// <summary>Looks ahead along the flight for the first free cell next to the ball it will meet.</summary>
     private IEnumerator DetectSquare(Vector2 dir)
     {
-        int ballMask = LayerMask.GetMask("Ball"), meshMask = LayerMask.GetMask("Mesh");
+        int ballMask = GameLayers.BallMask, meshMask = GameLayers.MeshMask;
         var hits = new List<RaycastHit2D>();
         while (target != Vector3.Zero)
         {
@@ -312,7 +312,7 @@ public partial class Ball
             hits.Clear();
             foreach (var origin in origins) hits.AddRange(Physics2D.RaycastAll(origin, dir, 10000f, ballMask));
             hits.Sort((a, b) => Vector2.Distance(position, a.transform!.Position2).CompareTo(Vector2.Distance(position, b.transform!.Position2)));
-            var ahead = hits.Find(h => h.collider!.GameObject.Layer == LayerMask.NameToLayer("Ball"));
+            var ahead = hits.Find(h => h.collider!.GameObject.Layer == GameLayers.Ball);
             if (ahead && ahead.collider!.GetComponent<Ball>()?.square is { } aheadSquare)
             {
                 aheadSquare.EnableMeshesAround();

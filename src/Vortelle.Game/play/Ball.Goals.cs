@@ -11,7 +11,7 @@ public partial class Ball
     /// <summary>The balls on the board an arcade level asks to clear: all but the breakable and unbreakable ones.</summary>
     public static int ArcadeBallsLeft()
     {
-        int ballLayer = LayerMask.NameToLayer("Ball");
+        int ballLayer = GameLayers.Ball;
         int left = 0;
         foreach (var go in GameObject.FindGameObjectsWithTag(BallTag))
         {

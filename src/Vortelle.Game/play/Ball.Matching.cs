@@ -72,7 +72,7 @@ public partial class Ball
     public void checkNextNearestColor(BallList b)
     {
         var position = Transform.Position2;
-        foreach (var hit in Physics2D.OverlapCircleAll(position, 1.0f, LayerMask.GetMask("Ball")))
+        foreach (var hit in Physics2D.OverlapCircleAll(position, 1.0f, GameLayers.BallMask))
         {
             var y = hit.GetComponent<Ball>();
             if (y is null || y.color != color || !IsMatchType(y)) continue;
@@ -187,8 +187,7 @@ public partial class Ball
         {
             var main = mainscript.Instance;
             if (!main) return;
-            main!.m_coroutineCount += 1;
-            main.StartCoroutine(main.SeekAndDestroyAloneBall());
+            main!.StartCounted(main.SeekAndDestroyAloneBall());
         });
     }
 

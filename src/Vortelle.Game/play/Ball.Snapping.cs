@@ -20,7 +20,7 @@ public partial class Ball
         yield return new WaitForFixedUpdate();
 
         dropTarget = Transform.Position;
-        int meshMask = LayerMask.GetMask("Mesh");
+        int meshMask = GameLayers.MeshMask;
         var predicted = main.reverseMesh[num];
         if (predicted is not null && predicted.boxCollider is { } predictedBox)
         {

@@ -17,7 +17,7 @@ public partial class Ball
     /// <summary>Starts the impact wobble around this ball; <paramref name="animTable"/> holds the balls already wobbling.</summary>
     public void PlayHitAnim(Vector3 newBallPos, HashSet<GameObject> animTable)
     {
-        var found = Physics2D.OverlapCircleAll(Transform.Position2, BALL_COLLISION_SIZE, LayerMask.GetMask("Ball"));
+        var found = Physics2D.OverlapCircleAll(Transform.Position2, BALL_COLLISION_SIZE, GameLayers.BallMask);
         foreach (var hit in found)
         {
             if (animTable.Count >= MaxHitAnimBalls) break;

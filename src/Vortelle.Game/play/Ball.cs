@@ -160,7 +160,7 @@ public partial class Ball : MonoBehaviour
     {
         if (newball)
         {
-            GameObject.Layer = LayerMask.NameToLayer("NewBall");
+            GameObject.Layer = GameLayers.NewBall;
             Enabled = true;
             if (Camera.main is { } cam) Transform.SetParent(cam.Transform, true);
             var rb = GetComponent<Rigidbody2D>() ?? GameObject.AddComponent<Rigidbody2D>();

@@ -23,7 +23,10 @@ public partial class mainscript
     /// <summary>Lowest pointer y at which aiming and firing work.</summary>
     public float lowerLineAngle = -2.5f;
 
-    public int m_coroutineCount;
+    private readonly CountedRoutines _counted = new();
+
+    /// <summary>The board's routines still running (bursts, falls, powerups, the closing pass); 0 once it has settled.</summary>
+    public int m_coroutineCount => _counted.Count;
     public bool block;
     public bool blockCheckStarted;
     public bool m_checkArcadeMode;
@@ -76,6 +79,9 @@ public partial class mainscript
 
     public bool IsCoroutineRunning() => m_coroutineCount > 0;
 
+    /// <summary>Starts a routine the board waits for: no shot is released and the board does not settle while it runs.</summary>
+    public Coroutine StartCounted(System.Collections.IEnumerator routine) => _counted.Start(this, routine);
+
     public int GetBallsRemainingScore() => m_ballsRemainingScore;
 
     /// <summary>Wake-time set-up of the shot cycle (after the level number is known).</summary>
@@ -95,7 +101,7 @@ public partial class mainscript
     {
         Score = 0;
         if (SettingsStore.Current.GetInt(NoSoundKey) == 1) noSound = true;
-        GameEvent.Instance!.GameStatus = GameState.WaitForPopup;
+        GameFlow.Set(GameState.WaitForPopup);
         Ball.OnDestroyed += BlockGame;
         SettingsStore.Current.SetInt(GameEvent.WonKey, 0);
         SettingsStore.Current.Save();
@@ -116,8 +122,7 @@ public partial class mainscript
         if (Time.time > dropDownTime && dropDownTime != 0)
         {
             dropDownTime = 0;
-            m_coroutineCount += 1;
-            StartCoroutine(getBallsForMesh());
+            StartCounted(getBallsForMesh());
         }
         CheckEnd();
         progress = LevelData.star3 > 0 ? (float)Score / LevelData.star3 : 0;
@@ -129,12 +134,11 @@ public partial class mainscript
     /// <summary>The goal, board-full, arcade and out-of-moves checks, in that order of precedence.</summary>
     private void CheckEnd()
     {
-        var events = GameEvent.Instance!;
-        var state = events.gameStatus;
+        var state = GameEvent.Instance!.gameStatus;
         if (LevelData.GetTarget() != TargetType.Round && LevelData.CheckTargetComplete()
             && (state == GameState.Playing || state == GameState.BlockedGame))
         {
-            events.GameStatus = GameState.WinProccess;
+            GameFlow.Set(GameState.WinProccess);
             return;
         }
         if (state != GameState.Playing || block || !Ball.CanLaunchBall()) return;
@@ -142,16 +146,16 @@ public partial class mainscript
         {
             LevelData.SavedLimitAmount = LevelData.LimitAmount + 1;
             LevelData.LimitAmount = 0;
-            events.GameStatus = GameState.BoardIsFull;
+            GameFlow.Set(GameState.BoardIsFull);
         }
         else if (m_checkArcadeMode)
         {
             m_checkArcadeMode = false;
-            if (Ball.TestArcadeModeComplete()) events.GameStatus = GameState.WinProccess;
+            if (Ball.TestArcadeModeComplete()) GameFlow.Set(GameState.WinProccess);
         }
         else if (LevelData.LimitAmount <= 0 && !newBall && !LevelData.CheckTargetComplete())
         {
-            events.GameStatus = GameState.OutOfMoves;
+            GameFlow.Set(GameState.OutOfMoves);
         }
     }
 

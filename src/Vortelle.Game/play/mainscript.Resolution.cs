@@ -12,7 +12,7 @@ public partial class mainscript
     /// <summary>At every release: the move's clips are forgotten, the arcade goal is due for a test, the guide arrows fade.</summary>
     public void ResetThisMove()
     {
-        ClearPlayedClipsThisMove();
+        ClipsThisMove.Clear();
         m_checkArcadeMode = true;
         ShowArrows(false);
         Ball.ClearBallStoppedBelowLimit();
@@ -21,8 +21,7 @@ public partial class mainscript
     public void destroyBallsArray(IEnumerable<Ball> b, float speed, bool byPower, Action? callback)
     {
         _ = speed;
-        m_coroutineCount += 1;
-        StartCoroutine(DestroyCor(new List<Ball>(b), byPower, callback));
+        StartCounted(DestroyCor(new List<Ball>(b), byPower, callback));
     }
 
     /// <summary>Bursts one ball per physics step; the k-th scores its value × (k + 1).</summary>
@@ -47,7 +46,6 @@ public partial class mainscript
             o.destroy(byPower, null, null);
         }
         callback?.Invoke();
-        m_coroutineCount -= 1;
     }
 
     /// <summary>
@@ -69,17 +67,15 @@ public partial class mainscript
             ball.checkNearestBall(b);
             if (b.Count > 0) FallBalls(b);
         }
-        m_coroutineCount += 1;
-        StartCoroutine(getBallsForMesh());
+        StartCounted(getBallsForMesh());
         Ball.ProcessDropRate();
-        if (Ball.TestArcadeModeComplete()) GameEvent.Instance!.GameStatus = GameState.WinProccess;
+        if (Ball.TestArcadeModeComplete()) GameFlow.Set(GameState.WinProccess);
         Ball.WinRoundIfCleared();
         creatorBall?.MoveLevelDown();
         yield return new WaitForEndOfFrame();
         newBall = null;
-        if (GameEvent.Instance!.GameStatus == GameState.BlockedGame) GameEvent.Instance.GameStatus = GameState.Playing;
+        if (GameEvent.Instance!.GameStatus == GameState.BlockedGame) GameFlow.Set(GameState.Playing);
         SetColorsForNewBall();
-        m_coroutineCount -= 1;
     }
 
     public void FallBalls(BallList b)
@@ -94,7 +90,7 @@ public partial class mainscript
     public void connectNearBallsGlobal()
     {
         fixedBalls = GameObject.FindGameObjectsWithTag(Ball.BallTag);
-        int ballLayer = LayerMask.NameToLayer("Ball");
+        int ballLayer = GameLayers.Ball;
         foreach (var go in fixedBalls)
             if (go.Layer == ballLayer) go.GetComponent<Ball>()?.connectNearBalls();
     }
@@ -106,7 +102,7 @@ public partial class mainscript
     /// </summary>
     public IEnumerator getBallsForMesh()
     {
-        int ballLayer = LayerMask.NameToLayer("Ball");
+        int ballLayer = GameLayers.Ball;
         foreach (var go in GameObject.FindGameObjectsWithTag(Ball.BallTag))
         {
             if (go.Layer != ballLayer || go.GetComponent<Ball>() is not { } ball) continue;
@@ -114,7 +110,6 @@ public partial class mainscript
             if (CellUnder(ball.Transform.Position) is { } square && (square.Busy is null || !square.Busy)) square.Busy = ball;
         }
         yield return new WaitForEndOfFrame();
-        m_coroutineCount -= 1;
     }
 
     /// <summary>
@@ -149,8 +144,7 @@ public partial class mainscript
         if ((destroyingBalls.Count > 0 && !blockCheckStarted) || moving)
         {
             block = true;
-            m_coroutineCount += 1;
-            StartCoroutine(GameBlocker());
+            StartCounted(GameBlocker());
         }
     }
 
@@ -173,10 +167,9 @@ public partial class mainscript
         bool opening = state is GameState.WaitForPopup or GameState.Tutorial or GameState.PrePlayBanner;
         bool decided = state is GameState.WinProccess or GameState.WinBanner or GameState.WinMenu or GameState.OutOfMoves
             or GameState.PreFailed or GameState.GameOver or GameState.BoardIsFull or GameState.PreFailedBoardFull;
-        if (!opening && !decided && state != GameState.Pause) GameEvent.Instance.GameStatus = GameState.Playing;
+        if (!opening && !decided && state != GameState.Pause) GameFlow.Set(GameState.Playing);
         destroyingBalls.Clear();
         block = false;
-        m_coroutineCount -= 1;
     }
 
     /// <summary>A shot ball was removed before it settled: the shot still closes, so play goes back to the player.</summary>
@@ -184,7 +177,6 @@ public partial class mainscript
     {
         if (newBall2 == ball.GameObject) newBall2 = null;
         if (GameEvent.Instance is not { gameStatus: GameState.BlockedGame } || Ball.s_ballsStarted > 0) return;
-        m_coroutineCount += 1;
-        StartCoroutine(SeekAndDestroyAloneBall());
+        StartCounted(SeekAndDestroyAloneBall());
     }
 }

@@ -3,7 +3,7 @@ using Vortelle.Engine;
 namespace Vortelle.Game;
 
 /// <summary>The game controller of a level in play.</summary>
-public partial class mainscript : MonoBehaviour
+public partial class mainscript : MonoBehaviour, ILevelInPlay
 {
     public static mainscript? Instance;
 
@@ -12,6 +12,8 @@ public partial class mainscript : MonoBehaviour
 
     /// <summary>The level being played.</summary>
     public int currentLevel;
+
+    int ILevelInPlay.Level => currentLevel;
 
     /// <summary>Stars earned so far, 0 to 3.</summary>
     public int stars;
@@ -45,7 +47,7 @@ public partial class mainscript : MonoBehaviour
     public void GetColorsInGame()
     {
         colorsDict.Clear();
-        int newBallLayer = LayerMask.NameToLayer("NewBall");
+        int newBallLayer = GameLayers.NewBall;
         foreach (var b in FindObjectsOfType<Ball>())
         {
             // A cloud keeps its tag once touched, and the colour it has taken is on the board like any other;

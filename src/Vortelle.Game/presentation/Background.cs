@@ -9,8 +9,8 @@ public sealed class Background : MonoBehaviour
 
     protected override void OnEnable()
     {
-        if (mainscript.Instance is not { } controller) return;
-        if (PictureFor(controller.currentLevel, pictures) is not string picture) return;
+        if (FindObjectOfType<ILevelInPlay>() is not { } play) return;
+        if (PictureFor(play.Level, pictures) is not string picture) return;
         if (GetComponent<Image>() is { } image) image.sprite = picture;
         else if (GetComponent<SpriteRenderer>() is { } sprite) sprite.sprite = picture;
     }

@@ -207,7 +207,7 @@ public sealed class InitScript : MonoBehaviour
         Store.Save();
         openLevel = args.Number;
         LevelData.GetTargetOnLevel(args.Number);
-        if (GameEvent.Instance) GameEvent.Instance!.GameStatus = GameState.PlayMenu;
+        GameFlow.Set(GameState.PlayMenu);
         SoundBase.Instance?.PlaySound(SoundBase.Instance.m_buttonForward);
         LevelsMap.s_lastLevelPlayed = args.Number;
     }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vortelle.Engine;
 
 namespace Vortelle.Game;
@@ -58,12 +59,12 @@ public sealed class LIFESAddCounter : MonoBehaviour
         {
             float m = MathF.Floor(seconds / 60f);
             float s = MathF.Floor(seconds - m * 60f);
-            return string.Format("{0:00}:{1:00}", m, s);
+            return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", m, s);
         }
         float h = MathF.Floor(seconds / 3600f);
         float min = MathF.Floor((seconds - h * 3600f) / 60f);
         float sec = MathF.Floor(seconds - h * 3600f - min * 60f);
-        return string.Format("{0:00}:{1:00}:{2:00}", h, min, sec);
+        return string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}:{2:00}", h, min, sec);
     }
 
     /// <summary>Catches up the time since the stored exit; false when it was long enough to refill every life.</summary>

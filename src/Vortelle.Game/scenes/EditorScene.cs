@@ -21,7 +21,7 @@ public static partial class EditorScene
         cameraObject.AddComponent(new Camera { backgroundColor = new Color(0.10f, 0.16f, 0.30f) });
         cameraObject.AddComponent<CameraBackgroundAspect>();
 
-        var canvas = UiParts.PortraitCanvas("Canvas").Transform;
+        var canvas = UiKit.PortraitCanvas("Canvas").Transform;
         var back = UiKit.Fill(canvas, "Back");
         back.AddComponent<CameraStripArea>();
         back.AddComponent(new Image { sprite = Sprites.Panel, sliceBorder = Sprites.PanelSliceCorner, raycastTarget = false });

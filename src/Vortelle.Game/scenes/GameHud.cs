@@ -13,8 +13,6 @@ public static class GameHud
     public const string CanvasName = "HudCanvas";
     public const float BarWidth = 230, BarHeight = 26;
 
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-
     /// <summary>
     /// Builds the display and hands the controller its star icons and praise popup. Call it after the
     /// board creator exists: the creator's start reads the level that the display's starts show.
@@ -22,9 +20,9 @@ public static class GameHud
     public static GameObject Build(mainscript? controller = null)
     {
         // Below the menus' canvas, whichever is built first.
-        var canvas = UiParts.PortraitCanvas(CanvasName, sortingOrder: -1);
+        var canvas = UiKit.PortraitCanvas(CanvasName, sortingOrder: -1);
 
-        var top = UiParts.Rect(canvas.Transform, "TopBar", new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(528, 96), new Vector2(0.5f, 1));
+        var top = UiKit.Node(canvas.Transform, "TopBar", UiKit.Top, new Vector2(0, -4), new Vector2(528, 96), UiKit.Top);
         top.AddComponent(new Image { sprite = Sprites.Panel, sliceBorder = 28, color = new Color(1, 1, 1, 0.94f), raycastTarget = false });
         BuildLevelBadge(top.Transform);
         BuildScoreBar(top.Transform);
@@ -41,31 +39,38 @@ public static class GameHud
 
     private static void BuildLevelBadge(Transform top)
     {
-        var badge = UiParts.Picture(top, "LevelBadge", Sprites.Badge, new Vector2(0, 0.5f), new Vector2(54, 0), new Vector2(84, 84));
-        UiParts.Label(badge.Transform, "Caption", "Level", 17, Color.white, Centre, new Vector2(0, 18), new Vector2(80, 24));
-        UiParts.Label(badge.Transform, "LevelNumber", "{0}", 34, Color.white, Centre, new Vector2(0, -8), new Vector2(80, 40))
-            .AddComponent<CounterLevelDisplay>();
+        var badge = UiKit.Picture(top, "LevelBadge", Sprites.Badge, new Vector2(54, 0), new Vector2(84, 84), new Vector2(0, 0.5f));
+        BadgeLabel(badge.Transform, "Caption", "Level", 17, new Vector2(0, 18), new Vector2(80, 24));
+        BadgeLabel(badge.Transform, "LevelNumber", "{0}", 34, new Vector2(0, -8), new Vector2(80, 40))
+            .GameObject.AddComponent<CounterLevelDisplay>();
+    }
+
+    // White words on a badge, outlined in the panels' ink.
+    private static Text BadgeLabel(Transform badge, string name, string text, float fontSize, Vector2 position, Vector2 size)
+    {
+        var label = UiKit.Label(badge, name, text, fontSize, Color.white, position, size);
+        label.outlineColor = UiKit.Ink;
+        return label;
     }
 
     // The bar fills towards the third star; the first two stars sit at their thresholds, the third at the end.
     private static void BuildScoreBar(Transform top)
     {
-        var bar = UiParts.Rect(top, "ProgressBar", Centre, new Vector2(-44, 14), new Vector2(BarWidth, BarHeight));
+        var bar = UiKit.Node(top, "ProgressBar", UiKit.Centre, new Vector2(-44, 14), new Vector2(BarWidth, BarHeight));
         bar.AddComponent(new Image { sprite = Sprites.BarBack, sliceBorder = 12, raycastTarget = false });
-        var fill = UiParts.Rect(bar.Transform, ProgressBarScript.FillName, Centre, Vector2.Zero, Vector2.Zero);
-        fill.GetComponent<RectTransform>()!.Stretch(4);
+        var fill = UiKit.Fill(bar.Transform, ProgressBarScript.FillName, 4);
         var fillImage = fill.AddComponent(new Image { sprite = Sprites.BarFill, sliceBorder = 8, fillAmount = 1, raycastTarget = false });
         for (int k = 0; k < 3; k++)
         {
             float x = k == 2 ? BarWidth / 2 : 0;
-            var marker = UiParts.Picture(bar.Transform, "Star" + (k + 1), Sprites.StarEmpty, Centre, new Vector2(x, 0), new Vector2(38, 38));
-            var star = UiParts.Picture(marker.Transform, "Star", Sprites.Star, Centre, Vector2.Zero, new Vector2(38, 38));
-            star.SetActive(false);
+            var marker = UiKit.Picture(bar.Transform, "Star" + (k + 1), Sprites.StarEmpty, new Vector2(x, 0), new Vector2(38, 38));
+            var star = UiKit.Picture(marker.Transform, "Star", Sprites.Star, Vector2.Zero, new Vector2(38, 38));
+            star.GameObject.SetActive(false);
         }
         bar.AddComponent(new ProgressBarScript { slider = fillImage });
 
-        UiParts.Label(top, "Score", "0", 26, UiParts.Ink, Centre, new Vector2(-44, -22), new Vector2(BarWidth, 30))
-            .AddComponent<Counter>();
+        UiKit.Label(top, "Score", "0", 26, UiKit.Ink, new Vector2(-44, -22), new Vector2(BarWidth, 30))
+            .GameObject.AddComponent<Counter>();
     }
 
     /// <summary>The three star icons of the bar, hidden until their score is reached.</summary>
@@ -77,9 +82,9 @@ public static class GameHud
 
     private static void BuildMoves(Transform top)
     {
-        var badge = UiParts.Picture(top, "MovesBadge", Sprites.Badge, new Vector2(1, 0.5f), new Vector2(-128, 0), new Vector2(84, 84));
-        UiParts.Label(badge.Transform, "Caption", "Moves", 16, Color.white, Centre, new Vector2(0, 18), new Vector2(80, 24));
-        var moves = UiParts.Label(badge.Transform, "Moves", "0", 34, Color.white, Centre, new Vector2(0, -8), new Vector2(80, 40));
+        var badge = UiKit.Picture(top, "MovesBadge", Sprites.Badge, new Vector2(-128, 0), new Vector2(84, 84), new Vector2(1, 0.5f));
+        BadgeLabel(badge.Transform, "Caption", "Moves", 16, new Vector2(0, 18), new Vector2(80, 24));
+        var moves = BadgeLabel(badge.Transform, "Moves", "0", 34, new Vector2(0, -8), new Vector2(80, 40)).GameObject;
         moves.AddComponent(new TextOutline { effectColor = Color.white, effectDistance = 2 }).Enabled = false;
         moves.AddComponent<Animator>().AddState(new AnimationClip(Counter.WarningClip, 0.6f, Pulse, loop: true));
         moves.AddComponent<Counter>();
@@ -93,22 +98,22 @@ public static class GameHud
 
     private static void BuildGoal(Transform top)
     {
-        var goal = UiParts.Rect(top, "Goal", new Vector2(1, 0.5f), new Vector2(-44, 0), new Vector2(76, 84));
-        var icon = UiParts.Picture(goal.Transform, "Icon", Sprites.TargetStar, Centre, new Vector2(0, 14), new Vector2(46, 46));
-        var count = UiParts.Label(goal.Transform, "Target", "", 22, UiParts.Ink, Centre, new Vector2(0, -26), new Vector2(76, 28));
-        count.AddComponent<Counter>();
-        goal.AddComponent(new GoalBadge { icon = icon.GetComponent<Image>(), count = count.GetComponent<Text>() });
+        var goal = UiKit.Node(top, "Goal", new Vector2(1, 0.5f), new Vector2(-44, 0), new Vector2(76, 84));
+        var icon = UiKit.Picture(goal.Transform, "Icon", Sprites.TargetStar, new Vector2(0, 14), new Vector2(46, 46));
+        var count = UiKit.Label(goal.Transform, "Target", "", 22, UiKit.Ink, new Vector2(0, -26), new Vector2(76, 28));
+        count.GameObject.AddComponent<Counter>();
+        goal.AddComponent(new GoalBadge { icon = icon, count = count });
     }
 
     // One of three words of praise, in the middle of the board.
     private static GameObject BuildPerfect(Transform canvas)
     {
-        var popup = UiParts.Rect(canvas, "Perfect", Centre, new Vector2(0, 120), new Vector2(420, 110));
+        var popup = UiKit.Node(canvas, "Perfect", UiKit.Centre, new Vector2(0, 120), new Vector2(420, 110));
         string[] words = ["Perfect!", "Great!", "Amazing!"];
-        var signs = words.Select(w => UiParts.Label(popup.Transform, w, w, 64, new Color(1f, 0.86f, 0.2f), Centre, Vector2.Zero, new Vector2(420, 110))).ToArray();
-        foreach (var sign in signs) sign.GetComponent<Text>()!.outlineColor = UiParts.Ink;
+        var signs = words.Select(w => UiKit.Label(popup.Transform, w, w, 64, new Color(1f, 0.86f, 0.2f), Vector2.Zero, new Vector2(420, 110))).ToArray();
+        foreach (var sign in signs) sign.outlineColor = UiKit.Ink;
         popup.SetActive(false);
-        popup.AddComponent(new Perfect { m_rewardObjects = signs });
+        popup.AddComponent(new Perfect { m_rewardObjects = signs.Select(s => s.GameObject).ToArray() });
         return popup;
     }
 }

@@ -51,18 +51,18 @@ public static partial class GameScene
         var go = new GameObject("Lamp" + powerup);
         go.Transform.Position = position;
         var glow = new GameObject("light", go.Transform);
-        var halo = PowerupTemplates.Picture(glow, Sprites.LampGlow, 1.3f, "Board", 10);
+        var halo = WorldSprites.Picture(glow, Sprites.LampGlow, 1.3f, GameLayers.Sorting.Board, 10);
         halo.color = LampTint(colour).WithAlpha(0.9f);
-        PowerupTemplates.Picture(go, Sprites.Lamp, 0.8f, "Board", 11);
+        WorldSprites.Picture(go, Sprites.Lamp, 0.8f, GameLayers.Sorting.Board, 11);
         var gauge = new GameObject("fill", go.Transform);
-        var fill = PowerupTemplates.Picture(gauge, Sprites.Lamp, 0.8f, "Board", 12);
+        var fill = WorldSprites.Picture(gauge, Sprites.Lamp, 0.8f, GameLayers.Sorting.Board, 12);
         fill.color = LampTint(colour).WithAlpha(0.75f);
         var emblem = new GameObject("emblem", go.Transform);
-        PowerupTemplates.Picture(emblem, Sprites.Powerup(powerup.ToString()), 0.42f, "Board", 13);
+        WorldSprites.Picture(emblem, Sprites.Powerup(powerup.ToString()), 0.42f, GameLayers.Sorting.Board, 13);
 
         var lightning = new GameObject("lightning", go.Transform);
         var bolt = new GameObject("bolt", lightning.Transform);
-        var boltPicture = PowerupTemplates.Picture(bolt, Sprites.Lightning, 1f, "Effects", 95);
+        var boltPicture = WorldSprites.Picture(bolt, Sprites.Lightning, 1f, GameLayers.Sorting.Effects, 95);
         var sparks = PowerupTemplates.Particles(lightning, Sprites.Spark, 14, new Color(1f, 1f, 0.75f), LampTint(colour).WithAlpha(0),
             speed: new ParticleRange(3f, 7f), size: (0.3f, 0.06f), life: 0.5f);
         sparks.direction = 0;
@@ -102,9 +102,9 @@ public static partial class GameScene
     private static void BuildPot(int index)
     {
         float x = LeftWallX - 0.05f + PotWidth * (index + 0.5f);
-        var go = new GameObject("Pot" + index) { Layer = LayerMask.NameToLayer("Border") };
+        var go = new GameObject("Pot" + index) { Layer = GameLayers.Border };
         go.Transform.Position = new Vector3(x, PotY, 0);
-        PowerupTemplates.Picture(go, Sprites.Pot, 1.1f, "Board", 5);
+        WorldSprites.Picture(go, Sprites.Pot, 1.1f, GameLayers.Sorting.Board, 5);
         var box = go.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = new Vector2(PotWidth, 0.8f);

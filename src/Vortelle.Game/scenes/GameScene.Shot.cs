@@ -42,18 +42,12 @@ public static partial class GameScene
 
         var swap = new GameObject(SwapButtonName);
         swap.Transform.Position = second.Transform.Position + new Vector3(0, -0.95f, 0);
-        var swapIcon = swap.AddComponent<SpriteRenderer>();
-        swapIcon.sprite = Sprites.IconSwap;
-        swapIcon.size = new Vector2(0.6f, 0.6f);
-        swapIcon.sortingLayerName = "Board";
+        WorldSprites.Picture(swap, Sprites.IconSwap, 0.6f, GameLayers.Sorting.Board);
         swap.AddComponent<ButtonMy>();
 
         var arrows = new GameObject("Arrows");
         arrows.Transform.Position = second.Transform.Position + new Vector3(0.75f, 0.1f, 0);
-        var arrowPicture = arrows.AddComponent<SpriteRenderer>();
-        arrowPicture.sprite = Sprites.GuideArrow;
-        arrowPicture.size = new Vector2(0.45f, 0.6f);
-        arrowPicture.sortingLayerName = "Effects";
+        WorldSprites.Picture(arrows, Sprites.GuideArrow, new Vector2(0.45f, 0.6f), GameLayers.Sorting.Effects);
         controller.m_arrows = arrows;
         controller.m_arrowsButton = arrows;
 
@@ -72,7 +66,7 @@ public static partial class GameScene
     // A solid side wall: the aiming line bounces off it and falling balls bounce off it.
     private static void Wall(string name, float x)
     {
-        var go = new GameObject(name) { Layer = LayerMask.NameToLayer("Border") };
+        var go = new GameObject(name) { Layer = GameLayers.Border };
         go.Transform.Position = new Vector3(x, (WallBottomY + WallTopY) / 2, 0);
         go.AddComponent<BoxCollider2D>().size = new Vector2(1f, WallTopY - WallBottomY);
     }
@@ -97,21 +91,15 @@ public static partial class GameScene
         go.AddComponent<RemainLine>();
     }
 
-    private static void Line(GameObject go, Color colour)
-    {
-        var line = go.AddComponent<SpriteRenderer>();
-        line.sprite = Sprites.White;
-        line.color = colour;
-        line.size = new Vector2(2 * RemainLine.HalfWidth, 0.04f);
-        line.sortingLayerName = "Board";
-    }
+    private static void Line(GameObject go, Color colour) =>
+        WorldSprites.Picture(go, Sprites.White, new Vector2(2 * RemainLine.HalfWidth, 0.04f), GameLayers.Sorting.Board, tint: colour);
 
     // Only what the game reacts to touches: flying balls meet board balls and the top border; falling
     // balls meet the walls. Cells are found by queries, never by contacts.
     private static void IgnoreUnneededContacts()
     {
-        int ball = LayerMask.NameToLayer("Ball"), mesh = LayerMask.NameToLayer("Mesh"), falling = LayerMask.NameToLayer("FallingBall");
-        int newBall = LayerMask.NameToLayer("NewBall");
+        int ball = GameLayers.Ball, mesh = GameLayers.Mesh, falling = GameLayers.FallingBall;
+        int newBall = GameLayers.NewBall;
         Physics2D.IgnoreLayerCollision(newBall, mesh);
         Physics2D.IgnoreLayerCollision(newBall, newBall);
         Physics2D.IgnoreLayerCollision(newBall, falling);

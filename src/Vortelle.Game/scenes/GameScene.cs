@@ -46,18 +46,15 @@ public static partial class GameScene
 
         var background = new GameObject("Background");
         background.Transform.Position = new Vector3(BoardCentreX, 0.2f, 10);
-        var backgroundPicture = background.AddComponent<SpriteRenderer>();
-        backgroundPicture.sprite = Sprites.BackgroundGame;
         // Wide enough for the 3:4 strip of a landscape window (2 × 7.4 × 0.75 = 11.1 units).
-        backgroundPicture.size = new Vector2(11.2f, 16.4f);
-        backgroundPicture.sortingLayerName = "Background";
+        WorldSprites.Picture(background, Sprites.BackgroundGame, new Vector2(11.2f, 16.4f), GameLayers.Sorting.Background);
 
         var creator = new GameObject("Creator");
         creator.Transform.Position = BoardOrigin;
         creator.AddComponent<creatorBall>();
 
         var meshes = new GameObject("-Meshes");
-        new GameObject("-Ball", meshes.Transform);
+        _ = new GameObject("-Ball", meshes.Transform);
         var topBorder = BuildTopBorder(meshes.Transform);
 
         var catapult = LauncherSlot("boxCatapult", CatapultPosition);
@@ -68,10 +65,7 @@ public static partial class GameScene
         second.GetComponent<Square>()!.boxFirst = first;
         var launcher = new GameObject("Launcher", catapult.Transform);
         launcher.Transform.LocalPosition = new Vector3(0, -0.35f, 0);
-        var launcherPicture = launcher.AddComponent<SpriteRenderer>();
-        launcherPicture.sprite = Sprites.Launcher;
-        launcherPicture.size = new Vector2(1.6f, 1.1f);
-        launcherPicture.sortingLayerName = "Board";
+        WorldSprites.Picture(launcher, Sprites.Launcher, new Vector2(1.6f, 1.1f), GameLayers.Sorting.Board);
 
         var controller = new GameObject("mainscript").AddComponent<mainscript>();
         controller.boxCatapult = catapult;
@@ -87,13 +81,9 @@ public static partial class GameScene
     // The top edge of the board: where the balls hang from, and what a shot that misses every ball stops at.
     private static GameObject BuildTopBorder(Transform meshes)
     {
-        var go = new GameObject("TopBorder", meshes) { Layer = LayerMask.NameToLayer("Border") };
+        var go = new GameObject("TopBorder", meshes) { Layer = GameLayers.Border };
         go.Transform.Position = new Vector3(BoardCentreX, BoardOrigin.Y + 0.45f, 0);
-        var line = go.AddComponent<SpriteRenderer>();
-        line.sprite = Sprites.White;
-        line.color = new Color(1f, 1f, 1f, 0.35f);
-        line.size = new Vector2(8.0f, 0.06f);
-        line.sortingLayerName = "Board";
+        WorldSprites.Picture(go, Sprites.White, new Vector2(8.0f, 0.06f), GameLayers.Sorting.Board, tint: new Color(1f, 1f, 1f, 0.35f));
         var box = go.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = new Vector2(8.0f, 0.3f);
@@ -104,12 +94,7 @@ public static partial class GameScene
     private static void AddSlotFrame(GameObject slot)
     {
         var frame = new GameObject("Frame", slot.Transform);
-        var picture = frame.AddComponent<SpriteRenderer>();
-        picture.sprite = Sprites.Circle;
-        picture.color = new Color(1f, 1f, 1f, 0.28f);
-        picture.size = new Vector2(0.9f, 0.9f);
-        picture.sortingLayerName = "Board";
-        picture.sortingOrder = -1;
+        WorldSprites.Picture(frame, Sprites.Circle, 0.9f, GameLayers.Sorting.Board, -1, new Color(1f, 1f, 1f, 0.28f));
         frame.SetActive(false);
     }
 

@@ -15,14 +15,14 @@ public static class GameSceneTemplates
         Templates.Register(Mesh, BuildCell);
         Templates.Register(Ball, BuildBall);
         Templates.Register(ItemCatalogue.CubDecoration, BuildCubBubble);
-        Templates.Register(ItemCatalogue.ShellDecoration, () => Picture("BreakableShell", Sprites.BreakableShell, Game.Ball.BALL_DISPLAY_SIZE, "Balls", 0));
+        Templates.Register(ItemCatalogue.ShellDecoration, () => WorldSprites.Picture(new GameObject("BreakableShell"), Sprites.BreakableShell, Game.Ball.BALL_DISPLAY_SIZE, GameLayers.Sorting.Balls).GameObject);
         Templates.Register(ItemCatalogue.ShellPieces, BuildShellPieces);
     }
 
     // A cell: a unit box scaled to the grid pitch by the board creator, a trigger so shots pass into it.
     private static GameObject BuildCell()
     {
-        var go = new GameObject("mesh") { Layer = LayerMask.NameToLayer("Mesh") };
+        var go = new GameObject("mesh") { Layer = GameLayers.Mesh };
         go.AddComponent<BoxCollider2D>().isTrigger = true;
         go.AddComponent<Square>();
         return go;
@@ -30,8 +30,8 @@ public static class GameSceneTemplates
 
     private static GameObject BuildBall()
     {
-        var go = new GameObject("ball") { Tag = "Ball", Layer = LayerMask.NameToLayer("Ball") };
-        var picture = Picture("sprite", null, Game.Ball.BALL_DISPLAY_SIZE, "Balls", 0);
+        var go = new GameObject("ball") { Tag = "Ball", Layer = GameLayers.Ball };
+        var picture = WorldSprites.Picture(new GameObject("sprite"), null, Game.Ball.BALL_DISPLAY_SIZE, GameLayers.Sorting.Balls).GameObject;
         picture.Transform.SetParent(go.Transform, false);
         BallWobble.AddShiver(picture);
         var box = go.AddComponent<BoxCollider2D>();
@@ -51,7 +51,7 @@ public static class GameSceneTemplates
     // The animal's face in its bubble; it looks around with a small bob when the ball's idle time comes.
     private static GameObject BuildCubBubble()
     {
-        var go = Picture("CubInBubble", Sprites.CubInBubble, Game.Ball.BALL_DISPLAY_SIZE, "Balls", 0);
+        var go = WorldSprites.Picture(new GameObject("CubInBubble"), Sprites.CubInBubble, Game.Ball.BALL_DISPLAY_SIZE, GameLayers.Sorting.Balls).GameObject;
         go.AddComponent<Animator>().AddState(new AnimationClip("animal_idle", 0.6f, (o, t) =>
         {
             float s = 1f + 0.08f * MathF.Sin(t / 0.6f * MathF.PI * 2f);
@@ -63,19 +63,8 @@ public static class GameSceneTemplates
     // Bits of shell left where a breakable ball opened; gone after a moment.
     private static GameObject BuildShellPieces()
     {
-        var go = Picture("ShellPieces", Sprites.Burst, 0.8f, "Effects", 0);
+        var go = WorldSprites.Picture(new GameObject("ShellPieces"), Sprites.Burst, 0.8f, GameLayers.Sorting.Effects).GameObject;
         EngineObject.Destroy(go, 0.4f);
-        return go;
-    }
-
-    private static GameObject Picture(string name, string? sprite, float size, string layer, int order)
-    {
-        var go = new GameObject(name);
-        var r = go.AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
-        r.size = new Vector2(size, size);
-        r.sortingLayerName = layer;
-        r.sortingOrder = order;
         return go;
     }
 }

@@ -10,7 +10,7 @@ public static partial class MapScene
 
     private static void BuildCanvas()
     {
-        var canvasGo = UiParts.PortraitCanvas("Canvas");
+        var canvasGo = UiKit.PortraitCanvas("Canvas");
         BuildPurse(canvasGo.Transform);
         MapMenus.Build(canvasGo);
     }

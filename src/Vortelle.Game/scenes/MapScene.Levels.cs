@@ -38,7 +38,7 @@ public static partial class MapScene
             color = Color.white,
             outlineColor = new Color(0.22f, 0.12f, 0.02f),
             outlineWidth = 0.07f,
-            sortingLayerName = "Default",
+            sortingLayerName = GameLayers.Sorting.Default,
             sortingOrder = 15,
         });
         label.AddComponent<MapLevelNumber>();
@@ -93,11 +93,11 @@ public static partial class MapScene
         return root;
     }
 
-    private static GameObject Sprite(Transform parent, string name, string sprite, Vector2 at, float size, int order, string layer = "Default")
+    private static GameObject Sprite(Transform parent, string name, string sprite, Vector2 at, float size, int order, string layer = GameLayers.Sorting.Default)
     {
         var go = new GameObject(name, parent);
         go.Transform.LocalPosition = new Vector3(at, 0);
-        go.AddComponent(new SpriteRenderer { sprite = sprite, size = new Vector2(size, size), sortingLayerName = layer, sortingOrder = order });
+        WorldSprites.Picture(go, sprite, size, layer, order);
         return go;
     }
 
@@ -124,8 +124,8 @@ public static partial class MapScene
     private static WaypointsMover BuildAvatar(Transform map, Path path)
     {
         var avatar = new GameObject("Avatar", map);
-        Sprite(avatar.Transform, "Shadow", MapSprites.AvatarShadow, new Vector2(0, 0.62f), 0.9f, 20, "Foreground");
-        var figure = Sprite(avatar.Transform, "Figure", MapSprites.Avatar, new Vector2(0, AvatarHeight), 1.5f, 21, "Foreground");
+        Sprite(avatar.Transform, "Shadow", MapSprites.AvatarShadow, new Vector2(0, 0.62f), 0.9f, 20, GameLayers.Sorting.Foreground);
+        var figure = Sprite(avatar.Transform, "Figure", MapSprites.Avatar, new Vector2(0, AvatarHeight), 1.5f, 21, GameLayers.Sorting.Foreground);
         var animator = figure.AddComponent<Animator>();
         animator.AddState(new AnimationClip("Idle", 1.4f, (go, t) =>
             go.Transform.LocalPosition = new Vector3(0, AvatarHeight + AvatarBob * MathF.Sin(t / 1.4f * MathF.Tau), 0), loop: true));

@@ -78,7 +78,7 @@ public static partial class MapScene
             var band = new GameObject($"Band {k + 1} ({MapSprites.Theme(k)})", map);
             band.Transform.LocalPosition = new Vector3(0, k * BandHeight, 0);
             var picture = new GameObject("Picture", band.Transform);
-            var renderer = picture.AddComponent(new SpriteRenderer { sortingLayerName = "Background" });
+            var renderer = picture.AddComponent(new SpriteRenderer { sortingLayerName = GameLayers.Sorting.Background });
             picture.AddComponent(new MapLevelTexture { m_textureName = MapSprites.Background(k), m_spriteRenderer = renderer });
         }
     }

@@ -29,7 +29,7 @@ public static class PowerupTemplates
     private static GameObject Blast(string name, Color colour, Color fade, float size, int sparks, bool flames)
     {
         var go = new GameObject(name);
-        var ring = Picture(go, Sprites.Burst, size, "Effects", 60);
+        var ring = WorldSprites.Picture(go, Sprites.Burst, size, GameLayers.Sorting.Effects, 60);
         ring.color = colour;
         go.AddComponent<EffectPulse>().to = 1.2f;
         Particles(go, Sprites.Spark, sparks, colour, fade, speed: new ParticleRange(1.5f, 3.2f), size: (0.28f, 0.05f), life: 0.45f);
@@ -47,7 +47,7 @@ public static class PowerupTemplates
     private static GameObject BuildLeaf()
     {
         var go = new GameObject("Leaf");
-        Picture(go, Sprites.Leaf, 0.75f, "Effects", 30);
+        WorldSprites.Picture(go, Sprites.Leaf, 0.75f, GameLayers.Sorting.Effects, 30);
         var grown = go.AddComponent<BeginLeafAnimation>();
         var anim = go.AddComponent<Animator>();
         anim.AddState(new AnimationClip("grow", 0.14f, (o, t) =>
@@ -66,7 +66,7 @@ public static class PowerupTemplates
     private static GameObject BuildWave()
     {
         var go = new GameObject("Wave");
-        var picture = Picture(go, Sprites.Wave, 0.9f, "Effects", 30);
+        var picture = WorldSprites.Picture(go, Sprites.Wave, 0.9f, GameLayers.Sorting.Effects, 30);
         picture.size = new Vector2(0.95f, 0.6f);
         var anim = go.AddComponent<Animator>();
         anim.AddState(new AnimationClip("roll", 0.4f, (o, t) =>
@@ -85,11 +85,7 @@ public static class PowerupTemplates
         var go = new GameObject("FireTrail");
         var flame = new GameObject("flame", go.Transform);
         flame.Transform.LocalPosition = new Vector3(0, -0.32f, 0);
-        var picture = flame.AddComponent<SpriteRenderer>();
-        picture.sprite = Sprites.Flame;
-        picture.size = new Vector2(0.5f, 0.75f);
-        picture.sortingLayerName = "Balls";
-        picture.Enabled = false;
+        WorldSprites.Picture(flame, Sprites.Flame, new Vector2(0.5f, 0.75f), GameLayers.Sorting.Balls).Enabled = false;
         flame.AddComponent<fire>();
         return go;
     }
@@ -99,7 +95,7 @@ public static class PowerupTemplates
     {
         var go = new GameObject("WaterSweep");
         go.Transform.Position = new Vector3(-3.8f, position.Y, 0);
-        var picture = Picture(go, Sprites.Wave, 1.1f, "Effects", 80);
+        var picture = WorldSprites.Picture(go, Sprites.Wave, 1.1f, GameLayers.Sorting.Effects, 80);
         picture.size = new Vector2(1.2f, 0.75f);
         var spray = Particles(go, Sprites.Spark, 0, Water, Foam, speed: new ParticleRange(0.4f, 1.6f), size: (0.22f, 0.05f), life: 0.4f);
         spray.loop = true;
@@ -114,7 +110,7 @@ public static class PowerupTemplates
     {
         var go = new GameObject("LightFlash");
         go.Transform.Position = position;
-        var glow = Picture(go, Sprites.Burst, 1.6f, "Effects", 90);
+        var glow = WorldSprites.Picture(go, Sprites.Burst, 1.6f, GameLayers.Sorting.Effects, 90);
         glow.color = Gold;
         var pulse = go.AddComponent<EffectPulse>();
         (pulse.from, pulse.to, pulse.seconds) = (0.4f, 1.6f, 0.45f);
@@ -127,7 +123,7 @@ public static class PowerupTemplates
     {
         var go = new GameObject("CloudSparkle");
         go.Transform.Position = position + new Vector3(0, 0.1f, 0);
-        var rainbow = Picture(go, Sprites.Rainbow, 0.9f, "Effects", 90);
+        var rainbow = WorldSprites.Picture(go, Sprites.Rainbow, 0.9f, GameLayers.Sorting.Effects, 90);
         rainbow.size = new Vector2(0.9f, 0.45f);
         var pulse = go.AddComponent<EffectPulse>();
         (pulse.from, pulse.to, pulse.seconds) = (0.5f, 1.3f, 0.6f);
@@ -140,16 +136,6 @@ public static class PowerupTemplates
     {
         var parent = o.Transform.Parent?.LossyScale ?? Vector3.One;
         o.Transform.LocalScale = new Vector3(x / parent.X, y / parent.Y, 1);
-    }
-
-    internal static SpriteRenderer Picture(GameObject go, string sprite, float size, string layer, int order)
-    {
-        var r = go.AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
-        r.size = new Vector2(size, size);
-        r.sortingLayerName = layer;
-        r.sortingOrder = order;
-        return r;
     }
 
     internal static ParticleSystem Particles(GameObject go, string sprite, int burst, Color start, Color end, ParticleRange speed, (float start, float end) size, float life)
@@ -167,6 +153,7 @@ public static class PowerupTemplates
         p.endSize = size.end;
         p.startColor = start;
         p.endColor = end;
+        p.sortingLayerName = GameLayers.Sorting.Effects;
         p.sortingOrder = 70;
         return p;
     }

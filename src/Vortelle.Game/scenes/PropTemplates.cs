@@ -18,7 +18,7 @@ public static class PropTemplates
     private static GameObject BuildTargetStar()
     {
         var go = new GameObject("TargetStar");
-        PowerupTemplates.Picture(go, Sprites.TargetStar, 0.5f, "Balls", 5);
+        WorldSprites.Picture(go, Sprites.TargetStar, 0.5f, GameLayers.Sorting.Balls, 5);
         var trail = PowerupTemplates.Particles(go, Sprites.Spark, 0, new Color(1f, 0.95f, 0.6f), new Color(1f, 0.8f, 0.3f, 0f),
             speed: new ParticleRange(0.1f, 0.5f), size: (0.22f, 0.04f), life: 0.35f);
         trail.loop = true;
@@ -33,7 +33,7 @@ public static class PropTemplates
     {
         var go = new GameObject("Cub");
         var body = new GameObject("body", go.Transform);
-        PowerupTemplates.Picture(body, Sprites.CubFree, 0.75f, "Foreground", 0);
+        WorldSprites.Picture(body, Sprites.CubFree, 0.75f, GameLayers.Sorting.Foreground);
         var anim = body.AddComponent<Animator>();
         anim.AddState(new AnimationClip("fall", 1.2f, (o, t) =>
                 o.Transform.LocalRotation = 12f * MathF.Sin(t / 1.2f * MathF.PI * 2), loop: true))
@@ -48,10 +48,10 @@ public static class PropTemplates
 
         var parachute = new GameObject("parachute", go.Transform);
         parachute.Transform.LocalPosition = new Vector3(0, 0.62f, 0);
-        PowerupTemplates.Picture(parachute, Sprites.Parachute, 0.95f, "Foreground", 0);
+        WorldSprites.Picture(parachute, Sprites.Parachute, 0.95f, GameLayers.Sorting.Foreground);
         var shadow = new GameObject("shadow", go.Transform);
         shadow.Transform.LocalPosition = new Vector3(0, -0.36f, 0);
-        PowerupTemplates.Picture(shadow, Sprites.Shadow, 0.6f, "Board", 0).size = new Vector2(0.6f, 0.18f);
+        WorldSprites.Picture(shadow, Sprites.Shadow, new Vector2(0.6f, 0.18f), GameLayers.Sorting.Board);
         shadow.SetActive(false);
 
         var cub = go.AddComponent<Cub>();

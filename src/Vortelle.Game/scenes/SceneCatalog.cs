@@ -7,14 +7,14 @@ public static class SceneCatalog
 {
     public const string Map = "map";
     public const string Game = "game";
-    public const string Demo = "demo";
     public const string Editor = "editor";
 
+    /// <summary>Names the game's layers and registers its scenes; every host calls it on a new loop.</summary>
     public static void RegisterAll(SceneManager scenes)
     {
+        GameLayers.Register();
         MapScene.Register(scenes);
         scenes.Register(Game, GameScene.Build);
-        scenes.Register(Demo, DemoScene.Build);
         scenes.Register(Editor, EditorScene.Build);
     }
 
@@ -24,7 +24,6 @@ public static class SceneCatalog
     /// <summary>The scene a run opens with, from the run's options.</summary>
     public static string FirstScene()
     {
-        if (GameOptions.Demo) return Demo;
         if (GameOptions.Editor) return Editor;
         return GameOptions.StartLevel is null ? Map : Game;
     }

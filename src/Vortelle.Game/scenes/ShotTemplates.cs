@@ -14,17 +14,9 @@ public static class ShotTemplates
     public static GameObject AimDot()
     {
         var go = new GameObject("point");
-        var dot = go.AddComponent<SpriteRenderer>();
-        dot.sprite = Sprites.AimDot;
-        dot.size = new Vector2(0.2f, 0.2f);
-        dot.sortingLayerName = "Effects";
-        dot.Enabled = false;
+        WorldSprites.Picture(go, Sprites.AimDot, 0.2f, GameLayers.Sorting.Effects).Enabled = false;
         var glow = new GameObject("light", go.Transform);
-        var halo = glow.AddComponent<SpriteRenderer>();
-        halo.sprite = Sprites.Circle;
-        halo.color = new Color(1f, 1f, 0.8f, 0.35f);
-        halo.size = new Vector2(0.38f, 0.38f);
-        halo.sortingLayerName = "Effects";
+        WorldSprites.Picture(glow, Sprites.Circle, 0.38f, GameLayers.Sorting.Effects, tint: new Color(1f, 1f, 0.8f, 0.35f));
         glow.SetActive(false);
         go.AddComponent<LinePoint>().light = glow;
         return go;
@@ -36,7 +28,7 @@ public static class ShotTemplates
         var go = new GameObject("PopupScore");
         var text = go.AddComponent<TextRenderer>();
         text.height = 0.4f;
-        text.sortingLayerName = "Effects";
+        text.sortingLayerName = GameLayers.Sorting.Effects;
         go.AddComponent<Rising>();
         return go;
     }
@@ -46,10 +38,7 @@ public static class ShotTemplates
     {
         var go = new GameObject("Thrower");
         go.Transform.Position = position;
-        var picture = go.AddComponent<SpriteRenderer>();
-        picture.sprite = Sprites.Thrower;
-        picture.size = new Vector2(1.0f, 1.2f);
-        picture.sortingLayerName = "Board";
+        WorldSprites.Picture(go, Sprites.Thrower, new Vector2(1.0f, 1.2f), GameLayers.Sorting.Board);
         var anim = go.AddComponent<Animator>();
         anim.AddState(Pose("Idle", Sprites.Thrower, 1.6f, loop: true, bob: 0.03f))
             .AddState(Pose("Throw", Sprites.Thrower + "_throw", 0.25f, next: "Idle"))

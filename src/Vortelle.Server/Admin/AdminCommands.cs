@@ -13,7 +13,7 @@ namespace Vortelle.Server.Admin;
 /// </summary>
 internal static class AdminCommands
 {
-    private static readonly string[] Flags = ["data-dir", "database"];
+    private static readonly string[] s_flags = ["data-dir", "database"];
 
     /// <summary>True when the first word that is not a flag or a flag's value names a command.</summary>
     public static bool IsAdmin(string[] args)
@@ -32,7 +32,7 @@ internal static class AdminCommands
         Arguments a;
         try
         {
-            a = Arguments.Parse(args, Flags);
+            a = Arguments.Parse(args, s_flags);
         }
         catch (ArgumentException e)
         {

@@ -14,14 +14,14 @@ internal static class ServerCommandLine
         variable for the salt and for a connection string with a password. Passwords are read from standard input.
         """;
 
-    private static readonly string[] Flags = ["urls", "data-dir", "database", "salt", "public-address", "login-attempts"];
+    private static readonly string[] s_flags = ["urls", "data-dir", "database", "salt", "public-address", "login-attempts"];
 
     public static async Task<int> RunAsync(string[] args)
     {
         ServerOptions options;
         try
         {
-            var a = Arguments.Parse(args, Flags);
+            var a = Arguments.Parse(args, s_flags);
             if (a.Help) { Console.WriteLine(Usage); return 0; }
             if (a.Words.Count > 0) throw new ArgumentException($"unknown command '{a.Words[0]}'");
             options = new ServerOptions

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Net;
 using System.Text;
 using Microsoft.AspNetCore.Builder;
@@ -51,20 +52,20 @@ internal static class SharePage
         static string E(string text) => WebUtility.HtmlEncode(text);
         var html = new StringBuilder();
         html.Append("<!DOCTYPE html>\n<html>\n<head>\n<meta charset=\"utf-8\">\n");
-        html.Append($"<title>{E(title)}</title>\n");
-        html.Append($"<meta property=\"og:type\" content=\"website\">\n");
-        html.Append($"<meta property=\"og:title\" content=\"{E(title)}\">\n");
-        html.Append($"<meta property=\"og:description\" content=\"{E(description)}\">\n");
-        if (WebAddress.IsWeb(imageUrl)) html.Append($"<meta property=\"og:image\" content=\"{E(imageUrl)}\">\n");
-        if (WebAddress.IsWeb(webUrl)) html.Append($"<meta property=\"og:url\" content=\"{E(webUrl)}\">\n");
-        if (appId.Length > 0) html.Append($"<meta property=\"fb:app_id\" content=\"{E(appId)}\">\n");
-        if (googlePackageName.Length > 0) html.Append($"<meta property=\"al:android:package\" content=\"{E(googlePackageName)}\">\n");
-        if (appleAppId.Length > 0) html.Append($"<meta property=\"al:ios:app_store_id\" content=\"{E(appleAppId)}\">\n");
+        html.Append(CultureInfo.InvariantCulture, $"<title>{E(title)}</title>\n");
+        html.Append(CultureInfo.InvariantCulture, $"<meta property=\"og:type\" content=\"website\">\n");
+        html.Append(CultureInfo.InvariantCulture, $"<meta property=\"og:title\" content=\"{E(title)}\">\n");
+        html.Append(CultureInfo.InvariantCulture, $"<meta property=\"og:description\" content=\"{E(description)}\">\n");
+        if (WebAddress.IsWeb(imageUrl)) html.Append(CultureInfo.InvariantCulture, $"<meta property=\"og:image\" content=\"{E(imageUrl)}\">\n");
+        if (WebAddress.IsWeb(webUrl)) html.Append(CultureInfo.InvariantCulture, $"<meta property=\"og:url\" content=\"{E(webUrl)}\">\n");
+        if (appId.Length > 0) html.Append(CultureInfo.InvariantCulture, $"<meta property=\"fb:app_id\" content=\"{E(appId)}\">\n");
+        if (googlePackageName.Length > 0) html.Append(CultureInfo.InvariantCulture, $"<meta property=\"al:android:package\" content=\"{E(googlePackageName)}\">\n");
+        if (appleAppId.Length > 0) html.Append(CultureInfo.InvariantCulture, $"<meta property=\"al:ios:app_store_id\" content=\"{E(appleAppId)}\">\n");
         html.Append(Style);
         html.Append("</head>\n<body>\n<main>\n");
-        html.Append($"<h1>{E(title)}</h1>\n<p>{E(description)}</p>\n");
-        if (WebAddress.IsWeb(imageUrl)) html.Append($"<img src=\"{E(imageUrl)}\" alt=\"\">\n");
-        if (WebAddress.IsWeb(webUrl)) html.Append($"<a class=\"play\" href=\"{E(webUrl)}\">Play Vortelle Pop 2</a>\n");
+        html.Append(CultureInfo.InvariantCulture, $"<h1>{E(title)}</h1>\n<p>{E(description)}</p>\n");
+        if (WebAddress.IsWeb(imageUrl)) html.Append(CultureInfo.InvariantCulture, $"<img src=\"{E(imageUrl)}\" alt=\"\">\n");
+        if (WebAddress.IsWeb(webUrl)) html.Append(CultureInfo.InvariantCulture, $"<a class=\"play\" href=\"{E(webUrl)}\">Play Vortelle Pop 2</a>\n");
         html.Append("</main>\n</body>\n</html>\n");
         return html.ToString();
     }

@@ -9,9 +9,9 @@ internal sealed class AccountService(ISocialStore store, Tokens tokens)
 {
     private const string WrongLogin = "wrong name or password";
 
-    private static readonly PasswordHasher<Account> Hasher = new();
+    private static readonly PasswordHasher<Account> s_hasher = new();
     // Checked against when the name is unknown, so a wrong name takes as long as a wrong password.
-    private static readonly Lazy<string> NobodysHash = new(() => Hasher.HashPassword(null!, "not anybody's password"));
+    private static readonly Lazy<string> s_nobodysHash = new(() => s_hasher.HashPassword(null!, "not anybody's password"));
 
     public async Task<(Account Account, string Token)> SignUpAsync(string? name, string? password, string? pictureBase64)
     {
@@ -24,7 +24,7 @@ internal sealed class AccountService(ISocialStore store, Tokens tokens)
     public async Task<Account> CreateAsync(string? name, string? password, byte[] picture)
     {
         var shown = AccountRules.CheckName(name);
-        var hash = Hasher.HashPassword(null!, AccountRules.CheckPassword(password));
+        var hash = s_hasher.HashPassword(null!, AccountRules.CheckPassword(password));
         if (Png.Problem(picture) is { } problem) throw new Refusal(400, problem);
         return await store.CreateAccountAsync(shown, AccountRules.Key(shown), hash, picture)
             ?? throw new Refusal(409, "that name is taken");
@@ -35,10 +35,10 @@ internal sealed class AccountService(ISocialStore store, Tokens tokens)
         var account = name is { Length: > 0 and <= AccountRules.MaxNameLength } && password is { Length: <= AccountRules.MaxPasswordLength }
             ? await store.FindAccountAsync(AccountRules.Key(name))
             : null;
-        var verdict = Hasher.VerifyHashedPassword(null!, account?.PasswordHash ?? NobodysHash.Value, password ?? "");
+        var verdict = s_hasher.VerifyHashedPassword(null!, account?.PasswordHash ?? s_nobodysHash.Value, password ?? "");
         if (account is null || verdict == PasswordVerificationResult.Failed) throw new Refusal(401, WrongLogin);
         if (verdict == PasswordVerificationResult.SuccessRehashNeeded)
-            await store.SetPasswordHashAsync(account.Id, Hasher.HashPassword(null!, password!));
+            await store.SetPasswordHashAsync(account.Id, s_hasher.HashPassword(null!, password!));
         return (account, await tokens.IssueAsync(account.Id));
     }
 
@@ -46,7 +46,7 @@ internal sealed class AccountService(ISocialStore store, Tokens tokens)
     public async Task ResetPasswordAsync(string name, string? password)
     {
         var account = await FindAsync(name);
-        await store.SetPasswordHashAsync(account.Id, Hasher.HashPassword(null!, AccountRules.CheckPassword(password)));
+        await store.SetPasswordHashAsync(account.Id, s_hasher.HashPassword(null!, AccountRules.CheckPassword(password)));
         await store.RemoveTokensOfAsync(account.Id);
     }
 

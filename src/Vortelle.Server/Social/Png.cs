@@ -13,14 +13,14 @@ internal static class Png
     public const int Side = 128;
     public const int MaxBytes = 96 * 1024;
 
-    private static readonly byte[] Signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
-    private static readonly uint[] CrcTable = MakeCrcTable();
+    private static readonly byte[] s_signature = [0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A];
+    private static readonly uint[] s_crcTable = MakeCrcTable();
 
     /// <summary>Null when the bytes are a usable picture, else why not.</summary>
     public static string? Problem(ReadOnlySpan<byte> png)
     {
         if (png.Length > MaxBytes) return "the picture is larger than 96 KiB";
-        if (png.Length < Signature.Length + 25 || !png[..8].SequenceEqual(Signature)) return "the picture is not a PNG";
+        if (png.Length < s_signature.Length + 25 || !png[..8].SequenceEqual(s_signature)) return "the picture is not a PNG";
         int at = 8;
         bool first = true, seenData = false;
         while (at + 12 <= png.Length)
@@ -71,7 +71,7 @@ internal static class Png
         header[8] = 8; // bits per channel
         header[9] = 2; // RGB
         using var png = new MemoryStream();
-        png.Write(Signature);
+        png.Write(s_signature);
         WriteChunk(png, "IHDR", header);
         WriteChunk(png, "IDAT", packed.ToArray());
         WriteChunk(png, "IEND", []);
@@ -94,7 +94,7 @@ internal static class Png
     private static uint Crc(ReadOnlySpan<byte> bytes)
     {
         uint c = 0xFFFFFFFF;
-        foreach (byte b in bytes) c = CrcTable[(c ^ b) & 0xFF] ^ (c >> 8);
+        foreach (byte b in bytes) c = s_crcTable[(c ^ b) & 0xFF] ^ (c >> 8);
         return c ^ 0xFFFFFFFF;
     }
 

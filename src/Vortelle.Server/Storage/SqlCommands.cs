@@ -10,9 +10,9 @@ internal static class SqlCommands
 
     // Connections that keep their commands between uses (SQLite's, which stay open): a command prepared once
     // skips the parse on every later request. A batch read of many ids has many texts, so only some are kept.
-    private static readonly ConditionalWeakTable<DbConnection, Dictionary<string, DbCommand>> Kept = [];
+    private static readonly ConditionalWeakTable<DbConnection, Dictionary<string, DbCommand>> s_kept = [];
 
-    public static void KeepPrepared(DbConnection connection) => Kept.Add(connection, []);
+    public static void KeepPrepared(DbConnection connection) => s_kept.Add(connection, []);
 
     public static DbCommand Command(this DbConnection connection, string sql, params (string Name, object Value)[] parameters)
     {
@@ -54,7 +54,7 @@ internal static class SqlCommands
     /// <summary>A kept command with this call's values, or a new one that is disposed after the call.</summary>
     private static Lease Rent(DbConnection connection, string sql, (string Name, object Value)[] parameters)
     {
-        if (!Kept.TryGetValue(connection, out var kept)) return new Lease(connection.Command(sql, parameters), owned: true);
+        if (!s_kept.TryGetValue(connection, out var kept)) return new Lease(connection.Command(sql, parameters), owned: true);
         if (kept.TryGetValue(sql, out var command))
         {
             for (int i = 0; i < parameters.Length; i++) command.Parameters[i].Value = parameters[i].Value;

@@ -1,4 +1,5 @@
 using System.Data.Common;
+using System.Globalization;
 
 namespace Vortelle.Server.Storage;
 
@@ -25,7 +26,7 @@ public sealed class SqlSocialStore(SqlDatabase database) : ISocialStore
                 """,
                 ("@name", name), ("@key", nameKey), ("@hash", passwordHash), ("@picture", picture),
                 ("@created", DateTimeOffset.UtcNow.ToUnixTimeMilliseconds()));
-            return id is null ? null : new Account(Convert.ToInt64(id), name, passwordHash);
+            return id is null ? null : new Account(Convert.ToInt64(id, CultureInfo.InvariantCulture), name, passwordHash);
         });
 
     public Task<Account?> FindAccountAsync(string nameKey) =>
@@ -54,7 +55,7 @@ public sealed class SqlSocialStore(SqlDatabase database) : ISocialStore
     public Task<long?> FindTokenAsync(string tokenHash) =>
         database.ReadAsync(async c =>
             await c.ScalarAsync("SELECT account_id FROM tokens WHERE hash = @hash", ("@hash", tokenHash)) is { } id
-                ? Convert.ToInt64(id)
+                ? Convert.ToInt64(id, CultureInfo.InvariantCulture)
                 : (long?)null);
 
     public Task RemoveTokenAsync(string tokenHash) =>
@@ -90,7 +91,7 @@ public sealed class SqlSocialStore(SqlDatabase database) : ISocialStore
                 ("@created", created.ToUnixTimeMilliseconds())))
             {
                 insert.Transaction = transaction;
-                id = Convert.ToInt64(await insert.ExecuteScalarAsync());
+                id = Convert.ToInt64(await insert.ExecuteScalarAsync(), CultureInfo.InvariantCulture);
             }
             foreach (var recipient in recipients)
             {
@@ -124,5 +125,5 @@ public sealed class SqlSocialStore(SqlDatabase database) : ISocialStore
             VALUES (@account, @link, @name, @description, @picture, @created) RETURNING id
             """,
             ("@account", accountId), ("@link", link), ("@name", name), ("@description", description), ("@picture", picture),
-            ("@created", created.ToUnixTimeMilliseconds()))));
+            ("@created", created.ToUnixTimeMilliseconds())), CultureInfo.InvariantCulture));
 }

@@ -93,7 +93,7 @@ public sealed class WindowFactAttribute : FactAttribute
 }
 
 [CollectionDefinition(Name)]
-public sealed class DisplayCollection : ICollectionFixture<XDisplay>
+public sealed class DisplayGroup : ICollectionFixture<XDisplay>
 {
     public const string Name = "X display";
 }

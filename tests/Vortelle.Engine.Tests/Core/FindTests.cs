@@ -12,7 +12,7 @@ public class FindTests : EngineTest
         _panel = new GameObject("MenuPlay", _canvas.Transform);
         _play = new GameObject("Play", _panel.Transform);
         _hidden = new GameObject("Settings", _canvas.Transform);
-        new GameObject("Close", _hidden.Transform);
+        _ = new GameObject("Close", _hidden.Transform);
         _hidden.SetActive(false);
         _play.Tag = "Button";
     }

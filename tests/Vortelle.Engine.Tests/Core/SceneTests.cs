@@ -14,7 +14,7 @@ public class SceneTests : EngineTest
         {
             var root = new GameObject("GameRoot");
             root.AddComponent(new Probe(_journal, "game"));
-            new GameObject("Board", root.Transform);
+            _ = new GameObject("Board", root.Transform);
         });
     }
 

@@ -12,7 +12,7 @@ public class ColliderSyncTests
     [Fact]
     public void A_static_collider_follows_its_moved_turned_and_scaled_parent()
     {
-        new EngineLoop();
+        _ = new EngineLoop();
         var board = new GameObject("board");
         var cell = Box("cell", new Vector2(1, 0), new Vector2(0.5f, 0.5f), trigger: true, parent: board.Transform);
         Assert.Equal("cell", At(new Vector2(1, 0)));
@@ -34,7 +34,7 @@ public class ColliderSyncTests
     [Fact]
     public void Switched_off_colliders_are_invisible_to_queries_until_switched_back_on()
     {
-        new EngineLoop();
+        _ = new EngineLoop();
         var parent = new GameObject("row");
         var box = Box("box", Vector2.Zero, Vector2.One, parent: parent.Transform);
         var probes = new Func<bool>[]
@@ -68,7 +68,7 @@ public class ColliderSyncTests
     [Fact]
     public void A_collider_switched_off_and_moved_comes_back_where_it_now_is_and_its_destruction_empties_the_world()
     {
-        new EngineLoop();
+        _ = new EngineLoop();
         var world = EngineLoop.Current.Physics.Aether;
         int bodies = world.BodyList.Count;
         var box = Box("box", Vector2.Zero, Vector2.One);
@@ -88,15 +88,15 @@ public class ColliderSyncTests
     [Fact]
     public void Layer_and_shape_changes_are_seen_by_the_next_query()
     {
-        new EngineLoop();
-        int ball = LayerMask.GetMask("Ball"), falling = LayerMask.GetMask("FallingBall");
-        var circle = Circle("ball", Vector2.Zero, 0.3f, LayerMask.NameToLayer("Ball"));
+        _ = new EngineLoop();
+        int ball = 1 << BallLayer, falling = 1 << FallingLayer;
+        var circle = Circle("ball", Vector2.Zero, 0.3f, BallLayer);
         var box = circle.GameObject.AddComponent<BoxCollider2D>();
         box.size = new Vector2(0.65f, 0.65f);
         box.Enabled = false;
         Assert.Equal("ball", At(Vector2.Zero, ball));
 
-        circle.GameObject.Layer = LayerMask.NameToLayer("FallingBall");
+        circle.GameObject.Layer = FallingLayer;
         Assert.Null(At(Vector2.Zero, ball));
         Assert.Equal("ball", At(Vector2.Zero, falling));
 
@@ -117,8 +117,8 @@ public class ColliderSyncTests
     [Fact]
     public void Triggers_are_found_unless_queries_are_told_to_skip_them()
     {
-        new EngineLoop();
-        Box("cell", Vector2.Zero, Vector2.One, LayerMask.NameToLayer("Mesh"), trigger: true);
+        _ = new EngineLoop();
+        Box("cell", Vector2.Zero, Vector2.One, MeshLayer, trigger: true);
         Assert.Equal("cell", At(Vector2.Zero));
 
         Physics2D.queriesHitTriggers = false;
@@ -129,7 +129,7 @@ public class ColliderSyncTests
     [Fact]
     public void A_cast_starting_inside_a_collider_reports_it_first_at_distance_zero()
     {
-        new EngineLoop();
+        _ = new EngineLoop();
         Circle("launcher ball", Vector2.Zero, 0.3f);
         Box("ball", new Vector2(0, 3), new Vector2(0.65f));
 

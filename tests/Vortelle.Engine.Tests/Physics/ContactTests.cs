@@ -26,7 +26,7 @@ public class ContactTests
         var passing = ballEar.Folded();
         Assert.Equal(3, passing.Length);
         Assert.Equal("TriggerEnter:box", passing[0]);
-        Assert.StartsWith("TriggerStay:box×", passing[1]);
+        Assert.StartsWith("TriggerStay:box×", passing[1], StringComparison.Ordinal);
         Assert.Equal("TriggerExit:box", passing[2]);
         Assert.Equal(new[] { "TriggerEnter:ball", passing[1].Replace("box", "ball"), "TriggerExit:ball" }, boxEar.Folded());
         Assert.True(rb.velocity.Y > 9.99f, "a trigger does not slow the ball");
@@ -129,10 +129,10 @@ public class ContactTests
         }
         loop.Run(0.1f, Frame);
 
-        var survivor = removal.EndsWith("box") ? ballEar : boxEar;
-        var goneName = removal.EndsWith("box") ? "box" : "ball";
-        Assert.Equal(1, survivor.Heard.Count(h => h.StartsWith("TriggerExit")));
-        Assert.Equal(0, survivor.Heard.SkipWhile(h => !h.StartsWith("TriggerExit")).Count(h => h.StartsWith("TriggerStay")));
+        var survivor = removal.EndsWith("box", StringComparison.Ordinal) ? ballEar : boxEar;
+        var goneName = removal.EndsWith("box", StringComparison.Ordinal) ? "box" : "ball";
+        Assert.Equal(1, survivor.Heard.Count(h => h.StartsWith("TriggerExit", StringComparison.Ordinal)));
+        Assert.Equal(0, survivor.Heard.SkipWhile(h => !h.StartsWith("TriggerExit", StringComparison.Ordinal)).Count(h => h.StartsWith("TriggerStay", StringComparison.Ordinal)));
         Assert.Contains(survivor.Heard, h => h == $"TriggerExit:{goneName}" || h == "TriggerExit:gone");
         Assert.Equal(0, Physics2D.OverlapCircleAll(Vector2.Zero, 0.1f).Count(c => c.Name == goneName));
     }
@@ -141,7 +141,7 @@ public class ContactTests
     public void Ignored_layer_pairs_make_no_contacts_and_queries_still_see_them()
     {
         var loop = new EngineLoop();
-        int falling = LayerMask.NameToLayer("FallingBall"), border = LayerMask.NameToLayer("Border");
+        int falling = FallingLayer, border = BorderLayer;
         Physics2D.IgnoreLayerCollision(falling, border);
         Box("floor", new Vector2(0, -0.5f), new Vector2(10, 1), border);
         var ball = Circle("ball", new Vector2(0, 1), 0.3f, falling);
@@ -153,7 +153,7 @@ public class ContactTests
         Assert.True(Physics2D.GetIgnoreLayerCollision(border, falling));
         Assert.Empty(ear.Heard);
         Assert.True(ball.Transform.Position.Y < -1f, "fell through the floor");
-        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(0, -0.5f), LayerMask.GetMask("Border")));
+        Assert.NotNull(Physics2D.OverlapPoint(new Vector2(0, -0.5f), 1 << BorderLayer));
     }
 
     private sealed class CollisionProbe(Action<Collision2D> onEnter) : MonoBehaviour

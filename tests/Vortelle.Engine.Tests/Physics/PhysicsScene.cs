@@ -6,6 +6,18 @@ namespace Vortelle.Engine.Tests.Physics;
 /// <summary>Builders for the small scenes the physics tests run in.</summary>
 internal static class PhysicsScene
 {
+    // The board's layers, as a game names them.
+    public const int BorderLayer = 8, BallLayer = 9, MeshLayer = 10, FallingLayer = 13, NewBallLayer = 17;
+
+    public static void NameLayers()
+    {
+        LayerMask.SetLayerName(BorderLayer, "Border");
+        LayerMask.SetLayerName(BallLayer, "Ball");
+        LayerMask.SetLayerName(MeshLayer, "Mesh");
+        LayerMask.SetLayerName(FallingLayer, "FallingBall");
+        LayerMask.SetLayerName(NewBallLayer, "NewBall");
+    }
+
     public static BoxCollider2D Box(string name, Vector2 at, Vector2 size, int layer = 0, bool trigger = false, Transform? parent = null)
     {
         var go = new GameObject(name, parent) { Layer = layer };

@@ -6,12 +6,10 @@ namespace Vortelle.Engine.Tests.Physics;
 
 public class QueryTests
 {
-    private static readonly int BallLayer = LayerMask.NameToLayer("Ball");
-    private static readonly int MeshLayer = LayerMask.NameToLayer("Mesh");
-
     [Fact]
     public void Layers_have_the_board_names_and_masks_combine_them()
     {
+        NameLayers();
         Assert.Equal(new[] { 0, 8, 9, 10, 13, 17 },
             new[] { "Default", "Border", "Ball", "Mesh", "FallingBall", "NewBall" }.Select(LayerMask.NameToLayer));
         Assert.Equal((1 << 9) | (1 << 10), LayerMask.GetMask("Ball", "Mesh", "NoSuchLayer"));
@@ -22,7 +20,7 @@ public class QueryTests
     [Fact]
     public void Overlap_circle_keeps_creation_order_and_filters_by_layer()
     {
-        new EngineLoop();
+        _ = new EngineLoop();
         // Made right to left, so creation order differs from position order.
         Box("c", new Vector2(0.6f, 0), new Vector2(0.5f), BallLayer);
         Box("cell", new Vector2(0.3f, 0), new Vector2(0.5f), MeshLayer, trigger: true);
@@ -30,17 +28,17 @@ public class QueryTests
         Box("a", new Vector2(-0.6f, 0), new Vector2(0.5f), BallLayer);
         Box("far", new Vector2(5, 0), new Vector2(0.5f), BallLayer);
 
-        Assert.Equal(new[] { "c", "b", "a" }, Names(Physics2D.OverlapCircleAll(Vector2.Zero, 0.5f, LayerMask.GetMask("Ball"))));
+        Assert.Equal(new[] { "c", "b", "a" }, Names(Physics2D.OverlapCircleAll(Vector2.Zero, 0.5f, 1 << BallLayer)));
         Assert.Equal(new[] { "c", "cell", "b", "a" }, Names(Physics2D.OverlapCircleAll(Vector2.Zero, 0.5f)));
-        Assert.Equal("cell", Physics2D.OverlapCircle(new Vector2(0.3f, 0.3f), 0.1f, LayerMask.GetMask("Mesh"))?.Name);
+        Assert.Equal("cell", Physics2D.OverlapCircle(new Vector2(0.3f, 0.3f), 0.1f, 1 << MeshLayer)?.Name);
         Assert.Null(Physics2D.OverlapCircle(new Vector2(0, 3), 0.5f));
     }
 
     [Fact]
     public void Casts_report_hits_nearest_first_within_their_length_and_mask()
     {
-        new EngineLoop();
-        Box("wall", new Vector2(0, 6), new Vector2(4, 0.5f), LayerMask.NameToLayer("Border"));
+        _ = new EngineLoop();
+        Box("wall", new Vector2(0, 6), new Vector2(4, 0.5f), BorderLayer);
         Box("near", new Vector2(0, 2), new Vector2(0.5f), BallLayer);
         Box("cell", new Vector2(0, 3), new Vector2(0.5f), MeshLayer, trigger: true);
         Circle("mid", new Vector2(0, 4), 0.25f, BallLayer);
@@ -49,7 +47,7 @@ public class QueryTests
         Assert.Equal(new[] { "near", "cell", "mid", "wall" }, Names(all));
         Assert.Equal(new[] { 1.75f, 2.75f, 3.75f, 5.75f }, all.Select(h => MathF.Round(h.distance, 3)));
 
-        var first = Physics2D.Raycast(Vector2.Zero, new Vector2(0, 2), 100f, ~LayerMask.GetMask("Mesh"));
+        var first = Physics2D.Raycast(Vector2.Zero, new Vector2(0, 2), 100f, ~(1 << MeshLayer));
         Assert.True(first);
         Assert.Equal("near", first.collider!.Name);
         Assert.Equal(new Vector2(0, 1.75f), first.point);
@@ -59,10 +57,10 @@ public class QueryTests
         Assert.False(Physics2D.Raycast(Vector2.Zero, Vector2.UnitY, 1.5f));
         Assert.False(Physics2D.Raycast(Vector2.Zero, -Vector2.UnitY));
 
-        var line = Physics2D.LinecastAll(new Vector2(0, 5), new Vector2(0, -1), LayerMask.GetMask("Ball", "Mesh"));
+        var line = Physics2D.LinecastAll(new Vector2(0, 5), new Vector2(0, -1), (1 << BallLayer) | (1 << MeshLayer));
         Assert.Equal(new[] { "mid", "cell", "near" }, Names(line));
         Assert.Equal(0.75f / 6f, line[0].fraction, 4);
-        Assert.Equal("mid", Physics2D.Linecast(new Vector2(0, 5), new Vector2(0, -1), LayerMask.GetMask("Ball")).collider!.Name);
+        Assert.Equal("mid", Physics2D.Linecast(new Vector2(0, 5), new Vector2(0, -1), 1 << BallLayer).collider!.Name);
     }
 
     [Theory]
@@ -73,7 +71,7 @@ public class QueryTests
     [InlineData(0.9f, 0.3f, 0.3f, true)]
     public void Overlap_circle_follows_a_turned_box_exactly(float x, float y, float radius, bool overlaps)
     {
-        new EngineLoop();
+        _ = new EngineLoop();
         var box = Box("box", Vector2.Zero, new Vector2(2f, 0.5f));
         box.Transform.Rotation = 45f;
         Assert.Equal(overlaps, Physics2D.OverlapCircle(new Vector2(x, y), radius) is not null);
@@ -82,7 +80,7 @@ public class QueryTests
     [Fact]
     public void Overlap_circle_sees_circles_scaled_and_offset_with_their_parent()
     {
-        new EngineLoop();
+        _ = new EngineLoop();
         var parent = new GameObject("parent");
         parent.Transform.LocalScale = new Vector3(2, 1, 1);
         var go = new GameObject("child", parent.Transform);

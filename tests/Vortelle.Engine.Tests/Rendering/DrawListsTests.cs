@@ -19,7 +19,7 @@ public class DrawListsTests : EngineTest
     public void The_main_camera_follows_cameras_as_they_come_and_go(string change, string main)
     {
         var plain = NewCamera("Plain");
-        var tagged = change.StartsWith("Tagged") ? NewCamera("Tagged", "MainCamera") : null;
+        var tagged = change.StartsWith("Tagged", StringComparison.Ordinal) ? NewCamera("Tagged", "MainCamera") : null;
         NewCamera("Late");
         switch (change)
         {

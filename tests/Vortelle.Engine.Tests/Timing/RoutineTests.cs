@@ -46,7 +46,7 @@ public class RoutineTests : EngineTest
         _owner.StartCoroutine(WaitThenNote(wait));
         _journal.Clear();
         Frames(4);
-        Assert.Equal(expected, _journal.Lines.Where(l => l.StartsWith($"{frame}:")));
+        Assert.Equal(expected, _journal.Lines.Where(l => l.StartsWith($"{frame}:", StringComparison.Ordinal)));
         Assert.Single(_journal.Lines, "" + frame + ":co");
     }
 
@@ -59,7 +59,7 @@ public class RoutineTests : EngineTest
             _owner.StartCoroutine(WaitThenNote(null));
         };
         Frames(3);
-        Assert.Equal(["1:Update", "2:Update", "2:co"], _journal.Lines.Where(l => l.EndsWith(":Update") || l.EndsWith(":co")).Take(3));
+        Assert.Equal(["1:Update", "2:Update", "2:co"], _journal.Lines.Where(l => l.EndsWith(":Update", StringComparison.Ordinal) || l.EndsWith(":co", StringComparison.Ordinal)).Take(3));
     }
 
     [Fact]
@@ -168,7 +168,7 @@ public class RoutineTests : EngineTest
         _owner.StartCoroutine(Routine());
         Frames(40);
         Assert.Equal(new Vector3(2, 0, 0), seen);
-        Assert.Single(_journal.Lines, l => l.EndsWith(":arrived"));
+        Assert.Single(_journal.Lines, l => l.EndsWith(":arrived", StringComparison.Ordinal));
         Assert.Contains("30:arrived", _journal.Lines);
 
         IEnumerator Routine()

@@ -9,7 +9,7 @@ public class CanvasTests : EngineTest
 
     public CanvasTests() => _canvas = new GameObject("Canvas").AddComponent<Canvas>();
 
-    private RectTransform Element(Transform parent) => new GameObject("element", parent).AddComponent<RectTransform>();
+    private static RectTransform Element(Transform parent) => new GameObject("element", parent).AddComponent<RectTransform>();
 
     [Theory]
     [InlineData(540, 960, 0.5f, 1f)]

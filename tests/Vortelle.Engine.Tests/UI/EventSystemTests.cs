@@ -17,8 +17,8 @@ public class EventSystemTests : EngineTest
         _play.onClick += () => _clicks++;
     }
 
-    private static readonly Vector2 Over = new(270, 480);
-    private static readonly Vector2 Away = new(20, 20);
+    private static readonly Vector2 s_over = new(270, 480);
+    private static readonly Vector2 s_away = new(20, 20);
 
     private static Button MakeButton(Transform parent, string name, Vector2 size)
     {
@@ -57,14 +57,14 @@ public class EventSystemTests : EngineTest
     [Fact]
     public void The_button_state_follows_the_pointer()
     {
-        Pointer(Away, false);
+        Pointer(s_away, false);
         Assert.Equal(ButtonState.Normal, _play.State);
-        Pointer(Over, false);
+        Pointer(s_over, false);
         Assert.Equal(ButtonState.Highlighted, _play.State);
-        Pointer(Over, true);
+        Pointer(s_over, true);
         Assert.Equal(ButtonState.Pressed, _play.State);
         _play.interactable = false;
-        Pointer(Over, false);
+        Pointer(s_over, false);
         Assert.Equal(ButtonState.Disabled, _play.State);
         Assert.Equal(0, _clicks);
     }
@@ -109,7 +109,7 @@ public class EventSystemTests : EngineTest
                 panel.SetActive(false);
                 break;
         }
-        Tap(Over, Over);
+        Tap(s_over, s_over);
         Assert.Equal(clicks, _clicks);
         Assert.Equal(overUI, EventSystem.IsPointerOverUI());
     }
@@ -126,24 +126,24 @@ public class EventSystemTests : EngineTest
         lateSibling.onClick += () => lateClicks++;
 
         _canvas.sortingOrder = 10;
-        Tap(Over, Over);
+        Tap(s_over, s_over);
         Assert.Equal((0, 0, 1), (frontClicks, _clicks, lateClicks));
 
         _canvas.sortingOrder = 0;
-        Tap(Over, Over);
+        Tap(s_over, s_over);
         Assert.Equal((1, 0, 1), (frontClicks, _clicks, lateClicks));
     }
 
     [Fact]
     public void The_pointer_is_over_UI_only_above_a_graphic_that_takes_it()
     {
-        Pointer(Away, false);
+        Pointer(s_away, false);
         Assert.False(EventSystem.IsPointerOverUI());
-        Pointer(Over, false);
+        Pointer(s_over, false);
         Assert.True(EventSystem.IsPointerOverUI());
         Assert.Same(_play.GetComponent<Image>(), EventSystem.Hovered);
         _play.GetComponent<Image>()!.raycastTarget = false;
-        Pointer(Over, false);
+        Pointer(s_over, false);
         Assert.False(EventSystem.IsPointerOverUI());
     }
 }

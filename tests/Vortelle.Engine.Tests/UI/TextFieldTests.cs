@@ -21,9 +21,9 @@ public class TextFieldTests : EngineTest
         _password.next = _name;
     }
 
-    private static readonly Vector2 OverName = new(270, 380);
-    private static readonly Vector2 OverPassword = new(270, 580);
-    private static readonly Vector2 Away = new(20, 20);
+    private static readonly Vector2 s_overName = new(270, 380);
+    private static readonly Vector2 s_overPassword = new(270, 580);
+    private static readonly Vector2 s_away = new(20, 20);
 
     private static TextField Field(Transform parent, string name, Vector2 at, out Text shown)
     {
@@ -56,12 +56,12 @@ public class TextFieldTests : EngineTest
     {
         Type("lost");
         Assert.Equal("", _name.text);
-        Press(OverName);
+        Press(s_overName);
         Assert.Same(_name, TextField.Focused);
         Type("Ada");
-        Press(OverPassword);
+        Press(s_overPassword);
         Type("pw");
-        Press(Away);
+        Press(s_away);
         Type("x");
         Assert.Equal(("Ada", "pw"), (_name.text, _password.text));
         Assert.Null(TextField.Focused);
@@ -81,7 +81,7 @@ public class TextFieldTests : EngineTest
     [MemberData(nameof(Edits))]
     public void Editing_keys_act_at_the_caret(string typed, EditKey[] keys, string text, int caret)
     {
-        Press(OverName);
+        Press(s_overName);
         Type(typed);
         Type("", keys);
         Assert.Equal((text, caret), (_name.text, _name.caretPosition));
@@ -90,7 +90,7 @@ public class TextFieldTests : EngineTest
     [Fact]
     public void Typing_goes_in_at_the_caret()
     {
-        Press(OverName);
+        Press(s_overName);
         Type("ac");
         Type("", EditKey.Left);
         Type("b");
@@ -101,7 +101,7 @@ public class TextFieldTests : EngineTest
     public void A_pasted_paragraph_becomes_one_line_within_the_limit()
     {
         _name.characterLimit = 8;
-        Press(OverName);
+        Press(s_overName);
         Type("Ada\r\nLove\tlace and more");
         Assert.Equal("AdaLovel", _name.text);
     }
@@ -111,7 +111,7 @@ public class TextFieldTests : EngineTest
     {
         string? submitted = null;
         _password.onSubmit += t => submitted = t;
-        Press(OverName);
+        Press(s_overName);
         Type("Ada", EditKey.Tab);
         Assert.Same(_password, TextField.Focused);
         Type("secret", EditKey.Enter);
@@ -125,9 +125,9 @@ public class TextFieldTests : EngineTest
         var shownPassword = _password.textComponent!;
         Frames(1);
         Assert.Equal(("Your name", "Your password"), (_shown.text, shownPassword.text));
-        Press(OverPassword);
+        Press(s_overPassword);
         Type("pw1");
-        Press(Away);
+        Press(s_away);
         Assert.Equal("\u2022\u2022\u2022", shownPassword.text);
         Assert.DoesNotContain("pw1", shownPassword.text);
     }
@@ -135,7 +135,7 @@ public class TextFieldTests : EngineTest
     [Fact]
     public void The_caret_blinks_where_typing_goes()
     {
-        Press(OverName);
+        Press(s_overName);
         Type("ab", EditKey.Left);
         var seen = new HashSet<string>();
         for (int i = 0; i < 90; i++)
@@ -158,7 +158,7 @@ public class TextFieldTests : EngineTest
         Loop.PendingInput.PrimaryHeld = true;
         Frames(1);
         Loop.PendingInput.PrimaryHeld = false;
-        Loop.PendingInput.Typed.Append("A");
+        Loop.PendingInput.Typed.Append('A');
         Frames(1);
         Type("da");
         Assert.Equal("Ada", _name.text);
@@ -167,7 +167,7 @@ public class TextFieldTests : EngineTest
     [Fact]
     public void A_hidden_box_lets_the_keyboard_go()
     {
-        Press(OverName);
+        Press(s_overName);
         _name.GameObject.SetActive(false);
         Assert.Null(TextField.Focused);
     }

@@ -27,7 +27,7 @@ internal sealed class AudioFixture
 
     public static AudioClip Clip(string name, float seconds) => new(name, new short[(int)(seconds * AudioClip.DefaultSampleRate)]);
 
-    public MusicPlayer Music(MusicPlayer.Location location)
+    public static MusicPlayer Music(MusicPlayer.Location location)
     {
         var player = new GameObject("Music").AddComponent<MusicPlayer>();
         player.m_location = location;

@@ -31,9 +31,9 @@ public class EffectAudioClipTests
         var second = Effect(AudioFixture.Clip("ice", 0.3f), oncePerMove);
         f.Loop.Step(AudioFixture.Frame);
         Assert.Equal(plays, f.OneShots().Count);
-        Assert.True(mainscript.HasPlayedClipThisMove("ice"));
+        Assert.True(ClipsThisMove.Has("ice"));
 
-        mainscript.ClearPlayedClipsThisMove();
+        ClipsThisMove.Clear();
         Reenable(first);
         Reenable(second);
         Assert.Equal(plays, f.OneShots().Count);
@@ -45,7 +45,7 @@ public class EffectAudioClipTests
         var f = new AudioFixture();
         Effect(AudioFixture.Clip("ice", 0.3f));
         Assert.Empty(f.OneShots());
-        Assert.False(mainscript.HasPlayedClipThisMove("checkpoint"));
+        Assert.False(ClipsThisMove.Has("checkpoint"));
 
         f.Loop.Step(AudioFixture.Frame);
 

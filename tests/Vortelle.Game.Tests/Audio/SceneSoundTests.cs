@@ -67,6 +67,7 @@ public sealed class SceneSoundTests : GameTest
         GameOptions.StartLevel = 4;
         Assert.True(LevelData.LoadLevel((_, _) => { }));
         Assert.Equal(Ambient(SoundBase.AmbientIndex.Island_1), Music());
+        ExpectLoggedErrors();
     }
 
     [Theory]
@@ -96,13 +97,13 @@ public sealed class SceneSoundTests : GameTest
     public void Resetting_the_game_statics_forgets_the_sound_manager_its_channels_and_the_clips_of_the_move()
     {
         StartGame(Level);
-        mainscript.SetPlayedClipThisMove("pop");
+        ClipsThisMove.Note("pop");
 
         GameStatics.ResetAll();
 
         Assert.Null(SoundBase.Instance);
         Assert.Null(MusicPlayer.Instance);
         Assert.Empty(AudioOutput.Channels);
-        Assert.False(mainscript.HasPlayedClipThisMove("pop"));
+        Assert.False(ClipsThisMove.Has("pop"));
     }
 }

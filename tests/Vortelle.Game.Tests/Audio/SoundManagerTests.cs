@@ -29,7 +29,7 @@ public class SoundManagerTests
         var f = new AudioFixture();
         f.Sound.StartMusic(f.Sound.m_ambientTracks[0], true);
         LevelData.m_ambientIndex = 3;
-        f.Music(location);
+        AudioFixture.Music(location);
         f.Loop.Step(AudioFixture.Frame);
 
         Assert.Equal(clip, f.Sound.m_musicAudioSource.clip!.name);
@@ -44,7 +44,7 @@ public class SoundManagerTests
         var f = new AudioFixture();
         f.Sound.StartMusic(f.Sound.m_ambientTracks[0], true);
         f.Sound.m_failJingle = null;
-        f.Music(MusicPlayer.Location.Fail);
+        AudioFixture.Music(MusicPlayer.Location.Fail);
         f.Loop.Step(AudioFixture.Frame);
         Assert.True(f.Sound.IsMusicPlaying());
 
@@ -60,7 +60,7 @@ public class SoundManagerTests
     public void A_jingle_ends_by_itself()
     {
         var f = new AudioFixture();
-        f.Music(MusicPlayer.Location.Success);
+        AudioFixture.Music(MusicPlayer.Location.Success);
         f.Loop.Run(2.4f);
         Assert.True(f.Sound.IsMusicPlaying());
         f.Loop.Run(0.2f);
@@ -74,7 +74,7 @@ public class SoundManagerTests
     {
         var f = new AudioFixture();
         var other = AudioFixture.Clip("other", 30f);
-        f.Music(MusicPlayer.Location.Frontend);
+        AudioFixture.Music(MusicPlayer.Location.Frontend);
         f.Loop.Run(3f);
         Assert.Equal(["boot"], f.MusicStarts());
 

@@ -70,7 +70,7 @@ public class SynthesisedClipTests
     [Fact]
     public void The_sound_manager_gets_every_clip()
     {
-        new EngineLoop();
+        _ = new EngineLoop();
         SoundStatics.Reset();
         var sound = SoundBase.Create();
 

@@ -142,12 +142,12 @@ public sealed class BallKindTests : GameTest
         var player = board.createBall(GameScene.CatapultPosition, ItemColor.random, true, 1, null);
 
         Assert.False(resting.Enabled);
-        Assert.Equal(LayerMask.NameToLayer("Ball"), resting.GameObject.Layer);
+        Assert.Equal(GameLayers.Ball, resting.GameObject.Layer);
         Assert.Equal(new Vector2(0.65f, 0.65f), resting.GetComponent<BoxCollider2D>()!.size);
         Assert.True(resting.GetComponent<BallWobble>()!.shouldWobble);
 
         Assert.True(player.Enabled);
-        Assert.Equal(LayerMask.NameToLayer("NewBall"), player.GameObject.Layer);
+        Assert.Equal(GameLayers.NewBall, player.GameObject.Layer);
         Assert.Equal("Main Camera", player.Transform.Parent!.Name);
         Assert.Equal(0f, player.GetComponent<Rigidbody2D>()!.gravityScale);
         Assert.False(player.GetComponent<CircleCollider2D>()!.Enabled);

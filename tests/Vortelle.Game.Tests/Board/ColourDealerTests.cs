@@ -5,7 +5,7 @@ namespace Vortelle.Game.Tests.Board;
 
 public sealed class ColourDealerTests : GameTest
 {
-    private List<ItemColor> Deal(creatorBall board, int count) =>
+    private static List<ItemColor> Deal(creatorBall board, int count) =>
         Enumerable.Range(0, count).Select(_ => board.createBall(GameScene.SecondPosition, ItemColor.random, true, 1, null).color).ToList();
 
     // A seed under which the random source answers 0 to the next few draws among two.

@@ -206,6 +206,7 @@ public sealed class LevelLoaderTests : GameTest
         Assert.Equal(loaded, Snapshot());
         Assert.Equal(3, LevelData.m_ambientIndex);
         Assert.Equal(TargetType.Top, LevelData.GetTarget());
+        ExpectLoggedErrors();
     }
 
     [Fact]
@@ -224,6 +225,7 @@ public sealed class LevelLoaderTests : GameTest
         Assert.Null(LevelData.LastError);
         Assert.Equal((TargetType.Top, 25, 4500, 3), (file.Mode, file.Moves, file.Stars[2], file.Map[1]));
         Assert.Equal(SoundBase.AmbientIndex.Jungle_2, file.Ambient);
+        ExpectLoggedErrors();
     }
 
     [Theory]
@@ -272,6 +274,7 @@ public sealed class LevelLoaderTests : GameTest
         Assert.Contains(problem, LevelData.LastError);
         Assert.Equal([LevelData.LastError!], Logged.Errors);
         Assert.Equal(LevelData.LastError, LevelData.Validate(12));
+        ExpectLoggedErrors();
     }
 
     [Fact]
@@ -284,6 +287,7 @@ public sealed class LevelLoaderTests : GameTest
         Assert.Equal("Level file Levels/12.txt: there is no MODE line: every level names its goal", LevelData.LastError);
         Assert.False(LevelData.LoadLevel(12));
         Assert.Equal([LevelData.LastError!, LevelData.LastError!], Logged.Errors);
+        ExpectLoggedErrors();
     }
 
     [Fact]
@@ -293,6 +297,7 @@ public sealed class LevelLoaderTests : GameTest
 
         Assert.False(Load("MODE 3\nLIMIT 0/20\n", level: 12));
         Assert.Equal("Level file Levels/12.txt: there is no SIZE line: every level gives its size", LevelData.LastError);
+        ExpectLoggedErrors();
     }
 
     [Fact]
@@ -303,6 +308,7 @@ public sealed class LevelLoaderTests : GameTest
         Assert.False(Load($"MODE 0\nSIZE 11/2\n1 {value}\n"));
 
         Assert.EndsWith($"line 3: map value \"{value[..LevelFileException.ShownLength]}…\" is not a whole number", LevelData.LastError);
+        ExpectLoggedErrors();
     }
 
     [Theory]
@@ -324,6 +330,7 @@ public sealed class LevelLoaderTests : GameTest
     {
         Assert.False(Load("MODE 0\n1 2 3\n"));
         Assert.Contains("line 2: a map row comes before the SIZE line", LevelData.LastError);
+        ExpectLoggedErrors();
     }
 
     [Fact]
@@ -332,6 +339,7 @@ public sealed class LevelLoaderTests : GameTest
         var rows = string.Join("\n", Enumerable.Repeat("1 2 3 4 5 6 1 2 3 4 5", 71));
         Assert.False(Load("MODE 3\nSIZE 11/70\n" + rows + "\n"));
         Assert.Contains("line 73: the map holds more than 770 values", LevelData.LastError);
+        ExpectLoggedErrors();
     }
 
     [Fact]
@@ -342,6 +350,7 @@ public sealed class LevelLoaderTests : GameTest
         Assert.Equal("Level 404 does not exist: there is no level file Levels/404.txt", LevelData.LastError);
         Assert.Equal([LevelData.LastError!], Logged.Errors);
         Assert.Equal(LevelData.LastError, LevelData.Validate(404));
+        ExpectLoggedErrors();
     }
 
     [Fact]

@@ -107,6 +107,7 @@ public sealed class LoadMapTests : GameTest
         Assert.Empty(board.squares);
         Assert.Empty(BoardBalls());
         Assert.Equal(["Level file Levels/1.txt, line 3: map value 99 is not an item number (0 to 28)"], Logged.Errors);
+        ExpectLoggedErrors();
     }
 
     [Fact]

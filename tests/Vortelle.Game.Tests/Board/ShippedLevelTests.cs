@@ -43,7 +43,7 @@ public sealed class ShippedLevelTests : GameTest
         Assert.True(LevelData.star1 > 0 && LevelData.star1 < LevelData.star2 && LevelData.star2 < LevelData.star3);
         int placed = LevelData.map.Count(v => v > 0);
         // A rotating level is already past its opening, so the launcher may have made its balls.
-        Assert.Equal(placed, BoardBalls().Count(b => b.GameObject.Layer == LayerMask.NameToLayer("Ball")));
+        Assert.Equal(placed, BoardBalls().Count(b => b.GameObject.Layer == GameLayers.Ball));
         Assert.Equal(placed, board.squares.Count(sq => sq.Busy != null));
         Assert.DoesNotContain(BoardBalls(), b => b.itemKind is null || b.color == ItemColor.random && b.itemKind.itemType == ItemTypes.Simple);
         if (LevelData.GetTarget() == TargetType.Top)

@@ -133,7 +133,7 @@ public sealed class BoostTests : ShotTest
         SceneCatalog.RegisterAll(Loop.Scenes);
         Loop.Scenes.LoadSceneNow(SceneCatalog.Map);
         Loop.Step(Frame);
-        GameEvent.Instance!.GameStatus = GameState.PlayMenu;
+        GameFlow.Set(GameState.PlayMenu);
         var start = Canvas.Find("MenuPlay/Window")!;
         InitScript.Instance!.SetGems(ShopContent.BoostPrices[(int)BoostType.AimBoost]);
         Click(start.Find("BoostAimBoost")!);
@@ -210,7 +210,7 @@ public sealed class BoostTests : ShotTest
         Play(Level);
         BoostVariables.AimBoost = BoostVariables.ExtraSwitchBallsBoost = true;
 
-        GameEvent.Instance!.GameStatus = state;
+        GameFlow.Set(state);
 
         Assert.Equal((stayOn, stayOn), (BoostVariables.AimBoost, BoostVariables.ExtraSwitchBallsBoost));
     }
@@ -227,7 +227,7 @@ public sealed class BoostTests : ShotTest
         switch (way)
         {
             case "give up":
-                GameEvent.Instance!.GameStatus = GameState.Pause;
+                GameFlow.Set(GameState.Pause);
                 Click(Canvas.Find("MenuPause/Window/GiveUp")!);
                 break;
             case "quit":
@@ -247,7 +247,7 @@ public sealed class BoostTests : ShotTest
     {
         Play(Level);
         InitScript.Instance!.SetGems(50);
-        GameEvent.Instance!.GameStatus = GameState.BlockedGame;
+        GameFlow.Set(GameState.BlockedGame);
 
         Click(BoostButton(BoostType.AimBoost));
 

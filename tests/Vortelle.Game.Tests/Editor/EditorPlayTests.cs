@@ -61,7 +61,7 @@ public sealed class EditorPlayTests : EditorTest
         Loop.PendingInput.KeysHeld.Add(Key.Space);
         Loop.Step(1f / 60f);
         Loop.PendingInput.KeysHeld.Clear();
-        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.WinMenu }, 30), $"the test play was not won ({GameEvent.Instance?.gameStatus}, {Loop.Scenes.ActiveScene.Name}, {Logged.Errors.FirstOrDefault()})");
+        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.WinMenu }, 30), $"the test play was not won ({GameEvent.Instance?.gameStatus}, {Loop.Scenes.ActiveScene.Name})");
         Loop.Run(1f);
         EngineObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "Continue").Click();
         Assert.True(Loop.RunUntil(() => Loop.Scenes.ActiveScene.Name == SceneCatalog.Editor, 5), "the win did not lead back to the editor");

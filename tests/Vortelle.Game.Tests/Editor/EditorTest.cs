@@ -22,7 +22,7 @@ public abstract class EditorTest : GameTest
         SceneCatalog.RegisterAll(Loop.Scenes);
     }
 
-    protected string ShippedPath => System.IO.Path.Combine(Resources.ContentRoot, "Levels", "1.txt");
+    protected static string ShippedPath => System.IO.Path.Combine(Resources.ContentRoot, "Levels", "1.txt");
 
     protected static LevelEditor Editor => EngineObject.FindObjectOfType<LevelEditor>()!;
 

@@ -16,8 +16,8 @@ public sealed class GameEventTests : GameTest
     [Fact]
     public void A_change_is_announced_before_it_is_stored_and_a_repeat_is_not_announced()
     {
-        _events.GameStatus = GameState.Playing;
-        _events.GameStatus = GameState.Playing;
+        GameFlow.Set(GameState.Playing);
+        GameFlow.Set(GameState.Playing);
 
         Assert.Equal([(GameState.Playing, GameState.Loading)], _changes);
         Assert.Equal(GameState.Playing, _events.GameStatus);
@@ -34,7 +34,7 @@ public sealed class GameEventTests : GameTest
     {
         LevelData.SetTarget(target);
         SettingsStore.Current.SetInt(key, stored);
-        _events.GameStatus = GameState.Tutorial;
+        GameFlow.Set(GameState.Tutorial);
 
         Assert.Equal(expected, _events.GameStatus);
         Assert.Equal(expected, _changes.Single().to);
@@ -44,19 +44,19 @@ public sealed class GameEventTests : GameTest
     [Fact]
     public void Play_resumes_one_second_after_a_menu_closes_and_each_repeat_waits_its_own_second()
     {
-        _events.GameStatus = GameState.Pause;
-        _events.GameStatus = GameState.WaitAfterClose;
+        GameFlow.Set(GameState.Pause);
+        GameFlow.Set(GameState.WaitAfterClose);
         Loop.Run(0.9f);
         Assert.Equal(GameState.WaitAfterClose, _events.GameStatus);
         Loop.Run(0.15f);
         Assert.Equal(GameState.Playing, _events.GameStatus);
 
-        _events.GameStatus = GameState.WaitAfterClose;
+        GameFlow.Set(GameState.WaitAfterClose);
         Loop.Run(0.5f);
-        _events.GameStatus = GameState.WaitAfterClose;
+        GameFlow.Set(GameState.WaitAfterClose);
         Loop.Run(0.6f);
         Assert.Equal(GameState.Playing, _events.GameStatus);
-        _events.GameStatus = GameState.Pause;
+        GameFlow.Set(GameState.Pause);
         Loop.Run(0.5f);
         Assert.Equal(GameState.Playing, _events.GameStatus);
     }
@@ -68,7 +68,7 @@ public sealed class GameEventTests : GameTest
     public void A_failure_shows_for_a_moment_then_offers_to_continue(GameState failure, int movesLeft, GameState after)
     {
         LevelData.LimitAmount = movesLeft;
-        _events.GameStatus = failure;
+        GameFlow.Set(failure);
         Loop.Run(1.4f);
         Assert.Equal(failure, _events.GameStatus);
         Loop.Run(0.2f);
@@ -80,11 +80,11 @@ public sealed class GameEventTests : GameTest
     {
         BoostVariables.AimBoost = true;
         LevelData.LimitAmount = 0;
-        _events.GameStatus = GameState.WinProccess;
+        GameFlow.Set(GameState.WinProccess);
         Assert.True(_events.winStarted);
         Assert.False(BoostVariables.AimBoost);
-        _events.GameStatus = GameState.Playing;
-        _events.GameStatus = GameState.WinProccess;
+        GameFlow.Set(GameState.Playing);
+        GameFlow.Set(GameState.WinProccess);
         Loop.Run(4f);
 
         Assert.Equal(1, _changes.Count(c => c.to == GameState.WinBanner));
@@ -97,9 +97,9 @@ public sealed class GameEventTests : GameTest
     {
         GameEvent.OnStatus += s =>
         {
-            if (s == GameState.PrePlayBanner) _events.GameStatus = GameState.Playing;
+            if (s == GameState.PrePlayBanner) GameFlow.Set(GameState.Playing);
         };
-        _events.GameStatus = GameState.PrePlayBanner;
+        GameFlow.Set(GameState.PrePlayBanner);
 
         Assert.Equal(GameState.Playing, _events.GameStatus);
         Assert.Equal([GameState.PrePlayBanner, GameState.Playing], _changes.Select(c => c.to));

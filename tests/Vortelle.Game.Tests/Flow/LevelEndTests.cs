@@ -68,7 +68,7 @@ public sealed class LevelEndTests : ShotTest
         int bonus = Main.GetBallsRemainingScore();
         SettingsStore.Current.SetInt(GameEvent.StarsKey(Main.currentLevel), 3);
         mainscript.Score = 100;
-        GameEvent.Instance!.GameStatus = GameState.WinProccess;
+        GameFlow.Set(GameState.WinProccess);
         Assert.True(Loop.RunUntil(() => State == GameState.WinMenu, 30), $"the win did not end (state {State})");
 
         Assert.Equal(0, LevelData.LimitAmount);

@@ -25,5 +25,6 @@ public sealed class LevelLoadFailureTests : GameTest
 
         Assert.Equal(SceneCatalog.Map, Loop.Scenes.ActiveScene.Name);
         Assert.Equal(GameState.Map, GameEvent.Instance!.gameStatus);
+        ExpectLoggedErrors();
     }
 }

@@ -169,6 +169,20 @@ public sealed class PowerupTests : LivingTest
     }
 
     [Fact]
+    public void A_blast_stopped_halfway_lets_the_board_settle()
+    {
+        Play(Board());
+        var fire = At(3, 5)!;
+        fire.SetPower(Powerups.FIRE);
+        fire.ExecutePowerup(null);
+        Loop.Step(Frame);
+        Assert.True(Main.IsCoroutineRunning());
+
+        Main.StopAllCoroutines();
+        Assert.False(Main.IsCoroutineRunning());
+    }
+
+    [Fact]
     public void A_powerup_acts_only_once_and_not_without_a_cell()
     {
         Play(Board());

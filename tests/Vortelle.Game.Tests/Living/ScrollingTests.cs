@@ -11,7 +11,7 @@ public sealed class ScrollingTests : LivingTest
         return $"MODE 3\nSIZE 11/{count + 2}\nLIMIT 0/20\n{extra}{string.Join('\n', rows)}\n";
     }
 
-    private static float LowestBall() => BoardBalls().Where(b => b.GameObject.Layer == LayerMask.NameToLayer("Ball")).Min(b => b.Transform.Position.Y);
+    private static float LowestBall() => BoardBalls().Where(b => b.GameObject.Layer == GameLayers.Ball).Min(b => b.Transform.Position.Y);
 
     [Fact]
     public void The_first_fitting_lifts_a_tall_board_and_a_later_one_never_does()
@@ -97,8 +97,7 @@ public sealed class ScrollingTests : LivingTest
         var cell = board.GetSquare(1, 4);
         var ball = cell.Busy!;
         cell.Busy = null;
-        Main.m_coroutineCount += 1;
-        Main.StartCoroutine(Main.getBallsForMesh());
+        Main.StartCounted(Main.getBallsForMesh());
         Loop.Step(Frame);
         Assert.Same(ball, cell.Busy);
     }

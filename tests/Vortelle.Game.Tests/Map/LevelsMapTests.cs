@@ -79,7 +79,7 @@ public sealed class LevelsMapTests : MapTest
         Map.UpdateMapLevels();
 
         Store.SetInt("OpenLevel", 10);
-        GameEvent.Instance!.GameStatus = GameState.PlayMenu;
+        GameFlow.Set(GameState.PlayMenu);
 
         var menu = GameObject.Find(Panels.CanvasName)!.Transform.Find("MenuPlay")!.GameObject.GetComponent<MenuPlay>()!;
         Assert.Equal(used, LevelsMap.IsCheckpointLevel(10));

@@ -5,7 +5,7 @@ namespace Vortelle.Game.Tests.Map;
 
 public sealed class MapCameraTests : GameTest
 {
-    private MapCamera Camera(float bottom = -12, float top = 60, float size = 10)
+    private static MapCamera Camera(float bottom = -12, float top = 60, float size = 10)
     {
         var go = new GameObject("MapCamera");
         go.AddComponent(new Camera { orthographicSize = size });
@@ -14,7 +14,7 @@ public sealed class MapCameraTests : GameTest
         return camera;
     }
 
-    private float Y(MapCamera camera) => camera.Transform.Position.Y;
+    private static float Y(MapCamera camera) => camera.Transform.Position.Y;
 
     private void Frame(Vector2 pointer, bool held, float wheel = 0)
     {

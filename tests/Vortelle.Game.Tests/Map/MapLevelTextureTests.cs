@@ -11,7 +11,7 @@ public sealed class MapLevelTextureTests : GameTest
         public readonly List<PictureRequest> Pending = new();
         public int Unloads;
 
-        public PictureRequest Load(string name)
+        public PictureRequest Load(string name, int width, int height)
         {
             var request = new PictureRequest { Width = 768, Height = 1229 };
             Pending.Add(request);
@@ -30,7 +30,7 @@ public sealed class MapLevelTextureTests : GameTest
     // The screen is 540 × 960 and the camera 13.6 high at y = 0: 960 / 27.2 pixels a unit. A band picture
     // is 24.58 high, and the band kept loaded reaches a quarter screen (240 px) past each edge, so a
     // picture centred lower than -32.69 or higher than 32.69 is wholly outside it.
-    private MapLevelTexture Tile(float y)
+    private static MapLevelTexture Tile(float y)
     {
         var camera = new GameObject("MapCamera");
         camera.AddComponent(new Camera { orthographicSize = 13.6f });

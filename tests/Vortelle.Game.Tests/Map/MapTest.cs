@@ -24,6 +24,7 @@ public abstract class MapTest : ProgressTest, IDisposable
     {
         Resources.ContentRoot = _contentRoot;
         base.Dispose();
+        GC.SuppressFinalize(this);
     }
 
     protected static LevelsMap Map => LevelsMap._instance!;

@@ -5,15 +5,15 @@ namespace Vortelle.Game.Tests.Map;
 
 public sealed class WaypointsMoverTests : GameTest
 {
-    private static readonly Vector2[] Corners = [new(0, 0), new(1, 0), new(1, 3), new(4, 3), new(4, 5)];
+    private static readonly Vector2[] s_corners = [new(0, 0), new(1, 0), new(1, 3), new(4, 3), new(4, 5)];
 
-    private (WaypointsMover walker, List<GameObject> points) Road(bool curved, float speed = 1.7f)
+    private static (WaypointsMover walker, List<GameObject> points) Road(bool curved, float speed = 1.7f)
     {
         var map = new GameObject("Map");
-        for (int i = 0; i < Corners.Length; i++)
+        for (int i = 0; i < s_corners.Length; i++)
         {
             var level = new GameObject("Level " + (i + 1), map.Transform);
-            level.Transform.LocalPosition = new Vector3(Corners[i], 0);
+            level.Transform.LocalPosition = new Vector3(s_corners[i], 0);
             level.AddComponent(new MapLevel { m_sectionIndex = i + 1, PathPivot = new GameObject("PathPivot", level.Transform) });
         }
         var path = new GameObject("Path", map.Transform).AddComponent(new Path { IsCurved = curved });
@@ -46,11 +46,11 @@ public sealed class WaypointsMoverTests : GameTest
         var seen = Walk(walker, points[from], points[to], () => calls++);
 
         int step = from < to ? 1 : -1;
-        var visits = seen.Select(p => Array.IndexOf(Corners, p)).Where(i => i >= 0).Distinct().ToList();
+        var visits = seen.Select(p => Array.IndexOf(s_corners, p)).Where(i => i >= 0).Distinct().ToList();
         var expected = new List<int>();
         for (int i = from + step; i != to + step; i += step) expected.Add(i);
         Assert.Equal(expected, visits);
-        Assert.Equal(Corners[to], seen[^1]);
+        Assert.Equal(s_corners[to], seen[^1]);
         Assert.Equal(1, calls);
     }
 
@@ -61,10 +61,10 @@ public sealed class WaypointsMoverTests : GameTest
 
         var seen = Walk(walker, points[0], points[3], () => { });
 
-        Assert.Equal(Corners[3], seen[^1]);
-        Assert.True(Vector2.Distance(seen[0], Corners[0]) < 0.06f);
+        Assert.Equal(s_corners[3], seen[^1]);
+        Assert.True(Vector2.Distance(seen[0], s_corners[0]) < 0.06f);
         // Each segment's first frame is one frame's walk from the waypoint it leaves.
-        Assert.All(new[] { 1, 2 }, i => Assert.Contains(seen, p => Vector2.Distance(p, Corners[i]) < 3f / 60f * 1.5f));
+        Assert.All(new[] { 1, 2 }, i => Assert.Contains(seen, p => Vector2.Distance(p, s_corners[i]) < 3f / 60f * 1.5f));
     }
 
     [Fact]
@@ -77,7 +77,7 @@ public sealed class WaypointsMoverTests : GameTest
 
         Assert.Equal(1, calls);
         Assert.False(walker.IsRunning);
-        Assert.Equal(Corners[2], Path.Plane(walker.GameObject));
+        Assert.Equal(s_corners[2], Path.Plane(walker.GameObject));
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public sealed class WaypointsMoverTests : GameTest
         Loop.RunUntil(() => !walker.IsRunning, 10f);
 
         Assert.Equal((1, 0), (first, second));
-        Assert.Equal(Corners[2], Path.Plane(walker.GameObject));
+        Assert.Equal(s_corners[2], Path.Plane(walker.GameObject));
     }
 
     [Theory]

@@ -27,7 +27,7 @@ public sealed class LevelMenuTests : ShotTest
         Play(Level);
         Assert.False(Panels.IsShown(panel));
 
-        GameEvent.Instance!.GameStatus = state;
+        GameFlow.Set(state);
 
         Assert.True(Panels.IsShown(panel));
     }
@@ -37,7 +37,7 @@ public sealed class LevelMenuTests : ShotTest
     {
         Play(Level);
         InitScript.Lifes = 5;
-        GameEvent.Instance!.GameStatus = GameState.PreFailed;
+        GameFlow.Set(GameState.PreFailed);
 
         Click("PreFailedBanner", GameMenus.DeclineButton);
         Wait(0.5f);
@@ -57,7 +57,7 @@ public sealed class LevelMenuTests : ShotTest
         int cost = LevelEditorBase.THIS!.FailedCost;
         InitScript.Instance!.SetGems(cost + gemsOverPrice);
         LevelData.LimitAmount = 0;
-        GameEvent.Instance!.GameStatus = GameState.PreFailed;
+        GameFlow.Set(GameState.PreFailed);
 
         Click("PreFailedBanner", "Window/PlayOn");
         Wait(0.1f);
@@ -78,7 +78,7 @@ public sealed class LevelMenuTests : ShotTest
     {
         Play(Level);
         InitScript.Instance!.SetGems(LevelEditorBase.THIS!.FailedCost - missing);
-        GameEvent.Instance!.GameStatus = offer;
+        GameFlow.Set(offer);
         Loop.Step(Frame);
 
         var window = Panel(panel).Transform.Find("Window")!;
@@ -99,7 +99,7 @@ public sealed class LevelMenuTests : ShotTest
         int cost = LevelEditorBase.THIS!.FailedCost;
         InitScript.Instance!.SetGems(cost);
         LevelData.LimitAmount = 0;
-        GameEvent.Instance!.GameStatus = offer;
+        GameFlow.Set(offer);
 
         Click(panel, GameMenus.DeclineButton);
         Click(panel, "Window/PlayOn");
@@ -115,7 +115,7 @@ public sealed class LevelMenuTests : ShotTest
     {
         Play(Level);
         InitScript.Lifes = 5;
-        GameEvent.Instance!.GameStatus = GameState.Pause;
+        GameFlow.Set(GameState.Pause);
 
         Click("MenuPause", "Window/Resume");
         Click("MenuPause", "Window/GiveUp");
@@ -131,7 +131,7 @@ public sealed class LevelMenuTests : ShotTest
     public void Escape_in_a_level_quits_and_leaves_the_panel_alone(GameState state, string panel)
     {
         Play(Level);
-        GameEvent.Instance!.GameStatus = state;
+        GameFlow.Set(state);
 
         Loop.PendingInput.KeysHeld.Add(Key.Escape);
         Loop.Step(Frame);
@@ -148,7 +148,7 @@ public sealed class LevelMenuTests : ShotTest
     {
         Play(Level);
         InitScript.Lifes = 5;
-        GameEvent.Instance!.GameStatus = GameState.Pause;
+        GameFlow.Set(GameState.Pause);
 
         Click("MenuPause", "Window/GiveUp");
         Wait(0.5f);
@@ -166,7 +166,7 @@ public sealed class LevelMenuTests : ShotTest
     public void The_result_menus_lead_back_to_the_map(GameState state, string panel, string button)
     {
         Play(Level);
-        GameEvent.Instance!.GameStatus = state;
+        GameFlow.Set(state);
 
         Click(panel, button);
         Wait(0.5f);
@@ -180,7 +180,7 @@ public sealed class LevelMenuTests : ShotTest
     {
         Play(Level);
         LevelData.LimitAmount = 0;
-        GameEvent.Instance!.GameStatus = GameState.PreFailed;
+        GameFlow.Set(GameState.PreFailed);
 
         Panel("PreFailedBanner").GetComponent<AnimationManager>()!.WatchedRewardedVideo();
 
@@ -196,7 +196,7 @@ public sealed class LevelMenuTests : ShotTest
         InitScript.Instance!.SetGems(LevelEditorBase.THIS!.FailedCost);
         LevelData.SavedLimitAmount = 7;
         LevelData.LimitAmount = 0;
-        GameEvent.Instance!.GameStatus = GameState.PreFailedBoardFull;
+        GameFlow.Set(GameState.PreFailedBoardFull);
         var topRow = Enumerable.Range(0, 11).Select(c => At(0, c)).ToList();
 
         Click("BoardIsFullBanner", "Window/PlayOn");
@@ -286,7 +286,7 @@ public sealed class LevelMenuTests : ShotTest
         Main.currentLevel = level;
         // As on a first visit to an arcade level: entering the tutorial state opens the hint page.
         SettingsStore.Current.DeleteKey(GameEvent.TutorialArcadeKey);
-        GameEvent.Instance!.GameStatus = GameState.Tutorial;
+        GameFlow.Set(GameState.Tutorial);
 
         var page = Panel(GameEvent.MenuTutorialPanel).GetComponent<Tutorial>()!;
         if (hint < 0)

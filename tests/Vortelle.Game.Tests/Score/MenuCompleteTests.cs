@@ -56,7 +56,7 @@ public sealed class MenuCompleteTests : HudTest
         var root = new GameObject("MenuComplete");
         var box = new GameObject("Box", root.Transform);
         var row = new GameObject("Stars", box.Transform);
-        foreach (var name in MenuComplete.StarNames) new GameObject(name, row.Transform);
+        foreach (var name in MenuComplete.StarNames) _ = new GameObject(name, row.Transform);
         var text = new GameObject(MenuComplete.ScoreName, box.Transform).AddComponent(new Text { text = "" });
         return (root.AddComponent<MenuComplete>(), text);
     }

@@ -112,7 +112,7 @@ public sealed class PlayResultsTests : GameTest
         foreach (var pot in EngineObject.FindObjectsOfType<Pot>()) EngineObject.Destroy(pot.GameObject);
         mainscript.Score = score;
         Loop.Step(Frame);
-        GameEvent.Instance!.GameStatus = GameState.WinProccess;
+        GameFlow.Set(GameState.WinProccess);
         Assert.True(Loop.RunUntil(() => GameEvent.Instance!.gameStatus == GameState.WinMenu, 60f), "the win never reached its menu");
     }
 

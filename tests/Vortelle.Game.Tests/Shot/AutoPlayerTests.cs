@@ -14,7 +14,7 @@ public sealed class AutoPlayerTests : ShotTest
             Play("MODE 0\nSIZE 11/8\nLIMIT 0/1\nSTARS 99999/99999/99999\n3 1 3 1 3 1 3 1 3 1 3\n");
             var bot = EngineObject.FindObjectOfType<AutoPlayer>()!;
             Assert.True(Loop.RunUntil(() => bot.ShotsFired == 1, 5), "the bot did not shoot");
-            Main.m_coroutineCount += 1; // a routine of the shot that never ends
+            Main.StartCounted(Forever()); // a routine of the shot that never ends
 
             Assert.True(Loop.RunUntil(() => LevelRun.Ended, AutoPlayer.ShotTimeout + 2), $"the frozen shot was not reported (state {State})");
             Assert.Contains("after shot 1 ", LevelRun.Failure);
@@ -22,6 +22,11 @@ public sealed class AutoPlayerTests : ShotTest
         finally
         {
             GameOptions.Autoplay = false;
+        }
+
+        static System.Collections.IEnumerator Forever()
+        {
+            while (true) yield return null;
         }
     }
 }

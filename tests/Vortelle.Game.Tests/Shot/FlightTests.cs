@@ -24,7 +24,7 @@ public sealed class FlightTests : ShotTest
         Assert.Contains(shot.square, creatorBall.Instance!.GetSquaresAround(predicted!.square!, 1));
         Assert.Equal(GameState.Playing, State);
         Assert.Equal(19, LevelData.LimitAmount);
-        Assert.Equal(LayerMask.NameToLayer("Ball"), shot.GameObject.Layer);
+        Assert.Equal(GameLayers.Ball, shot.GameObject.Layer);
         Assert.False(shot.Enabled);
     }
 

@@ -84,7 +84,7 @@ public sealed class LauncherTests : ShotTest
 
     /// <summary>The player's balls not yet fired: in the launcher slots or on their way between them.</summary>
     private static List<Ball> WaitingBalls() =>
-        BoardBalls().Where(b => b.GameObject.Layer == LayerMask.NameToLayer("NewBall") && !b.launched && !b.destroyed).ToList();
+        BoardBalls().Where(b => b.GameObject.Layer == GameLayers.NewBall && !b.launched && !b.destroyed).ToList();
 
     public static TheoryData<int, bool> ExtraBallStarts => new()
     {

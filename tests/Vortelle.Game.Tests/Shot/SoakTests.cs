@@ -42,7 +42,7 @@ public sealed class SoakTests : GameTest
     }
 
     // The tallest board a level can have: seventy full rows in bands of the six colours.
-    private static readonly string TallBoard = "MODE 3\nSIZE 11/70\nLIMIT 0/60\nSTARS 1000/2000/3000\n"
+    private static readonly string s_tallBoard = "MODE 3\nSIZE 11/70\nLIMIT 0/60\nSTARS 1000/2000/3000\n"
         + string.Join('\n', Enumerable.Range(0, 70).Select(r => string.Join(' ', Enumerable.Range(0, 11).Select(c => 1 + (r / 2 + c / 3) % 6)))) + "\n";
 
     [Theory]
@@ -55,7 +55,7 @@ public sealed class SoakTests : GameTest
         try
         {
             Rng.Seed(seed);
-            SetLevel(1, TallBoard);
+            SetLevel(1, s_tallBoard);
             StartLevel(1);
             var bot = EngineObject.FindObjectOfType<AutoPlayer>()!;
 

@@ -5,7 +5,8 @@ namespace Vortelle.Game.Tests;
 
 /// <summary>
 /// Base of the game's tests: a fresh frame loop, every game static back at its start value, a fixed
-/// random source, inline level texts cleared, and the log captured.
+/// random source, inline level texts cleared, and the log captured: a test fails when anything logged
+/// an error (a test that expects one checks it and calls <c>Logged.Clear()</c>).
 /// </summary>
 public abstract class GameTest : IDisposable
 {
@@ -17,12 +18,11 @@ public abstract class GameTest : IDisposable
         SettingsStore.Current = new SettingsStore(null);
         Resources.ClearOverrides();
         Rng.Seed(7);
-        Log.AddSink(Logged);
     }
 
     protected EngineLoop Loop { get; }
 
-    protected TestLog Logged { get; } = new();
+    protected LogCapture Logged { get; } = new();
 
     /// <summary>Makes <paramref name="text"/> the level file of level <paramref name="level"/>.</summary>
     protected static void SetLevel(int level, string text) => Resources.SetText(LevelData.ResourceName(level), text);
@@ -44,16 +44,24 @@ public abstract class GameTest : IDisposable
         return creatorBall.Instance ?? throw new InvalidOperationException("no board creator");
     }
 
+    /// <summary>For a test that expects errors: checks that some were logged, then forgets them.</summary>
+    protected void ExpectLoggedErrors()
+    {
+        Assert.NotEmpty(Logged.Errors);
+        Logged.Clear();
+    }
+
     /// <summary>The balls on the board, in creation order.</summary>
     protected static List<Ball> BoardBalls() => EngineObject.FindObjectsOfType<Ball>();
 
     public void Dispose()
     {
-        Log.RemoveSink(Logged);
         Loop.Shutdown();
         Resources.ClearOverrides();
         GameOptions.StartLevel = null;
         GameStatics.ResetAll();
+        Logged.Dispose();
         GC.SuppressFinalize(this);
+        Logged.ThrowIfErrors();
     }
 }

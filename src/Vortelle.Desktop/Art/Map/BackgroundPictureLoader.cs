@@ -14,11 +14,11 @@ public sealed class BackgroundPictureLoader(TextureCache textures) : IPictureLoa
 {
     private readonly HashSet<string> _loaded = new();
 
-    public PictureRequest Load(string name)
+    public PictureRequest Load(string name, int width, int height)
     {
         _loaded.Add(name);
         if (!ArtRegistry.TryGet(name, out var art))
-            return new PictureRequest { IsDone = true, Width = (int)MapLevelTexture.TEXTURE_WIDTH, Height = (int)MapLevelTexture.TEXTURE_HEIGHT };
+            return new PictureRequest { IsDone = true, Width = width, Height = height };
         var request = new PictureRequest { Width = art.Width, Height = art.Height };
         var painted = AsShown(art);
         if (textures.Contains(name) || TextureCache.Prepainted.ContainsKey(name))

@@ -27,7 +27,7 @@ public sealed class KeyFocus : MonoBehaviour
     {
         var go = new GameObject("KeyFocus");
         go.AddComponent(new Canvas { sortingOrder = 10_000 });
-        var ring = UiParts.Rect(go.Transform, RingName, Vector2.Zero, Vector2.Zero, Vector2.Zero);
+        var ring = UiKit.Node(go.Transform, RingName, Vector2.Zero, Vector2.Zero, Vector2.Zero);
         var focus = go.AddComponent<KeyFocus>();
         focus.m_ring = ring.GetComponent<RectTransform>();
         focus.m_ringImage = ring.AddComponent(new Image { sprite = Sprites.FocusRing, sliceBorder = 26, raycastTarget = false });

@@ -8,14 +8,14 @@ namespace Vortelle.Game;
 /// </summary>
 public sealed class MenuManager : MonoBehaviour
 {
-    public delegate void MenuDelegate();
+    public delegate void MenuHandler();
 
     public const string LoadingCanvasName = "CanvasLoading";
 
     public static MenuManager? Instance;
 
     /// <summary>Raised when the level-start, level-complete or level-failed menu opens (the level's leaderboard loads then).</summary>
-    public static event MenuDelegate? OnMenuLeadboard;
+    public static event MenuHandler? OnMenuLeadboard;
 
     public GameObject? MenuPlay;
     public GameObject? MenuPause;

@@ -13,14 +13,7 @@ public static class BoostTemplates
     public static void AddAimMarker(Square front)
     {
         var marker = new GameObject("AimBoostEffect", front.Transform);
-        marker.AddComponent(new SpriteRenderer
-        {
-            sprite = Sprites.Circle,
-            color = new Color(1f, 0.95f, 0.55f, 0.55f),
-            size = new System.Numerics.Vector2(0.95f, 0.95f),
-            sortingLayerName = "Board",
-            sortingOrder = -1,
-        });
+        WorldSprites.Picture(marker, Sprites.Circle, 0.95f, GameLayers.Sorting.Board, -1, new Color(1f, 0.95f, 0.55f, 0.55f));
         marker.SetActive(false);
         front.aim_boost_effect = marker;
     }
@@ -41,7 +34,7 @@ public static class BoostTemplates
             startColor = new Color(1f, 0.95f, 0.6f),
             endColor = new Color(0.6f, 0.8f, 1f, 0f),
             sprite = Sprites.Spark,
-            sortingLayerName = "Balls",
+            sortingLayerName = GameLayers.Sorting.Balls,
             sortingOrder = 20,
         });
         return go;

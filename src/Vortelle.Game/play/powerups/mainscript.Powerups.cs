@@ -25,8 +25,7 @@ public partial class mainscript
 
     public void DestroyAround(Ball ball, int radius, Action? callback)
     {
-        m_coroutineCount += 1;
-        StartCoroutine(DestroyAroundCor(ball, radius, callback));
+        StartCounted(DestroyAroundCor(ball, radius, callback));
     }
 
     // Three waves: the ball's own cell, the ring around it, then the rest.
@@ -53,7 +52,6 @@ public partial class mainscript
             }
         }
         destroyBallsArray(destroyed, 0, m_powerForcesDestruction, callback);
-        m_coroutineCount -= 1;
     }
 
     private static void Blast(Square cell, string? effect, List<Ball> destroyed)
@@ -68,8 +66,7 @@ public partial class mainscript
 
     public void GrowEffectPub(Ball ball, Action? callback)
     {
-        m_coroutineCount += 1;
-        StartCoroutine(GrowEffect(ball, callback));
+        StartCounted(GrowEffect(ball, callback));
     }
 
     // A column of leaves grows upwards from the aimed ball, one cell after another; then each leaf takes its ball.
@@ -103,7 +100,6 @@ public partial class mainscript
             yield return new WaitForSeconds(0.05f);
         }
         callback?.Invoke();
-        m_coroutineCount -= 1;
     }
 
     /// <summary>Washes away the row of <paramref name="ball"/>: as a wave when <paramref name="waterEffect"/> is set, else as a burst of its line.</summary>
@@ -114,8 +110,7 @@ public partial class mainscript
         if (waterEffect && cell is not null)
         {
             var cells = creatorBall.Instance!.GetSquares(new Vector2(cell.col - 10, cell.row), new Vector2(cell.col + 10, cell.row), true);
-            m_coroutineCount += 1;
-            StartCoroutine(WaterEffectCor(ball.Transform.Position, cells, callback));
+            StartCounted(WaterEffectCor(ball.Transform.Position, cells, callback));
             return;
         }
         ComboCount += 1;
@@ -130,7 +125,7 @@ public partial class mainscript
         if (ball is null || !ball) return line;
         line.Add(ball);
         var p = ball.Transform.Position2;
-        foreach (var hit in Physics2D.LinecastAll(p - new Vector2(10, 0), p + new Vector2(10, 0), LayerMask.GetMask("Ball")))
+        foreach (var hit in Physics2D.LinecastAll(p - new Vector2(10, 0), p + new Vector2(10, 0), GameLayers.BallMask))
             if (hit.collider?.GetComponent<Ball>() is { } b && !line.Contains(b)) line.Add(b);
         return line;
     }
@@ -172,7 +167,6 @@ public partial class mainscript
         }
         foreach (var wave in waves) Destroy(wave);
         callback?.Invoke();
-        m_coroutineCount -= 1;
     }
 
     /// <summary>

@@ -13,7 +13,7 @@ public partial class Ball
     {
         var position = Transform.Position2;
         var opened = new HashSet<Ball>();
-        foreach (var hit in Physics2D.OverlapCircleAll(position, BreakableReach, LayerMask.GetMask("Ball")))
+        foreach (var hit in Physics2D.OverlapCircleAll(position, BreakableReach, GameLayers.BallMask))
         {
             if (hit.GetComponent<Ball>() is not { } b || b == this || !opened.Add(b)) continue;
             if (b.itemKind?.itemType != ItemTypes.Breakable) continue;
@@ -34,7 +34,7 @@ public partial class Ball
     {
         // The shot settles while play is blocked for its resolution, so that state counts as play here.
         if (GameEvent.Instance is not { gameStatus: GameState.Playing or GameState.BlockedGame }) return;
-        var found = Physics2D.OverlapCircleAll(activatingBall.Transform.Position2, 0.5f, LayerMask.GetMask("Ball"));
+        var found = Physics2D.OverlapCircleAll(activatingBall.Transform.Position2, 0.5f, GameLayers.BallMask);
         var main = mainscript.Instance;
         for (int i = 0; i < found.Length && i < 10; i++)
         {

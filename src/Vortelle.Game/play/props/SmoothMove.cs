@@ -26,7 +26,7 @@ public sealed class SmoothMove : MonoBehaviour
         // Stars placed while the level is being set up only count; they stay to mark the free places.
         // A star won during a shot (play is blocked while the shot resolves) flies.
         if (GameEvent.Instance is not { gameStatus: GameState.Playing or GameState.BlockedGame }) return;
-        foreach (var r in GameObject.GetComponentsInChildren<SpriteRenderer>()) r.sortingLayerName = "UI";
+        foreach (var r in GameObject.GetComponentsInChildren<SpriteRenderer>()) r.sortingLayerName = GameLayers.Sorting.UI;
         if (GameObject.Find(Ball.TargetIconName) is { } icon) targetPos = icon.Transform.Position;
         m_start = Transform.Position;
         m_began = Time.time;

@@ -27,6 +27,18 @@ public static class UiKit
         Red,
     }
 
+    /// <summary>
+    /// A screen canvas laid out for a 540 × 960 portrait screen: it follows the width in portrait and the
+    /// height in landscape, so it fits the centred 3:4 strip the camera shows there.
+    /// </summary>
+    public static GameObject PortraitCanvas(string name, int sortingOrder = 0)
+    {
+        var go = new GameObject(name);
+        go.AddComponent(new Canvas { referenceResolution = new Vector2(540, 960), matchWidthOrHeight = 0, sortingOrder = sortingOrder });
+        go.AddComponent(new DynamicCanvasScale { m_canvasMode = DynamicCanvasScale.CanvasMode.PortraitCanvas });
+        return go;
+    }
+
     /// <summary>An empty rectangle placed at <paramref name="anchor"/> of its parent.</summary>
     public static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
@@ -113,6 +125,7 @@ public static class UiKit
         Picture(go.Transform, "Icon", icon, new Vector2(iconSize * 0.35f, 0), new Vector2(iconSize, iconSize), new Vector2(0, 0.5f));
         return Label(go.Transform, "Value", value, size.Y * 0.62f, Ink, new Vector2(iconSize * 0.42f, 0), new Vector2(size.X - iconSize, size.Y));
     }
+
     /// <summary>
     /// A buy button: its words, then the price (the returned text, named <paramref name="priceName"/>)
     /// and a gem.

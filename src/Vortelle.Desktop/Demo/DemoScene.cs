@@ -1,8 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Vortelle.Engine;
+using Vortelle.Game;
 
-namespace Vortelle.Game;
+namespace Vortelle.Desktop.Demo;
 
 /// <summary>
 /// A small scene that shows every piece of the engine the host draws: a camera and background, sprites,
@@ -12,6 +13,7 @@ namespace Vortelle.Game;
 /// </summary>
 public static class DemoScene
 {
+    public const string Name = "demo";
     public static readonly string[] Colours = ["blue", "green", "red", "violet", "yellow", "orange"];
 
     /// <summary>Where the row of the six colour balls sits (world units); the red one is the third.</summary>
@@ -29,17 +31,17 @@ public static class DemoScene
         cam.backgroundColor = Color.FromHex("#2B3A67");
         camera.Transform.Position = new Vector3(0, 0, -10);
 
-        var background = Sprite("Background", Sprites.BackgroundGame, Vector3.Zero, new Vector2(6, 10), "Background");
+        var background = Sprite("Background", Sprites.BackgroundGame, Vector3.Zero, new Vector2(6, 10), GameLayers.Sorting.Background);
         background.AddComponent<FitToCamera>();
 
         for (int i = 0; i < Colours.Length; i++)
-            Sprite("Ball " + Colours[i], Sprites.Ball(Colours[i]), new Vector3(RowLeft + i * RowStep, RowY, 0), new Vector2(0.72f, 0.72f), "Balls");
+            Sprite("Ball " + Colours[i], Sprites.Ball(Colours[i]), new Vector3(RowLeft + i * RowStep, RowY, 0), new Vector2(0.72f, 0.72f), GameLayers.Sorting.Balls);
 
-        var changing = Sprite("Changing ball", Sprites.Ball(Colours[0]), new Vector3(-1.3f, 0.9f, 0), new Vector2(1.1f, 1.1f), "Balls");
+        var changing = Sprite("Changing ball", Sprites.Ball(Colours[0]), new Vector3(-1.3f, 0.9f, 0), new Vector2(1.1f, 1.1f), GameLayers.Sorting.Balls);
         changing.AddComponent<ColourCycle>();
         WorldLabel("every second", new Vector3(-1.3f, 0.05f, 0));
 
-        var star = Sprite("Spinning star", Sprites.Star, new Vector3(1.3f, 0.9f, 0), new Vector2(1.1f, 1.1f), "Balls");
+        var star = Sprite("Spinning star", Sprites.Star, new Vector3(1.3f, 0.9f, 0), new Vector2(1.1f, 1.1f), GameLayers.Sorting.Balls);
         star.AddComponent<Spin>();
         var sparkles = star.AddComponent<ParticleSystem>();
         sparkles.loop = true;
@@ -52,12 +54,13 @@ public static class DemoScene
         sparkles.startColor = Color.FromHex("#FFF3A0");
         sparkles.endColor = Color.FromHex("#FFB13B00");
         sparkles.sprite = Sprites.Spark;
+        sparkles.sortingLayerName = GameLayers.Sorting.Effects;
         WorldLabel("turning", new Vector3(1.3f, 0.05f, 0));
 
-        var glider = Sprite("Gliding ball", Sprites.Ball("orange"), new Vector3(-2f, -0.9f, 0), new Vector2(0.72f, 0.72f), "Balls");
+        var glider = Sprite("Gliding ball", Sprites.Ball("orange"), new Vector3(-2f, -0.9f, 0), new Vector2(0.72f, 0.72f), GameLayers.Sorting.Balls);
         glider.AddComponent<Glide>();
 
-        var floor = Sprite("Floor", Sprites.White, new Vector3(0, FloorY, 0), new Vector2(5.2f, 0.24f), "Board");
+        var floor = Sprite("Floor", Sprites.White, new Vector3(0, FloorY, 0), new Vector2(5.2f, 0.24f), GameLayers.Sorting.Board);
         floor.GetComponent<SpriteRenderer>()!.color = Color.FromHex("#F4E6C8");
         floor.AddComponent<BoxCollider2D>().size = new Vector2(5.2f, 0.24f);
         // Unseen walls at the floor's ends keep the balls from rolling off it.
@@ -79,10 +82,7 @@ public static class DemoScene
     {
         var go = new GameObject(name);
         go.Transform.Position = position;
-        var r = go.AddComponent<SpriteRenderer>();
-        r.sprite = sprite;
-        r.size = size;
-        r.sortingLayerName = layer;
+        WorldSprites.Picture(go, sprite, size, layer);
         return go;
     }
 
@@ -92,6 +92,7 @@ public static class DemoScene
         go.Transform.Position = position;
         var t = go.AddComponent<TextRenderer>();
         t.text = text;
+        t.sortingLayerName = GameLayers.Sorting.Effects;
         t.height = 0.26f;
         t.outlineColor = Color.FromHex("#1B2447");
         t.outlineWidth = 0.03f;
@@ -144,7 +145,7 @@ public static class DemoScene
     /// <summary>A ball under gravity that bounces off whatever is solid.</summary>
     private static GameObject Ball(string name, string colour, Vector3 position)
     {
-        var ball = Sprite(name, Sprites.Ball(colour), position, new Vector2(0.72f, 0.72f), "Effects");
+        var ball = Sprite(name, Sprites.Ball(colour), position, new Vector2(0.72f, 0.72f), GameLayers.Sorting.Effects);
         ball.AddComponent<Rigidbody2D>();
         ball.AddComponent<CircleCollider2D>().radius = 0.36f;
         ball.GetComponent<CircleCollider2D>()!.sharedMaterial = s_bouncy;

@@ -1,7 +1,7 @@
 using Vortelle.Desktop.Rendering;
 using Vortelle.Engine;
 
-namespace Vortelle.EndToEnd.Tests;
+namespace Vortelle.Desktop.Tests;
 
 public sealed class NineSliceTests
 {

@@ -1,6 +1,6 @@
 using Vortelle.Desktop.Rendering;
 
-namespace Vortelle.EndToEnd.Tests;
+namespace Vortelle.Desktop.Tests;
 
 public sealed class TextLayoutTests
 {

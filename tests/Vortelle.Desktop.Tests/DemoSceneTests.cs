@@ -1,7 +1,8 @@
+using Vortelle.Desktop.Demo;
 using Vortelle.Engine;
 using Vortelle.Game;
 
-namespace Vortelle.EndToEnd.Tests;
+namespace Vortelle.Desktop.Tests;
 
 /// <summary>The demo scene, stepped without a window.</summary>
 public sealed class DemoSceneTests
@@ -12,7 +13,8 @@ public sealed class DemoSceneTests
     {
         Rng.Seed(1);
         SceneCatalog.RegisterAll(_loop.Scenes);
-        _loop.Scenes.LoadSceneNow(SceneCatalog.Demo);
+        _loop.Scenes.Register(DemoScene.Name, DemoScene.Build);
+        _loop.Scenes.LoadSceneNow(DemoScene.Name);
     }
 
     [Fact]

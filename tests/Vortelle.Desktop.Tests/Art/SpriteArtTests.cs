@@ -3,7 +3,7 @@ using SkiaSharp;
 using Vortelle.Desktop.Art;
 using Vortelle.Game;
 
-namespace Vortelle.EndToEnd.Tests.Art;
+namespace Vortelle.Desktop.Tests.Art;
 
 public sealed class SpriteArtTests
 {

@@ -1,6 +1,6 @@
 using Vortelle.Desktop.CommandLine;
 
-namespace Vortelle.EndToEnd.Tests;
+namespace Vortelle.Desktop.Tests;
 
 public sealed class CommandLineParserTests
 {
@@ -89,5 +89,38 @@ public sealed class CommandLineParserTests
         Assert.False(result.Ok);
         Assert.Null(result.Options);
         Assert.Contains(reason, result.Error);
+    }
+
+    public static TheoryData<string> ListedFlags() => new(CommandLineFlags.All.Select(f => f.Name));
+
+    [Theory]
+    [MemberData(nameof(ListedFlags))]
+    public void Every_listed_flag_is_read_and_a_switch_refuses_a_value(string name)
+    {
+        var flag = CommandLineFlags.Find(name)!;
+        string? value = flag.Value switch
+        {
+            null => null,
+            "WxH" => "800x600",
+            "NAME" => "MenuPlay",
+            "N" => "3",
+            "URL" => "http://127.0.0.1:5080",
+            _ => "x",
+        };
+
+        var result = CommandLineParser.Parse(value is null ? [name] : [name, value]);
+        Assert.True(result.Ok, result.Error);
+        if (value is null) Assert.Equal($"{name} takes no value", CommandLineParser.Parse([name + "=1"]).Error);
+    }
+
+    [Fact]
+    public void The_readme_lists_the_flags_as_help_does()
+    {
+        string readme = File.ReadAllText(Path.Combine(Vortelle.Tests.Repository.Root, "README.md"));
+        string table = CommandLineFlags.MarkdownTable();
+        Assert.True(readme.Contains(table + "\n\n", StringComparison.Ordinal),
+            $"the README's flag table is not the one the program prints; replace it with:\n{table}");
+        Assert.All(CommandLineFlags.All, f => Assert.Contains($"[{f.Written}]", CommandLineFlags.Usage));
+        Assert.All(CommandLineFlags.All, f => Assert.Contains("  " + f.Written + " ", CommandLineFlags.Help));
     }
 }
