@@ -103,7 +103,7 @@ public sealed class CommandLineParserTests
             null => null,
             "WxH" => "800x600",
             "NAME" => "MenuPlay",
-            "N" => "3",
+            "N" or "[N]" => "3",
             "URL" => "http://127.0.0.1:5080",
             _ => "x",
         };

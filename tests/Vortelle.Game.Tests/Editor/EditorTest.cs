@@ -6,7 +6,7 @@ namespace Vortelle.Game.Tests.Editor;
 /// The real editor scene over a content directory of one shipped level (a file on disk) and a data
 /// directory of the player's own levels, both made for the test.
 /// </summary>
-public abstract class EditorTest : GameTest
+public abstract class EditorTest : GameTest, IDisposable
 {
     protected const string ShippedOne = "MODE 3\nSIZE 11/3\nLIMIT 0/12\nSTARS 100/200/300\n1 1 0 0 0 0 0 0 0 0 0\n";
 
@@ -48,5 +48,6 @@ public abstract class EditorTest : GameTest
         PlayerLevels.Directory = null;
         base.Dispose();
         Directory.Delete(_root, true);
+        GC.SuppressFinalize(this);
     }
 }
