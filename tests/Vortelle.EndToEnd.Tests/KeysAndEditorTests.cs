@@ -16,8 +16,14 @@ public sealed class KeysAndEditorTests(XDisplay display)
 
     private const int FrameCap = 20_000;
 
-    // Each press of the editor's buttons changes the level made, so none may be lost to a long frame.
-    private const double Hold = 0.6;
+    // Each press of the editor's buttons changes the level made, so none may be lost to a long frame:
+    // the button is held a while, and the pointer rests after the release so that a frame sees the
+    // release there rather than at the next button.
+    private static void Edit(WindowDriver d, string button)
+    {
+        d.Press($"button \"Back/{button}\"", holdSeconds: 0.6);
+        Thread.Sleep(300);
+    }
     private static readonly TimeSpan s_runLimit = TimeSpan.FromMinutes(4);
 
     private const string Pause = "button \"ButtonArea/PauseButton\"";
@@ -71,9 +77,10 @@ public sealed class KeysAndEditorTests(XDisplay display)
         {
             // The first level of its kind opens on its hint page: the first Enter shows the ring, the second presses.
             d.WaitUntilPressable("button \"MenuTutorial/Window/GotIt\"");
-            d.HoldKey("Return");
-            d.HoldKey("Return");
+            // The hint page covers the pause button, which is logged again once play begins.
             int playing = d.Mark;
+            d.HoldKey("Return");
+            d.HoldKey("Return");
             d.WaitUntilPressable(Pause, playing);
             d.HoldKey("Left", 0.4);
             d.HoldKey("Right", 0.3);
@@ -92,11 +99,7 @@ public sealed class KeysAndEditorTests(XDisplay display)
         File.WriteAllText(levels.File("1.txt"), BlueRow);
         Drive(Start(data, "--editor", "1", "--levels", levels.Path), d =>
         {
-            d.Press("button \"Back/Item 1\"", holdSeconds: Hold);
-            d.Press("button \"Back/Cell 1,3\"", holdSeconds: Hold);
-            d.Press("button \"Back/Cell 1,4\"", holdSeconds: Hold);
-            d.Press("button \"Back/MovesMore\"", holdSeconds: Hold);
-            d.Press("button \"Back/Check\"", holdSeconds: Hold);
+            foreach (var button in new[] { "Item 1", "Cell 1,3", "Cell 1,4", "MovesMore", "Check" }) Edit(d, button);
             d.WaitForLog("Level 1 checked: Won 5 of 5 (100%), median 1 shots", limit: TimeSpan.FromMinutes(3));
 
             int before = d.Mark;
@@ -104,7 +107,8 @@ public sealed class KeysAndEditorTests(XDisplay display)
             d.WaitUntilPressable(Pause, before);
             FireUntilWon(d, before);
             d.Press(Continue, before);
-            int back = d.Mark;
+            // Back in the editor: its buttons are logged again after the play began.
+            int back = before;
             d.Press("button \"Back/Save\"", back);
             d.WaitForLog("Level 1 saved to", back);
             d.Press("button \"Back/Map\"", back);

@@ -44,13 +44,12 @@ public sealed partial class WindowDriver(StartedGame game, string display)
 
     /// <summary>
     /// A person's click: the pointer moves there, the button goes down, stays a moment (a frame must see
-    /// it, and on a busy machine a frame can be long) and comes up, and the pointer rests there a moment
-    /// more, so that a frame sees the release where it happened, not where the next click moves to.
+    /// it, and on a busy machine a frame can be long) and comes up.
     /// </summary>
     public void Click(Vector2 at, double holdSeconds = 0.25)
     {
         XDoTool(string.Create(CultureInfo.InvariantCulture,
-            $"mousemove --window {Window()} {(int)MathF.Round(at.X)} {(int)MathF.Round(at.Y)} sleep 0.1 mousedown 1 sleep {holdSeconds} mouseup 1 sleep 0.3"));
+            $"mousemove --window {Window()} {(int)MathF.Round(at.X)} {(int)MathF.Round(at.Y)} sleep 0.1 mousedown 1 sleep {holdSeconds} mouseup 1"));
     }
 
     /// <summary>
