@@ -15,10 +15,14 @@ public static class GameLayers
     public const int FallingBall = 13;
     public const int NewBall = 17;
 
+    /// <summary>Scenery drawn only by the camera over the whole window, beside a landscape strip.</summary>
+    public const int Backdrop = 31;
+
     public const int BorderMask = 1 << Border;
     public const int BallMask = 1 << Ball;
     public const int MeshMask = 1 << Mesh;
     public const int NewBallMask = 1 << NewBall;
+    public const int BackdropMask = 1 << Backdrop;
 
     /// <summary>The drawing layers, back to front.</summary>
     public static class Sorting
@@ -39,6 +43,7 @@ public static class GameLayers
         LayerMask.SetLayerName(Mesh, nameof(Mesh));
         LayerMask.SetLayerName(FallingBall, nameof(FallingBall));
         LayerMask.SetLayerName(NewBall, nameof(NewBall));
+        LayerMask.SetLayerName(Backdrop, nameof(Backdrop));
         SortingLayers.Register(Sorting.Background, Sorting.Default, Sorting.Board, Sorting.Balls, Sorting.Effects, Sorting.Foreground, Sorting.UI);
     }
 }

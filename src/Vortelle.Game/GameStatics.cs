@@ -39,6 +39,7 @@ public static class GameStatics
         SoundStatics.Reset();
         EditorSession.ResetStatics();
         LevelChecker.ResetStatics();
+        EffectPool.ResetStatics();
     }
 
     /// <summary>

@@ -26,13 +26,14 @@ public sealed class CommandLineParserTests
     {
         var o = CommandLineParser.Parse(["--level", "12", "--frames=30", "--screenshot", "a b.png", "--data-dir", "/tmp/x",
             "--size", "800x600", "--seed", "-5", "--panel", "MenuPause", "--demo", "--autoplay",
-            "--levels", "my levels", "--log-buttons", "--fps", "0", "--msaa", "--server", "https://scores.example.org:8443/"]).Options!;
+            "--levels", "my levels", "--log-buttons", "--log-layout", "--fps", "0", "--msaa", "--server", "https://scores.example.org:8443/"]).Options!;
 
         Assert.Equal(new RunOptions
         {
             Level = 12, Frames = 30, ScreenshotPath = "a b.png", DataDir = "/tmp/x", Width = 800, Height = 600,
             Seed = -5, Panel = "MenuPause", Demo = true, Autoplay = true, LevelsDir = "my levels", LogButtons = true,
             FrameLimit = 0, Msaa = true, Server = "https://scores.example.org:8443",
+            LogLayout = true,
         }, o);
     }
 

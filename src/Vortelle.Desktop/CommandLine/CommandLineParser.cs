@@ -91,6 +91,7 @@ public static class CommandLineParser
                 case "--demo": o = o with { Demo = true }; break;
                 case "--msaa": o = o with { Msaa = true }; break;
                 case "--log-buttons": o = o with { LogButtons = true }; break;
+                case "--log-layout": o = o with { LogLayout = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;

@@ -40,6 +40,9 @@ public sealed record RunOptions
 
     /// <summary>Log where each button can be pressed, for scripts that drive the window.</summary>
     public bool LogButtons { get; init; }
+
+    /// <summary>Log where a level's view, walls, top bar and cells in play are on screen, and where a shot turns at a wall.</summary>
+    public bool LogLayout { get; init; }
     public bool Headless { get; init; }
 
     /// <summary>The score server to play online with (kept for later runs); none hosts one on this machine.</summary>

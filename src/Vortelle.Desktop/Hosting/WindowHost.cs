@@ -49,6 +49,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
         var audio = AudioMirror.Open(recorder);
 
         var pressables = options.LogButtons ? new PressableLog() : null;
+        var layout = options.LogLayout ? new LayoutLog() : null;
         var stats = new FrameStats();
         int fps = -1;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
@@ -65,6 +66,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
             Raylib.BeginDrawing();
             loop.Step(options.Frames is null ? Raylib.GetFrameTime() : HeadlessHost.FrameTime);
             pressables?.Update();
+            layout?.Update();
             audio.Update();
             stats.EndFrame();
             Raylib.EndDrawing();

@@ -92,6 +92,7 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
         if (fill && camera.clearBackground) Raylib.DrawRectangle(x, top, w, h, Tint.Of(camera.backgroundColor));
         foreach (var d in _drawables)
         {
+            if (!camera.Draws(d.Item.GameObject.Layer)) continue;
             switch (d.Item)
             {
                 case SpriteRenderer s: DrawSprite(camera, s); break;

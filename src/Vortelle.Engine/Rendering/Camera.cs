@@ -16,6 +16,12 @@ public sealed class Camera : Behaviour
     public Rect rect { get; set; } = new(0, 0, 1, 1);
     public int depth { get; set; }
 
+    /// <summary>The object layers this camera draws (bit n = layer n); every layer by default.</summary>
+    public int cullingMask { get; set; } = ~0;
+
+    /// <summary>Whether the camera draws objects on <paramref name="layer"/>.</summary>
+    public bool Draws(int layer) => (cullingMask & (1 << layer)) != 0;
+
     /// <summary>The first active camera tagged "MainCamera", else the first active camera, in creation order.</summary>
     public static Camera? main
     {

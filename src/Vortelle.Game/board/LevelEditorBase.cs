@@ -44,7 +44,7 @@ public sealed class LevelEditorBase : MonoBehaviour
         if (THIS is not null) return THIS;
         var go = new GameObject("LevelEditorBase");
         DontDestroyOnLoad(go);
-        return go.AddComponent(new LevelEditorBase { FailedCost = ShopContent.FailedCost });
+        return go.AddComponent(new LevelEditorBase { FailedCost = ShopContent.FailedCost, showPopupScores = true });
     }
 
     protected override void Awake()

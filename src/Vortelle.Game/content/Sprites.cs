@@ -47,12 +47,15 @@ public static class Sprites
     public const string Lamp = "lamp";
     public const string LampGlow = "lamp_glow";
     public const string BackgroundGame = "background_game";
+    public const string BackgroundGameBlurred = "background_game_blurred";
+    public const string Wall = "board_wall";
     public const string White = "white";
     public const string Circle = "circle";
 
     // Effects.
     public const string Burst = "fx_burst";
     public const string Spark = "fx_spark";
+    public const string Droplet = "fx_droplet";
     public const string Flame = "fx_flame";
     public const string Leaf = "fx_leaf";
     public const string Wave = "fx_wave";
@@ -99,4 +102,5 @@ public static class Sprites
     public const string IconBoostSwitch = "icon_boost_switch";
     public const string IconBoostRainbow = "icon_boost_rainbow";
     public const string IconBoostAim = "icon_boost_aim";
+    public const string IconGoalClear = "icon_goal_clear";
 }

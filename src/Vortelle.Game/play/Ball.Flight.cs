@@ -200,13 +200,30 @@ public partial class Ball
         var p = Transform.Position;
         if (p.Y > bottomBorder || target.Y >= 0)
         {
-            if ((p.X <= leftBorder && target.X < 0) || (p.X >= rightBorder && target.X > 0)) SwitchVelocity();
+            // Looking one physics step ahead, the ball is turned at the wall rather than past it.
+            float ahead = p.X + (rb is not null && rb ? rb.velocity.X * Time.fixedDeltaTime : 0f);
+            if (ahead <= leftBorder && target.X < 0) TurnAt(leftBorder);
+            else if (ahead >= rightBorder && target.X > 0) TurnAt(rightBorder);
             return;
         }
         ExplEffect();
         StopBall(false, null);
         // A ball that stopped without a cell would hold the launcher for ever: it is removed instead.
         Destroy(GameObject);
+    }
+
+    // The step about to be taken would carry the ball past the wall line: the ball turns now, and that one
+    // step ends where the step past the wall would have ended, mirrored, so the ball never shows beyond
+    // the drawn wall and flies on along the mirrored line the aiming line showed.
+    private void TurnAt(float wall)
+    {
+        if (rb is not null && rb)
+        {
+            var p = Transform.Position2;
+            var end = p + rb.velocity * Time.fixedDeltaTime;
+            rb.MovePosition(new Vector2(2f * wall - end.X, end.Y));
+        }
+        SwitchVelocity();
     }
 
     public void SwitchVelocity()

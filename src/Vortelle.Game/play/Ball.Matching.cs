@@ -216,6 +216,7 @@ public partial class Ball
         if (GameObject.Find(PopupScoreCanvas) is { } canvas) popup.Transform.SetParent(canvas.Transform);
         popup.Transform.LocalScale = Vector3.One;
         Destroy(popup, 1f);
+        ScoreTally.Instance?.Add(value, position, falling);
     }
 
     public Color GetScoreColor()
@@ -234,11 +235,12 @@ public partial class Ball
         return new Color(rgb.r / 255f, rgb.g / 255f, rgb.b / 255f);
     }
 
-    /// <summary>The burst effect, drawn in front of the ball.</summary>
+    /// <summary>The burst effect in the ball's colour, drawn in front of the ball.</summary>
     public void ExplEffect()
     {
         if (!Templates.Exists(BurstEffect)) return;
         var p = Transform.Position;
-        Templates.Instantiate(BurstEffect, new Vector3(p.X, p.Y, p.Z - 20f));
+        var burst = Templates.Instantiate(BurstEffect, new Vector3(p.X, p.Y, p.Z - 20f));
+        burst.GetComponent<BubbleExplosion>()?.Play(mainscript.Instance?.GetLineColour(color) ?? Color.white);
     }
 }

@@ -2,7 +2,7 @@ using Vortelle.Engine;
 
 namespace Vortelle.Game;
 
-/// <summary>The swap button beside the launcher: a press on it, Tab or the gamepad's west button swaps the front and second balls.</summary>
+/// <summary>The swap button beside the launcher: a press on it swaps the front and second balls.</summary>
 public sealed class ButtonMy : MonoBehaviour
 {
     /// <summary>Half size of the pressable area around the object, in world units.</summary>
@@ -10,11 +10,6 @@ public sealed class ButtonMy : MonoBehaviour
 
     protected override void Update()
     {
-        if (KeyAim.SwapPressed)
-        {
-            Swap();
-            return;
-        }
         if (!Input.GetMouseButtonDown(0) || Camera.main is not { } camera) return;
         var p = camera.ScreenToWorldPoint(Input.mousePosition);
         var centre = Transform.Position;
@@ -28,7 +23,8 @@ public sealed class ButtonMy : MonoBehaviour
         if (!EventSystem.IsPointerOverUI()) Swap();
     }
 
-    private static void Swap()
+    /// <summary>Swaps the two waiting balls when play allows it (the swap key calls this too, once a frame).</summary>
+    public static void Swap()
     {
         if (GameEvent.Instance is not { gameStatus: GameState.Playing }) return;
         if (!InputLock.CanReadInput(InputLock.Mode.Game)) return;

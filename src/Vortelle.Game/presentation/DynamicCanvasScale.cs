@@ -2,13 +2,19 @@ using Vortelle.Engine;
 
 namespace Vortelle.Game;
 
-/// <summary>Makes a canvas follow the screen's narrow side: its width in portrait, its height in landscape (or the reverse).</summary>
+/// <summary>
+/// Makes a canvas follow the screen's narrow side: its width in portrait, its height in landscape (or the
+/// reverse); or, fitted, follow whichever side keeps the whole portrait layout inside the window.
+/// </summary>
 public sealed class DynamicCanvasScale : MonoBehaviour
 {
     public enum CanvasMode
     {
         PortraitCanvas = 0,
         LandscapeCanvas = 1,
+
+        /// <summary>The portrait layout fitted inside the window: whichever of its width and height is shorter decides.</summary>
+        FittedCanvas = 2,
     }
 
     public CanvasMode m_canvasMode;
@@ -26,7 +32,10 @@ public sealed class DynamicCanvasScale : MonoBehaviour
     private void Fit()
     {
         if (m_canvas is null || !m_fittedFor.Changed()) return;
-        if (MatchFor(m_canvasMode, ScreenSize.IsLandscape) is float match) m_canvas.matchWidthOrHeight = match;
+        var match = m_canvasMode == CanvasMode.FittedCanvas
+            ? PlayLayout.WidthLimits(Screen.width, Screen.height) ? 0f : 1f
+            : MatchFor(m_canvasMode, ScreenSize.IsLandscape);
+        if (match is float m) m_canvas.matchWidthOrHeight = m;
     }
 
     /// <summary>0 follows the width, 1 the height; null for a mode this does not know.</summary>

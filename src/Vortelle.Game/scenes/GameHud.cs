@@ -11,6 +11,7 @@ namespace Vortelle.Game;
 public static class GameHud
 {
     public const string CanvasName = "HudCanvas";
+    public const string PraiseCanvasName = "PraiseCanvas";
     public const float BarWidth = 230, BarHeight = 26;
 
     /// <summary>
@@ -28,7 +29,9 @@ public static class GameHud
         BuildScoreBar(top.Transform);
         BuildMoves(top.Transform);
         BuildGoal(top.Transform);
-        var perfect = BuildPerfect(canvas.Transform);
+        // The praise has a canvas of its own over the menus', so a banner or panel that opens meanwhile never hides it.
+        var perfect = BuildPerfect(UiKit.PortraitCanvas(PraiseCanvasName, sortingOrder: 20).Transform);
+        BuildShootingHint(canvas.Transform);
         if (controller is not null)
         {
             controller.starsObject = StarIcons(canvas);
@@ -105,13 +108,31 @@ public static class GameHud
         goal.AddComponent(new GoalBadge { icon = icon, count = count });
     }
 
+    // How to shoot, between the bottom line and the launcher, on the world spot of the layout in every window.
+    private static void BuildShootingHint(Transform canvas)
+    {
+        var area = UiKit.Fill(canvas, "HintArea");
+        area.AddComponent<LayoutArea>();
+        var sign = UiKit.Node(area.Transform, "ShootingHint", UiKit.Bottom, new Vector2(0, 268), new Vector2(360, 46));
+        sign.AddComponent(new Image { sprite = Sprites.ButtonBlue, sliceBorder = 20, color = new Color(1, 1, 1, 0.9f), raycastTarget = false });
+        var words = UiKit.Label(sign.Transform, "Words", ShootingHint.Words, 24, Color.white, Vector2.Zero, new Vector2(340, 40));
+        words.outlineColor = UiKit.Ink;
+        words.raycastTarget = false;
+        sign.SetActive(false);
+        area.AddComponent(new ShootingHint { sign = sign });
+    }
+
     // One of three words of praise, in the middle of the board.
     private static GameObject BuildPerfect(Transform canvas)
     {
         var popup = UiKit.Node(canvas, "Perfect", UiKit.Centre, new Vector2(0, 120), new Vector2(420, 110));
         string[] words = ["Perfect!", "Great!", "Amazing!"];
         var signs = words.Select(w => UiKit.Label(popup.Transform, w, w, 64, new Color(1f, 0.86f, 0.2f), Vector2.Zero, new Vector2(420, 110))).ToArray();
-        foreach (var sign in signs) sign.outlineColor = UiKit.Ink;
+        foreach (var sign in signs)
+        {
+            sign.outlineColor = UiKit.Ink;
+            sign.raycastTarget = false;
+        }
         popup.SetActive(false);
         popup.AddComponent(new Perfect { m_rewardObjects = signs.Select(s => s.GameObject).ToArray() });
         return popup;

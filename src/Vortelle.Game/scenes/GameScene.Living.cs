@@ -33,6 +33,8 @@ public static partial class GameScene
         BuildGoalIcon();
         foreach (var (powerup, colour, position) in Lamps) BuildLamp(powerup, colour, position);
         for (int i = 0; i < PotCount; i++) BuildPot(i);
+        // A fall's total shows between the bottom line and the launcher, in the middle.
+        new GameObject("ScoreTally").AddComponent(new ScoreTally { fallTotalAt = new Vector2(BoardCentreX, -3.9f) });
     }
 
     // The point the stars and animals fly to, kept under the goal icon of the top bar.
@@ -108,6 +110,18 @@ public static partial class GameScene
         var box = go.AddComponent<BoxCollider2D>();
         box.isTrigger = true;
         box.size = new Vector2(PotWidth, 0.8f);
-        go.AddComponent<Pot>();
+        var label = new GameObject("label", go.Transform);
+        label.Transform.LocalPosition = new Vector3(0, 0.95f, 0);
+        var text = label.AddComponent(new TextRenderer
+        {
+            height = 0.38f,
+            color = new Color(1f, 0.95f, 0.7f),
+            outlineColor = new Color(0.35f, 0.16f, 0.04f),
+            outlineWidth = 0.045f,
+            sortingLayerName = GameLayers.Sorting.Effects,
+            sortingOrder = 90,
+        });
+        text.Enabled = false;
+        go.AddComponent(new Pot { splashPrefab = ShotTemplates.PotSplash, label = text });
     }
 }

@@ -44,6 +44,8 @@ public static partial class GameScene
         swap.Transform.Position = second.Transform.Position + new Vector3(0, -0.95f, 0);
         WorldSprites.Picture(swap, Sprites.IconSwap, 0.6f, GameLayers.Sorting.Board);
         swap.AddComponent<ButtonMy>();
+        // A press on the waiting ball itself swaps it too; the two pressable areas do not meet.
+        second.AddComponent(new ButtonMy { radius = 0.35f });
 
         var arrows = new GameObject("Arrows");
         arrows.Transform.Position = second.Transform.Position + new Vector3(0.75f, 0.1f, 0);

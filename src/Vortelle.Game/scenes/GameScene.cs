@@ -36,18 +36,8 @@ public static partial class GameScene
         OnlineObjects.Ensure();
         new GameObject("InitScript").AddComponent<InitScript>();
 
-        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(BoardCentreX, 0.2f, -10);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.orthographicSize = 7.4f;
-        camera.backgroundColor = new Color(0.10f, 0.16f, 0.30f);
-        // A landscape window shows the level in a centred 3:4 strip, as the map does.
-        cameraObject.AddComponent<CameraBackgroundAspect>();
-
-        var background = new GameObject("Background");
-        background.Transform.Position = new Vector3(BoardCentreX, 0.2f, 10);
-        // Wide enough for the 3:4 strip of a landscape window (2 × 7.4 × 0.75 = 11.1 units).
-        WorldSprites.Picture(background, Sprites.BackgroundGame, new Vector2(11.2f, 16.4f), GameLayers.Sorting.Background);
+        BuildBackground(BuildCameras());
+        BuildWalls();
 
         var creator = new GameObject("Creator");
         creator.Transform.Position = BoardOrigin;
@@ -76,6 +66,80 @@ public static partial class GameScene
         GameHud.Build(controller);
         BuildLiving(controller);
         KeyFocus.Create();
+    }
+
+    /// <summary>The world's edges in the portrait layout: pots at the bottom, the top bar over the top.</summary>
+    public const float LayoutTop = 7.6f, LayoutBottom = -7.2f;
+
+    /// <summary>
+    /// The level's camera, drawing the world from under the top bar down (<see cref="PlayAreaFit"/>), and
+    /// behind it a camera over the whole window for the blurred scenery beside a landscape strip (returned).
+    /// </summary>
+    private static Camera BuildCameras()
+    {
+        var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraObject.Transform.Position = new Vector3(BoardCentreX, 0, -10);
+        // Tall enough to reach below the bottom of any window; the fitting sets what part of it is shown.
+        cameraObject.AddComponent(new Camera { orthographicSize = 16f, backgroundColor = GroundColour, cullingMask = ~GameLayers.BackdropMask });
+        cameraObject.AddComponent(new PlayAreaFit { layoutTop = LayoutTop, layoutUnits = LayoutTop - LayoutBottom });
+
+        var behind = new GameObject("Backdrop Camera");
+        behind.Transform.Position = cameraObject.Transform.Position;
+        var backdropCamera = behind.AddComponent(new Camera { depth = -1, cullingMask = GameLayers.BackdropMask, backgroundColor = GroundColour });
+        behind.AddComponent<FollowView>();
+        return backdropCamera;
+    }
+
+    // The green at the foot of the scenery, carried on below it in a tall window.
+    private static readonly Color GroundColour = new(0.42f, 0.68f, 0.44f);
+
+    /// <summary>The scenery picture's world size; its foot lies a little below the pots.</summary>
+    private static readonly Vector2 BackgroundSize = new(11.2f, 16.4f);
+    private const float BackgroundFoot = -8.0f;
+
+    // The scenery behind the board, the ground below it, and its blurred copy beside a landscape strip.
+    private static void BuildBackground(Camera behind)
+    {
+        var background = new GameObject("Background");
+        background.Transform.Position = new Vector3(BoardCentreX, BackgroundFoot + BackgroundSize.Y / 2f, 10);
+        var backgroundPicture = background.AddComponent<SpriteRenderer>();
+        backgroundPicture.sprite = Sprites.BackgroundGame;
+        // Wide enough for the widest strip a window shows (a 3:4 strip is 11.1 units across).
+        backgroundPicture.size = BackgroundSize;
+        backgroundPicture.sortingLayerName = GameLayers.Sorting.Background;
+
+        var ground = new GameObject("Ground", background.Transform);
+        ground.Transform.Position = new Vector3(BoardCentreX, BackgroundFoot + 0.1f - 20f, 10);
+        ground.AddComponent(new SpriteRenderer { sprite = Sprites.White, color = GroundColour, size = new Vector2(BackgroundSize.X, 40f), sortingLayerName = GameLayers.Sorting.Background, sortingOrder = -1 });
+
+        // Behind the top bar the strip keeps its sharp scenery, so the bar sits on one picture.
+        var behindBar = new GameObject("BackgroundBehindBar") { Layer = GameLayers.Backdrop };
+        behindBar.Transform.Position = background.Transform.Position;
+        behindBar.AddComponent(new SpriteRenderer { sprite = Sprites.BackgroundGame, size = BackgroundSize, sortingLayerName = GameLayers.Sorting.Background, sortingOrder = 1 });
+
+        var blurred = new GameObject("BlurredBackground") { Layer = GameLayers.Backdrop };
+        blurred.AddComponent(new SpriteRenderer { sprite = Sprites.BackgroundGameBlurred, color = new Color(0.82f, 0.86f, 0.9f), sortingLayerName = GameLayers.Sorting.Background });
+        blurred.AddComponent(new BackdropCover { view = behind, aspect = BackgroundSize.X / BackgroundSize.Y, bottom = BackgroundFoot });
+    }
+
+    public const string LeftWallName = "LeftWall", RightWallName = "RightWall";
+
+    /// <summary>Thickness of the drawn side walls.</summary>
+    public const float WallThickness = 0.16f;
+
+    /// <summary>Where the drawn walls end below: under the bottom line, so every shot flies between them.</summary>
+    private const float WallFoot = -3.3f;
+
+    // The side walls as the player sees them: their inner faces are where a flying ball's edge turns.
+    private static void BuildWalls()
+    {
+        float inner = Ball.BALL_DISPLAY_SIZE / 2f, top = LayoutTop + 1f;
+        foreach (var (name, x) in new[] { (LeftWallName, LeftWallX - inner - WallThickness / 2f), (RightWallName, RightWallX + inner + WallThickness / 2f) })
+        {
+            var go = new GameObject(name);
+            go.Transform.Position = new Vector3(x, (top + WallFoot) / 2f, 0);
+            go.AddComponent(new SpriteRenderer { sprite = Sprites.Wall, size = new Vector2(WallThickness, top - WallFoot), flipX = x > 0, sortingLayerName = GameLayers.Sorting.Board, sortingOrder = -5 });
+        }
     }
 
     // The top edge of the board: where the balls hang from, and what a shot that misses every ball stops at.

@@ -64,7 +64,11 @@ public static partial class MapScene
     private static MapCamera BuildCamera(int bands)
     {
         var go = new GameObject("MapCamera") { Tag = "MainCamera" };
-        go.AddComponent(new Camera { orthographicSize = 13.6f, backgroundColor = new Color(0.09f, 0.16f, 0.24f) });
+        go.AddComponent(new Camera { orthographicSize = 13.6f, backgroundColor = new Color(0.09f, 0.16f, 0.24f), cullingMask = ~GameLayers.BackdropMask });
+        // Beside a landscape strip: the bands' scenery carried on, mirrored, to the window's edges.
+        var behind = new GameObject("Backdrop Camera");
+        behind.AddComponent(new Camera { depth = -1, cullingMask = GameLayers.BackdropMask, backgroundColor = new Color(0.09f, 0.16f, 0.24f) });
+        behind.AddComponent<FollowView>();
         go.AddComponent<CameraBackgroundAspect>();
         go.AddComponent<MapViewFit>();
         go.AddComponent<CameraSize>();
@@ -80,6 +84,7 @@ public static partial class MapScene
             var picture = new GameObject("Picture", band.Transform);
             var renderer = picture.AddComponent(new SpriteRenderer { sortingLayerName = GameLayers.Sorting.Background });
             picture.AddComponent(new MapLevelTexture { m_textureName = MapSprites.Background(k), m_spriteRenderer = renderer });
+            picture.AddComponent(new MirroredSides { picture = renderer });
         }
     }
 }

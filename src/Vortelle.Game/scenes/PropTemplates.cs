@@ -8,6 +8,9 @@ public static class PropTemplates
 {
     public const string Cub = "Prefabs/Cub";
 
+    /// <summary>Where freed animals land: body centres, so their feet stand on the thrower's ground line.</summary>
+    public static readonly Rect CubLanding = new(1.0f, -5.95f, 1.65f, 0.35f);
+
     public static void RegisterAll()
     {
         Templates.Register(GameSceneTemplates.TargetStar, BuildTargetStar);
@@ -54,7 +57,8 @@ public static class PropTemplates
         WorldSprites.Picture(shadow, Sprites.Shadow, new Vector2(0.6f, 0.18f), GameLayers.Sorting.Board);
         shadow.SetActive(false);
 
-        var cub = go.AddComponent<Cub>();
+        // On the ground the thrower stands on, its feet on the line, left of the boost buttons.
+        var cub = go.AddComponent(new Cub { landingArea = CubLanding });
         cub.parachute = parachute;
         cub.shadow = shadow;
         return go;

@@ -3,12 +3,46 @@ using Vortelle.Engine;
 
 namespace Vortelle.Game;
 
-/// <summary>The pieces of the shot that are built more than once or drawn by code: the aiming dot, the floating score, the thrower.</summary>
+/// <summary>The pieces of the shot that are built more than once or drawn by code: the aiming dot, the burst, the floating score, the thrower.</summary>
 public static class ShotTemplates
 {
     public const string PopupScore = "Prefabs/PopupScore";
+    public const string PotSplash = "Particles/PotSplash";
+    private const int Droplets = 9;
 
-    public static void RegisterAll() => Templates.Register(PopupScore, BuildPopupScore);
+    public static void RegisterAll()
+    {
+        Templates.Register(PopupScore, BuildPopupScore);
+        Templates.Register(Ball.BurstEffect, () => EffectPool.Take(Ball.BurstEffect, BuildBurst));
+        Templates.Register(PotSplash, () => EffectPool.Take(PotSplash, BuildSplash));
+    }
+
+    // A ball dropping into a pot: a few droplets of its colour thrown up out of the pot's mouth.
+    private static GameObject BuildSplash()
+    {
+        var go = new GameObject("PotSplash");
+        var splash = go.AddComponent<BubbleExplosion>();
+        splash.fan = 110f;
+        splash.droplets = Enumerable.Range(0, 6).Select(i => Effect(go, "droplet", Sprites.Droplet, i % 2 == 0 ? 0.17f : 0.12f, 42)).ToArray();
+        return go;
+    }
+
+    // The pop of a burst ball: its flash, its ring and its droplets, over the balls and under the score.
+    private static GameObject BuildBurst()
+    {
+        var go = new GameObject("BubbleExplosion");
+        var burst = go.AddComponent<BubbleExplosion>();
+        burst.flash = Effect(go, "flash", Sprites.Circle, 0.75f, 40);
+        burst.ring = Effect(go, "ring", Sprites.Burst, 0.95f, 41);
+        burst.droplets = Enumerable.Range(0, Droplets).Select(i => Effect(go, "droplet", Sprites.Droplet, i % 3 == 0 ? 0.24f : 0.17f, 42)).ToArray();
+        return go;
+    }
+
+    private static SpriteRenderer Effect(GameObject burst, string name, string sprite, float size, int order)
+    {
+        var go = new GameObject(name, burst.Transform);
+        return go.AddComponent(new SpriteRenderer { sprite = sprite, size = new Vector2(size, size), sortingLayerName = GameLayers.Sorting.Effects, sortingOrder = order });
+    }
 
     /// <summary>One dot of the aiming line, with its glow for the aim boost.</summary>
     public static GameObject AimDot()
@@ -22,14 +56,19 @@ public static class ShotTemplates
         return go;
     }
 
-    // The points a burst ball earned, rising and gone after a second.
+    // The points a burst ball earned, in its colour with a dark rim, popping up, rising and fading.
     private static GameObject BuildPopupScore()
     {
         var go = new GameObject("PopupScore");
-        var text = go.AddComponent<TextRenderer>();
-        text.height = 0.4f;
-        text.sortingLayerName = GameLayers.Sorting.Effects;
-        go.AddComponent<Rising>();
+        go.AddComponent(new TextRenderer
+        {
+            height = 0.42f,
+            outlineColor = new Color(0.18f, 0.08f, 0.02f),
+            outlineWidth = 0.045f,
+            sortingLayerName = GameLayers.Sorting.Effects,
+            sortingOrder = 100,
+        });
+        go.AddComponent<ScorePopup>();
         return go;
     }
 
@@ -59,11 +98,5 @@ public static class ShotTemplates
             o.Transform.LocalScale = new Vector3(2f - s, s, 1f);
         }, loop)
         { Next = next };
-    }
-
-    /// <summary>Floats a score text upwards.</summary>
-    private sealed class Rising : MonoBehaviour
-    {
-        protected override void Update() => Transform.Position += new Vector3(0, 1.2f * Time.deltaTime, 0);
     }
 }

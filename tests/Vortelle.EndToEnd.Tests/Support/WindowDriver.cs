@@ -59,6 +59,9 @@ public sealed partial class WindowDriver(StartedGame game, string display)
     public void HoldKey(string name, double holdSeconds = 0.2) =>
         XDoTool(string.Create(CultureInfo.InvariantCulture, $"windowfocus --sync {Window()} keydown {name} sleep {holdSeconds} keyup {name} sleep 0.1"));
 
+    /// <summary>Resizes the game's window, as a person dragging its corner would, from the screen's top left so the whole window stays on the screen.</summary>
+    public void Resize(int width, int height) => XDoTool($"windowmove --sync {Window()} 0 0 windowsize --sync {Window()} {width} {height}");
+
     /// <summary>Types <paramref name="text"/> on the keyboard; it goes to the window under the pointer, so click in the game first.</summary>
     public void Type(string text) => XDoTool($"type --delay 60 \"{text}\"");
 

@@ -43,9 +43,14 @@ public sealed class BoostTests : ShotTest
     public void A_boost_is_bought_with_exactly_its_price_and_refused_one_gem_short(BoostType type, int gemsOverPrice)
     {
         Play(Level);
+        var price = BoostButton(type).Find("Price")!;
+        Assert.Equal(ShopContent.BoostPrices[(int)type].ToString(System.Globalization.CultureInfo.InvariantCulture),
+            price.Find("Amount")!.GameObject.GetComponent<Text>()!.text);
         Buy(type, gemsOverPrice);
 
         bool bought = gemsOverPrice >= 0;
+        // A boost that is on shows its tick in place of its price.
+        Assert.Equal(!bought, price.GameObject.ActiveSelf);
         Assert.Equal(bought ? 0 : ShopContent.BoostPrices[(int)type] - 1, InitScript.Gems);
         Assert.Equal(bought, IsOn(type));
         Assert.Equal(!bought, Panels.IsShown("MenuBoostShop"));
@@ -166,6 +171,7 @@ public sealed class BoostTests : ShotTest
         Assert.Null(At(0, 5));
         Assert.True(mainscript.Score > 0);
         Assert.False(BoostButton(BoostType.ColorBallBoost).Find("Check")!.GameObject.ActiveSelf);
+        Assert.True(BoostButton(BoostType.ColorBallBoost).Find("Price")!.GameObject.ActiveSelf);
     }
 
     [Fact]

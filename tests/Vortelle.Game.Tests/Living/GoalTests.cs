@@ -72,7 +72,7 @@ public sealed class GoalTests : LivingTest
     }
 
     [Fact]
-    public void A_freed_animal_glides_to_a_landing_place_beside_the_launcher()
+    public void A_freed_animal_glides_down_to_the_ground_beside_the_launcher_clear_of_every_button()
     {
         Play("MODE 2\nSIZE 11/8\nLIMIT 0/20\nSTARS 900/950/990\n9 9 1 3 3 3 3 3 3 3 3\n");
         FrontColour(ItemColor.BLUE);
@@ -81,8 +81,10 @@ public sealed class GoalTests : LivingTest
         Loop.Run(Cub.FallSeconds + 0.2f);
 
         Assert.Equal(cub.landing, cub.Transform.Position);
-        Assert.InRange(cub.landing.X, 0.9f, 3.08f);
-        Assert.InRange(cub.landing.Y, -3.5f, -2.7f);
+        Assert.InRange(cub.landing.X, PropTemplates.CubLanding.x, PropTemplates.CubLanding.xMax);
+        Assert.InRange(cub.landing.Y, PropTemplates.CubLanding.y, PropTemplates.CubLanding.yMax);
+        var feet = Camera.main!.WorldToScreenPoint(cub.landing);
+        Assert.Null(EventSystem.RaycastAt(feet)?.GetComponentInParent<Button>());
         Assert.True(cub.shadow!.ActiveSelf);
         Assert.False(cub.parachute!.ActiveSelf);
         Assert.Equal("idle", cub.GetComponentInChildren<Animator>()!.CurrentState);

@@ -8,7 +8,7 @@ public sealed class PerfectTests : HudTest
     public void Each_showing_picks_one_sign_at_random_and_hides_after_two_seconds()
     {
         BuildHud();
-        var popup = GameObject.Find("HudCanvas")!.Transform.Find("Perfect")!.GameObject;
+        var popup = GameObject.Find(GameHud.PraiseCanvasName)!.Transform.Find("Perfect")!.GameObject;
         var perfect = popup.GetComponent<Perfect>()!;
         var seen = new HashSet<int>();
 

@@ -57,7 +57,8 @@ public sealed class FlightTests : ShotTest
         Settle();
 
         Assert.Equal(1, bounces);
-        Assert.InRange(leftmost, GameScene.LeftWallX - 0.31f, GameScene.LeftWallX + 0.01f);
+        // It turns at the wall line, never past it, within one physics step of it.
+        Assert.InRange(leftmost, GameScene.LeftWallX - 0.01f, GameScene.LeftWallX + 0.31f);
         Assert.Contains(shot.square!, creatorBall.Instance!.GetSquaresAround(predicted.square!, 1));
     }
 

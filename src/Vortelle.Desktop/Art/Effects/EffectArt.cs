@@ -23,6 +23,14 @@ internal static class EffectArt
             using var face = Ink.Fill(SKColors.White);
             canvas.Placed(new SKPoint(0.5f, 0.5f), 0.46f, () => canvas.DrawPath(star, face));
         }));
+        // Painted in greys so the ball's colour tints it; the highlight stays near white.
+        ArtRegistry.Register("fx_droplet", Unit.Square(48, canvas =>
+        {
+            using var body = Ink.Radial(new SKPoint(0.4f, 0.38f), 0.5f, [SKColors.White, Ink.Hex(0xD8D8D8), Ink.Hex(0x9A9A9A)], [0f, 0.45f, 1f]);
+            canvas.DrawCircle(0.5f, 0.5f, 0.42f, body);
+            using var shine = Ink.Fill(SKColors.White.Alpha(0.9f));
+            canvas.DrawCircle(0.38f, 0.36f, 0.1f, shine);
+        }));
         ArtRegistry.Register("fx_flame", Unit.Sized(64, 96, canvas =>
         {
             using var flame = Shapes.Flame();

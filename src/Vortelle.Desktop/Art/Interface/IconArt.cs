@@ -20,6 +20,7 @@ internal static class IconArt
         Add("icon_boost_switch", BoostSwitch);
         Add("icon_boost_rainbow", BoostRainbow);
         Add("icon_boost_aim", BoostAim);
+        Add("icon_goal_clear", GoalClear);
         AddGlyph("icon_pause", Pause);
         AddGlyph("icon_close", Close);
         AddGlyph("icon_sound", Sound);
@@ -221,6 +222,24 @@ internal static class IconArt
         canvas.Placed(new SKPoint(0.1f, 0.1f), 0.8f, () => SpecialBalls.RainbowBall(canvas));
         SparkleAt(canvas, new SKPoint(0.8f, 0.18f), 0.12f);
         SparkleAt(canvas, new SKPoint(0.16f, 0.82f), 0.08f);
+    }
+
+    /// <summary>Clear the board: three balls flying apart from a burst, with rays; dark edges keep it clear on the cream bar.</summary>
+    private static void GoalClear(SKCanvas canvas)
+    {
+        using var ray = Ink.Stroke(Ink.Hex(0xF2A81E), 0.06f);
+        ray.StrokeCap = SKStrokeCap.Round;
+        for (var i = 0; i < 8; i++)
+        {
+            float a = i * MathF.PI / 4f + MathF.PI / 8f, c = MathF.Cos(a), s = MathF.Sin(a);
+            canvas.DrawLine(0.5f + c * 0.16f, 0.52f + s * 0.16f, 0.5f + c * 0.27f, 0.52f + s * 0.27f, ray);
+        }
+        using var edge = Ink.Fill(Ink.Hex(0x3A2412));
+        foreach (var (name, x, y) in new[] { ("red", 0.24f, 0.26f), ("blue", 0.76f, 0.3f), ("yellow", 0.5f, 0.8f) })
+        {
+            canvas.DrawCircle(x, y, 0.19f, edge);
+            canvas.Placed(new SKPoint(x - 0.17f, y - 0.17f), 0.34f, () => GlossyBall.Paint(canvas, ColourBalls.Look(name)));
+        }
     }
 
     /// <summary>A dotted aiming line rising to a target ring.</summary>

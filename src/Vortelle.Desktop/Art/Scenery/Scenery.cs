@@ -13,6 +13,16 @@ internal static class Scenery
     public static void Register()
     {
         ArtRegistry.Register("background_game", Unit.Sized(540, 960, Backdrop));
+        // Beside a landscape strip: the same scenery, small and softened, stretched over the window.
+        ArtRegistry.Register("background_game_blurred", new SpriteArt(135, 240, (canvas, w, _) =>
+        {
+            using var soft = new SKPaint { ImageFilter = SKImageFilter.CreateBlur(5f, 5f, SKShaderTileMode.Clamp, null) };
+            canvas.SaveLayer(soft);
+            canvas.Scale(w);
+            Backdrop(canvas);
+            canvas.Restore();
+        }));
+        ArtRegistry.Register("board_wall", Unit.Sized(32, 512, Wall));
         ArtRegistry.Register("launcher", Unit.Sized(192, 144, Launcher));
         ArtRegistry.Register("pot", Unit.Sized(160, 128, Pot));
         ArtRegistry.Register("lamp", Unit.Sized(96, 128, Lamp));
@@ -42,6 +52,27 @@ internal static class Scenery
         Hill(canvas, height - 0.36f, 0.06f, Ink.Hex(0xB8DCC8), Ink.Hex(0xA4D0B8));
         Hill(canvas, height - 0.24f, 0.05f, Ink.Hex(0x9CCFA6), Ink.Hex(0x86C094));
         Hill(canvas, height - 0.12f, 0.04f, Ink.Hex(0x84C286), Ink.Hex(0x6CAE70));
+    }
+
+    /// <summary>
+    /// A side wall of the board, seen edge on: a glassy rail, light on its inner side (the right; the right
+    /// wall is drawn mirrored), fading out towards its foot.
+    /// </summary>
+    private static void Wall(SKCanvas canvas)
+    {
+        const float height = 16f;
+        using var face = Ink.Linear(new SKPoint(0, 0), new SKPoint(1, 0), [Ink.Hex(0x1E4A78), Ink.Hex(0x4F8CC8), Ink.Hex(0xA8D6FF)]);
+        using var shine = Ink.Fill(SKColors.White.Alpha(0.9f));
+        using var fade = new SKPaint
+        {
+            Shader = SKShader.CreateLinearGradient(new SKPoint(0, height), new SKPoint(0, height * 0.9f),
+            [SKColors.White.Alpha(0f), SKColors.White], SKShaderTileMode.Clamp), BlendMode = SKBlendMode.DstIn
+        };
+        canvas.SaveLayer(null);
+        canvas.DrawRect(0, 0, 1, height, face);
+        canvas.DrawRect(0.78f, 0, 0.12f, height, shine);
+        canvas.DrawRect(0, 0, 1, height, fade);
+        canvas.Restore();
     }
 
     private static void Hill(SKCanvas canvas, float top, float swell, SKColor light, SKColor dark)

@@ -21,16 +21,16 @@ public static partial class GameMenus
         var t = canvas.Transform;
         var manager = canvas.AddComponent(new MenuManager());
         // The buttons on the level come first, so that every panel is drawn over them; they stay over the
-        // board, off the side bars of a landscape window.
+        // world spots of the portrait layout in every window: below the bottom line, clear of every cell in play.
         var strip = UiKit.Fill(t, ButtonAreaName);
-        strip.AddComponent<CameraStripArea>();
+        strip.AddComponent<LayoutArea>();
         var pauseButton = UiKit.IconButton(strip.Transform, "PauseButton", Sprites.IconPause, UiKit.Tone.Blue, new Vector2(50, 50), 72, Vector2.Zero);
         var pause = pauseButton.GameObject.AddComponent<PauseButton>();
         pauseButton.onClick += pause.Press;
         BoostTemplates.RegisterAll();
         if (mainscript.Instance?.boxCatapult?.GetComponent<Square>() is { aim_boost_effect: null } front) BoostTemplates.AddAimMarker(front);
-        var boosts = UiKit.Node(strip.Transform, "Boosts", new Vector2(1, 0), new Vector2(-52, 250), new Vector2(90, 300));
-        SharedMenus.BoostButtons(boosts.Transform, new Vector2(0, 100), new Vector2(0, -100), 84,
+        var boosts = UiKit.Node(strip.Transform, "Boosts", new Vector2(1, 0), new Vector2(-46, 168), new Vector2(80, 240));
+        SharedMenus.BoostButtons(boosts.Transform, new Vector2(0, 80), new Vector2(0, -80), 74,
             BoostType.ExtraSwitchBallsBoost, BoostType.ColorBallBoost, BoostType.AimBoost);
         Message(t, GameEvent.LevelClearedPanel, "Level cleared!", Sprites.IconStar);
         Message(t, GameEvent.OutOfMovesPanel, "Out of moves", MenuSprites.BrokenHeart);

@@ -98,9 +98,22 @@ public static class SharedMenus
             tick.AddComponent(new Image { sprite = Sprites.ButtonGreen, sliceBorder = size * 0.2f, raycastTarget = false });
             UiKit.Picture(tick.Transform, "Icon", Sprites.IconCheck, Vector2.Zero, new Vector2(size * 0.34f, size * 0.34f));
             tick.SetActive(false);
-            var boost = go.AddComponent(new Boost { boostType = type, check = tick });
+            var boost = go.AddComponent(new Boost { boostType = type, check = tick, priceTag = PriceTag(go.Transform, size, ShopContent.BoostPrices[(int)type]) });
             button.onClick += boost.OnClickBoost;
         }
+    }
+
+    // The boost's price in gems on a small plate across the foot of its button.
+    private static GameObject PriceTag(Transform button, float size, int price)
+    {
+        var tag = UiKit.Node(button, "Price", new Vector2(0.5f, 0), new Vector2(0, size * 0.06f), new Vector2(size * 0.86f, size * 0.34f));
+        tag.AddComponent(new Image { sprite = Sprites.ButtonBlue, sliceBorder = size * 0.15f, raycastTarget = false });
+        UiKit.Picture(tag.Transform, "Gem", Sprites.IconGem, new Vector2(-size * 0.2f, 0), new Vector2(size * 0.3f, size * 0.3f));
+        var label = UiKit.Label(tag.Transform, "Amount", price.ToString(System.Globalization.CultureInfo.InvariantCulture), size * 0.27f, Color.white,
+            new Vector2(size * 0.13f, 0), new Vector2(size * 0.45f, size * 0.32f));
+        label.outlineColor = UiKit.Outline;
+        label.outlineWidth = 2f;
+        return tag;
     }
 
     /// <summary>The sound and music switches with their names; each shows a red mark while it is off.</summary>
@@ -133,7 +146,7 @@ public static class SharedMenus
     [
         (TargetType.Top, Sprites.TargetStar, "Reach the stars at the top!"),
         (TargetType.RescuePets, Sprites.CubFree, "Free all the animals!"),
-        (TargetType.Arcade, Sprites.Burst, "Clear the whole board!"),
+        (TargetType.Arcade, Sprites.IconGoalClear, "Clear the whole board!"),
         (TargetType.Round, Sprites.BallRotationCentre, "Set the wheel's centre free!"),
     ];
 

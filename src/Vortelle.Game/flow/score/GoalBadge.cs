@@ -32,7 +32,7 @@ public sealed class GoalBadge : MonoBehaviour
     public static string IconOf(TargetType goal) => goal switch
     {
         TargetType.RescuePets => Sprites.CubFree,
-        TargetType.Arcade => Sprites.Burst,
+        TargetType.Arcade => Sprites.IconGoalClear,
         TargetType.Round => Sprites.BallRotationCentre,
         _ => Sprites.TargetStar,
     };

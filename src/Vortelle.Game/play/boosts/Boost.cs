@@ -13,6 +13,9 @@ public sealed class Boost : MonoBehaviour
     /// <summary>The tick mark shown while the boost is on.</summary>
     public GameObject? check;
 
+    /// <summary>The boost's price, shown while the boost can be bought (while the tick is hidden).</summary>
+    public GameObject? priceTag;
+
     private bool m_listening;
 
     protected override void OnEnable() => CheckBoost();
@@ -60,7 +63,7 @@ public sealed class Boost : MonoBehaviour
                 FrontSlot()?.CheckAimBoost();
                 break;
         }
-        check?.SetActive(true);
+        Tick(true);
         if (type == BoostType.ColorBallBoost && !m_listening)
         {
             Ball.OnThrew += DisableCheck;
@@ -72,7 +75,7 @@ public sealed class Boost : MonoBehaviour
     public void CheckBoost()
     {
         DisableCheck();
-        if (IsLastingOn(boostType)) check?.SetActive(true);
+        if (IsLastingOn(boostType)) Tick(true);
     }
 
     private static bool IsLastingOn(BoostType type) =>
@@ -85,8 +88,14 @@ public sealed class Boost : MonoBehaviour
 
     public void DisableCheck()
     {
-        check?.SetActive(false);
+        Tick(false);
         StopListening();
+    }
+
+    private void Tick(bool on)
+    {
+        check?.SetActive(on);
+        priceTag?.SetActive(!on);
     }
 
     private bool IsTicked => check is not null && check.ActiveSelf;

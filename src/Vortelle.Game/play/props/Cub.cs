@@ -4,7 +4,7 @@ using Vortelle.Engine;
 
 namespace Vortelle.Game;
 
-/// <summary>A freed animal: it glides down under its parachute to a place beside the launcher and lands there.</summary>
+/// <summary>A freed animal: it glides down under its parachute to a place on the ground beside the launcher and lands there.</summary>
 public sealed class Cub : MonoBehaviour
 {
     public const float FallSeconds = 2.1f;
@@ -14,6 +14,9 @@ public sealed class Cub : MonoBehaviour
     /// <summary>Where the animal lands.</summary>
     public Vector3 landing;
 
+    /// <summary>The patch of ground the landing place is picked in (scene value): beside the thrower, clear of the buttons.</summary>
+    public Rect landingArea = new(0.9f, -3.5f, 2.18f, 0.8f);
+
     protected override void Start()
     {
         if (SoundBase.Instance is { } sound)
@@ -21,7 +24,7 @@ public sealed class Cub : MonoBehaviour
             sound.PlaySound(sound.m_popBabyBubble);
             if (sound.baby.Length > 0) sound.PlaySound(sound.baby[Rng.Range(0, sound.baby.Length)]);
         }
-        landing = new Vector3(Rng.Range(0.9f, 3.08f), Rng.Range(-3.5f, -2.7f), 0);
+        landing = new Vector3(Rng.Range(landingArea.x, landingArea.xMax), Rng.Range(landingArea.y, landingArea.yMax), 0);
         // Animals lower and further right stand in front.
         int order = (int)MathF.Floor(MathF.Abs(landing.Y * 10) + 2 + landing.X * 10);
         if (Transform.ChildCount > 0)

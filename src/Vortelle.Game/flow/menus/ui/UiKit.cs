@@ -28,14 +28,14 @@ public static class UiKit
     }
 
     /// <summary>
-    /// A screen canvas laid out for a 540 × 960 portrait screen: it follows the width in portrait and the
-    /// height in landscape, so it fits the centred 3:4 strip the camera shows there.
+    /// A screen canvas laid out for a 540 × 960 portrait screen, fitted inside the window: it follows the
+    /// width of a window narrower than 9:16 and the height of any other, as the level's world does.
     /// </summary>
     public static GameObject PortraitCanvas(string name, int sortingOrder = 0)
     {
         var go = new GameObject(name);
         go.AddComponent(new Canvas { referenceResolution = new Vector2(540, 960), matchWidthOrHeight = 0, sortingOrder = sortingOrder });
-        go.AddComponent(new DynamicCanvasScale { m_canvasMode = DynamicCanvasScale.CanvasMode.PortraitCanvas });
+        go.AddComponent(new DynamicCanvasScale { m_canvasMode = DynamicCanvasScale.CanvasMode.FittedCanvas });
         return go;
     }
 
