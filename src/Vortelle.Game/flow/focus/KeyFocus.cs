@@ -38,13 +38,14 @@ public sealed class KeyFocus : MonoBehaviour
     protected override void Update()
     {
         if (Input.GetMouseButtonDown(0)) Current = null;
-        var targets = Active() ? Targets() : [];
-        if (Current is { } now && !targets.Contains(now)) Current = null;
+        if (Current is { } now && !(Active() && Reachable(now))) Current = null;
         // While a text box has the keyboard, the arrows move its caret and Enter is its own.
         bool typing = TextField.Focused is not null;
         var step = typing ? null : Step();
         bool press = !typing && (Input.GetKeyDown(Key.Enter) || Input.GetPadButtonDown(PadButton.South));
-        if ((step is not null || press) && targets.Count > 0)
+        // The targets are looked for only when a key asks: most frames no one is using the keys.
+        var targets = (step is not null || press) && Active() ? Targets() : [];
+        if (targets.Count > 0)
         {
             if (Current is not { } at) Show(Default(targets));
             else if (step is { } direction) Show(Nearest(at, direction, targets) ?? at);
@@ -71,10 +72,18 @@ public sealed class KeyFocus : MonoBehaviour
     public static List<FocusTarget> Targets()
     {
         var list = FindObjectsOfType<Button>().Where(Pressable.Is).Select(b => new FocusTarget(b, null)).ToList();
-        if (LevelsMap._instance is { IsClickEnabled: true } map && InputLock.CanReadInput(InputLock.Mode.Map))
-            list.AddRange(map.MapLevels.Where(l => !l.IsLocked && l.GameObject.ActiveInHierarchy).Select(l => new FocusTarget(null, l)));
+        if (LevelsMap._instance is { } map && MapTakesTaps(map))
+            list.AddRange(map.MapLevels.Where(OpenLevel).Select(l => new FocusTarget(null, l)));
         return list;
     }
+
+    private static bool Reachable(FocusTarget target) => target.Button is { } button
+        ? Pressable.Is(button)
+        : target.Level is { } level && LevelsMap._instance is { } map && MapTakesTaps(map) && OpenLevel(level);
+
+    private static bool MapTakesTaps(LevelsMap map) => map.IsClickEnabled && InputLock.CanReadInput(InputLock.Mode.Map);
+
+    private static bool OpenLevel(MapLevel level) => !level.IsLocked && level.GameObject.ActiveInHierarchy;
 
     // On the map with nothing over it, the level the player has reached; on a panel, its biggest button (its main one).
     private static FocusTarget Default(List<FocusTarget> targets)
