@@ -12,6 +12,11 @@ public sealed class AudioRecordingTests
     private const int Window = SampleRate / 10;
     private const double SilentDb = -60;
 
+    // A deep board of colours that seldom touch their own: the automatic player is still shooting at it
+    // well after the recorded frames, so the run ends with the recording, not with the level.
+    private static readonly string s_longLevel = "MODE 3\nSIZE 11/10\nLIMIT 0/60\nSTARS 100/200/300\nAMBIENT 3\n" + string.Concat(
+        Enumerable.Range(0, 10).Select(r => string.Join(' ', Enumerable.Range(0, 11).Select(c => 1 + (c + 2 * r) % 5)) + "\n"));
+
     public static TheoryData<float?, float?> StoredVolumes => new()
     {
         // music, effects as stored by an earlier run's switches; none for a first launch
@@ -28,10 +33,10 @@ public sealed class AudioRecordingTests
         if (music is { } m && effects is { } e) StoreSwitches(dir.File("settings.json"), m, e);
         string wav = dir.File("run.wav");
 
-        // Level 2 holds the automatic player for well over the recorded frames; a level that ends sooner
-        // ends the run, and the recording with it.
+        // A level that ended sooner would end the run, and the recording with it.
+        File.WriteAllText(dir.File("2.txt"), s_longLevel);
         var run = GameProcess.Run(["--headless", "--level", "2", "--autoplay", "--frames", $"{Frames}", "--seed", "3",
-            "--record-audio", wav, "--data-dir", dir.Path]);
+            "--record-audio", wav, "--data-dir", dir.Path, "--levels", dir.Path]);
 
         Assert.True(File.Exists(wav), $"no recording; exit code {run.ExitCode}:\n{run.Errors}");
         Assert.Contains("Sound recorded to", run.Errors);

@@ -85,6 +85,10 @@ public sealed partial class WholeGameTests(XDisplay display)
             1 2 3 4 5 1 2 3 4 5 1
             """);
         var fresh = Reopen(dir, "fresh.png", "--levels", levels.Path);
+        // This level 1 is not the shipped one: its hint page stays shut, as for a player who has seen it.
+        var settings = new SettingsStore(dir.File(Program.SettingsFileName));
+        settings.SetInt(Vortelle.Game.GameEvent.HintSeenKey(1), 1);
+        settings.Save();
 
         var driver = Start(dir, "after-loss.png", "--levels", levels.Path);
         Drive(driver, d =>

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Vortelle.Engine;
 
 namespace Vortelle.Game;
@@ -113,20 +114,31 @@ public sealed partial class GameEvent : MonoBehaviour
         return value;
     }
 
-    /// <summary>The first arcade and the first rescue level show their tutorial once; every other start shows the goal banner.</summary>
+    /// <summary>
+    /// The first arcade and the first rescue level show their tutorial once, and so does every level
+    /// with a hint page about something it brings for the first time; every other start shows the goal banner.
+    /// </summary>
     private static GameState ChooseTutorial(SettingsStore store)
     {
-        string? key = LevelData.GetTarget() switch
+        string? goalKey = LevelData.GetTarget() switch
         {
             TargetType.Arcade => TutorialArcadeKey,
             TargetType.RescuePets => TutorialBabiesKey,
             _ => null,
         };
-        if (key is null || store.GetInt(key) >= 1) return GameState.PrePlayBanner;
-        store.SetInt(key, 1);
+        int level = mainscript.Instance?.currentLevel ?? 0;
+        string? hintKey = Tutorial.HintIndex(level) >= 0 ? HintSeenKey(level) : null;
+        bool goalTutorial = goalKey is not null && store.GetInt(goalKey) < 1;
+        bool hint = hintKey is not null && store.GetInt(hintKey) < 1;
+        if (!goalTutorial && !hint) return GameState.PrePlayBanner;
+        if (goalKey is not null) store.SetInt(goalKey, 1);
+        if (hintKey is not null) store.SetInt(hintKey, 1);
         ShowTutorial();
         return GameState.Tutorial;
     }
+
+    /// <summary>Stored as 1 once the hint page of <paramref name="level"/> has been shown.</summary>
+    public static string HintSeenKey(int level) => string.Create(CultureInfo.InvariantCulture, $"TutorialLevel.{level:000}");
 
     public static void ShowTutorial()
     {

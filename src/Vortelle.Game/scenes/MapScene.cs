@@ -15,6 +15,12 @@ public static partial class MapScene
     public const float BandHeight = MapLevelTexture.TEXTURE_HEIGHT / MapLevelTexture.PixelsPerUnit;
     public const string LevelTemplate = "Prefabs/MapLevel";
 
+    /// <summary>
+    /// How far the map goes on above the last level: room for the avatar standing on it and for the
+    /// purse over the top of the screen, so the end of the road can be seen whole.
+    /// </summary>
+    public const float RoomAboveLastLevel = 7f;
+
     public static void Register(SceneManager scenes)
     {
         Templates.Register(LevelTemplate, BuildLevelVisuals);
@@ -24,14 +30,14 @@ public static partial class MapScene
     public static void Build()
     {
         int levels = Math.Max(1, ShippedLevels.Count());
-        int bands = (levels + LevelsPerBand - 1) / LevelsPerBand;
+        float top = Top(levels);
         SceneAudio.BuildMap();
         OnlineObjects.Ensure();
         new GameObject("InitScript").AddComponent<InitScript>();
         new GameObject("GameEvent").AddComponent<GameEvent>();
-        var camera = BuildCamera(bands);
+        var camera = BuildCamera(top);
         var map = new GameObject("Map");
-        BuildBackgrounds(map.Transform, bands);
+        BuildBackgrounds(map.Transform, Pictures(top));
         var levelObjects = BuildLevels(map.Transform, levels);
         BuildRoad(map.Transform, levelObjects);
         var path = new GameObject("Path", map.Transform).AddComponent(new Path { IsCurved = true });
@@ -61,7 +67,13 @@ public static partial class MapScene
         return new Vector2(x, y);
     }
 
-    private static MapCamera BuildCamera(int bands)
+    /// <summary>The top of a map of <paramref name="levels"/> levels: a little above the last one, not beyond.</summary>
+    public static float Top(int levels) => LevelPosition(levels).Y + RoomAboveLastLevel;
+
+    /// <summary>Background pictures, one a band, enough to cover the map up to <paramref name="top"/>.</summary>
+    public static int Pictures(float top) => (int)MathF.Ceiling((top + BandHeight / 2f) / BandHeight);
+
+    private static MapCamera BuildCamera(float top)
     {
         var go = new GameObject("MapCamera") { Tag = "MainCamera" };
         go.AddComponent(new Camera { orthographicSize = 13.6f, backgroundColor = new Color(0.09f, 0.16f, 0.24f), cullingMask = ~GameLayers.BackdropMask });
@@ -72,7 +84,7 @@ public static partial class MapScene
         go.AddComponent<CameraBackgroundAspect>();
         go.AddComponent<MapViewFit>();
         go.AddComponent<CameraSize>();
-        return go.AddComponent(new MapCamera { Bounds = new Rect(-BandWidth / 2f, -BandHeight / 2f, BandWidth, bands * BandHeight) });
+        return go.AddComponent(new MapCamera { Bounds = new Rect(-BandWidth / 2f, -BandHeight / 2f, BandWidth, top + BandHeight / 2f) });
     }
 
     private static void BuildBackgrounds(Transform map, int bands)

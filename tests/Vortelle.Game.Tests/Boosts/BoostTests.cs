@@ -134,6 +134,7 @@ public sealed class BoostTests : ShotTest
         SettingsStore.Current.SetInt("Lifes", 5);
         SettingsStore.Current.SetInt("OpenLevel", 1);
         SettingsStore.Current.SetInt(GameEvent.TutorialArcadeKey, 1);
+        SettingsStore.Current.SetInt(GameEvent.HintSeenKey(1), 1);
         GameOptions.StartLevel = null;
         SceneCatalog.RegisterAll(Loop.Scenes);
         Loop.Scenes.LoadSceneNow(SceneCatalog.Map);

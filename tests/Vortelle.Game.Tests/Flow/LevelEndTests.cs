@@ -116,6 +116,7 @@ public sealed class LevelEndTests : ShotTest
     public void The_bottom_line_stays_where_the_scene_put_it_whatever_the_camera()
     {
         SetLevel(1, Alternating);
+        SettingsStore.Current.SetInt(GameEvent.HintSeenKey(1), 1);
         GameOptions.StartLevel = 1;
         SceneCatalog.RegisterAll(Loop.Scenes);
         Loop.Scenes.LoadSceneNow(SceneCatalog.Game);

@@ -6,7 +6,7 @@ namespace Vortelle.Game.Tests.Flow;
 public sealed class LevelLoadFailureTests : GameTest
 {
     [Theory]
-    [InlineData(null, 97, "Level 97 does not exist")]
+    [InlineData(null, 997, "Level 997 does not exist")]
     [InlineData("MODE 0\nSIZE 11/3\nLIMIT 0/20\n1 1 99\n", 3, "line 4")]
     public void A_level_that_cannot_be_read_says_so_and_leads_back_to_the_map(string? text, int level, string reason)
     {

@@ -166,6 +166,26 @@ public sealed class LevelsMapTests : MapTest
     }
 
     [Fact]
+    public void At_the_last_level_the_road_ends_and_the_level_and_avatar_show_below_the_purse()
+    {
+        StoreStars(Enumerable.Repeat(3, 99).ToArray());
+        OpenMap(100);
+        Loop.Step(1f / 60f);
+
+        Assert.Equal(Enumerable.Range(1, 100), Map.GetMapLevels().Select(l => l.Number));
+        float last = Level(100).Transform.Position.Y;
+        var dots = GameObject.Find("Road")!.Transform.Children.Select(d => d.Position.Y).ToList();
+        Assert.NotEmpty(dots);
+        Assert.True(dots.Max() < last, $"the road goes on to {dots.Max()}, past the last level at {last}");
+
+        var figure = Map.WaypointsMover!.Transform.Find("Figure")!.GameObject;
+        float figureTop = ScreenPointOf(figure).Y - figure.GetComponent<SpriteRenderer>()!.size.Y / 2f * Map.MapCamera!.Camera!.PixelsPerUnit;
+        float purseBottom = new[] { "LifesBar", "GemsBar" }.Max(p => GameObject.Find(p)!.GetComponent<RectTransform>()!.ScreenRect.yMax);
+        Assert.True(figureTop > purseBottom, $"the avatar's top at {figureTop} px is under the purse, which reaches down to {purseBottom} px");
+        Assert.True(ScreenPointOf(Level(100).GameObject).Y < Screen.height, "the last level is below the window");
+    }
+
+    [Fact]
     public void A_window_turned_landscape_shows_the_map_smaller_and_back_in_portrait_at_full_size()
     {
         OpenMap(30);

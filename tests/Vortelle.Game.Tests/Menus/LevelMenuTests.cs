@@ -308,4 +308,27 @@ public sealed class LevelMenuTests : ShotTest
         Assert.Equal(GameState.Playing, State);
         Assert.True(InputLock.CanReadInput(InputLock.Mode.Game));
     }
+
+    [Theory]
+    [InlineData(15, 9)]
+    [InlineData(41, 12)]
+    [InlineData(9, -1)]
+    public void A_level_that_brings_something_new_opens_with_its_hint_page_on_its_first_start_only(int level, int hint)
+    {
+        Play(Level);
+        Main.currentLevel = level;
+
+        GameFlow.Set(GameState.Tutorial);
+        var page = Panel(GameEvent.MenuTutorialPanel).GetComponent<Tutorial>()!;
+        var first = State;
+        bool shown = Panels.IsShown(GameEvent.MenuTutorialPanel);
+        string? label = page.label!.text;
+        Panel(GameEvent.MenuTutorialPanel).SetActive(false);
+        GameFlow.Set(GameState.Playing);
+        GameFlow.Set(GameState.Tutorial);
+
+        if (hint >= 0) Assert.Equal((GameState.Tutorial, true, TutorialHints.Labels[hint]), (first, shown, label));
+        else Assert.Equal((GameState.PrePlayBanner, false), (first, shown));
+        Assert.Equal(GameState.PrePlayBanner, State);
+    }
 }

@@ -134,8 +134,7 @@ public sealed class LauncherTests : ShotTest
     public void The_first_balls_of_a_level_are_dealt_from_its_own_colours()
     {
         Play("MODE 3\nSIZE 11/8\nLIMIT 0/20\n1 1 1 1 1 1 1 1 1 1 1\n");
-        SetLevel(2, "MODE 3\nSIZE 11/8\nLIMIT 0/20\n3 3 3 3 3 3 3 3 3 3 3\n");
-        StartLevel(2);
+        StartGame("MODE 3\nSIZE 11/8\nLIMIT 0/20\n3 3 3 3 3 3 3 3 3 3 3\n", 2);
 
         // Seen as each ball is dealt, before the front slot could recolour it.
         var dealt = new List<ItemColor>();

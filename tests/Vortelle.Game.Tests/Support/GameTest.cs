@@ -27,10 +27,14 @@ public abstract class GameTest : IDisposable
     /// <summary>Makes <paramref name="text"/> the level file of level <paramref name="level"/>.</summary>
     protected static void SetLevel(int level, string text) => Resources.SetText(LevelData.ResourceName(level), text);
 
-    /// <summary>Opens the game scene on <paramref name="levelText"/> and runs its first frame, in which the board is built.</summary>
+    /// <summary>
+    /// Opens the game scene on <paramref name="levelText"/> and runs its first frame, in which the board
+    /// is built. The hint page of the level's number counts as seen: it belongs to the shipped level.
+    /// </summary>
     protected creatorBall StartGame(string levelText, int level = 1)
     {
         SetLevel(level, levelText);
+        SettingsStore.Current.SetInt(GameEvent.HintSeenKey(level), 1);
         return StartLevel(level);
     }
 

@@ -20,16 +20,18 @@ internal static class MapBands
 
     public static void Register()
     {
+        // The road is painted up to the last level the game ships and no further.
+        int levels = ShippedLevels.Count();
         for (int band = 0; band < MostBands; band++)
         {
             int k = band;
-            ArtRegistry.Register(MapSprites.Background(k), Unit.Sized((int)MapLevelTexture.TEXTURE_WIDTH, (int)MapLevelTexture.TEXTURE_HEIGHT, c => Paint(c, k)));
+            ArtRegistry.Register(MapSprites.Background(k), Unit.Sized((int)MapLevelTexture.TEXTURE_WIDTH, (int)MapLevelTexture.TEXTURE_HEIGHT, c => Paint(c, k, levels)));
         }
     }
 
-    private static void Paint(SKCanvas c, int band)
+    private static void Paint(SKCanvas c, int band, int levels)
     {
-        var trail = Trail(band);
+        var trail = Trail(band, levels);
         var random = new Random(band * 7919 + 17);
         var scene = new BandScene(c, trail, random);
         switch (band % MapSprites.Themes.Length)
@@ -43,11 +45,17 @@ internal static class MapBands
         Seams(c, trail);
     }
 
-    /// <summary>The curve through this band's levels (and one beyond each end), in the picture's unit space.</summary>
-    private static SKPath Trail(int band)
+    /// <summary>
+    /// The curve through this band's levels (and one beyond each end, where the road goes on), in the
+    /// picture's unit space; it stops at the last of <paramref name="levels"/>, so a band above it has none.
+    /// </summary>
+    public static SKPath Trail(int band, int levels)
     {
         int first = band * MapScene.LevelsPerBand - 1;
-        var points = Enumerable.Range(first, MapScene.LevelsPerBand + 4).Select(n => ToPicture(MapScene.LevelPosition(n), band)).ToList();
+        // The point after the last level only bends the curve's end; no segment runs to it.
+        int count = Math.Min(MapScene.LevelsPerBand + 4, levels + 2 - first);
+        var points = Enumerable.Range(first, Math.Max(count, 0)).Select(n => ToPicture(MapScene.LevelPosition(n), band)).ToList();
+        if (points.Count < 3) return new SKPath();
         var path = new SKPath();
         path.MoveTo(points[1]);
         var curve = new SplineCurve();
@@ -134,6 +142,8 @@ internal sealed record BandScene(SKCanvas Canvas, SKPath Trail, Random Random)
     public void StrokeTrail(SKColor colour, float width)
     {
         using var paint = Ink.Stroke(colour, width);
+        // The road's end at the last level is rounded off.
+        paint.StrokeCap = SKStrokeCap.Round;
         Canvas.DrawPath(Trail, paint);
     }
 }

@@ -15,7 +15,7 @@ internal static class HintArt
     private static readonly Action<SKCanvas>[] s_scenes =
     [
         AimAndMatch, Falling, Rescue, ClearBoard, FireBall, GrowBall, Wheel, WaterBall,
-        SpokedWheel, BoardDrops, TripleBall, CloudBall, Everything,
+        SpokedWheel, BoardDrops, TripleBall, CloudBall, Lamps,
     ];
 
     public static void Register()
@@ -223,14 +223,20 @@ internal static class HintArt
         Shooter(canvas, "green", 110, new SKPoint(170, 90), SKColors.White);
     }
 
-    private static void Everything(SKCanvas canvas)
+    // Red balls burst and fill the fire lamp; the full lamp gives the waiting ball its fire.
+    private static void Lamps(SKCanvas canvas)
     {
-        Row(canvas, 40, 80, "powerup_fire", "blue", "ball_cloud", "red", "ball_unbreakable", "green", "powerup_water");
-        Row(canvas, 74, 100, "ball_light", "red", "ball_random", "blue", "powerup_triple", "");
-        Stamp(canvas, "ball_blue", 240, 74, Ball);
-        Stamp(canvas, "cub_in_bubble", 240, 74, Ball);
-        Stamp(canvas, "icon_boost_switch", 110, 175, 60);
-        Stamp(canvas, "icon_boost_rainbow", 200, 175, 60);
-        Stamp(canvas, "icon_boost_aim", 290, 175, 60);
+        Row(canvas, 36, 60, "red", "red", "blue", "green", "red", "yellow", "blue", "green");
+        Stamp(canvas, "fx_burst", 80, 36, 70, 0.8f);
+        Stamp(canvas, "fx_burst", 220, 36, 70, 0.8f);
+        using var gauge = Ink.Fill(Ink.Hex(0xFF5A4A).WithAlpha(200));
+        canvas.DrawCircle(100, 150, 30, gauge);
+        Stamp(canvas, "lamp_glow", 100, 150, 104, 0.9f);
+        Stamp(canvas, "lamp", 100, 150, 66);
+        Stamp(canvas, "powerup_fire", 100, 150, 34);
+        Arrow(canvas, new SKPoint(90, 66), new SKPoint(100, 106), SKColors.White);
+        Stamp(canvas, "launcher", 290, H - 26, 90);
+        Stamp(canvas, "powerup_fire", 290, H - 44, Ball);
+        Dots(canvas, new SKPoint(136, 158), new SKPoint(262, H - 48), Ink.Hex(0xFFE08A));
     }
 }

@@ -8,13 +8,13 @@ public static class TutorialHints
         // 1
         "Aim with the mouse and let go to shoot. Join three or more balls of one colour to burst them!",
         // 2
-        "Balls that no longer hang from the top fall down and score extra points. Cut them loose!",
+        "Balls that no longer hang from the top drop into the pots below for extra points. Cut them loose!",
         // 3
         "Animals are trapped in bubbles! Burst the balls around them to set every animal free.",
         // 4
         "Clear the board! Grey stone balls never burst, and a shell opens after a nearby burst.",
         // 5
-        "Hit the fire ball to burn a hole through the board. Question balls take a colour of the level.",
+        "Hit the fire ball to burn a hole through the board!",
         // 6
         "Animals hide behind shells. The grow ball sends up a column of leaves that bursts the balls above it.",
         // 7
@@ -30,6 +30,6 @@ public static class TutorialHints
         // 26
         "Cloud balls change colour when your ball lands next to them. Wait for the colour you need!",
         // 41
-        "Everything you have learnt, all at once! Use boosts if you get stuck.",
+        "Lamps fill up as you burst balls of their colour. Tap a glowing lamp to power up your next ball!",
     ];
 }
