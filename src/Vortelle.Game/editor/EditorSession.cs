@@ -31,6 +31,8 @@ public static class EditorSession
         store.SetInt("Lifes", LevelEditorBase.THIS?.CapOfLife ?? 5);
         store.SetInt(GameEvent.TutorialArcadeKey, 1);
         store.SetInt(GameEvent.TutorialBabiesKey, 1);
+        // A level being made goes straight to play: no hint page of the shipped level of its number.
+        store.SetInt(GameEvent.HintSeenKey(level), 1);
         store.SetFloat("Music", s_playerStore.GetFloat("Music", 1f));
         store.SetFloat("Sound", s_playerStore.GetFloat("Sound", 1f));
         SettingsStore.Current = store;

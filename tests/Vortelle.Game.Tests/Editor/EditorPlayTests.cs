@@ -27,7 +27,7 @@ public sealed class EditorPlayTests : EditorTest
         Click("Play");
         Loop.Step(1f / 60f);
         Assert.Equal(SceneCatalog.Game, Loop.Scenes.ActiveScene.Name);
-        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.Playing }, 10), "the test play never started");
+        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.Playing }, 10), $"the test play never started ({GameEvent.Instance?.gameStatus}, {Loop.Scenes.ActiveScene.Name})");
         Assert.Equal(13, LevelData.LimitAmount);
 
         // Giving up from the pause panel, which costs a life in a real level.
