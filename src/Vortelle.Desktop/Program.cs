@@ -71,6 +71,11 @@ public static class Program
             PlayerLevels.Directory = keep ? Path.Combine(dataDir, PlayerLevelsDirectory) : null;
             LevelChecker.Current = ProcessLevelChecker.ForThisProgram();
             GameStartup.ApplyOptions(options);
+            if (!options.Headless)
+            {
+                Vortelle.Game.AddressOpener.Current = new XdgAddressOpener();
+                Vortelle.Game.AdsSdk.Current = new Vortelle.Game.ReelAdsSdk();
+            }
             // A level asked for by number must exist and read cleanly before a window shows a broken board.
             if (options.Level is { } level && LevelData.Validate(level) is { } problem)
             {

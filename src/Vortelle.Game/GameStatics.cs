@@ -33,8 +33,14 @@ public static class GameStatics
         Pictures.ResetStatics();
         LoginPanel.ResetStatics();
         FriendsPanel.ResetStatics();
+        SharePanel.ResetStatics();
+        FriendPicker.ResetStatics();
+        RequestsCheck.ResetStatics();
         GameClock.ResetStatics();
         PictureLoader.ResetStatics();
+        AddressOpener.ResetStatics();
+        AdsSdk.ResetStatics();
+        AdsEvents.ResetStatics();
         ProgressBarScript.ResetStatics();
         SoundStatics.Reset();
         EditorSession.ResetStatics();

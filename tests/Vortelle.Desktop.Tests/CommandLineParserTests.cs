@@ -76,6 +76,7 @@ public sealed class CommandLineParserTests
     [InlineData("--server needs a web address", "--server", "scores.example.org")]
     [InlineData("--server needs a web address", "--server", "ftp://scores.example.org")]
     [InlineData("--server needs a web address", "--server", "http://scores.example.org/?db=x")]
+    [InlineData("--open-link needs a vortelle-pop-2://", "--open-link", "https://vortelle.test/?request_ids=1")]
     [InlineData("--data-dir needs", "--data-dir", "--headless", "--frames", "5")]
     [InlineData("--levels needs", "--levels", "--data-dir", "X")]
     [InlineData("--screenshot needs", "--screenshot", "--level", "3")]
@@ -106,6 +107,7 @@ public sealed class CommandLineParserTests
             "NAME" => "MenuPlay",
             "N" or "[N]" => "3",
             "URL" => "http://127.0.0.1:5080",
+            "LINK" => "vortelle-pop-2://open?request_ids=1",
             _ => "x",
         };
 

@@ -107,6 +107,17 @@ public sealed class AccountTests
     }
 
     [Fact]
+    public async Task Sign_ups_count_against_the_same_limit_as_log_ins()
+    {
+        await using var server = await TestServer.StartAsync(loginAttempts: 2);
+        await server.SignUpAsync("Ann");
+        await server.SignUpAsync("Bob");
+        var signUp = await server.SendAsync(HttpMethod.Post, "/v1/social/signup", json: new { name = "Cy", password = "secret-pass", picture = TestPng.Base64(TestPng.Make()) });
+        var logIn = await server.SendAsync(HttpMethod.Post, "/v1/social/login", json: new { name = "Ann", password = "secret-pass" });
+        Assert.Equal((HttpStatusCode.TooManyRequests, HttpStatusCode.TooManyRequests), (signUp.StatusCode, logIn.StatusCode));
+    }
+
+    [Fact]
     public async Task Nothing_secret_reaches_the_log_and_each_refusal_logs_one_line()
     {
         await using var server = await TestServer.StartAsync();

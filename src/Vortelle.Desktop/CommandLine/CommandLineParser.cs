@@ -88,6 +88,10 @@ public static class CommandLineParser
                     if (ServerAddress(Value()) is not { } server) return Fail("--server needs a web address such as http://example.org:5080");
                     o = o with { Server = server };
                     break;
+                case "--open-link":
+                    if (AppLink(Value()) is not { } link) return Fail("--open-link needs a " + AppLinkScheme + "://open?… link");
+                    o = o with { OpenLink = link };
+                    break;
                 case "--demo": o = o with { Demo = true }; break;
                 case "--msaa": o = o with { Msaa = true }; break;
                 case "--log-buttons": o = o with { LogButtons = true }; break;
@@ -116,6 +120,11 @@ public static class CommandLineParser
     private static string? ServerAddress(string? text) =>
         Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme is "http" or "https" && uri.Query.Length == 0 && uri.Fragment.Length == 0
             ? uri.GetLeftPart(UriPartial.Path).TrimEnd('/') : null;
+
+    public const string AppLinkScheme = "vortelle-pop-2";
+
+    private static string? AppLink(string? text) =>
+        Uri.TryCreate(text, UriKind.Absolute, out var uri) && uri.Scheme == AppLinkScheme ? text : null;
 
     private static string? NonEmpty(string? text) => string.IsNullOrWhiteSpace(text) ? null : text;
 

@@ -47,5 +47,8 @@ public sealed record RunOptions
 
     /// <summary>The score server to play online with (kept for later runs); none hosts one on this machine.</summary>
     public string? Server { get; init; }
+
+    /// <summary>The app link that opened the game (a friend's invitation), read once the player is logged in.</summary>
+    public string? OpenLink { get; init; }
     public bool Help { get; init; }
 }

@@ -56,7 +56,7 @@ public sealed class OnlineSetup
         Pictures.Current = new DesktopPictureFiles();
         var accounts = new SocialAccounts(OnlineSettings.Address, requests);
         FriendsPanel.Accounts = accounts;
-        SocialSdk.Current = new ServerSocialSdk(accounts, requests, dataDir is null ? new MemoryTokenStore() : new FileTokenStore(System.IO.Path.Combine(dataDir, TokenFileName)), new GameLoginDialog());
+        SocialSdk.Current = new ServerSocialSdk(accounts, requests, dataDir is null ? new MemoryTokenStore() : new FileTokenStore(System.IO.Path.Combine(dataDir, TokenFileName)), new GameLoginDialog(), options.OpenLink, new GameSocialDialogs());
         return new OnlineSetup(web, embedded, embeddedRequests);
     }
 

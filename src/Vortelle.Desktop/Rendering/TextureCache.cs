@@ -34,6 +34,16 @@ public sealed class TextureCache : IDisposable
     /// <summary>Pictures painted off the frame (the map's large backgrounds); each goes to the card when first drawn.</summary>
     public static ConcurrentDictionary<string, PaintedPixels> Prepainted { get; } = new();
 
+    /// <summary>
+    /// Lets go of every picture whose art was registered again since the last frame (a friend's picture
+    /// that arrived after its placeholder was drawn), so the coming frame paints and uploads the new pixels.
+    /// </summary>
+    public void ForgetReplaced()
+    {
+        foreach (var name in ArtRegistry.TakeReplaced())
+            if (_textures.ContainsKey(name)) Release(name);
+    }
+
     /// <summary>Notes a picture the coming frame draws, for <see cref="PaintWanted"/>.</summary>
     public void Want(string name)
     {

@@ -14,10 +14,16 @@ public static class OnlineSettings
     public const string DatabaseKey = "Server.Database";
     public const string GamePrefixKey = "Server.GamePrefix";
     public const string SaltKey = "Server.Salt";
+    public const string ShareImageKey = "Share.ImageUrl";
+    public const string ShareWebKey = "Share.WebUrl";
+    public const string AppIdKey = "Share.AppId";
 
     public const string DefaultAddress = "http://127.0.0.1:5080";
     public const string DefaultDatabase = "QuorbelFacebook";
     public const string DefaultGamePrefix = "none";
+    public const string DefaultAppId = "vortelle-pop-2";
+    public const string DefaultWebUrl = "https://vortelle.games/";
+    public const string DefaultShareImage = "https://vortelle.games/images/share.png";
 
     /// <summary>The salt a server starts with unless its maker sets another; a real server sets its own.</summary>
     public const string DefaultSalt = "Vortelle Pop 2 score salt: keep me secret 2026!";
@@ -36,4 +42,11 @@ public static class OnlineSettings
     public static string GamePrefix => Store.GetString(GamePrefixKey, DefaultGamePrefix);
 
     public static string Salt => Store.GetString(SaltKey, DefaultSalt);
+
+    /// <summary>The picture shown with a shared link, and the page the share page sends visitors on to.</summary>
+    public static string ShareImage => Store.GetString(ShareImageKey, DefaultShareImage);
+
+    public static string ShareWeb => Store.GetString(ShareWebKey, DefaultWebUrl);
+
+    public static string AppId => Store.GetString(AppIdKey, DefaultAppId);
 }

@@ -44,6 +44,10 @@ public sealed partial class QuorbelFacebook : MonoBehaviour
         m_getMultiURL = v1 + "FacebookGetScoreMulti.php?";
         m_setMultiURL = v1 + "FacebookSetScoreMulti.php?";
         m_encryptionKey = OnlineSettings.Salt;
+        m_shareURL = v1 + "FacebookShare.php?";
+        m_imageUrl = OnlineSettings.ShareImage;
+        m_webRedirectUrl = OnlineSettings.ShareWeb;
+        m_facebookAppId = OnlineSettings.AppId;
     }
 
     protected override void Awake()
@@ -62,5 +66,9 @@ public sealed partial class QuorbelFacebook : MonoBehaviour
         if (s_instance == this) s_instance = null;
     }
 
-    internal static void ResetStatics() => s_instance = null;
+    internal static void ResetStatics()
+    {
+        s_instance = null;
+        SenderNames.Clear();
+    }
 }

@@ -38,6 +38,13 @@ public static partial class MapScene
         var count = Label(gems.Transform, "Gems", "0", 34, Ink);
         count.GetComponent<RectTransform>()!.Place(new Vector2(0, 0.5f), new Vector2(112, 0), new Vector2(100, 60));
         count.AddComponent(new PurseLabel { m_purse = PurseLabel.Purse.Gems });
+
+        // Beside the gems: a video for a few more.
+        var video = Ui(purse.Transform, "GemsVideo", new Vector2(1, 1), new Vector2(-250, -51), new Vector2(64, 64));
+        var button = UiKit.IconButton(video.Transform, "Button", Sprites.IconVideo, UiKit.Tone.Blue, Vector2.Zero, 64);
+        var reward = video.AddComponent(new RewardedVideo { button = button.GameObject });
+        button.onClick += reward.ShowRewardedAds;
+        reward.videoWatchedEvent.AddListener(_ => reward.GetCoins(RewardRules.VideoGems));
     }
 
     private static GameObject Ui(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)

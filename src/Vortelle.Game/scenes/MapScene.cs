@@ -24,6 +24,7 @@ public static partial class MapScene
     public static void Register(SceneManager scenes)
     {
         Templates.Register(LevelTemplate, BuildLevelVisuals);
+        Templates.Register(FriendAvatar.TemplateName, BuildFriendAvatar);
         scenes.Register(SceneCatalog.Map, Build);
     }
 
@@ -42,6 +43,7 @@ public static partial class MapScene
         BuildRoad(map.Transform, levelObjects);
         var path = new GameObject("Path", map.Transform).AddComponent(new Path { IsCurved = true });
         var avatar = BuildAvatar(map.Transform, path);
+        BuildFriends(map.Transform);
         map.AddComponent(new LevelsMap
         {
             IsGenerated = true,

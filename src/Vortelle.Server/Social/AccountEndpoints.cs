@@ -17,7 +17,7 @@ internal static class AccountEndpoints
             var body = await Json.ReadAsync<Credentials>(context);
             var (account, token) = await accounts.SignUpAsync(body.Name, body.Password, body.Picture);
             return Results.Json(new { id = Ids.Text(account.Id), name = account.Name, token });
-        });
+        }).RequireRateLimiting(ServerApp.LoginPolicy); // each sign-up costs a password hash, as a log-in does
 
         social.MapPost("/login", async (HttpContext context, AccountService accounts) =>
         {

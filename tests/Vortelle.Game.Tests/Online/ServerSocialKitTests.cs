@@ -138,4 +138,69 @@ public class ServerSocialKitTests : GameTest
             dir.Delete(recursive: true);
         }
     }
+
+    private sealed class ScriptedDialogs : ISocialDialogs
+    {
+        public IReadOnlyList<FriendChoice>? Offered;
+        public IReadOnlyList<string>? Pick;
+        public bool ShareOk;
+
+        public void ConfirmShare(string contentUrl, string title, Action<bool> done) => done(ShareOk);
+
+        public void PickFriends(string title, string message, IReadOnlyList<FriendChoice> candidates, Action<IReadOnlyList<string>?> done)
+        {
+            Offered = candidates;
+            done(Pick);
+        }
+    }
+
+    private ServerSocialSdk WithDialogs(ScriptedDialogs dialogs)
+    {
+        _tokens.Save(new AccessToken("tok", "111"));
+        var sdk = new ServerSocialSdk(new SocialAccounts(Base + "/", _web), _web, _tokens, _dialog, null, dialogs);
+        sdk.Init(() => { }, _ => { });
+        _web.Find("/graph/me?fields=first_name").Answer("""{"id":"111","first_name":"Ada"}""");
+        return sdk;
+    }
+
+    [Theory]
+    [InlineData(new string[0], new[] { "333" }, new[] { "222", "444" })]
+    [InlineData(new[] { "444" }, new string[0], new[] { "444" })]
+    public void The_friend_picker_offers_the_invited_or_all_but_the_excluded_and_sends_to_those_picked(string[] to, string[] exclude, string[] offered)
+    {
+        var dialogs = new ScriptedDialogs { Pick = ["444"] };
+        var sdk = WithDialogs(dialogs);
+        AppRequestResult? result = null;
+        sdk.AppRequest("Help!", to, exclude, "", "T", r => result = r);
+        _web.Find("/graph/me/friends?fields=first_name").Answer("""{"data":[{"id":"222","first_name":"Ann"},{"id":"333","first_name":"Bob"},{"id":"444","first_name":"Cy"}]}""");
+
+        Assert.Equal(offered, dialogs.Offered!.Select(f => f.Id));
+        var post = _web.Find("/graph/me/apprequests");
+        Assert.Equal(["444"], JsonNode.Parse(post.Request.JsonBody!)!["to"]!.AsArray().Select(n => n!.GetValue<string>()));
+        post.Answer("""{"request":"9","to":["444"],"link":"vortelle-pop-2://open?request_ids=9"}""");
+        Assert.Equal(["444"], result!.To);
+    }
+
+    [Fact]
+    public void A_cancelled_picker_or_share_dialog_sends_nothing_and_reports_a_cancel()
+    {
+        var dialogs = new ScriptedDialogs { Pick = null, ShareOk = false };
+        var sdk = WithDialogs(dialogs);
+        AppRequestResult? request = null;
+        ShareResult? share = null;
+        sdk.AppRequest("Help!", [], [], "", "T", r => request = r);
+        _web.Find("/graph/me/friends?fields=first_name").Answer("""{"data":[{"id":"222","first_name":"Ann"}]}""");
+        sdk.ShareLink("http://share.test/x", "Game", "Game", "http://share.test/p.png", r => share = r);
+
+        Assert.True(request!.Cancelled);
+        Assert.True(share!.Cancelled);
+        Assert.False(_web.HasOpen("/apprequests") || _web.HasOpen("/feed"));
+
+        dialogs.ShareOk = true;
+        sdk.ShareLink("http://share.test/x", "Game", "Game", "http://share.test/p.png", r => share = r);
+        var feed = _web.Find("/graph/me/feed");
+        Assert.Equal("http://share.test/x", JsonNode.Parse(feed.Request.JsonBody!)!["link"]!.GetValue<string>());
+        feed.Answer("""{"id":"5"}""");
+        Assert.Equal("5", share.PostId);
+    }
 }

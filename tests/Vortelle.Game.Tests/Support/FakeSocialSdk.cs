@@ -57,9 +57,27 @@ public sealed class FakeSocialSdk : ISocialSdk
         done(new GraphResult(error, error is null ? json : ""));
     }
 
-    public void AppRequest(string message, IReadOnlyList<string> to, IReadOnlyList<string> excludeIds, string data, string title, Action<AppRequestResult> callback) { }
+    /// <summary>The app requests opened, with what they carried; the test ends them with <see cref="EndRequest"/>.</summary>
+    public List<(string message, IReadOnlyList<string> to, IReadOnlyList<string> exclude, string data, string title, Action<AppRequestResult> done)> Requests { get; } = new();
 
-    public void ShareLink(string contentUrl, string title, string description, string photoUrl, Action<ShareResult> callback) { }
+    public List<(string url, Action<ShareResult> done)> Shares { get; } = new();
 
-    public void GetAppLink(Action<AppLinkResult> callback) => callback(new AppLinkResult(null, null));
+    /// <summary>The link the game was opened with.</summary>
+    public AppLinkResult AppLink { get; set; } = new(null, null);
+
+    public void AppRequest(string message, IReadOnlyList<string> to, IReadOnlyList<string> excludeIds, string data, string title, Action<AppRequestResult> callback) =>
+        Requests.Add((message, to, excludeIds, data, title, callback));
+
+    /// <summary>Ends the oldest open app request with a raw answer (its "to" is what the game reads).</summary>
+    public void EndRequest(string rawResult, bool cancelled = false, string? error = null)
+    {
+        var done = Requests[0].done;
+        Requests.RemoveAt(0);
+        done(new AppRequestResult(error, cancelled, rawResult, null, []));
+    }
+
+    public void ShareLink(string contentUrl, string title, string description, string photoUrl, Action<ShareResult> callback) =>
+        Shares.Add((contentUrl, callback));
+
+    public void GetAppLink(Action<AppLinkResult> callback) => callback(AppLink);
 }

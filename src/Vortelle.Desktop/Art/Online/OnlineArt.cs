@@ -29,6 +29,7 @@ internal static class OnlineArt
         }
         ArtRegistry.Register(OnlineSprites.IconFriends, Unit.Square(96, Friends));
         ArtRegistry.Register(OnlineSprites.Field, new SpriteArt(96, 64, Field));
+        ArtRegistry.Register(OnlineSprites.FriendRing, Unit.Square(128, Ring));
     }
 
     private static void Avatar(SKCanvas c, int kind, (uint back, uint fur, uint inner, uint ears) look)
@@ -101,6 +102,17 @@ internal static class OnlineArt
         using var body = new SKPath();
         body.AddRoundRect(new SKRect(0.14f, 0.58f, 0.62f, 0.9f), 0.18f, 0.18f);
         c.DrawPath(body, front);
+    }
+
+    // The frame of a friend's marker: a soft shadow and a thick white ring round the picture.
+    private static void Ring(SKCanvas c)
+    {
+        using var shadow = Ink.Fill(SKColors.Black.Alpha(0.35f)).Soft(0.025f);
+        c.DrawCircle(0.51f, 0.53f, 0.47f, shadow);
+        using var ring = Ink.Vertical(0.02f, 0.98f, SKColors.White, Ink.Hex(0xDCE6F0));
+        c.DrawCircle(0.5f, 0.5f, 0.47f, ring);
+        using var edge = Ink.Stroke(Ink.Hex(0x5A8FC8), 0.02f);
+        c.DrawCircle(0.5f, 0.5f, 0.46f, edge);
     }
 
     // A white box with a soft blue edge; its corners fit in 24 pixels, so it stretches as nine slices.

@@ -159,12 +159,10 @@ public sealed partial class AnimationManager
         FacebookManager.THIS?.CallFBLogout();
     }
 
-    // Sharing waits for its own panel; until then it says so in the log.
-    public void Share() => Social("Share");
-
-    private static void Social(string operation)
+    /// <summary>Shares the level's score with friends (the login opens first when logged out).</summary>
+    public void Share()
     {
         MenuSounds.Forward();
-        Log.Info(operation + ": the social network is not available in this version");
+        FacebookManager.THIS?.Share();
     }
 }

@@ -45,6 +45,9 @@ public static partial class GameMenus
         manager.MenuTutorial = HintPage(t);
         manager.MenuBoostShop = SharedMenus.BoostShop(t);
         manager.MenuPurchased = SharedMenus.Purchased(t);
+        manager.RewardPopup = SharedMenus.RewardPopup(t);
+        OnlinePanels.Share(t);
+        OnlinePanels.FriendPicker(t);
         LoadFailed(t);
         PanelPreview.AddTo(canvas);
         return manager;
@@ -92,8 +95,10 @@ public static partial class GameMenus
         }
         UiKit.Label(w, "ScoreTitle", "Score", 28, UiKit.Ink, new Vector2(0, -15), new Vector2(300, 40));
         var score = UiKit.Label(w, "Score", "0", 56, UiKit.Ink, new Vector2(0, -70), new Vector2(360, 70));
-        UiKit.TextButton(w, "Continue", "Continue", UiKit.Tone.Green, new Vector2(0, -175), new Vector2(290, 96), Sprites.IconPlay)
+        UiKit.TextButton(w, "Continue", "Continue", UiKit.Tone.Green, new Vector2(-75, -175), new Vector2(260, 96), Sprites.IconPlay)
             .onClick += panel.Manager.Next;
+        UiKit.TextButton(w, "Share", "Share", UiKit.Tone.Blue, new Vector2(138, -175), new Vector2(150, 96)).onClick += panel.Manager.Share;
+        LevelBoards.Build(w, new Vector2(0, -350), null);
         panel.Root.AddComponent(new MenuComplete { stars = stars, score = score });
         return panel.Root;
     }
@@ -106,6 +111,7 @@ public static partial class GameMenus
         UiKit.Label(w, "Text", "You lost a life. Try again from the map!", 30, UiKit.Ink, new Vector2(0, -50), new Vector2(380, 90));
         UiKit.TextButton(w, "Map", "Map", UiKit.Tone.Blue, new Vector2(0, -165), new Vector2(260, 96), Sprites.IconHome)
             .onClick += panel.Manager.Play;
+        LevelBoards.Build(w, new Vector2(0, -340), null);
         return panel.Root;
     }
 
@@ -129,10 +135,11 @@ public static partial class GameMenus
         var panel = MenuWindow.Create(canvas, AnimationManager.PreFailedBannerName, "Out of moves!", OfferSize);
         var w = panel.Window;
         var settings = LevelEditorBase.Ensure();
-        UiKit.Picture(w, "Glow", Sprites.Badge, new Vector2(0, 150), new Vector2(170, 170));
-        UiKit.Headline(w, "FailedExtraMoves", "+" + settings.ExtraFailedMoves.ToString(CultureInfo.InvariantCulture), 64, new Vector2(0, 157), new Vector2(160, 90));
-        UiKit.Label(w, "Moves", "moves", 30, UiKit.Ink, new Vector2(0, 46), new Vector2(200, 36));
-        UiKit.Label(w, "Text", "So close! Don't give up now.", 28, UiKit.Ink, new Vector2(0, -8), new Vector2(380, 60));
+        UiKit.Picture(w, "Glow", Sprites.Badge, new Vector2(0, 200), new Vector2(170, 170));
+        UiKit.Headline(w, "FailedExtraMoves", "+" + settings.ExtraFailedMoves.ToString(CultureInfo.InvariantCulture), 64, new Vector2(0, 207), new Vector2(160, 90));
+        UiKit.Label(w, "Moves", "moves", 30, UiKit.Ink, new Vector2(0, 96), new Vector2(200, 36));
+        UiKit.Label(w, "Text", "So close! Don't give up now.", 28, UiKit.Ink, new Vector2(0, 42), new Vector2(380, 60));
+        Rewards(panel, "+" + AnimationManager.SecondChanceMoves.ToString(CultureInfo.InvariantCulture) + " moves");
         Offer(panel, settings, OfferButton);
         return panel.Root;
     }
@@ -141,14 +148,24 @@ public static partial class GameMenus
     {
         var panel = MenuWindow.Create(canvas, AnimationManager.BoardIsFullBannerName, "The board is full!", OfferSize);
         var w = panel.Window;
-        UiKit.Picture(w, "Picture", MenuSprites.Hint(9), new Vector2(0, 135), new Vector2(300, 170));
-        UiKit.Label(w, "Text", "Clear the two bottom rows and play on!", 28, UiKit.Ink, new Vector2(0, -10), new Vector2(380, 70));
+        UiKit.Picture(w, "Picture", MenuSprites.Hint(9), new Vector2(0, 185), new Vector2(300, 170));
+        UiKit.Label(w, "Text", "Clear the two bottom rows and play on!", 28, UiKit.Ink, new Vector2(0, 40), new Vector2(380, 70));
+        Rewards(panel, "& play on");
         Offer(panel, LevelEditorBase.Ensure(), OfferButton);
         return panel.Root;
     }
 
     // Both offers: the picture and words above, then the buy button, the purse and "No, thanks", all inside the window.
-    private static readonly Vector2 OfferSize = new(450, 600), OfferButton = new(0, -100);
+    private static readonly Vector2 OfferSize = new(450, 700), OfferButton = new(0, -135);
+
+    // The free second chance of an offer: a video, or an invitation to friends while no video is ready.
+    private static void Rewards(MenuPanel panel, string reward)
+    {
+        var size = new Vector2(330, 84);
+        var invite = SharedMenus.InviteButton(panel.Window, "Invite " + reward, new Vector2(0, -35), size);
+        var video = SharedMenus.VideoButton(panel.Window, "Watch " + reward, new Vector2(0, -35), size, invite);
+        video.videoWatchedEvent.AddListener(_ => video.ContinuePlay());
+    }
 
     // The buy button of a failure offer, the purse and the way to decline.
     private static void Offer(MenuPanel panel, LevelEditorBase settings, Vector2 at)

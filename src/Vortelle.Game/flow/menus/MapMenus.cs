@@ -31,9 +31,13 @@ public static class MapMenus
         manager.MenuSettings = Settings(t);
         manager.MenuBoostShop = SharedMenus.BoostShop(t);
         manager.MenuPurchased = SharedMenus.Purchased(t);
+        manager.RewardPopup = SharedMenus.RewardPopup(t);
         PanelPreview.AddTo(canvas);
         manager.CongratulationsMenu = Congratulations(t);
         OnlinePanels.Friends(t);
+        OnlinePanels.Share(t);
+        OnlinePanels.Requests(t);
+        OnlinePanels.FriendPicker(t);
         // Over every other panel: the login may be asked for from any of them.
         OnlinePanels.Login(t);
         return manager;
@@ -60,6 +64,7 @@ public static class MapMenus
         SharedMenus.BoostButtons(w, new Vector2(-60, -130), new Vector2(120, 0), 96, BoostType.ExtraSwitchBallsBoost, BoostType.AimBoost);
         UiKit.TextButton(w, "Play", "Play", UiKit.Tone.Green, new Vector2(0, -245), new Vector2(290, 100), Sprites.IconPlay)
             .onClick += panel.Manager.Play;
+        LevelBoards.Build(w, new Vector2(0, -400), panel.Manager);
         var (badge, pivot) = CheckpointBadge(w);
         panel.Root.AddComponent(new MenuPlay
         {
@@ -86,13 +91,15 @@ public static class MapMenus
 
     private static GameObject LifeShop(Transform canvas)
     {
-        var panel = MenuWindow.Create(canvas, "MenuLifeShop", "Lives", new Vector2(440, 480));
+        var panel = MenuWindow.Create(canvas, "MenuLifeShop", "Lives", new Vector2(440, 640));
         var w = panel.Window;
-        UiKit.Picture(w, "Heart", Sprites.IconHeart, new Vector2(0, 100), new Vector2(150, 150));
-        var lives = UiKit.Headline(w, "Lifes", "0", 52, new Vector2(0, 104), new Vector2(120, 80));
+        UiKit.Picture(w, "Heart", Sprites.IconHeart, new Vector2(0, 150), new Vector2(150, 150));
+        var lives = UiKit.Headline(w, "Lifes", "0", 52, new Vector2(0, 154), new Vector2(120, 80));
         lives.GameObject.AddComponent(new PurseLabel { m_purse = PurseLabel.Purse.Lifes });
-        UiKit.Label(w, "Text", "Out of lives? Fill them all up and keep playing!", 28, UiKit.Ink, new Vector2(0, -30), new Vector2(380, 90));
-        var (buy, price) = SharedMenus.GemButton(w, "Refill", "Refill", AnimationManager.PriceRefillName, new Vector2(0, -130), new Vector2(300, 92), new Vector2(0, -205));
+        UiKit.Label(w, "Text", "Out of lives? Fill them all up and keep playing!", 28, UiKit.Ink, new Vector2(0, -10), new Vector2(380, 90));
+        var video = SharedMenus.VideoButton(w, "Watch: full lives", new Vector2(0, -105), new Vector2(320, 84));
+        video.videoWatchedEvent.AddListener(_ => video.GetLifes());
+        var (buy, price) = SharedMenus.GemButton(w, "Refill", "Refill", AnimationManager.PriceRefillName, new Vector2(0, -205), new Vector2(300, 92), new Vector2(0, -278));
         price.text = LevelEditorBase.Ensure().CostIfRefill.ToString(System.Globalization.CultureInfo.InvariantCulture);
         buy.onClick += () => panel.Manager.BuyLife(buy.GameObject);
         return panel.Root;
@@ -100,12 +107,17 @@ public static class MapMenus
 
     private static GameObject Settings(Transform canvas)
     {
-        var panel = MenuWindow.Create(canvas, "MenuSettings", "Settings", new Vector2(420, 640));
+        var panel = MenuWindow.Create(canvas, "MenuSettings", "Settings", new Vector2(420, 800));
         var w = panel.Window;
-        SharedMenus.AudioSwitches(w, new Vector2(0, 150), panel.Manager);
-        OnlinePanels.LoginButtons(w, new Vector2(0, -20), new Vector2(260, 84), panel.Manager);
-        UiKit.TextButton(w, "Editor", "Make levels", UiKit.Tone.Blue, new Vector2(0, -120), new Vector2(260, 84)).onClick += OpenEditor;
-        UiKit.TextButton(w, "Quit", "Quit game", UiKit.Tone.Red, new Vector2(0, -220), new Vector2(260, 84)).onClick += panel.Manager.Quit;
+        var button = new Vector2(260, 80);
+        SharedMenus.AudioSwitches(w, new Vector2(0, 225), panel.Manager);
+        OnlinePanels.LoginButtons(w, new Vector2(0, 60), button, panel.Manager);
+        var videos = UiKit.TextButton(w, "Videos", "", UiKit.Tone.Blue, new Vector2(0, -32), button, Sprites.IconVideo);
+        videos.onClick += videos.GameObject.AddComponent(new VideoSwitch { label = videos.Transform.Find("Text")!.GameObject.GetComponent<Text>() }).Toggle;
+        var store = UiKit.TextButton(w, "MoreGames", "More games", UiKit.Tone.Blue, new Vector2(0, -124), button);
+        store.onClick += store.GameObject.AddComponent<StoreLink>().OnPress;
+        UiKit.TextButton(w, "Editor", "Make levels", UiKit.Tone.Blue, new Vector2(0, -216), button).onClick += OpenEditor;
+        UiKit.TextButton(w, "Quit", "Quit game", UiKit.Tone.Red, new Vector2(0, -308), button).onClick += panel.Manager.Quit;
         return panel.Root;
     }
 

@@ -101,6 +101,20 @@ public sealed class MenuManager : MonoBehaviour
 
     public void ShowLifeShop() => Show(MenuLifeShop);
 
+    /// <summary>The reward pop-up for gems (0) or lives (1).</summary>
+    public void ShowReward(int icon)
+    {
+        RewardPopup?.GetComponent<RewardIcon>()?.SetIconSprite(icon);
+        Show(RewardPopup);
+    }
+
+    /// <summary>The second chance of whichever failure banner is open, earned by a video or an invitation.</summary>
+    public void GiveSecondChance()
+    {
+        if (PreFailedBanner is { ActiveSelf: true } moves) moves.GetComponent<AnimationManager>()?.WatchedRewardedVideo();
+        else if (BoardIsFullBanner is { ActiveSelf: true } full) full.GetComponent<AnimationManager>()?.WatchedRewardedVideo();
+    }
+
     public void ShowPurchased(BoostType type)
     {
         MenuPurchased?.GetComponent<PurchasedMenu>()?.SetIconSprite(type);

@@ -83,6 +83,39 @@ public static class SharedMenus
         return panel.Root;
     }
 
+    /// <summary>The pop-up after a watched video: the reward's picture and a line about it.</summary>
+    public static GameObject RewardPopup(Transform canvas)
+    {
+        var panel = MenuWindow.Create(canvas, "RewardPopup", "Reward!", new Vector2(420, 420), closeButton: false);
+        var w = panel.Window;
+        UiKit.Picture(w, "Glow", Sprites.Badge, new Vector2(0, 70), new Vector2(170, 170));
+        var icon = UiKit.Picture(w, "Icon", Sprites.IconGem, new Vector2(0, 70), new Vector2(100, 100));
+        var text = UiKit.Label(w, "Text", "", 30, UiKit.Ink, new Vector2(0, -60), new Vector2(360, 80));
+        UiKit.TextButton(w, "Ok", "Thanks!", UiKit.Tone.Green, new Vector2(0, -150), new Vector2(240, 88)).onClick += panel.Manager.Next;
+        panel.Root.AddComponent(new RewardIcon { sprites = RewardRules.PopupIcons, strings = RewardRules.PopupTexts, icon = icon, text = text });
+        return panel.Root;
+    }
+
+    /// <summary>A button that plays a rewarded video; <paramref name="alternate"/> shows in its place while no video is ready.</summary>
+    public static RewardedVideo VideoButton(Transform parent, string label, Vector2 at, Vector2 size, GameObject? alternate = null)
+    {
+        var holder = UiKit.Node(parent, "Video", UiKit.Centre, at, size);
+        var button = UiKit.TextButton(holder.Transform, "Button", label, UiKit.Tone.Blue, Vector2.Zero, size, Sprites.IconVideo);
+        var video = holder.AddComponent(new RewardedVideo { m_alternateReward = alternate, button = button.GameObject });
+        button.onClick += video.ShowRewardedAds;
+        return video;
+    }
+
+    /// <summary>The invite button of a failure banner: friends invited give its second chance, three times a day.</summary>
+    public static GameObject InviteButton(Transform parent, string label, Vector2 at, Vector2 size)
+    {
+        var holder = UiKit.Node(parent, "Invite", UiKit.Centre, at, size);
+        var button = UiKit.TextButton(holder.Transform, "Button", label, UiKit.Tone.Green, Vector2.Zero, size, OnlineSprites.IconFriends);
+        var invite = holder.AddComponent(new RewardedInvite { button = button.GameObject });
+        button.onClick += invite.OnButtonPress;
+        return holder;
+    }
+
     /// <summary>Boost buttons in a row (or a column), each with its tick.</summary>
     public static void BoostButtons(Transform parent, Vector2 first, Vector2 step, float size, params BoostType[] types)
     {

@@ -120,6 +120,18 @@ public sealed class FacebookManager : MonoBehaviour
         return facebookButton;
     }
 
+    /// <summary>Shares the level's score through the share page; logged out, the login dialog opens instead.</summary>
+    public void Share()
+    {
+        if (!Sdk.IsLoggedIn)
+        {
+            LoginEnable = true;
+            return;
+        }
+        QuorbelFacebook.Share("I just scored " + mainscript.Score.ToString(System.Globalization.CultureInfo.InvariantCulture) + " points! Try to beat me!",
+            "Play Vortelle Pop 2 and try and beat me! \U0001F602\U0001F602\U0001F602", null);
+    }
+
     public static void AddFriend(FriendData friend)
     {
         if (!Friends.Any(f => f.userID == friend.userID)) Friends.Add(friend);

@@ -7,10 +7,10 @@ namespace Vortelle.Game;
 /// The social network kit on this game's own server: its login dialog is the game's login panel (name,
 /// password, or a new account with a painted picture), its graph queries go to the server's "/graph"
 /// with the player's token, and the token is kept between runs so a later start logs in without a
-/// dialog. A kept token the server no longer knows is dropped; one it cannot check (no server) is
+/// dialog. Sharing and invitations go through the game's share dialog and friend picker. A kept token the server no longer knows is dropped; one it cannot check (no server) is
 /// kept, so the player stays themself while playing offline.
 /// </summary>
-public sealed class ServerSocialSdk(SocialAccounts accounts, IWebRequests web, ITokenStore tokens, ILoginDialog dialog, string? appLink = null) : ISocialSdk
+public sealed class ServerSocialSdk(SocialAccounts accounts, IWebRequests web, ITokenStore tokens, ILoginDialog dialog, string? appLink = null, ISocialDialogs? dialogs = null) : ISocialSdk
 {
     private LoginAttempt? _attempt;
 
@@ -63,7 +63,37 @@ public sealed class ServerSocialSdk(SocialAccounts accounts, IWebRequests web, I
         web.Send(new WebRequest(verb, Graph(query), null, CurrentAccessToken?.TokenString), r => callback(ToGraph(r)));
     }
 
+    /// <summary>
+    /// The friend picker offers <paramref name="to"/>, or every friend but <paramref name="excludeIds"/>;
+    /// the request goes to the friends picked. A cancel, or nobody picked, sends nothing.
+    /// </summary>
     public void AppRequest(string message, IReadOnlyList<string> to, IReadOnlyList<string> excludeIds, string data, string title, Action<AppRequestResult> callback)
+    {
+        if (dialogs is null)
+        {
+            PostRequest(message, to, excludeIds, data, title, callback);
+            return;
+        }
+        Api("/me/friends?fields=first_name", GraphMethod.Get, friends =>
+        {
+            if (friends.Error is not null)
+            {
+                callback(new AppRequestResult(friends.Error, false, "", null, []));
+                return;
+            }
+            var candidates = Json.List(friends.ResultDictionary, "data")
+                .Select(f => new FriendChoice(Json.Text(f, "id"), Json.Text(f, "first_name")))
+                .Where(f => to.Count > 0 ? to.Contains(f.Id) : !excludeIds.Contains(f.Id))
+                .ToList();
+            dialogs.PickFriends(title, message, candidates, picked =>
+            {
+                if (picked is not { Count: > 0 }) callback(new AppRequestResult(null, true, "", null, []));
+                else PostRequest(message, picked, excludeIds, data, title, callback);
+            });
+        });
+    }
+
+    private void PostRequest(string message, IReadOnlyList<string> to, IReadOnlyList<string> excludeIds, string data, string title, Action<AppRequestResult> callback)
     {
         var body = new JsonObject
         {
@@ -77,11 +107,24 @@ public sealed class ServerSocialSdk(SocialAccounts accounts, IWebRequests web, I
         {
             var json = g.ResultDictionary;
             var sent = Json.List(json, "to").Select(n => n?.ToString() ?? "").ToList();
+            if (g.Error is null) Log.Info("FACEBOOK: invitation sent to " + sent.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", its link " + Json.Text(json, "link"));
             callback(new AppRequestResult(g.Error, false, g.RawResult, g.Error is null ? Json.Text(json, "request") : null, sent));
         });
     }
 
+    /// <summary>The share dialog shows what will be posted; OK posts it to the player's feed.</summary>
     public void ShareLink(string contentUrl, string title, string description, string photoUrl, Action<ShareResult> callback)
+    {
+        if (dialogs is null) PostShare(contentUrl, title, description, photoUrl, callback);
+        else
+            dialogs.ConfirmShare(contentUrl, title, ok =>
+            {
+                if (ok) PostShare(contentUrl, title, description, photoUrl, callback);
+                else callback(new ShareResult(null, true, "", null));
+            });
+    }
+
+    private void PostShare(string contentUrl, string title, string description, string photoUrl, Action<ShareResult> callback)
     {
         var body = new JsonObject { ["link"] = contentUrl, ["name"] = title, ["description"] = description, ["picture"] = photoUrl };
         Post("/me/feed", body, g => callback(new ShareResult(g.Error, false, g.RawResult, g.Error is null ? Json.Text(g.ResultDictionary, "id") : null)));

@@ -61,6 +61,19 @@ public sealed class FriendsPanel : MonoBehaviour
         FacebookManager.THIS?.CallFBLogin();
     }
 
+    public const string InviteTitle = "Vortelle Pop 2";
+    public const string InviteMessage = "Come and play Vortelle Pop 2 with me!";
+
+    /// <summary>Invites friends picked in the friend picker to play.</summary>
+    public void Invite()
+    {
+        MenuSounds.Forward();
+        QuorbelFacebook.SendRequest(InviteTitle, InviteMessage, ReceivedRequest.InviteData, ids =>
+        {
+            if (ids.Count > 0) Say(ids.Count == 1 ? "Your friend is invited." : ids.Count.ToString(CultureInfo.InvariantCulture) + " friends are invited.");
+        });
+    }
+
     public void AddFriend()
     {
         string name = nameField?.text.Trim() ?? "";
@@ -83,6 +96,7 @@ public sealed class FriendsPanel : MonoBehaviour
                 return;
             }
             if (nameField is not null) nameField.text = "";
+            Log.Info(FacebookManager.LogPrefix + friend.Name + " is a friend now");
             Say(friend.Name + " is your friend now.");
             // The game's friend list and the friends' levels on the map follow.
             NetworkManager.friendsManager?.GetFriends();
