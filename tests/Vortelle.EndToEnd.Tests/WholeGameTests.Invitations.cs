@@ -41,10 +41,16 @@ public sealed partial class WholeGameTests
         });
         Assert.StartsWith("vortelle-pop-2://open?request_ids=", link);
 
-        // Ann's game, opened with the link, logs her in from her kept login and lists the invitation.
-        var run = GameProcess.Run(Arguments(ann, "ann-invited.png", 420).Concat(["--open-link", link]), display.Name, env);
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
-        Assert.Contains("FACEBOOK: from your friends: Bob invites you to play.", run.Errors);
+        // Ann's game, opened with the link, logs her in from her kept login and lists the invitation. Logging
+        // in and reading the requests take round trips to the game's own server, so wait for the line rather
+        // than for a fixed number of frames: a busy machine may need more of them.
+        DriveOnline(StartOwn(ann, "ann-invited.png", "--open-link", link), d =>
+        {
+            d.WaitForLog("FACEBOOK: from your friends: Bob invites you to play.");
+            int listed = d.Mark;
+            d.Press("button \"MenuRequests/Window/Close\"");
+            QuitFromMap(d, listed);
+        }, out var run);
         Assert.DoesNotContain("[error]", run.Errors);
     }
 }
