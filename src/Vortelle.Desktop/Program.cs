@@ -1,9 +1,12 @@
+using Vortelle.Desktop.Checking;
 using Vortelle.Desktop.CommandLine;
 using Vortelle.Desktop.Hosting;
 using Vortelle.Desktop.Online;
 using Vortelle.Engine;
 using GameInfo = Vortelle.Game.GameInfo;
+using LevelChecker = Vortelle.Game.LevelChecker;
 using LevelData = Vortelle.Game.LevelData;
+using PlayerLevels = Vortelle.Game.PlayerLevels;
 
 namespace Vortelle.Desktop;
 
@@ -11,6 +14,7 @@ public static class Program
 {
     public const string LogFileName = "vortelle-pop-2.log";
     public const string SettingsFileName = "settings.json";
+    public const string PlayerLevelsDirectory = "levels";
 
     public static int Main(string[] args)
     {
@@ -64,6 +68,8 @@ public static class Program
                 ? $"{GameInfo.Title} starting; settings and log in {dataDir}"
                 : $"{GameInfo.Title} starting; settings kept in memory for this run, log in {dataDir}");
             SettingsStore.Current = new SettingsStore(keep ? Path.Combine(dataDir, SettingsFileName) : null);
+            PlayerLevels.Directory = keep ? Path.Combine(dataDir, PlayerLevelsDirectory) : null;
+            LevelChecker.Current = ProcessLevelChecker.ForThisProgram();
             GameStartup.ApplyOptions(options);
             if (!options.Headless)
             {

@@ -9,6 +9,9 @@ public static class GameOptions
     /// <summary>The automatic player aims and shoots.</summary>
     public static bool Autoplay { get; set; }
 
+    /// <summary>Open the level editor instead of the map.</summary>
+    public static bool Editor { get; set; }
+
     /// <summary>A panel to open once the first scene has settled (see <see cref="PanelPreview"/>); null opens none.</summary>
     public static string? Panel { get; set; }
 }

@@ -16,6 +16,7 @@ public static class GameStatics
         GameEvent.ResetStatics();
         InputLock.ResetStatics();
         DrawLine.ResetStatics();
+        KeyAim.ResetStatics();
         BoostVariables.ResetBoosts();
         Square.waitForAnim = false;
         LevelRun.Reset();
@@ -42,6 +43,8 @@ public static class GameStatics
         AdsEvents.ResetStatics();
         ProgressBarScript.ResetStatics();
         SoundStatics.Reset();
+        EditorSession.ResetStatics();
+        LevelChecker.ResetStatics();
         EffectPool.ResetStatics();
     }
 

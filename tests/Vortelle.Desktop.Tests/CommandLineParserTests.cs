@@ -38,6 +38,17 @@ public sealed class CommandLineParserTests
     }
 
     [Theory]
+    [InlineData(null, "--editor")]
+    [InlineData(7, "--editor", "7")]
+    [InlineData(7, "--editor=7")]
+    [InlineData(null, "--editor", "--seed", "2")]
+    public void The_editor_s_level_number_may_be_left_out(int? level, params string[] args)
+    {
+        var o = CommandLineParser.Parse(args).Options!;
+        Assert.Equal((true, level), (o.Editor, o.EditorLevel));
+    }
+
+    [Theory]
     [InlineData("unknown option \"--fullscreen\"", "--fullscreen")]
     [InlineData("unknown option \"level\"", "level", "3")]
     [InlineData("--level needs", "--level")]
@@ -70,6 +81,9 @@ public sealed class CommandLineParserTests
     [InlineData("--levels needs", "--levels", "--data-dir", "X")]
     [InlineData("--screenshot needs", "--screenshot", "--level", "3")]
     [InlineData("--seed needs", "--seed", "--demo")]
+    [InlineData("--editor takes a level number", "--editor", "zero")]
+    [InlineData("--editor takes a level number", "--editor=0")]
+    [InlineData("--editor cannot be used with --level", "--editor", "--level", "3")]
     public void A_bad_command_line_is_refused_with_its_reason(string reason, params string[] args)
     {
         var result = CommandLineParser.Parse(args);
@@ -91,7 +105,7 @@ public sealed class CommandLineParserTests
             null => null,
             "WxH" => "800x600",
             "NAME" => "MenuPlay",
-            "N" => "3",
+            "N" or "[N]" => "3",
             "URL" => "http://127.0.0.1:5080",
             "LINK" => "vortelle-pop-2://open?request_ids=1",
             _ => "x",

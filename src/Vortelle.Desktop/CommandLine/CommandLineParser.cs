@@ -78,6 +78,12 @@ public static class CommandLineParser
                     if (NonEmpty(Value()) is not { } levels) return Fail("--levels needs a directory");
                     o = o with { LevelsDir = levels };
                     break;
+                case "--editor":
+                    // The level number is optional: a following word that is not a flag must be one.
+                    string? number = inline ?? (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal) ? args[++i] : null);
+                    if (number is not null && PositiveInt(number) is null) return Fail("--editor takes a level number of 1 or more, or nothing");
+                    o = o with { Editor = true, EditorLevel = PositiveInt(number) };
+                    break;
                 case "--server":
                     if (ServerAddress(Value()) is not { } server) return Fail("--server needs a web address such as http://example.org:5080");
                     o = o with { Server = server };
@@ -101,6 +107,7 @@ public static class CommandLineParser
         if (o.Panel is { } name && !(o.Level is null ? PanelPreview.MapPanels : PanelPreview.GamePanels).Contains(name))
             return Fail($"--panel {name} is not a panel of the {(o.Level is null ? "map" : "level")}; it has: " +
                 string.Join(", ", o.Level is null ? PanelPreview.MapPanels : PanelPreview.GamePanels));
+        if (o.Editor && (o.Level is not null || o.Demo)) return Fail("--editor cannot be used with --level or --demo");
         if (o.Headless && o.ScreenshotPath is not null) return Fail("--screenshot needs a window; it cannot be used with --headless");
         return new ParseResult(o, null);
     }

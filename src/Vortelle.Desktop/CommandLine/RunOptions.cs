@@ -21,6 +21,10 @@ public sealed record RunOptions
     public int? Seed { get; init; }
     public bool Demo { get; init; }
 
+    /// <summary>Open the level editor; on this level when one is given.</summary>
+    public bool Editor { get; init; }
+    public int? EditorLevel { get; init; }
+
     /// <summary>The window's frame limit instead of the game's own (0: as fast as the machine draws).</summary>
     public int? FrameLimit { get; init; }
 

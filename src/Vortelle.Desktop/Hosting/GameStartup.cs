@@ -14,17 +14,13 @@ public static class GameStartup
         GameOptions.Autoplay = options.Autoplay;
         GameOptions.Panel = options.Panel;
         if (options.Seed is { } seed) Rng.Seed(seed);
-        if (options.LevelsDir is { } levels) UseLevelsFrom(levels);
+        GameOptions.Editor = options.Editor;
+        EditorSession.Choose(options.EditorLevel ?? 0);
+        // The player's own levels come before the shipped ones, and a directory given for the run before both.
+        if (PlayerLevels.Directory is { } own) PlayerLevels.ReadFrom(own);
+        if (options.LevelsDir is { } levels) PlayerLevels.ReadFrom(levels);
         // The sounds are synthesised on worker threads while the window opens and the first scene builds.
         SoundBank.Preload();
-    }
-
-    // DIR/7.txt is played as level 7; the shipped levels stay for every number the directory lacks.
-    private static void UseLevelsFrom(string dir)
-    {
-        foreach (var file in Directory.EnumerateFiles(dir, "*.txt"))
-            if (int.TryParse(System.IO.Path.GetFileNameWithoutExtension(file), System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out int n) && n >= 1)
-                Resources.SetText(LevelData.ResourceName(n), File.ReadAllText(file));
     }
 
     /// <summary>

@@ -23,13 +23,13 @@ public sealed class PressableLog
     {
         var now = new Dictionary<string, Rect>();
         foreach (var b in EngineObject.FindObjectsOfType<Button>())
-            if (IsPressable(b) && b.GetComponent<RectTransform>() is { } rt) now[$"button \"{PathOf(b.Transform)}\""] = rt.ScreenRect;
+            if (Pressable.Is(b) && b.GetComponent<RectTransform>() is { } rt) now[$"button \"{PathOf(b.Transform)}\""] = rt.ScreenRect;
         if (LevelsMap._instance is { IsClickEnabled: true } map && InputLock.CanReadInput(InputLock.Mode.Map) && map.MapCamera?.Camera is { } camera)
             foreach (var level in map.MapLevels)
             {
                 if (level.IsLocked || !level.GameObject.ActiveInHierarchy) continue;
                 var at = camera.WorldToScreenPoint(level.Transform.Position);
-                if (OnScreen(at) && EventSystem.RaycastAt(at) is null) now[$"map level {level.Number}"] = new Rect(at.X, at.Y, 0, 0);
+                if (Pressable.OnScreen(at) && EventSystem.RaycastAt(at) is null) now[$"map level {level.Number}"] = new Rect(at.X, at.Y, 0, 0);
             }
 
         foreach (var name in _logged.Keys.Where(k => !now.TryGetValue(k, out var r) || r != _logged[k]).ToList()) _logged.Remove(name);
@@ -43,15 +43,6 @@ public sealed class PressableLog
         _lastFrame.Clear();
         foreach (var (name, rect) in now) _lastFrame[name] = rect;
     }
-
-    private static bool IsPressable(Button b)
-    {
-        if (!b.interactable || !b.Enabled || !b.GameObject.ActiveInHierarchy || !EventSystem.Interactable(b)) return false;
-        var centre = b.GetComponent<RectTransform>()?.ScreenRect.center;
-        return centre is { } at && OnScreen(at) && EventSystem.RaycastAt(at)?.GetComponentInParent<Button>() == b;
-    }
-
-    private static bool OnScreen(Vector2 p) => p.X >= 0 && p.Y >= 0 && p.X < Screen.width && p.Y < Screen.height;
 
     private static string PathOf(Transform t)
     {

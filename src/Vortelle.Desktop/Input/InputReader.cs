@@ -1,20 +1,44 @@
+using System.Numerics;
 using Raylib_cs;
 using Vortelle.Engine;
 
 namespace Vortelle.Desktop.Input;
 
-/// <summary>Reads the mouse and the keys the game knows from raylib into the loop's pending input.</summary>
+/// <summary>Reads the mouse, the keys the game knows and the first gamepad from raylib into the loop's pending input.</summary>
 public static class InputReader
 {
+    /// <summary>Stick travel (of 1) below which a resting stick's drift is read as centred.</summary>
+    public const float StickDeadZone = 0.2f;
+
     private static readonly (KeyboardKey raylib, Key game)[] s_keys =
     [
         (KeyboardKey.Escape, Key.Escape),
         (KeyboardKey.Space, Key.Space),
         (KeyboardKey.Enter, Key.Enter),
+        (KeyboardKey.KpEnter, Key.Enter),
         (KeyboardKey.Left, Key.Left),
         (KeyboardKey.Right, Key.Right),
         (KeyboardKey.Up, Key.Up),
         (KeyboardKey.Down, Key.Down),
+        (KeyboardKey.Tab, Key.Tab),
+        (KeyboardKey.P, Key.P),
+        (KeyboardKey.LeftShift, Key.LeftShift),
+        (KeyboardKey.RightShift, Key.RightShift),
+    ];
+
+    private static readonly (GamepadButton raylib, PadButton game)[] s_pad =
+    [
+        (GamepadButton.RightFaceDown, PadButton.South),
+        (GamepadButton.RightFaceRight, PadButton.East),
+        (GamepadButton.RightFaceLeft, PadButton.West),
+        (GamepadButton.RightFaceUp, PadButton.North),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder),
+        (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftFaceUp, PadButton.DPadUp),
+        (GamepadButton.LeftFaceDown, PadButton.DPadDown),
+        (GamepadButton.LeftFaceLeft, PadButton.DPadLeft),
+        (GamepadButton.LeftFaceRight, PadButton.DPadRight),
     ];
 
     private static readonly (KeyboardKey raylib, EditKey edit)[] s_editKeys =
@@ -39,6 +63,19 @@ public static class InputReader
         state.KeysHeld.Clear();
         foreach (var (raylib, game) in s_keys)
             if (Raylib.IsKeyDown(raylib)) state.KeysHeld.Add(game);
+        ReadPad(state);
+    }
+
+    private static void ReadPad(InputState state)
+    {
+        state.PadHeld.Clear();
+        state.LeftStick = Vector2.Zero;
+        if (!Raylib.IsGamepadAvailable(0)) return;
+        foreach (var (raylib, game) in s_pad)
+            if (Raylib.IsGamepadButtonDown(0, raylib)) state.PadHeld.Add(game);
+        // raylib's y axis points down; the game's stick points up.
+        var stick = new Vector2(Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftX), -Raylib.GetGamepadAxisMovement(0, GamepadAxis.LeftY));
+        state.LeftStick = stick.Length() < StickDeadZone ? Vector2.Zero : stick;
     }
 
     private static EditKey? EditKeyOf(KeyboardKey key)

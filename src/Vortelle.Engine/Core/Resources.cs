@@ -21,5 +21,8 @@ public static class Resources
 
     public static void SetText(string name, string text) => s_overrides[name] = text;
 
+    /// <summary>Forgets a text put in memory, so the file of that name (if any) is read again.</summary>
+    public static void RemoveText(string name) => s_overrides.Remove(name);
+
     public static void ClearOverrides() => s_overrides.Clear();
 }

@@ -4,13 +4,15 @@ namespace Vortelle.Engine;
 
 /// <summary>
 /// The input snapshot of this frame. Button 0 is the primary (left) mouse button; "down" and "up" are
-/// true only in the frame the button changed. The desktop has no touches.
+/// true only in the frame the button changed, for keys and gamepad buttons as for the mouse. The desktop has no touches.
 /// </summary>
 public static class Input
 {
     private static bool s_held, s_down, s_up;
     private static readonly HashSet<Key> s_keysHeld = new();
     private static readonly HashSet<Key> s_keysDown = new();
+    private static readonly HashSet<PadButton> s_padHeld = new();
+    private static readonly HashSet<PadButton> s_padDown = new();
     private static readonly List<EditKey> s_editKeys = new();
 
     public static Vector2 mousePosition { get; private set; }
@@ -22,6 +24,14 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => button == 0 && s_up;
     public static bool GetKey(Key key) => s_keysHeld.Contains(key);
     public static bool GetKeyDown(Key key) => s_keysDown.Contains(key);
+    public static bool GetPadButton(PadButton button) => s_padHeld.Contains(button);
+    public static bool GetPadButtonDown(PadButton button) => s_padDown.Contains(button);
+
+    /// <summary>The gamepad's left stick, each axis −1 to 1, y up.</summary>
+    public static Vector2 leftStick { get; private set; }
+
+    /// <summary>Any key or gamepad button went down this frame.</summary>
+    public static bool anyKeyDown => s_keysDown.Count > 0 || s_padDown.Count > 0;
 
     /// <summary>The characters typed this frame (what a focused text field takes in).</summary>
     public static string inputString { get; private set; } = "";
@@ -42,6 +52,12 @@ public static class Input
             if (!s_keysHeld.Contains(k)) s_keysDown.Add(k);
         s_keysHeld.Clear();
         s_keysHeld.UnionWith(state.KeysHeld);
+        s_padDown.Clear();
+        foreach (var b in state.PadHeld)
+            if (!s_padHeld.Contains(b)) s_padDown.Add(b);
+        s_padHeld.Clear();
+        s_padHeld.UnionWith(state.PadHeld);
+        leftStick = state.LeftStick;
         inputString = state.Typed.ToString();
         state.Typed.Clear();
         s_editKeys.Clear();
@@ -54,6 +70,9 @@ public static class Input
         s_held = s_down = s_up = false;
         s_keysHeld.Clear();
         s_keysDown.Clear();
+        s_padHeld.Clear();
+        s_padDown.Clear();
+        leftStick = Vector2.Zero;
         mousePosition = Vector2.Zero;
         mouseScrollDelta = 0;
         inputString = "";

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Vortelle.Engine;
 
-/// <summary>What the pointer and keys are doing now, as the host (or a test) reports it before a frame.</summary>
+/// <summary>What the pointer, keys and gamepad are doing now, as the host (or a test) reports it before a frame.</summary>
 public sealed class InputState
 {
     /// <summary>Pointer position in screen pixels, origin at the top left.</summary>
@@ -10,6 +10,12 @@ public sealed class InputState
     public bool PrimaryHeld { get; set; }
     public float Wheel { get; set; }
     public HashSet<Key> KeysHeld { get; } = new();
+
+    /// <summary>The first gamepad's buttons that are down.</summary>
+    public HashSet<PadButton> PadHeld { get; } = new();
+
+    /// <summary>The first gamepad's left stick, each axis −1 to 1, x to the right and y up.</summary>
+    public Vector2 LeftStick { get; set; }
 
     /// <summary>Characters typed (and text pasted) since the last frame, in order; taken by the next frame.</summary>
     public System.Text.StringBuilder Typed { get; } = new();
@@ -40,4 +46,8 @@ public enum Key
     Right,
     Up,
     Down,
+    Tab,
+    P,
+    LeftShift,
+    RightShift,
 }

@@ -31,6 +31,12 @@ public static class Sprites
     public const string Star = "star";
     public const string StarEmpty = "star_empty";
     public const string AimDot = "aim_dot";
+
+    /// <summary>The glowing ring round what the keyboard focus is on; drawn as nine slices.</summary>
+    public const string FocusRing = "ui_focus_ring";
+
+    /// <summary>An empty cell of the level editor's board: a faint ring where a ball may go.</summary>
+    public const string EditorCell = "editor_cell";
     public const string GuideArrow = "guide_arrow";
     public const string Launcher = "launcher";
     public const string Thrower = "thrower";

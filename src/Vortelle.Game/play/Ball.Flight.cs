@@ -77,21 +77,24 @@ public partial class Ball
         rb = GetComponent<Rigidbody2D>();
     }
 
-    /// <summary>The release: mouse button 0 let go over no interface element fires the front ball.</summary>
+    /// <summary>The release: mouse button 0 let go over no interface element, or the fire key, fires the front ball.</summary>
     private void UpdateRelease()
     {
         if (!CanLaunchBall()) return;
-        if (!Input.GetMouseButtonUp(0) || EventSystem.IsPointerOverUI()) return;
+        bool byKeys = KeyAim.FirePressed;
+        if (!byKeys && (!Input.GetMouseButtonUp(0) || EventSystem.IsPointerOverUI())) return;
         var main = mainscript.Instance;
         if (!main || launched || setTarget || main!.newBall2 || !newBall || main.gameOver) return;
         var state = GameEvent.Instance!.gameStatus;
         if (state != GameState.Playing && state != GameState.WaitForTarget2) return;
         var camera = Camera.main;
         if (camera is null) return;
-        var p = camera.ScreenToWorldPoint(Input.mousePosition);
+        var p = DrawLine.AimPoint(camera);
         if (p.Y <= main.lowerLineAngle || p.Y >= UpperReleaseLine) return;
+        // The key that fires may be the first one pressed: the line predicts this very aim first.
+        if (byKeys) FindObjectOfType<DrawLine>()?.Predict();
         main.ResetThisMove();
-        StartBall(new Vector2(p.X, p.Y), main.BallOnLine[0], main.touchTheBorder[0], true);
+        StartBall(p, main.BallOnLine[0], main.touchTheBorder[0], true);
     }
 
     /// <summary>Fires this ball towards <paramref name="worldPos_"/>, or straight at the predicted ball when no wall comes first.</summary>

@@ -20,8 +20,14 @@ public sealed class ButtonMy : MonoBehaviour
     /// <summary>A press on the button, as the pointer would give it.</summary>
     public void Press()
     {
+        if (!EventSystem.IsPointerOverUI()) Swap();
+    }
+
+    /// <summary>Swaps the two waiting balls when play allows it (the swap key calls this too, once a frame).</summary>
+    public static void Swap()
+    {
         if (GameEvent.Instance is not { gameStatus: GameState.Playing }) return;
-        if (!InputLock.CanReadInput(InputLock.Mode.Game) || EventSystem.IsPointerOverUI()) return;
+        if (!InputLock.CanReadInput(InputLock.Mode.Game)) return;
         mainscript.Instance?.ChangeBoost();
     }
 }

@@ -4,7 +4,7 @@ using Vortelle.Engine;
 namespace Vortelle.Game;
 
 /// <summary>
-/// The dotted aiming line while the pointer is held: it predicts the shot (and the two side shots of a
+/// The dotted aiming line while the pointer is held (or while the keys aim): it predicts the shot (and the two side shots of a
 /// triple ball), leaves the prediction in the controller for the release, and places its dots.
 /// </summary>
 public sealed class DrawLine : MonoBehaviour
@@ -15,6 +15,11 @@ public sealed class DrawLine : MonoBehaviour
     public static Vector2[] waypoints = new Vector2[3];
 
     public bool draw;
+
+    /// <summary>The keys or a gamepad aim, so the line shows without the pointer held.</summary>
+    public bool keysAim;
+
+    public bool Showing => draw || keysAim;
     public Color m_colour = Color.white;
     public Vector3 lastMousePos;
     public bool startAnim;
@@ -44,12 +49,20 @@ public sealed class DrawLine : MonoBehaviour
             if (Input.GetMouseButtonDown(0)) draw = true;
             else if (Input.GetMouseButtonUp(0)) draw = false;
         }
-        if (!draw)
+        // Aimed with the keys or a gamepad, the line shows for as long as play waits for a shot.
+        keysAim = KeyAim.Drives && InputLock.CanReadInput(InputLock.Mode.Game) && GameEvent.Instance is { gameStatus: GameState.Playing };
+        if (!Showing)
         {
             for (int num = 0; num < 3; num++) HidePoints(num);
             return;
         }
         if (GameEvent.Instance is not { gameStatus: GameState.Playing }) return;
+        Predict();
+    }
+
+    /// <summary>Draws the line (and a triple ball's side lines) at the aim of this frame, leaving its prediction for the release.</summary>
+    public void Predict()
+    {
         Draw(waypoints, 0);
         if (mainscript.Instance?.lauchingBall is { } front && front && front.powerUp == Powerups.TRIPLE)
         {
@@ -58,13 +71,20 @@ public sealed class DrawLine : MonoBehaviour
         }
     }
 
+    /// <summary>The world point the shot aims at: the pointer's, or the keys' aim.</summary>
+    public static Vector2 AimPoint(Camera camera)
+    {
+        if (KeyAim.Drives) return KeyAim.Point(waypoints[0]);
+        var world = camera.ScreenToWorldPoint(Input.mousePosition);
+        return new Vector2(world.X, world.Y);
+    }
+
     /// <summary>Computes line <paramref name="num"/> for the pointer, writes its results into the controller and places its dots.</summary>
     public void Draw(Vector2[] points, int num)
     {
         var main = mainscript.Instance;
         if (!main || Camera.main is not { } camera) return;
-        var world = camera.ScreenToWorldPoint(Input.mousePosition);
-        var p = new Vector2(world.X, world.Y);
+        var p = AimPoint(camera);
         if (p.Y < main!.lowerLineAngle)
         {
             for (int i = 0; i < 3; i++) HidePoints(i);

@@ -23,7 +23,7 @@ public sealed class LinePoint : MonoBehaviour
 
     protected override void Update()
     {
-        if (drawLine is not { draw: true }) return;
+        if (drawLine is not { Showing: true }) return;
         if (startPoint == nextPoint && Sprite is { } sprite) sprite.Enabled = false;
         var p = Transform.Position2;
         var moved = MoveTowards(p, nextPoint, speed * Time.deltaTime);

@@ -118,6 +118,8 @@ public partial class mainscript
     protected override void Update()
     {
         if (Input.GetKeyDown(Key.Escape)) Application.Quit();
+        // Tab or the gamepad's west button: the swap buttons' press, once however many there are.
+        if (KeyAim.SwapPressed) ButtonMy.Swap();
         if (gameOver && !gameOverShown) gameOverShown = true;
         if (Time.time > dropDownTime && dropDownTime != 0)
         {

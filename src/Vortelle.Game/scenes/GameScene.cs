@@ -65,6 +65,7 @@ public static partial class GameScene
         BuildShot(controller, catapult, second);
         GameHud.Build(controller);
         BuildLiving(controller);
+        KeyFocus.Create();
     }
 
     /// <summary>The world's edges in the portrait layout: pots at the bottom, the top bar over the top.</summary>

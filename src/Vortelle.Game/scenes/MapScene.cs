@@ -57,6 +57,7 @@ public static partial class MapScene
             m_useCheckpoints = false,
         });
         BuildCanvas();
+        KeyFocus.Create();
     }
 
     /// <summary>Where level <paramref name="number"/> sits on the unscaled map: ten to a band, swinging left and right.</summary>

@@ -7,6 +7,7 @@ public static class SceneCatalog
 {
     public const string Map = "map";
     public const string Game = "game";
+    public const string Editor = "editor";
 
     /// <summary>Names the game's layers and registers its scenes; every host calls it on a new loop.</summary>
     public static void RegisterAll(SceneManager scenes)
@@ -14,11 +15,16 @@ public static class SceneCatalog
         GameLayers.Register();
         MapScene.Register(scenes);
         scenes.Register(Game, GameScene.Build);
+        scenes.Register(Editor, EditorScene.Build);
     }
+
+    /// <summary>Where a level leads back to: the map, or the editor the level was test-played from.</summary>
+    public static string AfterLevel() => EditorSession.TestPlaying ? Editor : Map;
 
     /// <summary>The scene a run opens with, from the run's options.</summary>
     public static string FirstScene()
     {
+        if (GameOptions.Editor) return Editor;
         return GameOptions.StartLevel is null ? Map : Game;
     }
 }

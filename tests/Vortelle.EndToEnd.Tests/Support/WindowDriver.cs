@@ -6,8 +6,9 @@ using System.Text.RegularExpressions;
 namespace Vortelle.EndToEnd.Tests.Support;
 
 /// <summary>
-/// Plays along with a running game as a person at the mouse: waits for the game to log that a button
-/// (or an open map level) can be pressed, and presses it with the real pointer through xdotool.
+/// Plays along with a running game as a person at the mouse and keyboard: waits for the game to log
+/// that a button (or an open map level) can be pressed, and presses it with the real pointer, or
+/// presses keys, through xdotool.
 /// </summary>
 public sealed partial class WindowDriver(StartedGame game, string display)
 {
@@ -39,13 +40,24 @@ public sealed partial class WindowDriver(StartedGame game, string display)
     }
 
     /// <summary>Waits for <paramref name="what"/> to be pressable and presses it.</summary>
-    public void Press(string what, int since = 0) => Click(WaitUntilPressable(what, since));
+    public void Press(string what, int since = 0, double holdSeconds = 0.25) => Click(WaitUntilPressable(what, since), holdSeconds);
 
-    /// <summary>A person's click: the pointer moves there, the button goes down, stays a moment (a frame must see it) and comes up.</summary>
-    public void Click(Vector2 at)
+    /// <summary>
+    /// A person's click: the pointer moves there, the button goes down, stays a moment (a frame must see
+    /// it, and on a busy machine a frame can be long) and comes up.
+    /// </summary>
+    public void Click(Vector2 at, double holdSeconds = 0.25)
     {
-        XDoTool($"mousemove --window {Window()} {(int)MathF.Round(at.X)} {(int)MathF.Round(at.Y)} mousedown 1 sleep 0.25 mouseup 1");
+        XDoTool(string.Create(CultureInfo.InvariantCulture,
+            $"mousemove --window {Window()} {(int)MathF.Round(at.X)} {(int)MathF.Round(at.Y)} sleep 0.1 mousedown 1 sleep {holdSeconds} mouseup 1"));
     }
+
+    /// <summary>
+    /// A person's key press on the game's window, which takes the keyboard first: down, held a moment
+    /// (long enough for a frame to see it, and for a turning key to turn), up. Names as xdotool knows them.
+    /// </summary>
+    public void HoldKey(string name, double holdSeconds = 0.2) =>
+        XDoTool(string.Create(CultureInfo.InvariantCulture, $"windowfocus --sync {Window()} keydown {name} sleep {holdSeconds} keyup {name} sleep 0.1"));
 
     /// <summary>Resizes the game's window, as a person dragging its corner would, from the screen's top left so the whole window stays on the screen.</summary>
     public void Resize(int width, int height) => XDoTool($"windowmove --sync {Window()} 0 0 windowsize --sync {Window()} {width} {height}");

@@ -27,6 +27,8 @@ internal static class InterfaceArt
         ArtRegistry.Register("ui_bar_fill", new SpriteArt(128, 40, (canvas, w, h) => Pill(canvas, SKRect.Create(0, 0, w, h), s_gold, gloss: true)));
         ArtRegistry.Register("ui_badge", Unit.Square(96, Badge));
         ArtRegistry.Register("ui_ribbon", new SpriteArt(320, 96, Ribbon));
+        ArtRegistry.Register(Sprites.FocusRing, new SpriteArt(128, 128, FocusRing));
+        ArtRegistry.Register(Sprites.EditorCell, Unit.Square(64, EditorCell));
     }
 
     /// <summary>A cream card with a soft blue border; corners fit in <see cref="Sprites.PanelSliceCorner"/> pixels.</summary>
@@ -104,6 +106,28 @@ internal static class InterfaceArt
         using var ring = Ink.Radial(new SKPoint(0.35f, 0.3f), 0.7f, [s_gold.Light, s_gold.Mid, s_gold.Dark], [0f, 0.5f, 1f]);
         canvas.DrawCircle(0.5f, 0.5f, 0.46f, ring);
         canvas.Placed(new SKPoint(0.1f, 0.1f), 0.8f, () => GlossyBall.Paint(canvas, s_blue));
+    }
+
+    /// <summary>A golden ring with a soft glow, for the keyboard focus; its corners fit in 26 pixels.</summary>
+    private static void FocusRing(SKCanvas canvas, int w, int h)
+    {
+        var bounds = SKRect.Create(8, 8, w - 16, h - 16);
+        using var glow = Ink.Stroke(s_gold.Light.Alpha(0.8f), 14).Soft(4f);
+        canvas.DrawRoundRect(bounds, 16, 16, glow);
+        using var dark = Ink.Stroke(s_gold.Dark, 9);
+        canvas.DrawRoundRect(bounds, 16, 16, dark);
+        using var ring = Ink.Stroke(s_gold.Light, 5);
+        canvas.DrawRoundRect(bounds, 16, 16, ring);
+    }
+
+    /// <summary>An empty cell of the editor's board: a faint dashed ring.</summary>
+    private static void EditorCell(SKCanvas canvas)
+    {
+        using var well = Ink.Fill(Ink.Hex(0x3A86CC).Alpha(0.12f));
+        canvas.DrawCircle(0.5f, 0.5f, 0.44f, well);
+        using var ring = Ink.Stroke(Ink.Hex(0x2A6AAA).Alpha(0.45f), 0.03f);
+        ring.PathEffect = SKPathEffect.CreateDash([0.08f, 0.06f], 0);
+        canvas.DrawCircle(0.5f, 0.5f, 0.44f, ring);
     }
 
     /// <summary>A title banner with folded tails; it may be stretched sideways between its tails.</summary>

@@ -114,7 +114,7 @@ public sealed partial class AnimationManager
     {
         MenuSounds.Forward();
         if (MenuManager.Instance is { } manager && manager.Loading is { } loading) ShowLoading(loading);
-        SceneManager.Current.LoadScene(SceneCatalog.Map);
+        SceneManager.Current.LoadScene(SceneCatalog.AfterLevel());
     }
 
     public void ShowGameOver()

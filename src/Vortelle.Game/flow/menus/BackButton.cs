@@ -5,7 +5,8 @@ namespace Vortelle.Game;
 /// <summary>
 /// The back key (Escape) closes the panel it sits on when that panel is the one on top, as a phone's
 /// back key would. In a level Escape belongs to the controller (it leaves the game, saving on the way
-/// out), so there the key closes no panel: one press must not do both.
+/// out), so there the key closes no panel: one press must not do both. A gamepad's east button closes
+/// the top panel everywhere.
 /// </summary>
 public sealed class BackButton : MonoBehaviour
 {
@@ -13,8 +14,8 @@ public sealed class BackButton : MonoBehaviour
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(Key.Escape) || SceneManager.Current.ActiveScene.Name == SceneCatalog.Game) return;
-        if (IsOnTop()) manager?.CloseMenu();
+        bool escape = Input.GetKeyDown(Key.Escape) && SceneManager.Current.ActiveScene.Name != SceneCatalog.Game;
+        if ((escape || Input.GetPadButtonDown(PadButton.East)) && IsOnTop()) manager?.CloseMenu();
     }
 
     // The open panel drawn last is on top. One that is still shrinking away counts too, so a press

@@ -107,16 +107,26 @@ public static class MapMenus
 
     private static GameObject Settings(Transform canvas)
     {
-        var panel = MenuWindow.Create(canvas, "MenuSettings", "Settings", new Vector2(420, 720));
+        var panel = MenuWindow.Create(canvas, "MenuSettings", "Settings", new Vector2(420, 800));
         var w = panel.Window;
-        SharedMenus.AudioSwitches(w, new Vector2(0, 190), panel.Manager);
-        OnlinePanels.LoginButtons(w, new Vector2(0, 20), new Vector2(260, 84), panel.Manager);
-        var videos = UiKit.TextButton(w, "Videos", "", UiKit.Tone.Blue, new Vector2(0, -80), new Vector2(260, 84), Sprites.IconVideo);
+        var button = new Vector2(260, 80);
+        SharedMenus.AudioSwitches(w, new Vector2(0, 225), panel.Manager);
+        OnlinePanels.LoginButtons(w, new Vector2(0, 60), button, panel.Manager);
+        var videos = UiKit.TextButton(w, "Videos", "", UiKit.Tone.Blue, new Vector2(0, -32), button, Sprites.IconVideo);
         videos.onClick += videos.GameObject.AddComponent(new VideoSwitch { label = videos.Transform.Find("Text")!.GameObject.GetComponent<Text>() }).Toggle;
-        var store = UiKit.TextButton(w, "MoreGames", "More games", UiKit.Tone.Blue, new Vector2(0, -180), new Vector2(260, 84));
+        var store = UiKit.TextButton(w, "MoreGames", "More games", UiKit.Tone.Blue, new Vector2(0, -124), button);
         store.onClick += store.GameObject.AddComponent<StoreLink>().OnPress;
-        UiKit.TextButton(w, "Quit", "Quit game", UiKit.Tone.Red, new Vector2(0, -280), new Vector2(260, 84)).onClick += panel.Manager.Quit;
+        UiKit.TextButton(w, "Editor", "Make levels", UiKit.Tone.Blue, new Vector2(0, -216), button).onClick += OpenEditor;
+        UiKit.TextButton(w, "Quit", "Quit game", UiKit.Tone.Red, new Vector2(0, -308), button).onClick += panel.Manager.Quit;
         return panel.Root;
+    }
+
+    // The editor starts on a new level after the last one.
+    private static void OpenEditor()
+    {
+        MenuSounds.Forward();
+        EditorSession.Choose(0);
+        SceneManager.Current.LoadScene(SceneCatalog.Editor);
     }
 
     private static GameObject Congratulations(Transform canvas)

@@ -3,7 +3,7 @@ using Vortelle.Engine;
 namespace Vortelle.Game;
 
 /// <summary>
-/// The pause button of a level. Pausing is for a level at rest; a press while a shot is on its way, or
+/// The pause button of a level (P or the gamepad's Start press it too). Pausing is for a level at rest; a press while a shot is on its way, or
 /// while the board drops after it, is kept, and the pause menu opens as soon as the level is at rest,
 /// unless the shot ended the level (a full board's offer is never covered by the pause menu).
 /// </summary>
@@ -21,6 +21,7 @@ public sealed class PauseButton : MonoBehaviour
 
     protected override void Update()
     {
+        if (KeyAim.PausePressed && InputLock.CanReadInput(InputLock.Mode.Game)) Press();
         if (!m_wanted) return;
         if (AtRest()) Open();
         else if (!GameFlow.Is(GameState.Playing) && !GameFlow.Is(GameState.BlockedGame)) m_wanted = false;

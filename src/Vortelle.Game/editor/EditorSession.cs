@@ -1,0 +1,84 @@
+using Vortelle.Engine;
+
+namespace Vortelle.Game;
+
+/// <summary>
+/// What the editor keeps across a test play: the level being made, its undo history, and the player's
+/// own settings, put aside so that a test play spends no life and earns no stars.
+/// </summary>
+public static class EditorSession
+{
+    public static int Level { get; private set; }
+    public static LevelDraft? Draft { get; private set; }
+    public static EditHistory? History { get; private set; }
+
+    /// <summary>A level made in the editor is being played; leaving it goes back to the editor.</summary>
+    public static bool TestPlaying { get; private set; }
+
+    private static SettingsStore? s_playerStore;
+    private static string? s_textBefore;
+
+    /// <summary>Plays <paramref name="draft"/> as level <paramref name="level"/> at once, without saving it.</summary>
+    public static void Play(int level, LevelDraft draft, EditHistory history)
+    {
+        Keep(level, draft, history);
+        string name = LevelData.ResourceName(level);
+        s_textBefore = Resources.LoadText(name);
+        s_playerStore = SettingsStore.Current;
+        s_playerStore.Save();
+        var store = new SettingsStore(null);
+        store.SetInt("Lauched", 1);
+        store.SetInt("Lifes", LevelEditorBase.THIS?.CapOfLife ?? 5);
+        store.SetInt(GameEvent.TutorialArcadeKey, 1);
+        store.SetInt(GameEvent.TutorialBabiesKey, 1);
+        // A level being made goes straight to play: no hint page of the shipped level of its number.
+        store.SetInt(GameEvent.HintSeenKey(level), 1);
+        store.SetFloat("Music", s_playerStore.GetFloat("Music", 1f));
+        store.SetFloat("Sound", s_playerStore.GetFloat("Sound", 1f));
+        SettingsStore.Current = store;
+        Resources.SetText(name, draft.ToText());
+        GameOptions.StartLevel = level;
+        TestPlaying = true;
+        SceneManager.Current.LoadScene(SceneCatalog.Game);
+    }
+
+    /// <summary>The level the editor opens next; 0 opens a new level after the last one.</summary>
+    public static void Choose(int level)
+    {
+        Level = level;
+        Draft = null;
+        History = null;
+    }
+
+    /// <summary>Remembers the level being made, for the editor to open again.</summary>
+    public static void Keep(int level, LevelDraft draft, EditHistory history)
+    {
+        Level = level;
+        Draft = draft;
+        History = history;
+    }
+
+    /// <summary>Back from a test play: the player's settings and the level as it was before come back.</summary>
+    public static void EndPlay()
+    {
+        if (!TestPlaying) return;
+        TestPlaying = false;
+        GameOptions.StartLevel = null;
+        if (s_playerStore is not null) SettingsStore.Current = s_playerStore;
+        string name = LevelData.ResourceName(Level);
+        if (s_textBefore is null) Resources.RemoveText(name);
+        else Resources.SetText(name, s_textBefore);
+        s_playerStore = null;
+        s_textBefore = null;
+    }
+
+    internal static void ResetStatics()
+    {
+        TestPlaying = false;
+        Level = 0;
+        Draft = null;
+        History = null;
+        s_playerStore = null;
+        s_textBefore = null;
+    }
+}

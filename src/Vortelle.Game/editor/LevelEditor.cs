@@ -1,0 +1,327 @@
+using System.Globalization;
+using Vortelle.Engine;
+
+namespace Vortelle.Game;
+
+/// <summary>
+/// The level editor: the draft being made, the item chosen in the palette, the numbers of the level,
+/// rows added and removed, undo and redo; a test play, a check by the automatic player, and saving as
+/// the player's own level file. The view shows what it holds each frame.
+/// </summary>
+public sealed class LevelEditor : MonoBehaviour
+{
+    /// <summary>Plays of the automatic player in a check, one per seed.</summary>
+    public static readonly int[] CheckSeeds = [1, 2, 3, 4, 5];
+
+    public const int MinColours = 2, MaxColours = 5, StarStep = 100, MaxStars = 1_000_000, MaxDropRate = 30;
+
+    /// <summary>Layout rows shown at once; the rest are scrolled to.</summary>
+    public const int VisibleRows = 12;
+
+    /// <summary>The numbers the editor's steppers change.</summary>
+    public enum Field { Goal, Moves, Colours, Star1, Star2, Star3, DropRate, Ambient }
+
+    public EditorView? view;
+
+    private bool m_stroke;
+    private LevelCheck? m_reported;
+    private TextField? m_box;
+
+    public int Level { get; private set; } = 1;
+    public LevelDraft Draft { get; private set; } = LevelDraft.New();
+    public EditHistory History { get; private set; } = new();
+
+    /// <summary>The catalogue number that painting puts into a cell; 0 empties it.</summary>
+    public int Selected { get; set; } = 1;
+
+    /// <summary>The top layout row shown.</summary>
+    public int FirstRow { get; private set; }
+
+    public string Status { get; private set; } = "";
+    public bool StatusIsProblem { get; private set; }
+    public LevelCheck? Check { get; private set; }
+
+    /// <summary>Opens level <paramref name="level"/>: the player's copy or the shipped one, or a new level where there is none.</summary>
+    public void Open(int level)
+    {
+        Level = Math.Max(1, level);
+        History = new EditHistory();
+        FirstRow = 0;
+        Check = null;
+        var text = Resources.LoadText(LevelData.ResourceName(Level));
+        if (text is null)
+        {
+            Draft = LevelDraft.New();
+            Say($"Level {Level} is new");
+            return;
+        }
+        try
+        {
+            Draft = LevelDraft.From(LevelFile.Parse(text));
+            Say(PlayerLevels.Has(Level) ? $"Your level {Level}" : $"Level {Level} as shipped: saving makes your own copy");
+        }
+        catch (LevelFileException e)
+        {
+            Draft = LevelDraft.New();
+            Say($"Level {Level} could not be read ({e.Message}); starting afresh", true);
+        }
+    }
+
+    /// <summary>Comes back to the level being made (after a test play, or a second opening of the scene), with its history.</summary>
+    public void Resume(int level, LevelDraft draft, EditHistory history, bool played)
+    {
+        Level = level;
+        Draft = draft;
+        History = history;
+        Say(played ? "Back from playing" : $"Level {level}");
+    }
+
+    public int Cell(int row, int col) => Draft.Rows[row][col];
+
+    /// <summary>Paints the chosen item into a cell; a stroke of the held mouse is one change to undo.</summary>
+    public void Paint(int row, int col)
+    {
+        if (row < 0 || row >= Draft.Rows.Count || Draft.Rows[row][col] == Selected) return;
+        if (!m_stroke) History.Record(Draft);
+        m_stroke = Input.GetMouseButton(0);
+        Draft.Rows[row][col] = Selected;
+        Changed();
+    }
+
+    public int Value(Field field) => field switch
+    {
+        Field.Goal => (int)Draft.Mode,
+        Field.Moves => Draft.Moves,
+        Field.Colours => Draft.ColourLimit,
+        Field.Star1 => Draft.Stars[0],
+        Field.Star2 => Draft.Stars[1],
+        Field.Star3 => Draft.Stars[2],
+        Field.DropRate => Draft.DropRate,
+        _ => Draft.Ambient,
+    };
+
+    /// <summary>Steps a number by <paramref name="delta"/> steps, held to its range (the goal goes round).</summary>
+    public void Step(Field field, int delta)
+    {
+        int now = Value(field);
+        int next = field switch
+        {
+            Field.Goal => ((now + delta) % 4 + 4) % 4,
+            Field.Star1 or Field.Star2 or Field.Star3 => InRange(field, now + delta * StarStep),
+            _ => InRange(field, now + delta),
+        };
+        if (next != now) Change(() => Set(field, next));
+    }
+
+    /// <summary>A number typed into a field's box: a whole number, held to the field's range (and told so).</summary>
+    public void Enter(Field field, string typed)
+    {
+        if (!int.TryParse(typed.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
+        {
+            Say($"{field} needs a whole number; \"{typed}\" is not one", true);
+            return;
+        }
+        int kept = InRange(field, value);
+        if (kept != Value(field)) Change(() => Set(field, kept));
+        if (kept != value) Say(string.Create(CultureInfo.InvariantCulture, $"{field} is kept to {InRange(field, int.MinValue)}–{InRange(field, int.MaxValue)}: {kept}"), true);
+    }
+
+    private static int InRange(Field field, int value) => field switch
+    {
+        Field.Goal => Math.Clamp(value, 0, 3),
+        Field.Moves => Math.Clamp(value, 1, LevelFile.MaxMoves),
+        Field.Colours => Math.Clamp(value, MinColours, MaxColours),
+        Field.Star1 or Field.Star2 or Field.Star3 => Math.Clamp(value, 0, MaxStars),
+        Field.DropRate => Math.Clamp(value, 0, MaxDropRate),
+        _ => Math.Clamp(value, 0, Enum.GetValues<SoundBase.AmbientIndex>().Length - 1),
+    };
+
+    private void Set(Field field, int value)
+    {
+        switch (field)
+        {
+            case Field.Goal: Draft.Mode = (TargetType)value; break;
+            case Field.Moves: Draft.Moves = value; break;
+            case Field.Colours: Draft.ColourLimit = value; break;
+            case Field.Star1: Draft.Stars[0] = value; break;
+            case Field.Star2: Draft.Stars[1] = value; break;
+            case Field.Star3: Draft.Stars[2] = value; break;
+            case Field.DropRate: Draft.DropRate = value; break;
+            default: Draft.Ambient = value; break;
+        }
+    }
+
+    /// <summary>Shows or hides the lamp of powerup <paramref name="index"/> (fire, grow, water, triple).</summary>
+    public void ToggleLamp(int index) => Change(() => Draft.Powerups[index] = 1 - Draft.Powerups[index]);
+
+    /// <summary>An empty row at the bottom of the layout.</summary>
+    public void AddRow()
+    {
+        if (Draft.Rows.Count >= creatorBall.rows)
+        {
+            Say($"A level has at most {creatorBall.rows} rows", true);
+            return;
+        }
+        Change(() => Draft.Rows.Add(new int[LevelDraft.Columns]));
+        ScrollTo(Draft.Rows.Count);
+    }
+
+    /// <summary>Takes the bottom row away.</summary>
+    public void RemoveRow()
+    {
+        if (Draft.Rows.Count <= 1)
+        {
+            Say("A level keeps at least one row", true);
+            return;
+        }
+        Change(() => Draft.Rows.RemoveAt(Draft.Rows.Count - 1));
+        ScrollTo(FirstRow);
+    }
+
+    /// <summary>Shows the rows from <paramref name="firstRow"/> on; the top row shown is always an even one, so the honeycomb keeps its shape.</summary>
+    public void ScrollTo(int firstRow)
+    {
+        int last = Math.Max(0, Draft.Rows.Count - VisibleRows);
+        FirstRow = Math.Clamp(firstRow, 0, last + (last & 1)) & ~1;
+    }
+
+    public void Undo()
+    {
+        if (History.Undo(Draft) is { } before) Restore(before, "Undone");
+    }
+
+    public void Redo()
+    {
+        if (History.Redo(Draft) is { } after) Restore(after, "Redone");
+    }
+
+    private void Restore(LevelDraft draft, string what)
+    {
+        Draft = draft;
+        ScrollTo(FirstRow);
+        Check = null;
+        Say(what);
+    }
+
+    /// <summary>Plays the level as it stands and comes back here; a level that cannot be played says why.</summary>
+    public void Play()
+    {
+        if (Refused()) return;
+        EditorSession.Play(Level, Draft, History);
+    }
+
+    /// <summary>Starts the automatic player on the level, once per seed, in the background.</summary>
+    public void StartCheck()
+    {
+        if (Refused()) return;
+        if (LevelChecker.Current is not { } checker)
+        {
+            Say("Checking needs the game's own program, which this run cannot start", true);
+            return;
+        }
+        if (Check is { Done: false }) return;
+        Check = checker.Start(Level, Draft.ToText(), CheckSeeds);
+        Say("Checking…");
+    }
+
+    /// <summary>Saves the level as the player's own file; an invalid level is not saved and the loader's reason is shown.</summary>
+    public void Save()
+    {
+        if (Refused()) return;
+        try
+        {
+            var path = PlayerLevels.Save(Level, Draft.ToText());
+            Log.Info($"Level {Level} saved to {path}");
+            Say($"Saved as your level {Level} ({path})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Level {Level} could not be saved: {e.Message}");
+            Say($"Not saved: {e.Message}", true);
+        }
+    }
+
+    /// <summary>Opens the level before or after this one.</summary>
+    public void OpenNext(int delta)
+    {
+        int last = ShippedLevels.Count() + 1;
+        int next = Math.Clamp(Level + delta, 1, last);
+        if (next != Level) Open(next);
+    }
+
+    public void BackToMap() => SceneManager.Current.LoadScene(SceneCatalog.Map);
+
+    private bool Refused()
+    {
+        if (Draft.Problem() is not { } problem) return false;
+        Say("Not playable: " + problem, true);
+        return true;
+    }
+
+    private void Change(Action change)
+    {
+        History.Record(Draft);
+        change();
+        Changed();
+    }
+
+    private void Changed()
+    {
+        Check = null;
+        if (StatusIsProblem) Say("");
+    }
+
+    private void Say(string text, bool problem = false)
+    {
+        Status = text;
+        StatusIsProblem = problem;
+    }
+
+    protected override void Update()
+    {
+        if (!Input.GetMouseButton(0)) m_stroke = false;
+        // Held down and drawn across the board, the mouse paints every cell it passes.
+        else if (EventSystem.Hovered?.GetComponentInParent<EditorCell>() is { } cell) Paint(FirstRow + cell.viewRow, cell.col);
+        if (Input.mouseScrollDelta != 0) ScrollTo(FirstRow - 2 * Math.Sign(Input.mouseScrollDelta));
+        if (Check is { Done: true } done && done != m_reported)
+        {
+            m_reported = done;
+            Log.Info($"Level {Level} checked: {done.Summary()}");
+            Say(done.Summary());
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        TakeTyped();
+        // What is being made outlives the scene: a test play, or the scene opened again, comes back to it.
+        EditorSession.Keep(Level, Draft, History);
+        view?.Show(this);
+    }
+
+    // A number box that lost the keyboard (Enter, Tab, a press elsewhere) hands over what was typed in it.
+    private void TakeTyped()
+    {
+        var focused = TextField.Focused;
+        if (m_box is { } box && box != focused && view is not null)
+            foreach (var (field, shown) in view.fields)
+                if (shown == box) Enter(field, box.text);
+        m_box = focused is not null && view is not null && view.fields.ContainsValue(focused) ? focused : null;
+    }
+
+    /// <summary>Fields written as a player reads them.</summary>
+    public string Shown(Field field) => field switch
+    {
+        Field.Goal => Draft.Mode switch
+        {
+            TargetType.Top => "Top row",
+            TargetType.Round => "Wheel",
+            TargetType.RescuePets => "Animals",
+            _ => "Clear all",
+        },
+        Field.Ambient => ((SoundBase.AmbientIndex)Draft.Ambient).ToString().Replace('_', ' '),
+        Field.DropRate when Draft.DropRate == 0 => "never",
+        Field.DropRate => $"every {Draft.DropRate}",
+        _ => Value(field).ToString(CultureInfo.InvariantCulture),
+    };
+}

@@ -1,0 +1,111 @@
+using Vortelle.Engine;
+
+namespace Vortelle.Game.Tests.Editor;
+
+/// <summary>Test plays from the editor and checks by the automatic player.</summary>
+public sealed class EditorPlayTests : EditorTest
+{
+    private sealed class ManualChecker : ILevelChecker
+    {
+        public LevelCheck? Running;
+        public string? Text;
+
+        public LevelCheck Start(int level, string levelText, IReadOnlyList<int> seeds)
+        {
+            Text = levelText;
+            return Running = new LevelCheck(seeds.Count);
+        }
+    }
+
+    [Fact]
+    public void A_test_play_runs_the_draft_and_comes_back_to_it_with_the_player_s_progress_untouched()
+    {
+        SettingsStore.Current.SetInt("Lifes", 3);
+        var player = SettingsStore.Current;
+        OpenEditor(1);
+        Click("MovesMore");
+        Click("Play");
+        Loop.Step(1f / 60f);
+        Assert.Equal(SceneCatalog.Game, Loop.Scenes.ActiveScene.Name);
+        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.Playing }, 10), $"the test play never started ({GameEvent.Instance?.gameStatus}, {Loop.Scenes.ActiveScene.Name})");
+        Assert.Equal(13, LevelData.LimitAmount);
+
+        // Giving up from the pause panel, which costs a life in a real level.
+        Loop.PendingInput.KeysHeld.Add(Key.P);
+        Loop.Step(1f / 60f);
+        Loop.PendingInput.KeysHeld.Clear();
+        Assert.True(Loop.RunUntil(() => Panels.IsShown("MenuPause"), 2));
+        Loop.Run(0.5f);
+        EngineObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "GiveUp").Click();
+        Assert.True(Loop.RunUntil(() => Loop.Scenes.ActiveScene.Name == SceneCatalog.Editor, 5), "the test play did not lead back to the editor");
+        Loop.Step(1f / 60f);
+
+        Assert.Same(player, SettingsStore.Current);
+        Assert.Equal(3, player.GetInt("Lifes"));
+        Assert.Equal(13, Editor.Draft.Moves);
+        Assert.True(Editor.History.CanUndo);
+        Assert.Null(GameOptions.StartLevel);
+        // The unsaved draft was played in place of level 1 only while it was played.
+        Assert.Equal(ShippedOne, Resources.LoadText(LevelData.ResourceName(1)));
+    }
+
+    [Fact]
+    public void A_test_play_that_is_won_comes_back_to_the_editor_from_its_result_panel()
+    {
+        File.WriteAllText(ShippedPath, "MODE 3\nSIZE 11/3\nLIMIT 0/5\nSTARS 10/20/30\n1 1 1 1 1 1 1 1 1 1 1\n");
+        OpenEditor(1);
+        Click("MovesMore");
+        Click("Play");
+        Loop.Step(1f / 60f);
+        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.Playing } && Ball.CanLaunchBall() && mainscript.Instance?.lauchingBall is { newBall: true }, 10), "the test play never started");
+        Loop.PendingInput.KeysHeld.Add(Key.Space);
+        Loop.Step(1f / 60f);
+        Loop.PendingInput.KeysHeld.Clear();
+        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.WinMenu }, 30), $"the test play was not won ({GameEvent.Instance?.gameStatus}, {Loop.Scenes.ActiveScene.Name})");
+        Loop.Run(1f);
+        EngineObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "Continue").Click();
+        Assert.True(Loop.RunUntil(() => Loop.Scenes.ActiveScene.Name == SceneCatalog.Editor, 5), "the win did not lead back to the editor");
+        Loop.Run(2f);
+
+        Assert.Equal(SceneCatalog.Editor, Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(6, Editor.Draft.Moves);
+        Assert.Equal("Back from playing", Editor.Status);
+    }
+
+    [Fact]
+    public void A_check_shows_its_progress_and_then_the_win_rate_and_median_shots()
+    {
+        var checker = new ManualChecker();
+        LevelChecker.Current = checker;
+        OpenEditor(1);
+        Click("Check");
+        var bar = GameObject.Find("CheckBar")!;
+        var result = bar.Transform.Find("Result")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal(LevelFile.Parse(ShippedOne).Map, LevelFile.Parse(checker.Text!).Map);
+        Assert.Equal("Checking: 0 of 5 plays", result.text);
+
+        checker.Running!.Ended(true, 9);
+        checker.Running.Ended(false, 12);
+        Loop.Step(1f / 60f);
+        Assert.Equal(0.4f, bar.Transform.Find("Fill")!.GameObject.GetComponent<Image>()!.fillAmount, 3);
+        Assert.Equal("Checking: 2 of 5 plays", result.text);
+        checker.Running.Ended(true, 11);
+        checker.Running.Ended(true, 7);
+        checker.Running.Ended(false, 12);
+        Loop.Step(1f / 60f);
+        Assert.Equal("Won 3 of 5 (60%), median 11 shots", result.text);
+
+        // A change makes the result stale: it goes.
+        Click("MovesMore");
+        Assert.False(bar.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_a_way_to_check_the_editor_says_so()
+    {
+        OpenEditor(1);
+        Click("Check");
+        Assert.True(Editor.StatusIsProblem);
+        Assert.Null(Editor.Check);
+    }
+}
