@@ -33,21 +33,7 @@ public sealed class KeysAndEditorTests(XDisplay display)
         new(GameProcess.Start(["--log-buttons", "--frames", $"{FrameCap}", "--screenshot", data.File("last.png"), "--data-dir", data.Path,
             "--seed", "3", .. extra], display.Name), display.Name!);
 
-    private static GameRun Drive(WindowDriver driver, Action<WindowDriver> play)
-    {
-        try
-        {
-            play(driver);
-        }
-        catch
-        {
-            driver.Game.Process.Kill(entireProcessTree: true);
-            throw;
-        }
-        var run = GameProcess.Wait(driver.Game, s_runLimit);
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
-        return run;
-    }
+    private static GameRun Drive(WindowDriver driver, Action<WindowDriver> play) => PlayAlong.Run(driver, play, s_runLimit);
 
     // The pause button shows while the goal banner may still hold play back: a shot fired then is not
     // taken, so the player presses again, as a person would.

@@ -104,18 +104,6 @@ public sealed partial class WholeGameTests
 
     private static void DriveOnline(WindowDriver driver, Action<WindowDriver> play) => DriveOnline(driver, play, out _);
 
-    private static void DriveOnline(WindowDriver driver, Action<WindowDriver> play, out GameRun run)
-    {
-        try
-        {
-            play(driver);
-        }
-        catch
-        {
-            driver.Game.Process.Kill(entireProcessTree: true);
-            throw;
-        }
-        run = GameProcess.Wait(driver.Game, s_onlineRunLimit);
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
-    }
+    private static void DriveOnline(WindowDriver driver, Action<WindowDriver> play, out GameRun run) =>
+        run = PlayAlong.Run(driver, play, s_onlineRunLimit);
 }

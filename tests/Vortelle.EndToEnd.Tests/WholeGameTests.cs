@@ -150,21 +150,8 @@ public sealed partial class WholeGameTests(XDisplay display)
         ["--log-buttons", "--frames", $"{frames}", "--screenshot", dir.File(shot), "--data-dir", dir.Path, "--seed", "3", "--size", $"{Width}x{Height}"];
 
     // Plays along; the game must then close by itself, cleanly.
-    private static void Drive(WindowDriver driver, Action<WindowDriver> play)
-    {
-        try
-        {
-            play(driver);
-        }
-        catch
-        {
-            driver.Game.Process.Kill(entireProcessTree: true);
-            throw;
-        }
-        var run = GameProcess.Wait(driver.Game, s_runLimit);
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
-        Assert.Contains("Screenshot saved", run.Errors);
-    }
+    private static void Drive(WindowDriver driver, Action<WindowDriver> play) =>
+        Assert.Contains("Screenshot saved", PlayAlong.Run(driver, play, s_runLimit).Errors);
 
     // The map opened without a hand on the mouse for a couple of seconds, and its last frame.
     private SKBitmap Reopen(TempDir dir, string shot, params string[] extra) => ReopenWithLog(dir, shot, extra).shot;
