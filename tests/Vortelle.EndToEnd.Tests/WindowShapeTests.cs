@@ -59,8 +59,11 @@ public sealed partial class WindowShapeTests(XDisplay display)
     private static void AssertFits(Layout l, List<Rect> buttons, int width, int height)
     {
         string shape = $"{width}x{height}";
-        // The world is drawn from the bar's bottom edge down, so no part of a cell shows under the bar.
-        Assert.True(l.View.y >= l.BarBottom - 0.5f, $"{shape}: the world is drawn from {l.View.y}, under the top bar ending at {l.BarBottom}");
+        // The world is drawn from just under the bar's lower border down, so a row scrolled up slides under
+        // the bar instead of being cut off in the open below it.
+        float border = 12 * MathF.Min(width / 540f, height / 960f);
+        Assert.True(l.View.y < l.BarBottom - 0.5f && l.View.y >= l.BarBottom - border,
+            $"{shape}: the world is drawn from {l.View.y}, not just under the lower border of the top bar ending at {l.BarBottom}");
         Assert.True(l.Left.outer >= -0.5f && l.Right.outer <= width + 0.5f, $"{shape}: a wall is cut off ({l.Left.outer}..{l.Right.outer})");
         Assert.True(l.Left.outer >= l.View.x - 0.5f && l.Right.outer <= l.View.xMax + 0.5f, $"{shape}: a wall lies outside the view");
         Assert.NotEmpty(l.Cells);

@@ -35,6 +35,7 @@ public sealed class FrameRenderer : IDisposable
 
     public void Dispose()
     {
+        _world.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
     }

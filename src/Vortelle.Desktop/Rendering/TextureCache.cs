@@ -9,9 +9,19 @@ namespace Vortelle.Desktop.Rendering;
 
 /// <summary>
 /// A picture painted into memory (premultiplied RGBA), not yet on the graphics card; with more than one
-/// mipmap level the smaller levels follow the full picture in <see cref="Pixels"/>.
+/// mipmap level the smaller levels follow the full picture in <see cref="Pixels"/>. An opaque one has
+/// no pixel that lets anything behind it show, so it may be drawn without blending.
 /// </summary>
-public sealed record PaintedPixels(byte[] Pixels, int Width, int Height, int Mipmaps = 1);
+public sealed record PaintedPixels(byte[] Pixels, int Width, int Height, int Mipmaps = 1, bool Opaque = false)
+{
+    /// <summary>Whether every pixel of the full-size picture (its first <paramref name="count"/> pixels) is fully covered.</summary>
+    public static bool AllOpaque(ReadOnlySpan<byte> pixels, int count)
+    {
+        for (int i = 3; i < count * 4; i += 4)
+            if (pixels[i] != 255) return false;
+        return true;
+    }
+}
 
 /// <summary>
 /// Paints each sprite name the first time it is drawn (SkiaSharp, premultiplied RGBA, with mipmaps so
@@ -72,9 +82,13 @@ public sealed class TextureCache : IDisposable
 
     public bool Contains(string name) => _textures.ContainsKey(name);
 
+    /// <summary>Counts the pictures let go, so a copy made of one can tell that a texture of the same id is another picture.</summary>
+    public int Generation { get; private set; }
+
     /// <summary>Frees a picture nothing draws any more; it is painted again if it is drawn later. (Room on an atlas page is kept.)</summary>
     public void Release(string name)
     {
+        Generation++;
         Prepainted.TryRemove(name, out _);
         if (_textures.Remove(name, out var t) && t.Page is null && !_textures.ContainsValue(t) && t != _placeholder) Raylib.UnloadTexture(t.Own);
     }
@@ -116,7 +130,7 @@ public sealed class TextureCache : IDisposable
             _pages.Add(new AtlasPage());
             at = _pages[^1].Place(painted)!.Value;
         }
-        return new SpriteTexture(default, painted.Width, painted.Height, _pages[^1], at.X, at.Y);
+        return new SpriteTexture(default, painted.Width, painted.Height, _pages[^1], at.X, at.Y, painted.Opaque);
     }
 
     /// <summary>Paints a picture into memory; touches no graphics state, so it may run on any thread.</summary>
@@ -133,7 +147,7 @@ public sealed class TextureCache : IDisposable
         {
             if (!surface.ReadPixels(info, (IntPtr)p, w * 4, 0, 0)) throw new InvalidOperationException("pixels could not be read");
         }
-        return new PaintedPixels(pixels, w, h);
+        return new PaintedPixels(pixels, w, h, Opaque: PaintedPixels.AllOpaque(pixels, w * h));
     }
 
     private static unsafe SpriteTexture Upload(PaintedPixels painted)
@@ -144,7 +158,7 @@ public sealed class TextureCache : IDisposable
             var image = new Image { Data = p, Width = w, Height = h, Mipmaps = painted.Mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            return new SpriteTexture(texture, w, h);
+            return new SpriteTexture(texture, w, h, Opaque: painted.Opaque);
         }
     }
 

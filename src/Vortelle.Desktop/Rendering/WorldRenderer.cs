@@ -9,12 +9,23 @@ namespace Vortelle.Desktop.Rendering;
 /// <summary>
 /// Draws the world through every enabled camera, lowest depth first: sprites, world texts and particle
 /// systems sorted by sorting layer, then sorting order, then creation order. It reads the lists the
-/// engine keeps of them rather than searching every component each frame.
+/// engine keeps of them rather than searching every component each frame. Pixels are filled once where
+/// it can tell: a camera draws only the part of its view that no later camera clears over, a large
+/// opaque picture hides what lies wholly behind it (and the clear it covers), and such a picture that
+/// stays put is put on the screen from a copy at its shown size (<see cref="ScreenCopies"/>).
 /// </summary>
-public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
+public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDisposable
 {
+    /// <summary>An opaque picture smaller than this many pixels either way is drawn as any other: hiding or copying it would save little.</summary>
+    private const float LargePicture = 128;
+
     private readonly List<Drawable> _drawables = new();
     private readonly List<Camera> _cameras = new();
+    private readonly ScreenCopies _copies = new();
+    // For the camera being drawn: each drawable's sprite on screen, and which of them are large opaque pictures, back to front.
+    private readonly List<Quad> _quads = new();
+    private readonly List<int> _covers = new();
+    private readonly List<PixelBox> _region = new(), _left = new();
 
     /// <summary>Finds what the frame draws and names its pictures to the texture cache.</summary>
     public void Prepare()
@@ -26,14 +37,21 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
 
     /// <summary>
     /// Clears the screen and draws through the cameras. A first camera that covers the whole screen gives
-    /// the clear its colour instead of filling its view again (the background picture covers it anyway).
+    /// the clear its colour instead of filling its view again.
     /// </summary>
     public void Draw()
     {
         bool firstFills = _cameras.Count > 0 && _cameras[0].clearBackground && CoversScreen(_cameras[0]);
         Raylib.ClearBackground(firstFills ? Tint.Of(_cameras[0].backgroundColor) : Raylib_cs.Color.Black);
-        for (int i = 0; i < _cameras.Count; i++) DrawThrough(_cameras[i], fill: !(i == 0 && firstFills));
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            VisibleRegion(i);
+            if (_region.Count > 0) DrawThrough(_cameras[i], clear: !(i == 0 && firstFills));
+        }
+        _copies.EndFrame();
     }
+
+    public void Dispose() => _copies.Dispose();
 
     /// <summary>The enabled cameras on active objects, lowest depth first, in creation order within a depth.</summary>
     private void SortCameras()
@@ -51,6 +69,26 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
     }
 
     private static bool CoversScreen(Camera c) => c.rect is { x: <= 0, y: <= 0 } r && r.x + r.width >= 1 && r.y + r.height >= 1;
+
+    /// <summary>Camera <paramref name="index"/>'s view on screen less the views of the later cameras that clear theirs.</summary>
+    private void VisibleRegion(int index)
+    {
+        _region.Clear();
+        var view = ViewBox(_cameras[index]);
+        if (view.IsEmpty) return;
+        _region.Add(view);
+        for (int j = index + 1; j < _cameras.Count && _region.Count > 0; j++)
+            if (_cameras[j].clearBackground) PixelBox.Subtract(_region, ViewBox(_cameras[j]));
+    }
+
+    /// <summary>A camera's viewport in screen pixels (origin top left), within the screen.</summary>
+    private static PixelBox ViewBox(Camera camera)
+    {
+        var px = camera.PixelRect;
+        int x = (int)MathF.Round(px.x), w = (int)MathF.Round(px.width), h = (int)MathF.Round(px.height);
+        int top = (int)MathF.Round(Screen.height - px.y - px.height);
+        return new PixelBox(x, top, x + w, top + h).Intersect(new PixelBox(0, 0, Screen.width, Screen.height));
+    }
 
     private void Collect()
     {
@@ -82,40 +120,52 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
             : a.Seq.CompareTo(b.Seq));
     }
 
-    private void DrawThrough(Camera camera, bool fill)
+    private void DrawThrough(Camera camera, bool clear)
     {
-        var px = camera.PixelRect;
-        int x = (int)MathF.Round(px.x), w = (int)MathF.Round(px.width), h = (int)MathF.Round(px.height);
-        int top = (int)MathF.Round(Screen.height - px.y - px.height);
-        if (w <= 0 || h <= 0) return;
-        Raylib.BeginScissorMode(x, top, w, h);
-        if (fill && camera.clearBackground) Raylib.DrawRectangle(x, top, w, h, Tint.Of(camera.backgroundColor));
-        foreach (var d in _drawables)
+        Place(camera);
+        foreach (var box in _region)
         {
-            if (!camera.Draws(d.Item.GameObject.Layer)) continue;
-            switch (d.Item)
+            Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
+            if (clear && camera.clearBackground) ClearBare(box, Tint.Of(camera.backgroundColor));
+            for (int i = 0; i < _drawables.Count; i++)
             {
-                case SpriteRenderer s: DrawSprite(camera, s); break;
-                case TextRenderer t: DrawText(camera, t); break;
-                case ParticleSystem p: DrawParticles(camera, p); break;
+                switch (_drawables[i].Item)
+                {
+                    case SpriteRenderer s when _quads[i].Shown: DrawSprite(s, i, box); break;
+                    case TextRenderer t when camera.Draws(t.GameObject.Layer): DrawText(camera, t); break;
+                    case ParticleSystem p when camera.Draws(p.GameObject.Layer): DrawParticles(camera, p); break;
+                }
             }
+            Raylib.EndScissorMode();
         }
-        Raylib.EndScissorMode();
     }
 
-    private void DrawSprite(Camera camera, SpriteRenderer s)
+    /// <summary>Works out where each sprite the camera draws lies on screen, and which of them are large opaque pictures.</summary>
+    private void Place(Camera camera)
+    {
+        _quads.Clear();
+        _covers.Clear();
+        for (int i = 0; i < _drawables.Count; i++)
+        {
+            var quad = _drawables[i].Item is SpriteRenderer s && camera.Draws(s.GameObject.Layer) ? QuadOf(camera, s) : default;
+            _quads.Add(quad);
+            if (quad.Covers) _covers.Add(i);
+        }
+    }
+
+    private Quad QuadOf(Camera camera, SpriteRenderer s)
     {
         var t = s.Transform;
         var scale = t.LossyScale;
         float ppu = camera.PixelsPerUnit;
         float w = s.size.X * scale.X * ppu, h = s.size.Y * scale.Y * ppu;
-        if (MathF.Abs(w) < 0.01f || MathF.Abs(h) < 0.01f) return;
+        if (MathF.Abs(w) < 0.01f || MathF.Abs(h) < 0.01f) return default;
         float fill = Math.Clamp(s.fillAmount, 0f, 1f);
-        if (fill <= 0) return;
+        if (fill <= 0) return default;
         var centre = camera.WorldToScreenPoint(t.Position);
         // Most of a tall board hangs above the view: skip what cannot reach the screen, turned or not.
         float reach = (MathF.Abs(w) + MathF.Abs(h)) / 2f;
-        if (centre.X + reach < 0 || centre.X - reach > Screen.width || centre.Y + reach < 0 || centre.Y - reach > Screen.height) return;
+        if (centre.X + reach < 0 || centre.X - reach > Screen.width || centre.Y + reach < 0 || centre.Y - reach > Screen.height) return default;
         var tex = textures.Get(s.sprite!);
         // A negative scale (or flipX) mirrors the picture rather than the rectangle.
         bool mirrorX = (w < 0) ^ s.flipX, mirrorY = h < 0;
@@ -127,7 +177,66 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
         if (mirrorY) src.Height = -src.Height;
         var dest = new Rectangle(centre.X, centre.Y, w, h * fill);
         var origin = new Vector2(w / 2f, h * fill - h / 2f);
-        Raylib.DrawTexturePro(tex.Texture, src, dest, origin, -t.Rotation, Tint.Of(s.color));
+        var tint = Tint.Of(s.color);
+        float rotation = -t.Rotation;
+        if (rotation != 0)
+            return new Quad(tex, src, dest, origin, rotation, tint, PixelBox.Around(new Rect(centre.X - reach, centre.Y - reach, 2 * reach, 2 * reach)), default);
+        var onScreen = new Rect(dest.X - origin.X, dest.Y - origin.Y, w, h * fill);
+        // Whole, opaque and not shrunk past its first mipmap; an atlas neighbour's gutter may bleed into its
+        // outer texel, so only what lies a texel inside its edge is sure to be covered.
+        bool covers = tex.Opaque && tint.A == 255 && fill >= 1 && w >= LargePicture && h >= LargePicture && 2 * w >= tex.Width && 2 * h >= tex.Height;
+        var sure = covers ? PixelBox.Within(onScreen, MathF.Max(1, MathF.Max(w / tex.Width, h / tex.Height))) : default;
+        return new Quad(tex, src, dest, origin, rotation, tint, PixelBox.Around(onScreen), sure);
+    }
+
+    /// <summary>Clears the part of the box that no large opaque picture of the camera covers.</summary>
+    private void ClearBare(PixelBox box, Raylib_cs.Color colour)
+    {
+        _left.Clear();
+        _left.Add(box);
+        foreach (int k in _covers) PixelBox.Subtract(_left, _quads[k].Sure);
+        if (_left.Count == 1 && _left[0] == box)
+        {
+            Raylib.ClearBackground(colour);
+            return;
+        }
+        if (_left.Count == 0) return;
+        foreach (var bare in _left)
+        {
+            Raylib.BeginScissorMode(bare.X0, bare.Y0, bare.Width, bare.Height);
+            Raylib.ClearBackground(colour);
+        }
+        Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
+    }
+
+    private void DrawSprite(SpriteRenderer s, int index, PixelBox box)
+    {
+        var q = _quads[index];
+        var part = q.Bounds.Intersect(box);
+        if (part.IsEmpty || Hidden(index, part)) return;
+        if (!q.Covers)
+        {
+            Raylib.DrawTexturePro(q.Tex.Texture, q.Src, q.Dest, q.Origin, q.Rotation, q.Tint);
+            return;
+        }
+        if (q.Sure.Contains(box) && _copies.TryDraw(s, box, new ScreenCopies.Look(q.Tex.Texture, textures.Generation, q.Src, q.Dest, q.Origin, q.Tint))) return;
+        Unblended.Begin();
+        Raylib.DrawTexturePro(q.Tex.Texture, q.Src, q.Dest, q.Origin, 0, q.Tint);
+        Unblended.End();
+    }
+
+    /// <summary>Whether the large opaque pictures drawn after drawable <paramref name="index"/> cover all of <paramref name="part"/>.</summary>
+    private bool Hidden(int index, PixelBox part)
+    {
+        if (_covers.Count == 0 || _covers[^1] <= index) return false;
+        _left.Clear();
+        _left.Add(part);
+        for (int k = _covers.Count - 1; k >= 0 && _covers[k] > index; k--)
+        {
+            PixelBox.Subtract(_left, _quads[_covers[k]].Sure);
+            if (_left.Count == 0) return true;
+        }
+        return false;
     }
 
     /// <summary>Each particle is its system's picture (a soft dot when it names none), centred and upright.</summary>
@@ -158,4 +267,15 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text)
     }
 
     private readonly record struct Drawable(int Layer, int Order, int Seq, Component Item);
+
+    /// <summary>
+    /// A sprite as it goes on the screen, and the pixels it may touch; a large opaque upright one also
+    /// knows the pixels it is sure to cover (<see cref="Sure"/>, empty for any other).
+    /// </summary>
+    private readonly record struct Quad(SpriteTexture Tex, Rectangle Src, Rectangle Dest, Vector2 Origin, float Rotation,
+        Raylib_cs.Color Tint, PixelBox Bounds, PixelBox Sure)
+    {
+        public bool Shown => !Bounds.IsEmpty;
+        public bool Covers => !Sure.IsEmpty;
+    }
 }

@@ -4,10 +4,11 @@ namespace Vortelle.Game;
 
 /// <summary>
 /// Fits the level's camera to the window. The world is scaled as the canvases are (<see cref="PlayLayout"/>)
-/// and drawn from the bottom edge of the top bar down to the bottom of the window, across the strip: so
-/// no window shows a ball under the top bar, a tall window shows more ground below the pots and a wide
-/// one more scenery beside the walls. The camera's place and size stay as the scene set them (the
-/// waiting balls ride on the camera); only its viewport changes, and it may reach below the window.
+/// and drawn from just under the top bar's lower border down to the bottom of the window, across the
+/// strip: so a row of a tall board that hangs above the view slides under the bar rather than being cut
+/// off in the open below it, a tall window shows more ground below the pots and a wide one more scenery
+/// beside the walls. The camera's place and size stay as the scene set them (the waiting balls ride on
+/// the camera); only its viewport changes, and it may reach below the window.
 /// </summary>
 public sealed class PlayAreaFit : MonoBehaviour
 {
@@ -20,11 +21,20 @@ public sealed class PlayAreaFit : MonoBehaviour
     /// <summary>Canvas units at the top of the layout taken by the top bar.</summary>
     public float barHeight = 100f;
 
+    /// <summary>
+    /// Canvas units the view reaches up under the bar: past the shadow and the clear edge of the bar's
+    /// picture, to where its border hides the view's top edge.
+    /// </summary>
+    public float underBar = 10f;
+
     private Camera? m_camera;
     private ScreenSize m_fittedFor;
 
-    /// <summary>World height of the top edge of the view: the bottom of the top bar.</summary>
-    public float ViewTop => layoutTop - barHeight * layoutUnits / PlayLayout.Height;
+    /// <summary>World height of the bottom of the top bar.</summary>
+    public float BarBottom => layoutTop - barHeight * layoutUnits / PlayLayout.Height;
+
+    /// <summary>World height of the top edge of the view, under the bar.</summary>
+    public float ViewTop => layoutTop - (barHeight - underBar) * layoutUnits / PlayLayout.Height;
 
     protected override void Awake()
     {
@@ -50,7 +60,7 @@ public sealed class PlayAreaFit : MonoBehaviour
         float pixelsPerUnit = k * PlayLayout.Height / layoutUnits;
         float strip = PlayLayout.StripWidth(width, height) / width;
         float tall = 2f * orthographicSize * pixelsPerUnit / height;
-        float top = 1f - barHeight * k / height;
+        float top = 1f - (barHeight - underBar) * k / height;
         return new Rect((1f - strip) / 2f, top - tall, strip, tall);
     }
 }

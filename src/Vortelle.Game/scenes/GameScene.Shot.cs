@@ -31,7 +31,7 @@ public static partial class GameScene
         controller.topBorder = BoardOrigin.Y + 0.45f;
         controller.popupScore = ShotTemplates.PopupScore;
         controller.m_boardBottomLine = BottomLine();
-        if (Camera.main is { } camera) TopLine(camera.Transform.Position.Y + camera.orthographicSize);
+        if (Camera.main?.GetComponent<PlayAreaFit>() is { } fit) TopLine(fit.BarBottom);
 
         Wall("LeftBorder", LeftWallX - 0.5f);
         Wall("RightBorder", RightWallX + 0.5f);

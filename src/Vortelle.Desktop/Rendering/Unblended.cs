@@ -1,0 +1,23 @@
+using Raylib_cs;
+
+namespace Vortelle.Desktop.Rendering;
+
+/// <summary>
+/// Drawing with blending off, for pictures that hide whatever is behind them: a software renderer then
+/// writes each pixel without reading the one it covers. The batch is sent at both ends, as blending
+/// applies to a whole batch.
+/// </summary>
+public static class Unblended
+{
+    public static void Begin()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+    }
+
+    public static void End()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+}
