@@ -7,15 +7,16 @@ public sealed class FrameRenderer : IDisposable
 {
     private readonly TextureCache _textures = new();
     private readonly FontSet _fonts;
+    private readonly TextDrawer _text;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
 
     public FrameRenderer(string contentRoot)
     {
         _fonts = new FontSet(contentRoot);
-        var text = new TextDrawer(_fonts);
-        _world = new WorldRenderer(_textures, text);
-        _ui = new UiRenderer(new ImageDrawer(_textures), text, _textures);
+        _text = new TextDrawer(_fonts);
+        _world = new WorldRenderer(_textures, _text);
+        _ui = new UiRenderer(new ImageDrawer(_textures), _text, _textures);
     }
 
     public TextureCache Textures => _textures;
@@ -27,15 +28,19 @@ public sealed class FrameRenderer : IDisposable
         _world.Prepare();
         _ui.Prepare();
         _textures.PaintWanted();
+        _ui.FindCovers();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        _world.Draw();
+        _text.BeginFrame();
+        _world.Draw(_ui.Covers);
         _ui.Draw();
+        _text.EndFrame();
         Raylib.EndBlendMode();
     }
 
     public void Dispose()
     {
         _world.Dispose();
+        _text.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
     }
