@@ -3,14 +3,17 @@ using Vortelle.Engine;
 namespace Vortelle.Game;
 
 /// <summary>
-/// What the editor keeps across a test play: the level being made, its undo history, and the player's
-/// own settings, put aside so that a test play spends no life and earns no stars.
+/// What the editor keeps across a test play: the level being made, its undo history, the level as
+/// last saved, and the player's own settings, put aside so that a test play spends no life and earns no stars.
 /// </summary>
 public static class EditorSession
 {
     public static int Level { get; private set; }
     public static LevelDraft? Draft { get; private set; }
     public static EditHistory? History { get; private set; }
+
+    /// <summary>The level file as it was opened or last saved, to tell whether the draft has changes.</summary>
+    public static string Saved { get; private set; } = "";
 
     /// <summary>A level made in the editor is being played; leaving it goes back to the editor.</summary>
     public static bool TestPlaying { get; private set; }
@@ -19,9 +22,9 @@ public static class EditorSession
     private static string? s_textBefore;
 
     /// <summary>Plays <paramref name="draft"/> as level <paramref name="level"/> at once, without saving it.</summary>
-    public static void Play(int level, LevelDraft draft, EditHistory history)
+    public static void Play(int level, LevelDraft draft, EditHistory history, string saved)
     {
-        Keep(level, draft, history);
+        Keep(level, draft, history, saved);
         string name = LevelData.ResourceName(level);
         s_textBefore = Resources.LoadText(name);
         s_playerStore = SettingsStore.Current;
@@ -48,14 +51,16 @@ public static class EditorSession
         Level = level;
         Draft = null;
         History = null;
+        Saved = "";
     }
 
     /// <summary>Remembers the level being made, for the editor to open again.</summary>
-    public static void Keep(int level, LevelDraft draft, EditHistory history)
+    public static void Keep(int level, LevelDraft draft, EditHistory history, string saved)
     {
         Level = level;
         Draft = draft;
         History = history;
+        Saved = saved;
     }
 
     /// <summary>Back from a test play: the player's settings and the level as it was before come back.</summary>
@@ -78,6 +83,7 @@ public static class EditorSession
         Level = 0;
         Draft = null;
         History = null;
+        Saved = "";
         s_playerStore = null;
         s_textBefore = null;
     }

@@ -44,6 +44,8 @@ public sealed class EditorPlayTests : EditorTest
         Assert.Equal(3, player.GetInt("Lifes"));
         Assert.Equal(13, Editor.Draft.Moves);
         Assert.True(Editor.History.CanUndo);
+        // The change is still not saved: leaving would ask.
+        Assert.True(Editor.HasChanges);
         Assert.Null(GameOptions.StartLevel);
         // The unsaved draft was played in place of level 1 only while it was played.
         Assert.Equal(ShippedOne, Resources.LoadText(LevelData.ResourceName(1)));
