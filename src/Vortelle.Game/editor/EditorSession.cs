@@ -5,6 +5,8 @@ namespace Vortelle.Game;
 /// <summary>
 /// What the editor keeps across a test play: the level being made, its undo history, the level as
 /// last saved, and the player's own settings, put aside so that a test play spends no life and earns no stars.
+/// The player's online account is put aside too: a score, reached level, stars or lives sent from a
+/// test play would come back into the player's settings at the next login.
 /// </summary>
 public static class EditorSession
 {
@@ -20,6 +22,7 @@ public static class EditorSession
 
     private static SettingsStore? s_playerStore;
     private static string? s_textBefore;
+    private static (NetworkDataManager? data, NetworkCurrencyManager? gems) s_account;
 
     /// <summary>Plays <paramref name="draft"/> as level <paramref name="level"/> at once, without saving it.</summary>
     public static void Play(int level, LevelDraft draft, EditHistory history, string saved)
@@ -39,6 +42,8 @@ public static class EditorSession
         store.SetFloat("Music", s_playerStore.GetFloat("Music", 1f));
         store.SetFloat("Sound", s_playerStore.GetFloat("Sound", 1f));
         SettingsStore.Current = store;
+        s_account = (NetworkManager.dataManager, NetworkManager.currencyManager);
+        (NetworkManager.dataManager, NetworkManager.currencyManager) = (null, null);
         Resources.SetText(name, draft.ToText());
         GameOptions.StartLevel = level;
         TestPlaying = true;
@@ -70,6 +75,8 @@ public static class EditorSession
         TestPlaying = false;
         GameOptions.StartLevel = null;
         if (s_playerStore is not null) SettingsStore.Current = s_playerStore;
+        (NetworkManager.dataManager, NetworkManager.currencyManager) = s_account;
+        s_account = default;
         string name = LevelData.ResourceName(Level);
         if (s_textBefore is null) Resources.RemoveText(name);
         else Resources.SetText(name, s_textBefore);
@@ -86,5 +93,6 @@ public static class EditorSession
         Saved = "";
         s_playerStore = null;
         s_textBefore = null;
+        s_account = default;
     }
 }

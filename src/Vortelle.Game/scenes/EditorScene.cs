@@ -18,6 +18,8 @@ public static partial class EditorScene
     public static void Build()
     {
         LevelEditorBase.Ensure();
+        // A run that starts here has its account's objects before the first test play puts them aside.
+        OnlineObjects.Ensure();
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.AddComponent(new Camera { backgroundColor = new Color(0.10f, 0.16f, 0.30f) });
         cameraObject.AddComponent<CameraBackgroundAspect>();
