@@ -275,6 +275,9 @@ public sealed class LevelEditor : MonoBehaviour
     /// <summary>Leaves the level being made by <paramref name="leave"/>: at once when nothing would be lost, else once the player says so.</summary>
     public void Leave(Action leave)
     {
+        // A number still being typed is a change too.
+        m_box?.Blur();
+        TakeTyped();
         if (unsaved is not null && HasChanges) unsaved.Ask(this, leave);
         else leave();
     }

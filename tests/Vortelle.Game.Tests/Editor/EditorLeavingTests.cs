@@ -92,6 +92,21 @@ public sealed class EditorLeavingTests : EditorTest
     }
 
     [Fact]
+    public void A_number_still_being_typed_counts_as_a_change()
+    {
+        OpenEditor(1);
+        Click("MovesValue");
+        Loop.PendingInput.EditKeys.AddRange([EditKey.Backspace, EditKey.Backspace]);
+        Loop.Step(1f / 60f);
+        Loop.PendingInput.Typed.Append("25");
+        Loop.Step(1f / 60f);
+        LeaveBy(Way.MapButton);
+
+        Assert.True(Question.ActiveSelf);
+        Assert.Equal((SceneCatalog.Editor, 25), (Loop.Scenes.ActiveScene.Name, Editor.Draft.Moves));
+    }
+
+    [Fact]
     public void Saving_and_leaving_writes_the_level_then_opens_the_map()
     {
         OpenEditor(1);
