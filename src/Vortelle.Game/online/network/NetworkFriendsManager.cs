@@ -58,7 +58,7 @@ public sealed class NetworkFriendsManager
     private IEnumerator WaitForLogin()
     {
         while (!LoggedIn) yield return null;
-        int level = SettingsStore.Current.GetInt("OpenLevel");
+        int level = LevelData.StoredLevel();
         NetworkManager.leadboardList.Clear();
         friendsManager.GetLeadboardOnLevel(level, rows =>
         {
