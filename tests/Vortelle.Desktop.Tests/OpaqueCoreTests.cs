@@ -1,6 +1,6 @@
+using SkiaSharp;
 using Vortelle.Desktop.Art;
 using Vortelle.Desktop.Rendering;
-using SkiaSharp;
 
 namespace Vortelle.Desktop.Tests;
 
