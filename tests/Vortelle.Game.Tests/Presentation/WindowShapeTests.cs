@@ -28,7 +28,13 @@ public sealed class WindowShapeTests : ShotTest
     {
         var view = PlayAreaOnScreen.View();
         var bar = PlayAreaOnScreen.TopBar()!.Value;
-        Assert.True(view.y >= bar.yMax - 0.5f, $"{width}x{height}: the world is drawn from {view.y} px, under the top bar ending at {bar.yMax}");
+        // The world is drawn from just under the bar's lower border, so a row scrolled up slides under the
+        // bar; the world itself stays where the bar's bottom edge meets the height the view once began at.
+        float border = 12 * MathF.Min(width / 540f, height / 960f);
+        Assert.True(view.y < bar.yMax - 0.5f && view.y >= bar.yMax - border,
+            $"{width}x{height}: the world is drawn from {view.y} px, not just under the lower border of the top bar ending at {bar.yMax}");
+        var fit = Camera.main!.GetComponent<PlayAreaFit>()!;
+        Assert.Equal(bar.yMax, Camera.main.WorldToScreenPoint(new Vector3(0, fit.BarBottom, 0)).Y, 0.5f);
 
         var (leftInner, leftOuter) = WallOnScreen(true);
         var (rightInner, rightOuter) = WallOnScreen(false);
