@@ -1,8 +1,7 @@
-extern alias server;
-using server::Vortelle.Server;
 using Vortelle.Desktop.Online;
 using Vortelle.EndToEnd.Tests.Support;
 using Vortelle.Game;
+using Vortelle.Server;
 
 namespace Vortelle.EndToEnd.Tests;
 
