@@ -10,12 +10,10 @@ public static partial class LevelData
     public static string? LastError { get; private set; }
 
     /// <summary>The level this run plays: the one asked for on the command line, else the one chosen on the map.</summary>
-    public static int ChosenLevel()
-    {
-        if (GameOptions.StartLevel is int n) return n;
-        int open = SettingsStore.Current.GetInt("OpenLevel", 0);
-        return open == 0 ? 1 : open;
-    }
+    public static int ChosenLevel() => GameOptions.StartLevel ?? StoredLevel();
+
+    /// <summary>The level last chosen on the map, as stored; a file that names no level this game has means the nearest one.</summary>
+    public static int StoredLevel() => ShippedLevels.Nearest(SettingsStore.Current.GetInt("OpenLevel"));
 
     /// <summary>Loads the chosen level for play, then hands its size (rows, columns) to <paramref name="callback"/>; false (and no call) when it cannot be read.</summary>
     public static bool LoadLevel(Action<int, int> callback)

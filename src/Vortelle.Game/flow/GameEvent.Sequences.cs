@@ -136,5 +136,5 @@ public sealed partial class GameEvent
 
     public static string StarsKey(int level) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", level);
 
-    public static string ScoreKey(int level) => "Score" + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    public static string ScoreKey(int level) => BestScores.KeyPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -91,7 +91,7 @@ public sealed partial class GameEvent : MonoBehaviour
                     store.SetInt(WonKey, 0);
                     // The level just won was the last one on the map.
                     int mapLevels = LevelsMap._instance ? LevelsMap._instance!.GetMapLevels().Count : 0;
-                    if (mapLevels < store.GetInt("OpenLevel") + 1) MenuManager.Instance?.CongratulationsMenu?.SetActive(true);
+                    if (mapLevels < LevelData.StoredLevel() + 1) MenuManager.Instance?.CongratulationsMenu?.SetActive(true);
                 }
                 OnMapState?.Invoke();
                 break;

@@ -11,4 +11,13 @@ public static class ShippedLevels
         while (Resources.LoadText(LevelData.ResourceName(n + 1)) is not null) n++;
         return n;
     }
+
+    /// <summary>
+    /// The level of that number, or the nearest there is: a settings file or the server may speak of
+    /// level 0, a negative one, or one past the last (written by a copy of the game with more levels).
+    /// </summary>
+    public static int Nearest(int number) => Nearest(number, Count());
+
+    /// <summary><see cref="Nearest(int)"/> for a caller that has counted the levels once for many numbers.</summary>
+    public static int Nearest(int number, int count) => Math.Clamp(number, 1, Math.Max(1, count));
 }

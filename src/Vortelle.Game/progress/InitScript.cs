@@ -66,18 +66,23 @@ public sealed class InitScript : MonoBehaviour
     /// <summary>The refill period in seconds, from its three parts.</summary>
     public float RefillPeriod => TotalTimeForRestLifeHours * 3600f + TotalTimeForRestLifeMin * 60f + TotalTimeForRestLifeSec;
 
+    /// <summary>A count of lives held to 0 … the cap.</summary>
+    public static int HeldLives(int count) => Math.Clamp(count, 0, CapOfLife);
+
+    /// <summary>Seconds to the next life held to one refill period; a clock that is not a number starts a fresh period.</summary>
+    public float HeldTimer(float seconds) => float.IsFinite(seconds) ? Math.Clamp(seconds, 0f, RefillPeriod) : 0f;
+
     // The file may have been edited by hand: each value is brought into its range as it is read. Lives
-    // above the cap are cut back (and stored) as the first GetLife would; a clock that is not a number
-    // of seconds within one period starts a fresh period.
+    // above the cap are cut back (and stored) as the first GetLife would.
     private void LoadStored()
     {
-        float timer = Store.GetFloat("RestLifeTimer");
-        RestLifeTimer = float.IsFinite(timer) ? Math.Clamp(timer, 0f, RefillPeriod) : 0f;
+        RestLifeTimer = HeldTimer(Store.GetFloat("RestLifeTimer"));
         DateOfExit = Store.GetString("DateOfExit");
         Gems = Math.Max(0, Store.GetInt("Gems"));
         int stored = Store.GetInt("Lifes");
-        Lifes = Math.Clamp(stored, 0, CapOfLife);
+        Lifes = HeldLives(stored);
         if (Lifes != stored && Store.HasKey("Lifes")) Store.SetInt("Lifes", Lifes);
+        BestScores.RaiseNegative(Store);
     }
 
     // A run without a sound manager (a headless tool) simply has nothing to turn down.

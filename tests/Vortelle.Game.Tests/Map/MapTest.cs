@@ -41,6 +41,12 @@ public abstract class MapTest : ProgressTest, IDisposable
     {
         Store.SetInt("Lauched", 1);
         Store.SetInt("Lifes", 5);
+        OpenMapAsStored(levels);
+    }
+
+    /// <summary>Opens the map on whatever the settings store holds.</summary>
+    protected void OpenMapAsStored(int levels)
+    {
         for (int n = 1; n <= levels; n++) SetLevel(n, AnyLevel);
         Loop.Scenes.LoadSceneNow(SceneCatalog.Map);
         Loop.Step(1f / 60f);

@@ -128,4 +128,20 @@ public class FriendsOnScreenTests : OnlineTest
         Frame();
         Assert.Single(EngineObject.FindObjectsOfType<FriendAvatar>()); // none for the player, who is the walker, and one for Ann
     }
+
+    [Theory]
+    [InlineData(15, 14)]
+    [InlineData(5000, 14)]
+    [InlineData(0, 1)]
+    [InlineData(-3, 1)]
+    public void A_friend_at_a_level_the_map_lacks_stands_beside_the_nearest_one(int reached, int shown)
+    {
+        OpenMap(14);
+        LogIn();
+        var ann = Friend("222", level: reached);
+        FacebookManager.Friends.Add(ann);
+        NetworkManager.FriendsOnMapLoaded();
+        Frame();
+        Assert.Equal(Level(shown).Transform.Position - FriendAvatar.LevelOffset, ann.avatar!.Transform.Position);
+    }
 }

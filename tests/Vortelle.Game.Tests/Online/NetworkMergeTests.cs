@@ -52,6 +52,24 @@ public class NetworkMergeTests : OnlineTest
         Assert.True(Level(6).IsLocked);
     }
 
+    [Fact]
+    public void An_account_beyond_the_last_level_opens_every_level_and_leaves_the_levels_this_game_lacks_alone()
+    {
+        StoreStars(3, -1);
+        Store.SetInt(GameEvent.StarsKey(9), 2);
+        OpenMap(8);
+        LogIn();
+        AnswerBoard("map", Player + "\t5000\n");
+        Web.Find("FacebookGetAllPlayerScores").Answer("none_StarsLevel_1\t150\nnone_StarsLevel_9\t900\nnone_StarsLevel_5000\t900\n");
+        Frame();
+        Assert.Equal(Enumerable.Repeat(1, 8), Enumerable.Range(1, 8).Select(Stars)); // level 2 held -1, which counts as none
+        Assert.False(Level(8).IsLocked);
+        // Stars a copy with more levels wrote stay; nothing is written for the levels up to 5000.
+        Assert.Equal(2, Stars(9));
+        Assert.False(Store.HasKey(GameEvent.StarsKey(5000)));
+        Assert.Equal(10, Store.Keys.Count(k => k.EndsWith(".StarsCount", StringComparison.Ordinal))); // levels 0 to 9
+    }
+
     public static TheoryData<string> AnswerOrders => new() { "map stars lives gems", "gems lives map stars", "lives map gems stars", "map gems stars lives" };
 
     [Theory]
@@ -120,6 +138,21 @@ public class NetworkMergeTests : OnlineTest
         Assert.Equal(lives, InitScript.Lifes);
         Assert.Equal(lives, Store.GetInt("Lifes"));
         if (lives == 2) Assert.Equal(FacebookDataManager.SecondsToTime(3600), InitScript.DateOfExit);
+    }
+
+    [Theory]
+    [InlineData("\t99\t3600\t90\n", 5, 90f)]
+    [InlineData("\t-2\t3600\t90\n", 0, 90f)]
+    [InlineData("\t2\t3600\t99999\n", 2, 960f)]
+    [InlineData("\t2\t3600\t-40\n", 2, 0f)]
+    public void An_accounts_lives_record_out_of_range_is_held_to_the_cap_and_one_refill_period(string record, int lives, float timer)
+    {
+        OpenMap(3);
+        LogIn();
+        Web.Find("FacebookGetScoreMulti").Answer(Player + record);
+        Frame();
+        Assert.Equal((lives, timer), (InitScript.Lifes, InitScript.RestLifeTimer));
+        Assert.Equal((lives, timer), (Store.GetInt("Lifes"), Store.GetFloat("RestLifeTimer")));
     }
 
     [Fact]

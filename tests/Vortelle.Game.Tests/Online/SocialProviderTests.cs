@@ -183,6 +183,18 @@ public class SocialProviderTests : OnlineTest
     }
 
     [Fact]
+    public void A_best_score_below_zero_from_the_account_counts_as_none()
+    {
+        OpenMap(3);
+        LogIn();
+        Store.SetInt("OpenLevel", 2);
+        NetworkManager.dataManager!.GetPlayerScore();
+        Web.Find("&board=none_StarsLevel_2&").Answer(Player + "\t-50\n");
+        Frame();
+        Assert.Equal(0, Store.GetInt(GameEvent.ScoreKey(2)));
+    }
+
+    [Fact]
     public void Logging_out_forgets_the_friends_reloads_the_map_and_a_later_login_synchronises_once_again()
     {
         OpenMap(3);

@@ -16,7 +16,7 @@ public sealed class MenuCheckpointControl : MonoBehaviour
     protected override void OnEnable()
     {
         bool checkpoint = LevelsMap._instance
-            ? LevelsMap.IsCheckpointLevel(SettingsStore.Current.GetInt("OpenLevel"))
+            ? LevelsMap.IsCheckpointLevel(LevelData.StoredLevel())
             : LevelData.s_isCheckpoint;
         if (checkpoint) MenuWidgets.Enable(GameObject, m_controlType == ControlType.EnableIfCheckpoint);
         else if (m_controlType == ControlType.EnableIfCheckpoint) MenuWidgets.Enable(GameObject, false);

@@ -20,7 +20,7 @@ public sealed class MenuPlay : MonoBehaviour
 
     protected override void OnEnable()
     {
-        int level = SettingsStore.Current.GetInt("OpenLevel");
+        int level = LevelData.StoredLevel();
         int starCount = PlayerPrefsMapProgressManager.StoredStars(level);
         for (int i = 0; i < stars.Length; i++) stars[i].SetActive(i < starCount);
         if (title is not null) title.text = "Level " + level.ToString(CultureInfo.InvariantCulture);

@@ -23,7 +23,7 @@ public sealed class FacebookDataManager : IDataManager
 
     public void GetPlayerScore(Action<int> callback)
     {
-        int level = SettingsStore.Current.GetInt("OpenLevel");
+        int level = LevelData.StoredLevel();
         ReadOwn(NetworkDataManager.StarsPrefix + Decimal(level), callback);
     }
 

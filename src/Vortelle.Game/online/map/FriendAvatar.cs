@@ -31,7 +31,8 @@ public sealed class FriendAvatar : MonoBehaviour, IAvatarLoader
     {
         while (FriendData?.picture is null) yield return null;
         if (image is not null) image.sprite = FriendData.picture.Sprite;
-        if (LevelsMap.GetLevel(FriendData.level) is { } level) Transform.Position = level.Transform.Position - LevelOffset;
+        // A friend further on than this game's last level (or at no level yet) stands by the nearest one.
+        if (LevelsMap.GetLevel(ShippedLevels.Nearest(FriendData.level)) is { } level) Transform.Position = level.Transform.Position - LevelOffset;
         SetRenderingOnOff(true);
         for (int i = 0; i <= FadeSteps; i++)
         {

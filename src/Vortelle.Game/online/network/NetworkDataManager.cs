@@ -70,11 +70,15 @@ public sealed class NetworkDataManager
         }
         dataManager.GetStars(stars =>
         {
+            // The account may know levels this copy of the game does not have (or a reached level far
+            // beyond them): those are left out, and what the file holds for them stays.
+            int levels = ShippedLevels.Count();
             foreach (var (key, count) in stars)
-                if (LevelNumber(key, StarsPrefix) is { } level) Store.SetInt(GameEvent.StarsKey(level), count);
+                if (LevelNumber(key, StarsPrefix) is { } level && level >= 1 && level <= levels)
+                    Store.SetInt(GameEvent.StarsKey(level), count);
             // Every level below the reached one has been passed.
-            for (int level = 0; level < LatestReachedLevel; level++)
-                if (Store.GetInt(GameEvent.StarsKey(level)) == 0) Store.SetInt(GameEvent.StarsKey(level), 1);
+            for (int level = 0; level < Math.Min(LatestReachedLevel, levels + 1); level++)
+                if (PlayerPrefsMapProgressManager.StoredStars(level) == 0) Store.SetInt(GameEvent.StarsKey(level), 1);
             if (LevelsMap._instance is { } map)
             {
                 LevelsMap.s_hasUpdatedCheckpoints = false;
@@ -93,8 +97,8 @@ public sealed class NetworkDataManager
         dataManager.GetPlayerScore(score =>
         {
             LevelScoreCurrentRecord = score;
-            int level = mainscript.Instance?.currentLevel ?? Store.GetInt("OpenLevel");
-            Store.SetInt(GameEvent.ScoreKey(level), score);
+            int level = mainscript.Instance?.currentLevel ?? LevelData.StoredLevel();
+            Store.SetInt(GameEvent.ScoreKey(level), Math.Max(0, score));
             Store.Save();
         });
     }
@@ -103,7 +107,7 @@ public sealed class NetworkDataManager
     public void SetStars()
     {
         int level = mainscript.Instance?.currentLevel ?? 0;
-        dataManager.SetStars(Store.GetInt(GameEvent.StarsKey(level)), level);
+        dataManager.SetStars(PlayerPrefsMapProgressManager.StoredStars(level), level);
     }
 
     public void SetTotalStars() => dataManager.SetTotalStars();
@@ -127,6 +131,8 @@ public sealed class NetworkDataManager
         if (!LoggedIn) return;
         dataManager.GetLives((count, time, timer) =>
         {
+            count = InitScript.HeldLives(count);
+            if (InitScript.Instance is { } progress) timer = progress.HeldTimer(timer);
             Store.SetInt("Lifes", count);
             Store.SetString("DateOfExit", time);
             Store.SetFloat("RestLifeTimer", timer);
@@ -144,7 +150,7 @@ public sealed class NetworkDataManager
     {
         if (!LoggedIn) return;
         if (InitScript.Instance is not null) dataManager.SetLives(InitScript.Lifes, InitScript.DateOfExit, InitScript.RestLifeTimer);
-        else dataManager.SetLives(Store.GetInt("Lifes"), Store.GetString("DateOfExit"), Store.GetFloat("RestLifeTimer"));
+        else dataManager.SetLives(InitScript.HeldLives(Store.GetInt("Lifes")), Store.GetString("DateOfExit"), Store.GetFloat("RestLifeTimer"));
     }
 
     public void Logout()

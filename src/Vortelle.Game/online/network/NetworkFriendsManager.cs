@@ -71,7 +71,7 @@ public sealed class NetworkFriendsManager
     private void LoadLeadboard()
     {
         leadboardWaiting = false;
-        int level = SettingsStore.Current.GetInt("OpenLevel");
+        int level = LevelData.StoredLevel();
         NetworkManager.leadboardList.Clear();
         friendsManager.GetLeadboardOnLevel(level, rows =>
         {

@@ -42,7 +42,7 @@ public sealed class RewardedInvite : MonoBehaviour
     public void OnButtonPress()
     {
         MenuSounds.Forward();
-        int level = mainscript.Instance?.currentLevel ?? SettingsStore.Current.GetInt("OpenLevel");
+        int level = mainscript.Instance?.currentLevel ?? LevelData.StoredLevel();
         string message = "Have you tried playing this? I'm need some help but hopefully should clear level " + level.ToString(CultureInfo.InvariantCulture) + " now";
         QuorbelFacebook.SendRequest(Title, message, "", Invited);
     }
