@@ -6,7 +6,8 @@ namespace Vortelle.EndToEnd.Tests;
 
 /// <summary>
 /// In the real window: a level finished with the keyboard alone, and a level made in the editor,
-/// checked by the automatic player, test-played and saved as the player's own copy.
+/// checked by the automatic player, test-played and saved as the player's own copy (leaving before
+/// saving asks first).
 /// </summary>
 [Collection(DisplayGroup.Name)]
 public sealed class KeysAndEditorTests(XDisplay display)
@@ -93,8 +94,12 @@ public sealed class KeysAndEditorTests(XDisplay display)
             d.WaitUntilPressable(Pause, before);
             FireUntilWon(d, before);
             d.Press(Continue, before);
-            // Back in the editor: its buttons are logged again after the play began.
-            int back = before;
+            // Back in the editor: its buttons are logged again after the play began. The changes are not
+            // saved yet, so the map button asks first; staying keeps them.
+            d.Press("button \"Back/Map\"", before);
+            d.Press("button \"MenuUnsaved/Window/Stay\"", before);
+            // The buttons under the question are logged again once it has gone.
+            int back = d.Mark;
             d.Press("button \"Back/Save\"", back);
             d.WaitForLog("Level 1 saved to", back);
             d.Press("button \"Back/Map\"", back);

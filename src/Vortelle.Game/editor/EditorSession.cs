@@ -3,8 +3,10 @@ using Vortelle.Engine;
 namespace Vortelle.Game;
 
 /// <summary>
-/// What the editor keeps across a test play: the level being made, its undo history, and the player's
-/// own settings, put aside so that a test play spends no life and earns no stars.
+/// What the editor keeps across a test play: the level being made, its undo history, the level as
+/// last saved, and the player's own settings, put aside so that a test play spends no life and earns no stars.
+/// The player's online account is put aside too: a score, reached level, stars or lives sent from a
+/// test play would come back into the player's settings at the next login.
 /// </summary>
 public static class EditorSession
 {
@@ -12,16 +14,20 @@ public static class EditorSession
     public static LevelDraft? Draft { get; private set; }
     public static EditHistory? History { get; private set; }
 
+    /// <summary>The level file as it was opened or last saved, to tell whether the draft has changes.</summary>
+    public static string Saved { get; private set; } = "";
+
     /// <summary>A level made in the editor is being played; leaving it goes back to the editor.</summary>
     public static bool TestPlaying { get; private set; }
 
     private static SettingsStore? s_playerStore;
     private static string? s_textBefore;
+    private static (NetworkDataManager? data, NetworkCurrencyManager? gems) s_account;
 
     /// <summary>Plays <paramref name="draft"/> as level <paramref name="level"/> at once, without saving it.</summary>
-    public static void Play(int level, LevelDraft draft, EditHistory history)
+    public static void Play(int level, LevelDraft draft, EditHistory history, string saved)
     {
-        Keep(level, draft, history);
+        Keep(level, draft, history, saved);
         string name = LevelData.ResourceName(level);
         s_textBefore = Resources.LoadText(name);
         s_playerStore = SettingsStore.Current;
@@ -36,6 +42,8 @@ public static class EditorSession
         store.SetFloat("Music", s_playerStore.GetFloat("Music", 1f));
         store.SetFloat("Sound", s_playerStore.GetFloat("Sound", 1f));
         SettingsStore.Current = store;
+        s_account = (NetworkManager.dataManager, NetworkManager.currencyManager);
+        (NetworkManager.dataManager, NetworkManager.currencyManager) = (null, null);
         Resources.SetText(name, draft.ToText());
         GameOptions.StartLevel = level;
         TestPlaying = true;
@@ -48,14 +56,16 @@ public static class EditorSession
         Level = level;
         Draft = null;
         History = null;
+        Saved = "";
     }
 
     /// <summary>Remembers the level being made, for the editor to open again.</summary>
-    public static void Keep(int level, LevelDraft draft, EditHistory history)
+    public static void Keep(int level, LevelDraft draft, EditHistory history, string saved)
     {
         Level = level;
         Draft = draft;
         History = history;
+        Saved = saved;
     }
 
     /// <summary>Back from a test play: the player's settings and the level as it was before come back.</summary>
@@ -65,6 +75,8 @@ public static class EditorSession
         TestPlaying = false;
         GameOptions.StartLevel = null;
         if (s_playerStore is not null) SettingsStore.Current = s_playerStore;
+        (NetworkManager.dataManager, NetworkManager.currencyManager) = s_account;
+        s_account = default;
         string name = LevelData.ResourceName(Level);
         if (s_textBefore is null) Resources.RemoveText(name);
         else Resources.SetText(name, s_textBefore);
@@ -78,7 +90,9 @@ public static class EditorSession
         Level = 0;
         Draft = null;
         History = null;
+        Saved = "";
         s_playerStore = null;
         s_textBefore = null;
+        s_account = default;
     }
 }

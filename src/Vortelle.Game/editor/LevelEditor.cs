@@ -6,7 +6,8 @@ namespace Vortelle.Game;
 /// <summary>
 /// The level editor: the draft being made, the item chosen in the palette, the numbers of the level,
 /// rows added and removed, undo and redo; a test play, a check by the automatic player, and saving as
-/// the player's own level file. The view shows what it holds each frame.
+/// the player's own level file. Leaving with changes that are not saved asks first. The view shows
+/// what it holds each frame.
 /// </summary>
 public sealed class LevelEditor : MonoBehaviour
 {
@@ -23,9 +24,15 @@ public sealed class LevelEditor : MonoBehaviour
 
     public EditorView? view;
 
+    /// <summary>The question asked before changes that are not saved would be lost.</summary>
+    public UnsavedChanges? unsaved;
+
     private bool m_stroke;
     private LevelCheck? m_reported;
     private TextField? m_box;
+
+    // The level file as last saved or opened: a draft that reads the same has nothing to lose.
+    private string m_saved = "";
 
     public int Level { get; private set; } = 1;
     public LevelDraft Draft { get; private set; } = LevelDraft.New();
@@ -41,6 +48,9 @@ public sealed class LevelEditor : MonoBehaviour
     public bool StatusIsProblem { get; private set; }
     public LevelCheck? Check { get; private set; }
 
+    /// <summary>The draft differs from the level as it was opened or last saved (undoing back to it counts as no change).</summary>
+    public bool HasChanges => Draft.ToText() != m_saved;
+
     /// <summary>Opens level <paramref name="level"/>: the player's copy or the shipped one, or a new level where there is none.</summary>
     public void Open(int level)
     {
@@ -48,31 +58,38 @@ public sealed class LevelEditor : MonoBehaviour
         History = new EditHistory();
         FirstRow = 0;
         Check = null;
-        var text = Resources.LoadText(LevelData.ResourceName(Level));
+        Draft = Read(Level);
+        m_saved = Draft.ToText();
+    }
+
+    private LevelDraft Read(int level)
+    {
+        var text = Resources.LoadText(LevelData.ResourceName(level));
         if (text is null)
         {
-            Draft = LevelDraft.New();
-            Say($"Level {Level} is new");
-            return;
+            Say($"Level {level} is new");
+            return LevelDraft.New();
         }
         try
         {
-            Draft = LevelDraft.From(LevelFile.Parse(text));
-            Say(PlayerLevels.Has(Level) ? $"Your level {Level}" : $"Level {Level} as shipped: saving makes your own copy");
+            var draft = LevelDraft.From(LevelFile.Parse(text));
+            Say(PlayerLevels.Has(level) ? $"Your level {level}" : $"Level {level} as shipped: saving makes your own copy");
+            return draft;
         }
         catch (LevelFileException e)
         {
-            Draft = LevelDraft.New();
-            Say($"Level {Level} could not be read ({e.Message}); starting afresh", true);
+            Say($"Level {level} could not be read ({e.Message}); starting afresh", true);
+            return LevelDraft.New();
         }
     }
 
     /// <summary>Comes back to the level being made (after a test play, or a second opening of the scene), with its history.</summary>
-    public void Resume(int level, LevelDraft draft, EditHistory history, bool played)
+    public void Resume(int level, LevelDraft draft, EditHistory history, string saved, bool played)
     {
         Level = level;
         Draft = draft;
         History = history;
+        m_saved = saved;
         Say(played ? "Back from playing" : $"Level {level}");
     }
 
@@ -207,7 +224,7 @@ public sealed class LevelEditor : MonoBehaviour
     public void Play()
     {
         if (Refused()) return;
-        EditorSession.Play(Level, Draft, History);
+        EditorSession.Play(Level, Draft, History, m_saved);
     }
 
     /// <summary>Starts the automatic player on the level, once per seed, in the background.</summary>
@@ -224,20 +241,24 @@ public sealed class LevelEditor : MonoBehaviour
         Say("Checking…");
     }
 
-    /// <summary>Saves the level as the player's own file; an invalid level is not saved and the loader's reason is shown.</summary>
-    public void Save()
+    /// <summary>Saves the level as the player's own file; an invalid level is not saved and the loader's reason is shown (false).</summary>
+    public bool Save()
     {
-        if (Refused()) return;
+        if (Refused()) return false;
         try
         {
-            var path = PlayerLevels.Save(Level, Draft.ToText());
+            string text = Draft.ToText();
+            var path = PlayerLevels.Save(Level, text);
+            m_saved = text;
             Log.Info($"Level {Level} saved to {path}");
             Say($"Saved as your level {Level} ({path})");
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Level {Level} could not be saved: {e.Message}");
             Say($"Not saved: {e.Message}", true);
+            return false;
         }
     }
 
@@ -246,10 +267,22 @@ public sealed class LevelEditor : MonoBehaviour
     {
         int last = ShippedLevels.Count() + 1;
         int next = Math.Clamp(Level + delta, 1, last);
-        if (next != Level) Open(next);
+        if (next != Level) Leave(() => Open(next));
     }
 
-    public void BackToMap() => SceneManager.Current.LoadScene(SceneCatalog.Map);
+    public void BackToMap() => Leave(() => SceneManager.Current.LoadScene(SceneCatalog.Map));
+
+    /// <summary>Leaves the level being made by <paramref name="leave"/>: at once when nothing would be lost, else once the player says so.</summary>
+    public void Leave(Action leave)
+    {
+        // A number still being typed is a change too.
+        m_box?.Blur();
+        TakeTyped();
+        if (unsaved is not null && HasChanges) unsaved.Ask(this, leave);
+        else leave();
+    }
+
+    private bool Asking => unsaved is { GameObject.ActiveSelf: true };
 
     private bool Refused()
     {
@@ -282,7 +315,7 @@ public sealed class LevelEditor : MonoBehaviour
         if (!Input.GetMouseButton(0)) m_stroke = false;
         // Held down and drawn across the board, the mouse paints every cell it passes.
         else if (EventSystem.Hovered?.GetComponentInParent<EditorCell>() is { } cell) Paint(FirstRow + cell.viewRow, cell.col);
-        if (Input.mouseScrollDelta != 0) ScrollTo(FirstRow - 2 * Math.Sign(Input.mouseScrollDelta));
+        if (Input.mouseScrollDelta != 0 && !Asking) ScrollTo(FirstRow - 2 * Math.Sign(Input.mouseScrollDelta));
         if (Check is { Done: true } done && done != m_reported)
         {
             m_reported = done;
@@ -294,8 +327,11 @@ public sealed class LevelEditor : MonoBehaviour
     protected override void LateUpdate()
     {
         TakeTyped();
+        // The back key leaves as the map button does. It is read after every Update, so the press that
+        // closes the question (its back key) does not ask it again; a number box keeps its own keys.
+        if ((Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.East)) && !Asking && TextField.Focused is null) BackToMap();
         // What is being made outlives the scene: a test play, or the scene opened again, comes back to it.
-        EditorSession.Keep(Level, Draft, History);
+        EditorSession.Keep(Level, Draft, History, m_saved);
         view?.Show(this);
     }
 

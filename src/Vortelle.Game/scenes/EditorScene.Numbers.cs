@@ -81,7 +81,7 @@ public static partial class EditorScene
         view.redo = Small(t, "Redo", "Redo", UiKit.Tone.Blue, At(460, 120), At(110, 48), editor.Redo);
         Small(t, "Play", "Play", UiKit.Tone.Green, At(95, 120), At(150, 56), editor.Play);
         Small(t, "Check", "Check", UiKit.Tone.Blue, At(100, 62), At(160, 56), editor.StartCheck);
-        Small(t, "Save", "Save", UiKit.Tone.Green, At(270, 62), At(160, 56), editor.Save);
+        Small(t, "Save", "Save", UiKit.Tone.Green, At(270, 62), At(160, 56), () => editor.Save());
         view.status = UiKit.Label(t, "Status", "", 19, UiKit.Ink, At(270, 20), At(520, 30), anchor: Vector2.Zero);
     }
 }

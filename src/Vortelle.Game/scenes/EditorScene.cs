@@ -6,7 +6,8 @@ namespace Vortelle.Game;
 /// <summary>
 /// The "editor" scene: the level's board as a honeycomb of cells to paint, a palette of every item of
 /// the catalogue, steppers for the level's numbers, the lamps, and the buttons that add and remove
-/// rows, undo and redo, play, check and save. Canvas units, 540 across.
+/// rows, undo and redo, play, check and save; over them the question asked before unsaved changes
+/// would be lost. Canvas units, 540 across.
 /// </summary>
 public static partial class EditorScene
 {
@@ -17,6 +18,8 @@ public static partial class EditorScene
     public static void Build()
     {
         LevelEditorBase.Ensure();
+        // A run that starts here has its account's objects before the first test play puts them aside.
+        OnlineObjects.Ensure();
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };
         cameraObject.AddComponent(new Camera { backgroundColor = new Color(0.10f, 0.16f, 0.30f) });
         cameraObject.AddComponent<CameraBackgroundAspect>();
@@ -35,10 +38,11 @@ public static partial class EditorScene
         BuildNumbers(t, editor, view);
         BuildActions(t, editor, view);
         editor.view = view;
+        editor.unsaved = BuildUnsaved(canvas);
 
         bool played = EditorSession.TestPlaying;
         EditorSession.EndPlay();
-        if (EditorSession.Draft is { } draft && EditorSession.History is { } history) editor.Resume(EditorSession.Level, draft, history, played);
+        if (EditorSession.Draft is { } draft && EditorSession.History is { } history) editor.Resume(EditorSession.Level, draft, history, EditorSession.Saved, played);
         else editor.Open(EditorSession.Level > 0 ? EditorSession.Level : ShippedLevels.Count() + 1);
         KeyFocus.Create();
     }
@@ -81,6 +85,20 @@ public static partial class EditorScene
         view.rows = UiKit.Label(t, "Rows", "", 20, UiKit.Ink, At(150, bottom - 18), At(260, 26), anchor: Vector2.Zero);
         Small(t, "AddRow", "+ row", UiKit.Tone.Green, At(340, bottom - 20), At(100, 40), editor.AddRow);
         Small(t, "RemoveRow", "- row", UiKit.Tone.Red, At(450, bottom - 20), At(100, 40), editor.RemoveRow);
+    }
+
+    private static UnsavedChanges BuildUnsaved(Transform canvas)
+    {
+        var panel = MenuWindow.Create(canvas, UnsavedChanges.PanelName, "Not saved", At(460, 540), closeButton: false);
+        var w = panel.Window;
+        var text = UiKit.Label(w, "Text", "", 28, UiKit.Ink, At(0, 130), At(400, 150));
+        var question = panel.Root.AddComponent(new UnsavedChanges { text = text });
+        // The keyboard's ring starts on the biggest button: saving, or staying when the level cannot be saved.
+        question.save = UiKit.TextButton(w, "SaveAndLeave", "Save and leave", UiKit.Tone.Green, At(0, -10), At(330, 92));
+        question.save.onClick += question.SaveAndLeave;
+        UiKit.TextButton(w, "Stay", "Stay", UiKit.Tone.Blue, At(0, -115), At(330, 84)).onClick += panel.Manager.CloseMenu;
+        UiKit.TextButton(w, "Discard", "Discard", UiKit.Tone.Red, At(0, -210), At(330, 80)).onClick += question.Leave;
+        return question;
     }
 
     private static void BuildPalette(Transform t, LevelEditor editor, EditorView view)

@@ -44,6 +44,8 @@ public sealed class EditorPlayTests : EditorTest
         Assert.Equal(3, player.GetInt("Lifes"));
         Assert.Equal(13, Editor.Draft.Moves);
         Assert.True(Editor.History.CanUndo);
+        // The change is still not saved: leaving would ask.
+        Assert.True(Editor.HasChanges);
         Assert.Null(GameOptions.StartLevel);
         // The unsaved draft was played in place of level 1 only while it was played.
         Assert.Equal(ShippedOne, Resources.LoadText(LevelData.ResourceName(1)));
@@ -70,6 +72,37 @@ public sealed class EditorPlayTests : EditorTest
         Assert.Equal(SceneCatalog.Editor, Loop.Scenes.ActiveScene.Name);
         Assert.Equal(6, Editor.Draft.Moves);
         Assert.Equal("Back from playing", Editor.Status);
+    }
+
+    [Fact]
+    public void Quitting_at_the_end_of_a_won_test_play_keeps_the_player_s_settings_as_the_map_left_them()
+    {
+        var path = System.IO.Path.Combine(PlayerLevels.Directory!, "..", "settings.json");
+        var player = new SettingsStore(path);
+        player.SetInt("Lauched", 1);
+        player.SetInt("Lifes", 2);
+        player.SetFloat("RestLifeTimer", 300f);
+        player.SetString("DateOfExit", "12/24/2026 10:00:00");
+        SettingsStore.Current = player;
+        File.WriteAllText(ShippedPath, "MODE 3\nSIZE 11/3\nLIMIT 0/5\nSTARS 10/20/30\n1 1 1 1 1 1 1 1 1 1 1\n");
+        OpenEditor(1);
+        Click("Play");
+        Loop.Step(1f / 60f);
+        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.Playing } && Ball.CanLaunchBall() && mainscript.Instance?.lauchingBall is { newBall: true }, 10), "the test play never started");
+        Loop.PendingInput.KeysHeld.Add(Key.Space);
+        Loop.Step(1f / 60f);
+        Loop.PendingInput.KeysHeld.Clear();
+        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.WinMenu }, 30), "the test play was not won");
+
+        // The window closes as the host closes it: every component ends, then the settings are written.
+        Loop.Shutdown();
+        SettingsStore.Current.Save();
+
+        // The lives clock was left behind on the map: its exit time and countdown stay, so the time spent
+        // making and playing the level is caught up at the next start; the win earned nothing.
+        var back = new SettingsStore(path);
+        Assert.Equal((2, 300f, "12/24/2026 10:00:00"), (back.GetInt("Lifes"), back.GetFloat("RestLifeTimer"), back.GetString("DateOfExit")));
+        Assert.False(back.HasKey(GameEvent.StarsKey(1)) || back.HasKey(GameEvent.ScoreKey(1)));
     }
 
     [Fact]

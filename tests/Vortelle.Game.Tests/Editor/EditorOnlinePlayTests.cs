@@ -1,0 +1,48 @@
+using Vortelle.Engine;
+using Vortelle.Game.Tests.Online;
+
+namespace Vortelle.Game.Tests.Editor;
+
+/// <summary>A test play while logged in: the account hears nothing of it, so nothing of it comes back at the next login.</summary>
+public sealed class EditorOnlinePlayTests : OnlineTest
+{
+    private const string BlueRow = "MODE 3\nSIZE 11/3\nLIMIT 0/5\nSTARS 10/20/30\n1 1 1 1 1 1 1 1 1 1 1\n";
+
+    [Fact]
+    public void A_won_test_play_and_a_quit_send_no_score_level_stars_or_lives_to_the_account()
+    {
+        OpenMap(1);
+        LogIn();
+        AnswerBoard("map", Player + "\t1\n");
+        SceneCatalog.RegisterAll(Loop.Scenes);
+        SetLevel(1, BlueRow);
+        EditorSession.Choose(1);
+        Loop.Scenes.LoadSceneNow(SceneCatalog.Editor);
+        Frame();
+        int before = Web.Requests.Count;
+
+        EngineObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "Play").Click();
+        Frame();
+        Frame();
+        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.Playing } && Ball.CanLaunchBall() && mainscript.Instance?.lauchingBall is { newBall: true }, 10), "the test play never started");
+        Loop.PendingInput.KeysHeld.Add(Key.Space);
+        Frame();
+        Loop.PendingInput.KeysHeld.Clear();
+        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.WinMenu }, 30), "the test play was not won");
+        Loop.Run(1f);
+        EngineObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "Continue").Click();
+        Assert.True(Loop.RunUntil(() => Loop.Scenes.ActiveScene.Name == SceneCatalog.Editor, 5), "the win did not lead back to the editor");
+        Frame();
+        // Back in the editor the account is the player's again.
+        Assert.NotNull(NetworkManager.dataManager);
+        // A second play, quit at once: everything ends as when the window closes.
+        EngineObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "Play").Click();
+        Frame();
+        Frame();
+        Loop.Shutdown();
+
+        // The account is asked for the level's record (its answer goes to the test play's settings), never told anything.
+        var sent = Web.Requests.Skip(before).Select(r => r.Url).Where(u => u.Contains("/FacebookSet", StringComparison.Ordinal)).ToList();
+        Assert.True(sent.Count == 0, string.Join("\n", sent));
+    }
+}
