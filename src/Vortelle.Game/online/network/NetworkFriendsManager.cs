@@ -75,6 +75,8 @@ public sealed class NetworkFriendsManager
         NetworkManager.leadboardList.Clear();
         friendsManager.GetLeadboardOnLevel(level, rows =>
         {
+            // The player may have moved on to another level's menu while this answer was on its way.
+            if (level != LevelData.StoredLevel()) return;
             foreach (var row in rows)
             {
                 var friend = FacebookManager.Friends.FirstOrDefault(f => f.userID == row.userID);
