@@ -6,8 +6,8 @@ namespace Vortelle.EndToEnd.Tests;
 
 /// <summary>
 /// In the real window: a level finished with the keyboard alone, and a level made in the editor,
-/// checked by the automatic player, test-played and saved as the player's own copy (leaving before
-/// saving asks first).
+/// checked by the automatic player, test-played (won, then left with Escape) and saved as the player's
+/// own copy (leaving before saving asks first).
 /// </summary>
 [Collection(DisplayGroup.Name)]
 public sealed class KeysAndEditorTests(XDisplay display)
@@ -94,9 +94,16 @@ public sealed class KeysAndEditorTests(XDisplay display)
             d.WaitUntilPressable(Pause, before);
             FireUntilWon(d, before);
             d.Press(Continue, before);
-            // Back in the editor: its buttons are logged again after the play began. The changes are not
-            // saved yet, so the map button asks first; staying keeps them.
-            d.Press("button \"Back/Map\"", before);
+            // Back in the editor: its buttons are logged again after the play began. A second test play
+            // is left with Escape, which comes back to the editor too rather than quitting.
+            d.WaitUntilPressable("button \"Back/Play\"", before);
+            int edited = d.Mark;
+            d.Press("button \"Back/Play\"", before);
+            d.WaitUntilPressable(Pause, edited);
+            int escaped = d.Mark;
+            d.HoldKey("Escape");
+            // The changes are not saved yet, so the map button asks first; staying keeps them.
+            d.Press("button \"Back/Map\"", escaped);
             d.Press("button \"MenuUnsaved/Window/Stay\"", before);
             // The buttons under the question are logged again once it has gone.
             int back = d.Mark;

@@ -2,26 +2,23 @@ using Vortelle.EndToEnd.Tests.Support;
 
 namespace Vortelle.EndToEnd.Tests;
 
-// Two players on the game's own server: befriended in the friends panel, one invites the other through
-// the friend picker, and the other's game, opened with the invitation's link, shows who invited them.
+// Two players taking turns on one data directory, and so on its game's own server: befriended in the
+// friends panel, one invites the other through the friend picker and logs out, and the other, opening
+// the game with the invitation's link and logging in, sees who invited them.
 public sealed partial class WholeGameTests
 {
     [PlayAlongFact]
-    public void An_invitation_sent_through_the_friend_picker_reaches_the_friend_whose_game_is_opened_with_its_link()
+    public void An_invitation_sent_through_the_friend_picker_reaches_the_friend_who_opens_the_game_with_its_link()
     {
-        using var home = new TempDir();
-        using var ann = new TempDir();
-        using var bob = new TempDir();
-        var env = new Dictionary<string, string> { ["XDG_DATA_HOME"] = home.Path };
-        WindowDriver StartOwn(TempDir dir, string shot, params string[] extra) =>
-            new(GameProcess.Start(Arguments(dir, shot, FrameCap).Concat(extra), display.Name, env), display.Name!);
-
-        DriveOnline(StartOwn(ann, "ann.png"), d => QuitFromMap(d, SignUp(d, "Ann", "ann-secret").closed));
+        using var dir = new TempDir();
+        WindowDriver StartOwn(string shot, params string[] extra) =>
+            new(GameProcess.Start(Arguments(dir, shot, FrameCap).Concat(extra), display.Name), display.Name!);
 
         string link = "";
-        DriveOnline(StartOwn(bob, "bob.png"), d =>
+        DriveOnline(StartOwn("invite.png"), d =>
         {
-            var (_, since) = SignUp(d, "Bob", "bob-secret");
+            int since = LogOut(d, SignUp(d, "Ann", "ann-secret").closed);
+            (_, since) = SignUp(d, "Bob", "bob-secret");
             int open = d.Mark;
             d.Press("button \"SettingsArea/FriendsButton\"", since);
             d.WaitUntilPressable("button \"MenuFriends/Window/LoggedIn/Add\"", open);
@@ -37,19 +34,22 @@ public sealed partial class WholeGameTests
             link = line[(line.IndexOf(head, StringComparison.Ordinal) + head.Length)..].Trim();
             int closed = d.Mark;
             d.Press("button \"MenuFriends/Window/Close\"", closed);
-            QuitFromMap(d, closed);
+            QuitFromMap(d, LogOut(d, closed));
         });
         Assert.StartsWith("vortelle-pop-2://open?request_ids=", link);
 
-        // Ann's game, opened with the link, logs her in from her kept login and lists the invitation. Logging
-        // in and reading the requests take round trips to the game's own server, so wait for the line rather
-        // than for a fixed number of frames: a busy machine may need more of them.
-        DriveOnline(StartOwn(ann, "ann-invited.png", "--open-link", link), d =>
+        // Logging in and reading the requests take round trips to the game's own server, so wait for the
+        // line rather than for a fixed number of frames: a busy machine may need more of them.
+        DriveOnline(StartOwn("invited.png", "--open-link", link), d =>
         {
-            d.WaitForLog("FACEBOOK: from your friends: Bob invites you to play.");
+            var (_, since) = LogIn(d, "Ann", "ann-secret");
+            d.WaitForLog("FACEBOOK: from your friends: Bob invites you to play.", since);
+            // The invitations stand over the friends panel the login was made from.
             int listed = d.Mark;
-            d.Press("button \"MenuRequests/Window/Close\"");
-            QuitFromMap(d, listed);
+            d.Press("button \"MenuRequests/Window/Close\"", since);
+            int closed = d.Mark;
+            d.Press("button \"MenuFriends/Window/Close\"", listed);
+            QuitFromMap(d, closed);
         }, out var run);
         Assert.DoesNotContain("[error]", run.Errors);
     }

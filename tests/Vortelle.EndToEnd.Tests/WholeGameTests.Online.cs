@@ -1,8 +1,7 @@
-extern alias server;
-using server::Vortelle.Server;
 using Vortelle.Desktop.Online;
 using Vortelle.EndToEnd.Tests.Support;
 using Vortelle.Game;
+using Vortelle.Server;
 
 namespace Vortelle.EndToEnd.Tests;
 
@@ -70,15 +69,46 @@ public sealed partial class WholeGameTests
         Assert.DoesNotContain("[error]", bobRun.Errors);
     }
 
+    [WindowFact]
+    public void The_games_own_server_keeps_its_database_in_the_data_directory_it_is_given()
+    {
+        using var home = new TempDir();
+        using var dir = new TempDir();
+
+        // Quitting waits for the server's start, so even a short run makes its file.
+        var run = GameProcess.Run(["--frames", "120", "--data-dir", dir.Path], display.Name, new Dictionary<string, string> { ["XDG_DATA_HOME"] = home.Path });
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
+        Assert.Contains("The game's own server is on", run.Errors);
+        Assert.True(File.Exists(System.IO.Path.Combine(dir.Path, OnlineSetup.ServerDirectoryName, "vortelle-server.db")), "no server database in the data directory");
+        Assert.Empty(Directory.EnumerateFileSystemEntries(home.Path));
+    }
+
     // A new account from the friends panel's login button; the player's id is read from the game's log.
     // Returns it with the log's mark from before the friends panel closed, where the map's pressables follow.
     private static (string id, int closed) SignUp(WindowDriver d, string name, string password)
     {
+        var (id, _) = LogIn(d, name, password, newAccount: true);
+        // The friends panel's close button is pressable again once the login panel has gone.
+        int closed = d.Mark;
+        d.Press("button \"MenuFriends/Window/Close\"", closed);
+        return (id, closed);
+    }
+
+    // Logs in from the friends panel's login button, with a new account or an existing one, and leaves the
+    // friends panel open. Returns the player's id (read from the game's log) and the log's mark from before the login.
+    private static (string id, int since) LogIn(WindowDriver d, string name, string password, bool newAccount = false)
+    {
         int since = d.Mark;
         d.Press("button \"SettingsArea/FriendsButton\"", since);
         d.Press("button \"MenuFriends/Window/LoggedOut/LogIn\"", since);
-        d.Press("button \"MenuLogin/Window/Switch\"", since);
-        d.Press("button \"MenuLogin/Window/Avatars/Avatar2\"", since);
+        if (newAccount)
+        {
+            d.Press("button \"MenuLogin/Window/Switch\"", since);
+            d.Press("button \"MenuLogin/Window/Avatars/Avatar2\"", since);
+        }
+        // The name box has the keyboard once the panel has settled.
+        else d.WaitUntilPressable("button \"MenuLogin/Window/Switch\"", since);
         d.Type(name);
         d.Key("Tab");
         d.Type(password);
@@ -86,10 +116,16 @@ public sealed partial class WholeGameTests
         const string head = "FACEBOOK: logged in as player ";
         d.WaitForLog(head, since);
         var line = d.Game.Errors.From(since).First(l => l.Contains(head, StringComparison.Ordinal));
-        // The friends panel's close button is pressable again once the login panel has gone.
-        int closed = d.Mark;
-        d.Press("button \"MenuFriends/Window/Close\"", closed);
-        return (line[(line.IndexOf(head, StringComparison.Ordinal) + head.Length)..].Trim(), closed);
+        return (line[(line.IndexOf(head, StringComparison.Ordinal) + head.Length)..].Trim(), since);
+    }
+
+    // Logs out with the settings panel's button; the map opens afresh. Returns the log's mark from before it did.
+    private static int LogOut(WindowDriver d, int since)
+    {
+        d.Press("button \"SettingsArea/SettingsButton\"", since);
+        int reloaded = d.Mark;
+        d.Press("button \"MenuSettings/Window/Logout/" + OnlinePanels.LogoutButtonName + "\"", since);
+        return reloaded;
     }
 
     // Wins a level from the map (its button pressable after `since`); returns the mark after which the next level's follows.

@@ -6,9 +6,9 @@ namespace Vortelle.Desktop.Online;
 
 /// <summary>
 /// Connects the game to its score server: the one named by <c>--server</c> (kept in the settings for
-/// later runs), or the game's own, hosted on this machine once the first frame is on screen. A headless
-/// run hosts no server: without a server address it stays offline (and without a data directory it keeps
-/// everything in memory).
+/// later runs), or the game's own, hosted on this machine once the first frame is on screen, with its
+/// database in the data directory's <c>server</c> folder. A headless run hosts no server: without a
+/// server address it stays offline (and without a data directory it keeps everything in memory).
 /// </summary>
 public sealed class OnlineSetup
 {
@@ -47,8 +47,10 @@ public sealed class OnlineSetup
         IWebRequests requests = web;
         if (!OnlineSettings.HasAddress)
         {
+            // The server's accounts belong to the data directory (only a run that keeps one gets here),
+            // so runs on other directories, such as benchmarks and tests, never touch the player's.
             embeddedRequests = new ServerAddressRequests(web, OnlineSettings.DefaultAddress);
-            embedded = new EmbeddedServer(System.IO.Path.Combine(SettingsStore.DefaultDirectory(), ServerDirectoryName), OnlineSettings.Salt);
+            embedded = new EmbeddedServer(System.IO.Path.Combine(dataDir!, ServerDirectoryName), OnlineSettings.Salt);
             requests = embeddedRequests;
         }
         else Log.Info($"Playing online with the server at {OnlineSettings.Address}");

@@ -19,7 +19,8 @@ public sealed class AudioSettingsUI : MonoBehaviour
 
     /// <summary>
     /// Switches between on (1.0) and off (0.0) from the volume now heard (the stored one without a sound
-    /// manager), mirrors it in the progress store, stores and saves it, and plays the button sound.
+    /// manager), mirrors it in the progress store, stores and saves it (in the player's own settings during
+    /// a test play too), and plays the button sound.
     /// </summary>
     public float Toggle()
     {
@@ -28,6 +29,7 @@ public sealed class AudioSettingsUI : MonoBehaviour
         else InitScript.sound = volume > 0f;
         SettingsStore.Current.SetFloat(Key, volume);
         SettingsStore.Current.Save();
+        EditorSession.KeepVolume(Key, volume);
         ApplyVolume(volume);
         SoundBase.Instance?.PlaySound(SoundBase.Instance.m_buttonForward);
         return volume;

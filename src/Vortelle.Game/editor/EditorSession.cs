@@ -50,6 +50,17 @@ public static class EditorSession
         SceneManager.Current.LoadScene(SceneCatalog.Game);
     }
 
+    /// <summary>
+    /// A volume set during a test play is the player's own: it goes into their settings at once, so it
+    /// stays however the test play ends, the window closing included.
+    /// </summary>
+    public static void KeepVolume(string key, float volume)
+    {
+        if (!TestPlaying || s_playerStore is null) return;
+        s_playerStore.SetFloat(key, volume);
+        s_playerStore.Save();
+    }
+
     /// <summary>The level the editor opens next; 0 opens a new level after the last one.</summary>
     public static void Choose(int level)
     {

@@ -117,7 +117,13 @@ public partial class mainscript
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) Application.Quit();
+        // Escape quits the game, except in a test play: there it goes back to the editor with the level
+        // being made, as giving up does.
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            if (EditorSession.TestPlaying) AnimationManager.GoToMap();
+            else Application.Quit();
+        }
         // Tab or the gamepad's west button: the swap buttons' press, once however many there are.
         if (KeyAim.SwapPressed) ButtonMy.Swap();
         if (gameOver && !gameOverShown) gameOverShown = true;

@@ -57,7 +57,7 @@ public static class GameProcess
     public static StartedGame Start(IEnumerable<string> args, string? display = null, IReadOnlyDictionary<string, string>? environment = null)
     {
         var info = StartInfo();
-        // The game's own server keeps its accounts in the user's data directory: a test's run keeps them out of the real one.
+        // A run without --data-dir writes its log (a window run its settings too) in the user's data directory: a test's run keeps out of the real one.
         info.Environment["XDG_DATA_HOME"] = s_dataHome.Value;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) info.Environment[name] = value;
         foreach (var a in args) info.ArgumentList.Add(a);

@@ -52,6 +52,51 @@ public class FriendsOnScreenTests : OnlineTest
         Assert.Empty(Board.Children);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_level_menus_leaderboard_loads_once_whether_the_friend_list_came_before_or_after_the_menu_opened(bool friendsFirst)
+    {
+        OpenMap(3);
+        LogIn();
+        if (friendsFirst) Sdk.AnswerGraph("/me/friends?fields=id", """{"data":[{"id":"222"}]}""");
+        Frame();
+        InitScript.Instance!.OnLevelClicked(null, new LevelReachedEventArgs(2));
+        Loop.Run(0.5f);
+        if (!friendsFirst) Sdk.AnswerGraph("/me/friends?fields=id", """{"data":[{"id":"222"}]}""");
+        Frame();
+        Web.Find("&board=none_StarsLevel_2&").Answer(Player + "\t900\n222\t500\n");
+        Loop.Run(0.8f);
+        Assert.Equal(2, Board.Children.Count);
+
+        // The rows wait for pictures by logging in again, which brings the friend list back: no second load.
+        Sdk.AnswerGraph("/me/friends?fields=id", """{"data":[{"id":"222"}]}""");
+        Loop.Run(0.5f);
+        Assert.Single(Web.Urls("&board=none_StarsLevel_2&"));
+        Assert.Equal(2, Board.Children.Count);
+    }
+
+    [Fact]
+    public void A_leaderboard_answer_for_a_menu_already_left_for_another_level_is_dropped()
+    {
+        OpenMap(3);
+        LogIn();
+        Sdk.AnswerGraph("/me/friends?fields=id", """{"data":[{"id":"222"}]}""");
+        Frame();
+        InitScript.Instance!.OnLevelClicked(null, new LevelReachedEventArgs(2));
+        Loop.Run(0.5f);
+        MenuPlay.SetActive(false);
+        Frame();
+        InitScript.Instance!.OnLevelClicked(null, new LevelReachedEventArgs(3));
+        Loop.Run(0.5f);
+
+        Web.Find("&board=none_StarsLevel_2&").Answer(Player + "\t900\n222\t500\n");
+        Web.Find("&board=none_StarsLevel_3&").Answer(Player + "\t40\n222\t70\n");
+        Loop.Run(0.8f);
+        Assert.Equal([40, 70], NetworkManager.leadboardList.OrderBy(r => r.score).Select(r => r.score));
+        Assert.Equal(2, Board.Children.Count);
+    }
+
     [Fact]
     public void A_row_waits_for_its_friends_picture()
     {

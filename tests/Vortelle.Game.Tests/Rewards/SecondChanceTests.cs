@@ -105,6 +105,7 @@ public sealed class SecondChanceTests : ShotTest
     [InlineData(0, 2, true, 3)]
     [InlineData(-1, 3, true, 1)] // yesterday's three: shown, and the count starts again
     [InlineData(-29, 3, false, 3)] // another month on the same day of the month reads as today
+    [InlineData(0, -5, true, 1)] // a count below zero is none, not extra rewards
     public void Three_invitations_a_day_by_the_day_of_the_month(int daysAgo, int stored, bool shown, int countAfter)
     {
         _ads.Ready = false;

@@ -110,10 +110,11 @@ public sealed partial class AnimationManager
         else Application.Quit();
     }
 
-    public void GoToMap()
+    /// <summary>Leaves the level for the map, or for the editor at the end of a test play.</summary>
+    public static void GoToMap()
     {
         MenuSounds.Forward();
-        if (MenuManager.Instance is { } manager && manager.Loading is { } loading) ShowLoading(loading);
+        if (MenuManager.Instance is { } manager && manager.Loading is { } loading) loading.SetActive(true);
         SceneManager.Current.LoadScene(SceneCatalog.AfterLevel());
     }
 

@@ -5,7 +5,7 @@ namespace Vortelle.Game;
 /// <summary>
 /// The back key (Escape) closes the panel it sits on when that panel is the one on top, as a phone's
 /// back key would. In a level Escape belongs to the controller (it leaves the game, saving on the way
-/// out), so there the key closes no panel: one press must not do both. A gamepad's east button closes
+/// out, or a test play for the editor), so there the key closes no panel: one press must not do both. A gamepad's east button closes
 /// the top panel everywhere.
 /// </summary>
 public sealed class BackButton : MonoBehaviour

@@ -126,7 +126,7 @@ public static partial class GameMenus
         var title = UiKit.Label(w, "Text", "", 30, UiKit.Ink, new Vector2(0, 10), new Vector2(390, 50));
         var reason = UiKit.Label(w, "Reason", "", 20, UiKit.Ink.WithAlpha(0.75f), new Vector2(0, -55), new Vector2(390, 80));
         UiKit.TextButton(w, "Map", "Map", UiKit.Tone.Blue, new Vector2(0, -170), new Vector2(260, 96), Sprites.IconHome)
-            .onClick += panel.Manager.GoToMap;
+            .onClick += AnimationManager.GoToMap;
         panel.Root.AddComponent(new LevelLoadFailed { title = title, reason = reason });
     }
 

@@ -10,6 +10,8 @@ namespace Vortelle.Game;
 public sealed class NetworkFriendsManager
 {
     private readonly IFriendsManager friendsManager = new FacebookFriendsManager();
+    private bool friendsArrived;
+    private bool leadboardWaiting;
 
     public NetworkFriendsManager()
     {
@@ -31,6 +33,8 @@ public sealed class NetworkFriendsManager
                 FacebookManager.AddFriend(new FriendData { FacebookID = facebookId, userID = userId });
             FacebookManager.THIS?.GetFriendsPicture();
             PlaceFriendsPositionsOnMap();
+            friendsArrived = true;
+            if (leadboardWaiting) LoadLeadboard();
         });
     }
 
@@ -58,10 +62,21 @@ public sealed class NetworkFriendsManager
     private IEnumerator WaitForLogin()
     {
         while (!LoggedIn) yield return null;
+        // The board is ranked among the friends, so a menu opened before the friend list is back
+        // loads it when the list arrives.
+        if (friendsArrived) LoadLeadboard();
+        else leadboardWaiting = true;
+    }
+
+    private void LoadLeadboard()
+    {
+        leadboardWaiting = false;
         int level = LevelData.StoredLevel();
         NetworkManager.leadboardList.Clear();
         friendsManager.GetLeadboardOnLevel(level, rows =>
         {
+            // The player may have moved on to another level's menu while this answer was on its way.
+            if (level != LevelData.StoredLevel()) return;
             foreach (var row in rows)
             {
                 var friend = FacebookManager.Friends.FirstOrDefault(f => f.userID == row.userID);

@@ -26,16 +26,14 @@ public sealed class RewardedInvite : MonoBehaviour
     public bool CanUseRewardedInvite()
     {
         if (m_hasUsedInvite) return false;
-        if (!IsToday(Store.GetString(DateKey))) return true;
-        return Store.GetInt(CountKey) < MAX_INVITES_PER_DAY;
+        return TodaysCount() < MAX_INVITES_PER_DAY;
     }
 
     public void UseRewardedInvite()
     {
         m_hasUsedInvite = true;
-        int count = IsToday(Store.GetString(DateKey)) ? Store.GetInt(CountKey) + 1 : 1;
+        Store.SetInt(CountKey, TodaysCount() + 1);
         Store.SetString(DateKey, GameClock.Format(GameClock.Now));
-        Store.SetInt(CountKey, count);
         Store.Save();
     }
 
@@ -55,6 +53,9 @@ public sealed class RewardedInvite : MonoBehaviour
         MenuManager.Instance?.GiveSecondChance();
         SoundBase.Instance?.PlaySound(SoundBase.Instance.m_powerupFilled);
     }
+
+    // A count below zero (a hand-edited file) is none, or it would lend extra rewards for the day.
+    private static int TodaysCount() => IsToday(Store.GetString(DateKey)) ? Math.Max(0, Store.GetInt(CountKey)) : 0;
 
     // Only the day of the month is compared: a stored date of another month on the same day counts as today.
     private static bool IsToday(string stored) =>
