@@ -11,9 +11,8 @@ namespace Vortelle.Desktop.Rendering;
 /// systems sorted by sorting layer, then sorting order, then creation order. It reads the lists the
 /// engine keeps of them rather than searching every component each frame. Pixels are filled once where
 /// it can tell: a camera draws only the part of its view that no later camera clears over, a large
-/// opaque picture (or a panel over the world) hides what lies wholly behind it and the clear it covers,
-/// and such a picture that stays put is put on the screen from a copy at its shown size
-/// (<see cref="ScreenCopies"/>).
+/// opaque picture hides what lies wholly behind it (and the clear it covers), and such a picture that
+/// stays put is put on the screen from a copy at its shown size (<see cref="ScreenCopies"/>).
 /// </summary>
 public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDisposable
 {
@@ -27,7 +26,6 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
     private readonly List<Quad> _quads = new();
     private readonly List<int> _covers = new();
     private readonly List<PixelBox> _region = new(), _left = new();
-    private List<PixelBox> _above = new();
 
     /// <summary>Finds what the frame draws and names its pictures to the texture cache.</summary>
     public void Prepare()
@@ -38,18 +36,18 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
     }
 
     /// <summary>
-    /// Clears the screen and draws through the cameras, leaving out the sprites and the clear that
-    /// <paramref name="coveredAbove"/> (what the canvases' opaque panels will cover) hides. A first camera
-    /// that covers the whole screen gives the clear its colour instead of filling its view again.
+    /// Clears the screen and draws through the cameras, leaving out <paramref name="coveredAbove"/> (what the
+    /// canvases' opaque panels will cover). A first camera that covers the whole screen gives the clear its
+    /// colour instead of filling its view again.
     /// </summary>
     public void Draw(List<PixelBox> coveredAbove)
     {
-        _above = coveredAbove;
         bool firstFills = _cameras.Count > 0 && _cameras[0].clearBackground && CoversScreen(_cameras[0]);
         Raylib.ClearBackground(firstFills ? Tint.Of(_cameras[0].backgroundColor) : Raylib_cs.Color.Black);
         for (int i = 0; i < _cameras.Count; i++)
         {
             VisibleRegion(i);
+            foreach (var box in coveredAbove) PixelBox.Subtract(_region, box);
             if (_region.Count > 0) DrawThrough(_cameras[i], clear: !(i == 0 && firstFills));
         }
         _copies.EndFrame();
@@ -199,7 +197,6 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
         _left.Clear();
         _left.Add(box);
         foreach (int k in _covers) PixelBox.Subtract(_left, _quads[k].Sure);
-        foreach (var above in _above) PixelBox.Subtract(_left, above);
         if (_left.Count == 1 && _left[0] == box)
         {
             Raylib.ClearBackground(colour);
@@ -230,20 +227,12 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
         Unblended.End();
     }
 
-    /// <summary>
-    /// Whether the canvases' panels and the large opaque pictures drawn after drawable <paramref name="index"/>
-    /// cover all of <paramref name="part"/>.
-    /// </summary>
+    /// <summary>Whether the large opaque pictures drawn after drawable <paramref name="index"/> cover all of <paramref name="part"/>.</summary>
     private bool Hidden(int index, PixelBox part)
     {
-        if (_above.Count == 0 && (_covers.Count == 0 || _covers[^1] <= index)) return false;
+        if (_covers.Count == 0 || _covers[^1] <= index) return false;
         _left.Clear();
         _left.Add(part);
-        foreach (var above in _above)
-        {
-            PixelBox.Subtract(_left, above);
-            if (_left.Count == 0) return true;
-        }
         for (int k = _covers.Count - 1; k >= 0 && _covers[k] > index; k--)
         {
             PixelBox.Subtract(_left, _quads[_covers[k]].Sure);
