@@ -7,16 +7,15 @@ public sealed class FrameRenderer : IDisposable
 {
     private readonly TextureCache _textures = new();
     private readonly FontSet _fonts;
-    private readonly TextDrawer _text;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
 
     public FrameRenderer(string contentRoot)
     {
         _fonts = new FontSet(contentRoot);
-        _text = new TextDrawer(_fonts);
-        _world = new WorldRenderer(_textures, _text);
-        _ui = new UiRenderer(new ImageDrawer(_textures), _text, _textures);
+        var text = new TextDrawer(_fonts);
+        _world = new WorldRenderer(_textures, text);
+        _ui = new UiRenderer(new ImageDrawer(_textures), text, _textures);
     }
 
     public TextureCache Textures => _textures;
@@ -28,19 +27,15 @@ public sealed class FrameRenderer : IDisposable
         _world.Prepare();
         _ui.Prepare();
         _textures.PaintWanted();
-        _ui.FindCovers();
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-        _text.BeginFrame();
-        _world.Draw(_ui.Covers);
+        _world.Draw();
         _ui.Draw();
-        _text.EndFrame();
         Raylib.EndBlendMode();
     }
 
     public void Dispose()
     {
         _world.Dispose();
-        _text.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
     }

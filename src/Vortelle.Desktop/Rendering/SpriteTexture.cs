@@ -7,13 +7,10 @@ namespace Vortelle.Desktop.Rendering;
 /// <summary>
 /// A painted picture on the graphics card, with the size its painter gave it: a texture of its own, or
 /// a place on an atlas page (whose texture is read when drawing, as the page may have grown since).
-/// Its pixels at least <see cref="CoreMargin"/> in from each edge are opaque; an opaque picture (margin
-/// 0) covers everything behind it wherever it is drawn whole and upright.
+/// An opaque one covers everything behind it wherever it is drawn whole and upright.
 /// </summary>
-public readonly record struct SpriteTexture(Texture2D Own, int Width, int Height, AtlasPage? Page = null, int X = 0, int Y = 0, int CoreMargin = int.MaxValue)
+public readonly record struct SpriteTexture(Texture2D Own, int Width, int Height, AtlasPage? Page = null, int X = 0, int Y = 0, bool Opaque = false)
 {
-    public bool Opaque => CoreMargin == 0;
-
     public Texture2D Texture => Page?.Texture ?? Own;
 
     /// <summary>A rectangle of the picture (its own pixels, origin top left) as a rectangle of the texture; a negative size mirrors.</summary>

@@ -5,25 +5,14 @@ using RlColor = Raylib_cs.Color;
 
 namespace Vortelle.Desktop.Rendering;
 
-/// <summary>
-/// Draws a block of text aligned in a screen rectangle, optionally wrapped and outlined; a steady outlined
-/// line comes from a copy (<see cref="OutlinedLines"/>).
-/// </summary>
-public sealed class TextDrawer(FontSet fonts) : IDisposable
+/// <summary>Draws a block of text aligned in a screen rectangle, optionally wrapped and outlined.</summary>
+public sealed class TextDrawer(FontSet fonts)
 {
     private const float LineSpacing = 1.08f;
     private const int MaxCachedLayouts = 1024;
 
     // Texts rarely change between frames, so their line breaks are kept rather than measured again.
     private readonly Dictionary<(string text, int width, int size), List<string>> _layouts = new();
-    private readonly OutlinedLines _outlined = new();
-
-    /// <summary>Makes the outlined lines' copies the last frame asked for; call it before the frame draws anything.</summary>
-    public void BeginFrame() => _outlined.MakeWanted(DrawLine, look => fonts.Measure(look.Line, look.PixelSize));
-
-    public void EndFrame() => _outlined.EndFrame();
-
-    public void Dispose() => _outlined.Dispose();
 
     /// <param name="rect">Screen pixels, origin top left; a zero-size rectangle centres on its corner.</param>
     public void Draw(string text, Rect rect, float pixelSize, TextAnchor alignment, RlColor color,
@@ -50,12 +39,8 @@ public sealed class TextDrawer(FontSet fonts) : IDisposable
                 _ => rect.xMax - w,
             };
             var at = new Vector2(MathF.Round(x), MathF.Round(y));
-            if (outline is { } o && outlineWidth > 0)
-            {
-                var look = new OutlinedLines.Look(line, pixelSize, color, o, outlineWidth);
-                if (!_outlined.TryDraw(look, at)) DrawLine(look, at);
-            }
-            else fonts.Draw(line, at, pixelSize, color);
+            if (outline is { } o && outlineWidth > 0) DrawOutline(line, at, pixelSize, o, outlineWidth);
+            fonts.Draw(line, at, pixelSize, color);
             y += lineHeight;
         }
     }
@@ -68,16 +53,14 @@ public sealed class TextDrawer(FontSet fonts) : IDisposable
         return _layouts[key] = TextLayout.Wrap(text, width, s => fonts.Measure(s, pixelSize).X);
     }
 
-    /// <summary>An outlined line: stamped around a circle of the outline's width, then the line itself on top.</summary>
-    private void DrawLine(OutlinedLines.Look look, Vector2 at)
+    /// <summary>The text stamped around a circle of the outline's width, under the text itself.</summary>
+    private void DrawOutline(string line, Vector2 at, float pixelSize, RlColor color, float width)
     {
-        float width = look.OutlineWidth;
         int steps = width > 2.5f ? 16 : 8;
         for (int i = 0; i < steps; i++)
         {
             float a = i * MathF.Tau / steps;
-            fonts.Draw(look.Line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * width, look.PixelSize, look.Outline);
+            fonts.Draw(line, at + new Vector2(MathF.Cos(a), MathF.Sin(a)) * width, pixelSize, color);
         }
-        fonts.Draw(look.Line, at, look.PixelSize, look.Colour);
     }
 }

@@ -9,25 +9,17 @@ namespace Vortelle.Desktop.Rendering;
 
 /// <summary>
 /// A picture painted into memory (premultiplied RGBA), not yet on the graphics card; with more than one
-/// mipmap level the smaller levels follow the full picture in <see cref="Pixels"/>. Every pixel at least
-/// <see cref="CoreMargin"/> pixels in from each edge is opaque (0 for an opaque picture), so that core
-/// hides whatever is behind it and may be drawn without blending.
+/// mipmap level the smaller levels follow the full picture in <see cref="Pixels"/>. An opaque one has
+/// no pixel that lets anything behind it show, so it may be drawn without blending.
 /// </summary>
-public sealed record PaintedPixels(byte[] Pixels, int Width, int Height, int Mipmaps = 1, int CoreMargin = int.MaxValue)
+public sealed record PaintedPixels(byte[] Pixels, int Width, int Height, int Mipmaps = 1, bool Opaque = false)
 {
-    /// <summary>The margin around the opaque core of a <paramref name="w"/> × <paramref name="h"/> picture (its first level).</summary>
-    public static int OpaqueCoreMargin(ReadOnlySpan<byte> pixels, int w, int h)
+    /// <summary>Whether every pixel of the full-size picture (its first <paramref name="count"/> pixels) is fully covered.</summary>
+    public static bool AllOpaque(ReadOnlySpan<byte> pixels, int count)
     {
-        // A pixel that lets anything through lies in the margin: the margin reaches one past the deepest one.
-        int margin = 0;
-        for (int y = 0; y < h; y++)
-        {
-            int fromTopOrBottom = Math.Min(y, h - 1 - y);
-            if (fromTopOrBottom < margin) continue;
-            for (int x = 0; x < w; x++)
-                if (pixels[(y * w + x) * 4 + 3] != 255) margin = Math.Max(margin, Math.Min(fromTopOrBottom, Math.Min(x, w - 1 - x)) + 1);
-        }
-        return margin;
+        for (int i = 3; i < count * 4; i += 4)
+            if (pixels[i] != 255) return false;
+        return true;
     }
 }
 
@@ -138,7 +130,7 @@ public sealed class TextureCache : IDisposable
             _pages.Add(new AtlasPage());
             at = _pages[^1].Place(painted)!.Value;
         }
-        return new SpriteTexture(default, painted.Width, painted.Height, _pages[^1], at.X, at.Y, painted.CoreMargin);
+        return new SpriteTexture(default, painted.Width, painted.Height, _pages[^1], at.X, at.Y, painted.Opaque);
     }
 
     /// <summary>Paints a picture into memory; touches no graphics state, so it may run on any thread.</summary>
@@ -155,7 +147,7 @@ public sealed class TextureCache : IDisposable
         {
             if (!surface.ReadPixels(info, (IntPtr)p, w * 4, 0, 0)) throw new InvalidOperationException("pixels could not be read");
         }
-        return new PaintedPixels(pixels, w, h, CoreMargin: PaintedPixels.OpaqueCoreMargin(pixels, w, h));
+        return new PaintedPixels(pixels, w, h, Opaque: PaintedPixels.AllOpaque(pixels, w * h));
     }
 
     private static unsafe SpriteTexture Upload(PaintedPixels painted)
@@ -166,7 +158,7 @@ public sealed class TextureCache : IDisposable
             var image = new Image { Data = p, Width = w, Height = h, Mipmaps = painted.Mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-            return new SpriteTexture(texture, w, h, CoreMargin: painted.CoreMargin);
+            return new SpriteTexture(texture, w, h, Opaque: painted.Opaque);
         }
     }
 

@@ -36,18 +36,16 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
     }
 
     /// <summary>
-    /// Clears the screen and draws through the cameras, leaving out <paramref name="coveredAbove"/> (what the
-    /// canvases' opaque panels will cover). A first camera that covers the whole screen gives the clear its
-    /// colour instead of filling its view again.
+    /// Clears the screen and draws through the cameras. A first camera that covers the whole screen gives
+    /// the clear its colour instead of filling its view again.
     /// </summary>
-    public void Draw(List<PixelBox> coveredAbove)
+    public void Draw()
     {
         bool firstFills = _cameras.Count > 0 && _cameras[0].clearBackground && CoversScreen(_cameras[0]);
         Raylib.ClearBackground(firstFills ? Tint.Of(_cameras[0].backgroundColor) : Raylib_cs.Color.Black);
         for (int i = 0; i < _cameras.Count; i++)
         {
             VisibleRegion(i);
-            foreach (var box in coveredAbove) PixelBox.Subtract(_region, box);
             if (_region.Count > 0) DrawThrough(_cameras[i], clear: !(i == 0 && firstFills));
         }
         _copies.EndFrame();
