@@ -95,11 +95,7 @@ public sealed class EditorLeavingTests : EditorTest
     public void A_number_still_being_typed_counts_as_a_change()
     {
         OpenEditor(1);
-        Click("MovesValue");
-        Loop.PendingInput.EditKeys.AddRange([EditKey.Backspace, EditKey.Backspace]);
-        Loop.Step(1f / 60f);
-        Loop.PendingInput.Typed.Append("25");
-        Loop.Step(1f / 60f);
+        TypeInto("MovesValue", "25");
         LeaveBy(Way.MapButton);
 
         Assert.True(Question.ActiveSelf);

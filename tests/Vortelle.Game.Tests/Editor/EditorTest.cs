@@ -42,6 +42,16 @@ public abstract class EditorTest : GameTest, IDisposable
         Loop.Step(1f / 60f);
     }
 
+    /// <summary>Clicks a two-digit number box, rubs its number out and types <paramref name="digits"/>, leaving the box focused.</summary>
+    protected void TypeInto(string box, string digits)
+    {
+        Click(box);
+        Loop.PendingInput.EditKeys.AddRange([EditKey.Backspace, EditKey.Backspace]);
+        Loop.Step(1f / 60f);
+        Loop.PendingInput.Typed.Append(digits);
+        Loop.Step(1f / 60f);
+    }
+
     public new void Dispose()
     {
         Resources.ContentRoot = _contentRoot;

@@ -86,11 +86,7 @@ public sealed class EditorTests : EditorTest
     public void Tab_takes_a_typed_number_and_moves_to_the_next_box()
     {
         OpenEditor(5);
-        Click("MovesValue");
-        Loop.PendingInput.EditKeys.AddRange([EditKey.Backspace, EditKey.Backspace]);
-        Loop.Step(1f / 60f);
-        Loop.PendingInput.Typed.Append("12");
-        Loop.Step(1f / 60f);
+        TypeInto("MovesValue", "12");
         Loop.PendingInput.EditKeys.Add(EditKey.Tab);
         Loop.Step(1f / 60f);
         Loop.Step(1f / 60f);
