@@ -45,6 +45,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
         Vortelle.Game.PictureLoader.Current = new BackgroundPictureLoader(renderer.Textures);
         var loop = GameStartup.CreateLoop(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), options.Demo);
         loop.Draw = renderer.Draw;
+        loop.Scenes.SceneLoaded += Art.MapBands.Follow;
         var recorder = GameStartup.StartRecording(options);
         var audio = AudioMirror.Open(recorder);
 

@@ -196,11 +196,11 @@ public sealed class InitScript : MonoBehaviour
         return MapLevels;
     }
 
-    /// <summary>The furthest open level on the map; inside a level, the level being played.</summary>
+    /// <summary>The furthest level the road has reached on the map; inside a level, the level being played.</summary>
     public int GetLatestReachedLevel()
     {
         if (ActiveSceneName() == SceneCatalog.Map)
-            return GetMapLevels().Where(l => !l.IsLocked).Select(l => l.Number).DefaultIfEmpty(0).Max();
+            return GetMapLevels().Where(l => !l.IsLocked && LevelsMap.IsReached(l.Number)).Select(l => l.Number).DefaultIfEmpty(0).Max();
         return mainscript.Instance?.currentLevel ?? 0;
     }
 
