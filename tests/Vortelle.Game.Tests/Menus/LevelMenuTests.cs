@@ -63,11 +63,28 @@ public sealed class LevelMenuTests : ShotTest
         Wait(0.1f);
 
         Assert.Equal(accepted ? 0 : cost - 1, InitScript.Gems);
-        Assert.Equal(accepted ? 5 : 0, LevelData.LimitAmount);
+        Assert.Equal(accepted ? LevelEditorBase.THIS!.ExtraFailedMoves : 0, LevelData.LimitAmount);
         Assert.Equal(!accepted, Panels.IsShown("PreFailedBanner"));
         Assert.Equal(accepted ? GameState.WaitAfterClose : GameState.PreFailed, State);
         Wait(1.1f);
         Assert.Equal(accepted ? GameState.Playing : GameState.PreFailed, State);
+    }
+
+    [Fact]
+    public void The_gems_buy_more_moves_than_the_free_second_chance_and_the_button_says_how_many()
+    {
+        Play(Level);
+        InitScript.Instance!.SetGems(LevelEditorBase.THIS!.FailedCost);
+        LevelData.LimitAmount = 0;
+        GameFlow.Set(GameState.PreFailed);
+        Loop.Step(Frame);
+        var label = Panel("PreFailedBanner").Transform.Find("Window/PlayOn")!.GameObject.GetComponentsInChildren<Text>().Select(t => t.text).ToList();
+
+        Click("PreFailedBanner", "Window/PlayOn");
+
+        Assert.True(LevelData.LimitAmount > AnimationManager.SecondChanceMoves, $"{LevelData.LimitAmount} moves bought, {AnimationManager.SecondChanceMoves} free");
+        Assert.Contains($"+{LevelData.LimitAmount} moves", label);
+        Assert.InRange(LevelEditorBase.THIS!.FailedCost, ShopContent.BoostPrices.Min(), ShopContent.BoostPrices.Max());
     }
 
     [Theory]

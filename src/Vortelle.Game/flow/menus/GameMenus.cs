@@ -140,7 +140,7 @@ public static partial class GameMenus
         UiKit.Label(w, "Moves", "moves", 30, UiKit.Ink, new Vector2(0, 96), new Vector2(200, 36));
         UiKit.Label(w, "Text", "So close! Don't give up now.", 28, UiKit.Ink, new Vector2(0, 42), new Vector2(380, 60));
         Rewards(panel, "+" + AnimationManager.SecondChanceMoves.ToString(CultureInfo.InvariantCulture) + " moves");
-        Offer(panel, settings, OfferButton);
+        Offer(panel, settings, OfferButton, "+" + settings.ExtraFailedMoves.ToString(CultureInfo.InvariantCulture) + " moves");
         return panel.Root;
     }
 
@@ -151,7 +151,7 @@ public static partial class GameMenus
         UiKit.Picture(w, "Picture", MenuSprites.Hint(9), new Vector2(0, 185), new Vector2(300, 170));
         UiKit.Label(w, "Text", "Clear the two bottom rows and play on!", 28, UiKit.Ink, new Vector2(0, 40), new Vector2(380, 70));
         Rewards(panel, "& play on");
-        Offer(panel, LevelEditorBase.Ensure(), OfferButton);
+        Offer(panel, LevelEditorBase.Ensure(), OfferButton, "Play on");
         return panel.Root;
     }
 
@@ -167,10 +167,10 @@ public static partial class GameMenus
         video.videoWatchedEvent.AddListener(_ => video.ContinuePlay());
     }
 
-    // The buy button of a failure offer, the purse and the way to decline.
-    private static void Offer(MenuPanel panel, LevelEditorBase settings, Vector2 at)
+    // The buy button of a failure offer, saying what it gives, the purse and the way to decline.
+    private static void Offer(MenuPanel panel, LevelEditorBase settings, Vector2 at, string gives)
     {
-        var (buy, price) = SharedMenus.GemButton(panel.Window, "PlayOn", "Play on", "Price", at, new Vector2(300, 92), at + new Vector2(0, -72));
+        var (buy, price) = SharedMenus.GemButton(panel.Window, "PlayOn", gives, "Price", at, new Vector2(330, 92), at + new Vector2(0, -72));
         price.text = settings.FailedCost.ToString(CultureInfo.InvariantCulture);
         buy.onClick += panel.Manager.Play;
         UiKit.TextButton(panel.Window, "GiveUp", "No, thanks", UiKit.Tone.Red, at + new Vector2(0, -140), new Vector2(220, 70))
