@@ -40,6 +40,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
         // Escape belongs to the game (back and pause menus), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(240, 320);
+        MouseButtonEvents.Listen();
 
         var renderer = new FrameRenderer(Resources.ContentRoot);
         Vortelle.Game.PictureLoader.Current = new BackgroundPictureLoader(renderer.Textures);
@@ -60,6 +61,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
             if (limit != fps) Raylib.SetTargetFPS(fps = limit);
             FollowFocus(loop);
             if (MouseActs(loop)) InputReader.Read(loop.PendingInput);
+            else InputReader.Skip();
             Screen.width = Raylib.GetRenderWidth();
             Screen.height = Raylib.GetRenderHeight();
 

@@ -54,11 +54,17 @@ public static class InputReader
         (KeyboardKey.KpEnter, EditKey.Enter),
     ];
 
+    /// <summary>Forgets what happened since the last frame, in a frame whose input the game does not take.</summary>
+    public static void Skip() => MouseButtonEvents.Take();
+
     public static void Read(InputState state)
     {
         ReadText(state);
         state.Pointer = Raylib.GetMousePosition();
         state.PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var (pressed, released) = MouseButtonEvents.Take();
+        state.PrimaryPressed |= pressed;
+        state.PrimaryReleased |= released;
         state.Wheel += Raylib.GetMouseWheelMove();
         state.KeysHeld.Clear();
         foreach (var (raylib, game) in s_keys)
@@ -78,6 +84,13 @@ public static class InputReader
         state.LeftStick = stick.Length() < StickDeadZone ? Vector2.Zero : stick;
     }
 
+    private static Key? GameKeyOf(KeyboardKey key)
+    {
+        foreach (var (raylib, game) in s_keys)
+            if (raylib == key) return game;
+        return null;
+    }
+
     private static EditKey? EditKeyOf(KeyboardKey key)
     {
         foreach (var (raylib, edit) in s_editKeys)
@@ -92,7 +105,10 @@ public static class InputReader
             if (c <= char.MaxValue) state.Typed.Append((char)c);
         // Presses come from raylib's queue, which keeps a press let go within the same frame (a quick tap).
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
+        {
             if (EditKeyOf(key) is { } edit) state.EditKeys.Add(edit);
+            if (GameKeyOf(key) is { } game) state.KeysPressed.Add(game);
+        }
         foreach (var (raylib, edit) in s_editKeys)
             if (Raylib.IsKeyPressedRepeat(raylib)) state.EditKeys.Add(edit);
         bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);

@@ -44,10 +44,14 @@ public static class Input
         mousePosition = state.Pointer;
         mouseScrollDelta = state.Wheel;
         state.Wheel = 0;
-        s_down = state.PrimaryHeld && !s_held;
-        s_up = !state.PrimaryHeld && s_held;
+        // A tap between two frames is both a press and a release in this one, so it still clicks.
+        s_down = state.PrimaryPressed || (state.PrimaryHeld && !s_held);
+        s_up = state.PrimaryReleased || (!state.PrimaryHeld && s_held);
         s_held = state.PrimaryHeld;
+        state.PrimaryPressed = state.PrimaryReleased = false;
         s_keysDown.Clear();
+        s_keysDown.UnionWith(state.KeysPressed);
+        state.KeysPressed.Clear();
         foreach (var k in state.KeysHeld)
             if (!s_keysHeld.Contains(k)) s_keysDown.Add(k);
         s_keysHeld.Clear();

@@ -46,8 +46,9 @@ public sealed class DrawLine : MonoBehaviour
     {
         if (InputLock.CanReadInput(InputLock.Mode.Game))
         {
+            // A tap pressed and let go within one frame leaves no line behind.
             if (Input.GetMouseButtonDown(0)) draw = true;
-            else if (Input.GetMouseButtonUp(0)) draw = false;
+            if (Input.GetMouseButtonUp(0)) draw = Input.GetMouseButton(0);
         }
         // Aimed with the keys or a gamepad, the line shows for as long as play waits for a shot.
         keysAim = KeyAim.Drives && InputLock.CanReadInput(InputLock.Mode.Game) && GameEvent.Instance is { gameStatus: GameState.Playing };
