@@ -49,6 +49,33 @@ public sealed class LevelMenuTests : ShotTest
     }
 
     [Theory]
+    [InlineData(4, true)]
+    [InlineData(0, false)]
+    public void Retry_on_the_failed_panel_starts_the_level_again_while_a_life_is_left(int livesLeft, bool again)
+    {
+        Play(Level, level: 4);
+        GameFlow.Set(GameState.GameOver);
+        InitScript.Lifes = livesLeft;
+        var oldBoard = creatorBall.Instance;
+        Loop.Step(Frame);
+        Assert.Equal(again, Panel("MenuGameOver").Transform.Find("Window/Retry")!.GameObject.GetComponent<Button>()!.interactable);
+
+        Click("MenuGameOver", "Window/Retry");
+
+        if (again)
+        {
+            Assert.True(Loop.RunUntil(() => creatorBall.Instance != oldBoard && GameEvent.Instance is { gameStatus: GameState.Playing }, 10), "the level did not start again");
+            Assert.Equal(4, Main.currentLevel);
+        }
+        else
+        {
+            Wait(0.5f);
+            Assert.Same(oldBoard, creatorBall.Instance);
+        }
+        Assert.Equal(livesLeft, InitScript.Lifes);
+    }
+
+    [Theory]
     [InlineData(0, true)]
     [InlineData(-1, false)]
     public void The_extra_moves_offer_takes_its_price_only_when_the_gems_are_there(int gemsOverPrice, bool accepted)

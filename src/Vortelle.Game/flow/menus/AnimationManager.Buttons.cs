@@ -110,6 +110,15 @@ public sealed partial class AnimationManager
         else Application.Quit();
     }
 
+    /// <summary>The failed panel's Retry: the level again, started as the level menu's Play starts it, which needs a life.</summary>
+    public void Retry()
+    {
+        if (m_closing || InitScript.Lifes < 1) return;
+        MenuSounds.Forward();
+        if (MenuManager.Instance?.Loading is { } loading) ShowLoading(loading);
+        SceneManager.Current.LoadScene(SceneCatalog.Game);
+    }
+
     /// <summary>Leaves the level for the map, or for the editor at the end of a test play.</summary>
     public static void GoToMap()
     {
