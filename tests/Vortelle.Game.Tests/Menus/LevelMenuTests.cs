@@ -48,6 +48,21 @@ public sealed class LevelMenuTests : ShotTest
         Assert.Equal(4, InitScript.Lifes);
     }
 
+    [Fact]
+    public void Share_on_the_level_complete_panel_while_logged_out_opens_the_login()
+    {
+        var web = new FakeWebRequests();
+        WebRequests.Current = web;
+        SocialSdk.Current = new ServerSocialSdk(new SocialAccounts("http://scores.test", web), web, new MemoryTokenStore(), new GameLoginDialog());
+        Play(Level);
+        GameFlow.Set(GameState.WinMenu);
+
+        Click("MenuComplete", "Window/Share");
+        Wait(0.2f);
+
+        Assert.True(Panels.IsShown(LoginPanel.PanelName), "no login to share with");
+    }
+
     [Theory]
     [InlineData(4, true)]
     [InlineData(0, false)]

@@ -49,6 +49,8 @@ public static partial class GameMenus
         OnlinePanels.Share(t);
         OnlinePanels.FriendPicker(t);
         LoadFailed(t);
+        // Over every other panel: sharing a score while logged out asks for the login first.
+        OnlinePanels.Login(t);
         PanelPreview.AddTo(canvas);
         return manager;
     }
