@@ -88,6 +88,7 @@ public sealed class FacebookManager : MonoBehaviour
     public void CallFBLogout()
     {
         Sdk.LogOut();
+        userName = "";
         LoginButton()?.SetActive(true);
         if (NetworkManager.THIS is { } network)
         {
@@ -106,6 +107,8 @@ public sealed class FacebookManager : MonoBehaviour
         LoginButton()?.SetActive(false);
         if (Sdk.CurrentAccessToken is not { } token) return;
         facebookPlayerID = userID = token.UserId;
+        // The last player's name is not this one's: nobody is greeted until the server names them.
+        userName = "";
         Log.Info(LogPrefix + "logged in as player " + userID);
         GetPicture(facebookPlayerID);
         GetUserName();
