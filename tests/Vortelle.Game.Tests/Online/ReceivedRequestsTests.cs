@@ -57,4 +57,17 @@ public class ReceivedRequestsTests : OnlineTest
         Assert.DoesNotContain(Sdk.Queries, q => q.query == "/11_111" && q.method == GraphMethod.Get);
         Assert.Contains(Sdk.Queries, q => q.query == "/me/apprequests");
     }
+
+    [Theory]
+    [InlineData(GameInfo.Title, "Invite friends")]
+    [InlineData(RequestsCheck.HelpTitle, RequestsCheck.HelpTitle)]
+    public void The_friend_picker_is_headed_by_what_the_request_does(string requestTitle, string heading)
+    {
+        OpenMap(3);
+        new GameSocialDialogs().PickFriends(requestTitle, "m", [new("222", "Ann")], _ => { });
+        Frame();
+
+        var shown = Panels.Find(FriendPicker.PanelName)!.Transform.Find("Window/Ribbon/Title")!.GameObject.GetComponent<Text>()!.text;
+        Assert.Equal(heading, shown);
+    }
 }

@@ -62,7 +62,8 @@ public sealed class FacebookManager : MonoBehaviour
 
     private void OnInitComplete()
     {
-        Log.Info("FB Hash=" + Sdk.KeyHash);
+        // The desktop's kit has no key hash to report.
+        if (Sdk.KeyHash.Length > 0) Log.Info("FB Hash=" + Sdk.KeyHash);
         Sdk.ActivateApp();
         if (Sdk.IsLoggedIn) LoggedInSuccessfully();
     }
