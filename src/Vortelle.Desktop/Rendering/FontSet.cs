@@ -71,7 +71,7 @@ public sealed class FontSet : IDisposable
             return Raylib.GetFontDefault();
         }
         _rasterising.Remove(size);
-        var font = new Font { BaseSize = size, GlyphCount = s_codepoints.Length, GlyphPadding = Padding, Glyphs = (GlyphInfo*)r.Glyphs, Recs = (Rectangle*)r.Recs };
+        var font = new Font { BaseSize = size, GlyphCount = GlyphCount, GlyphPadding = Padding, Glyphs = (GlyphInfo*)r.Glyphs, Recs = (Rectangle*)r.Recs };
         fixed (byte* p = r.Atlas.Pixels)
         {
             var image = new Raylib_cs.Image { Data = p, Width = r.Atlas.Width, Height = r.Atlas.Height, Mipmaps = r.Atlas.Mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -92,8 +92,9 @@ public sealed class FontSet : IDisposable
         fixed (int* codepoints = s_codepoints)
             glyphs = Raylib.LoadFontData(data, file.Length, size, codepoints, s_codepoints.Length, FontType.Default);
         if (glyphs is null) return null;
+        glyphs = WithPainted(glyphs, size);
         Rectangle* recs;
-        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, s_codepoints.Length, size, Padding, 0);
+        var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, GlyphCount, size, Padding, 0);
         var pixels = new byte[atlas.Width * atlas.Height * 4];
         var grayAlpha = (byte*)atlas.Data;
         for (int i = 0; i < atlas.Width * atlas.Height; i++)
@@ -103,6 +104,36 @@ public sealed class FontSet : IDisposable
         }
         Raylib.UnloadImage(atlas);
         return new Rasterised((nint)glyphs, (nint)recs, MipChain.Build(new PaintedPixels(pixels, atlas.Width, atlas.Height)));
+    }
+
+    /// <summary>The text draws with a glyph of its own for this character (the typeface's or a painted one), not a question mark.</summary>
+    public static bool Covers(int codepoint) => s_codepoints.Contains(codepoint) || PaintedGlyphs.Codepoints.Contains(codepoint);
+
+    private static int GlyphCount => s_codepoints.Length + PaintedGlyphs.Codepoints.Length;
+
+    // The typeface's glyphs followed by the painted ones, in one array raylib owns as it owns its own.
+    private static unsafe GlyphInfo* WithPainted(GlyphInfo* typeface, int size)
+    {
+        var all = (GlyphInfo*)Raylib.MemAlloc((uint)(GlyphCount * sizeof(GlyphInfo)));
+        for (int i = 0; i < s_codepoints.Length; i++) all[i] = typeface[i];
+        Raylib.MemFree(typeface);
+        for (int i = 0; i < PaintedGlyphs.Codepoints.Length; i++)
+        {
+            int codepoint = PaintedGlyphs.Codepoints[i];
+            var (coverage, width, height) = PaintedGlyphs.Paint(codepoint, size);
+            var data = (byte*)Raylib.MemAlloc((uint)coverage.Length);
+            for (int p = 0; p < coverage.Length; p++) data[p] = coverage[p];
+            all[s_codepoints.Length + i] = new GlyphInfo
+            {
+                Value = codepoint,
+                // Sits on the line as a capital letter does, with a little room either side.
+                OffsetX = (int)(size * 0.06f),
+                OffsetY = (int)(size * 0.16f),
+                AdvanceX = width + (int)(size * 0.12f),
+                Image = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale },
+            };
+        }
+        return all;
     }
 
     /// <summary>Latin-1 and the typographic marks game texts use.</summary>

@@ -26,7 +26,7 @@ public sealed class PanelPreview : MonoBehaviour
         ["RewardPopup"] = m => m.ShowReward(0),
         [ReelAdsSdk.ReelName] = _ => AdsEvents.ShowVideo(),
         [SharePanel.PanelName] = _ => SharePanel.Open(
-            QuorbelFacebook.s_instance?.ShareAddress("I just scored 1870 points! Try to beat me!", "Play Vortelle Pop 2 and try and beat me!") ?? "", _ => { }),
+            QuorbelFacebook.s_instance?.ShareAddress(FacebookManager.ShareTitle(1870), FacebookManager.ShareDescription) ?? "", _ => { }),
         [FriendPicker.PanelName] = _ => FriendPicker.Open(GameSocialDialogs.InviteHeading, FriendsPanel.InviteMessage, [new("1", "Ann"), new("2", "Bob"), new("3", "Cy")], _ => { }),
         [RequestsPanel.PanelName] = _ => RequestsPanel.Show([new("1", ""), new("2", ReceivedRequest.LifeData), new("3", ReceivedRequest.InviteData)]),
     };

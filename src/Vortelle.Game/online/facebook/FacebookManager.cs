@@ -132,9 +132,12 @@ public sealed class FacebookManager : MonoBehaviour
             LoginEnable = true;
             return;
         }
-        QuorbelFacebook.Share("I just scored " + mainscript.Score.ToString(System.Globalization.CultureInfo.InvariantCulture) + " points! Try to beat me!",
-            "Play Vortelle Pop 2 and try and beat me! \U0001F602\U0001F602\U0001F602", null);
+        QuorbelFacebook.Share(ShareTitle(mainscript.Score), ShareDescription, null);
     }
+
+    public const string ShareDescription = "Play Vortelle Pop 2 and try and beat me! \U0001F602\U0001F602\U0001F602";
+
+    public static string ShareTitle(int score) => "I just scored " + score.ToString(System.Globalization.CultureInfo.InvariantCulture) + " points! Try to beat me!";
 
     public static void AddFriend(FriendData friend)
     {
