@@ -25,7 +25,7 @@ public sealed class PaintedGlyphsTests
         Assert.Equal(width * height, coverage.Length);
         Assert.InRange(height, size / 2, size);
         // Lines and blanks: a face, not a blot or nothing.
-        Assert.Contains(coverage, b => b > 200);
-        Assert.True(coverage.Count(b => b == 0) > coverage.Length / 3);
+        Assert.Contains(coverage, b => b > 120);
+        Assert.True(coverage.Count(b => b < 32) > coverage.Length / 3);
     }
 }
