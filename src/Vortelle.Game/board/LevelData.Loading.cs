@@ -28,7 +28,13 @@ public static partial class LevelData
     }
 
     /// <summary>Reads the whole level file of <paramref name="currentLevel"/>; false, with the reason logged, when it is missing or invalid.</summary>
-    public static bool LoadDataFromLocal(int currentLevel) => Load(currentLevel, LevelFile.Parse, Apply);
+    public static bool LoadDataFromLocal(int currentLevel) => Load(currentLevel, text =>
+    {
+        var file = LevelFile.Parse(text);
+        // It plays (a shipped file is the maker's to mend), but its maker should hear of it.
+        if (file.WonBeforeStart() is { } won) Log.Warning($"Level {currentLevel.ToString(CultureInfo.InvariantCulture)}: {won}");
+        return file;
+    }, Apply);
 
     /// <summary>Reads only the goal of a level (the map screen asks without building the level).</summary>
     public static bool LoadLevel(int currentLevel) => Load(currentLevel, LevelFile.ParseGoal, ApplyGoal);

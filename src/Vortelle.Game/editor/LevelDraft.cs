@@ -89,8 +89,7 @@ public sealed class LevelDraft
         if (Rows.Count == 0) return "the level has no rows";
         try
         {
-            LevelFile.Parse(ToText());
-            return null;
+            return LevelFile.Parse(ToText()).WonBeforeStart();
         }
         catch (LevelFileException e)
         {

@@ -151,6 +151,22 @@ public sealed class EditorTests : EditorTest
     }
 
     [Fact]
+    public void A_rescue_level_without_animals_is_not_saved_and_the_editor_says_it_would_be_won_at_once()
+    {
+        OpenEditor(2);
+        Editor.Step(LevelEditor.Field.Goal, 2);
+        Click("Save");
+
+        Assert.False(Directory.Exists(PlayerLevels.Directory!) && Directory.EnumerateFiles(PlayerLevels.Directory!).Any());
+        Assert.Equal("Not playable: MODE 2 rescues animals, but the map holds none: the level would be won before the first shot", Editor.Status);
+
+        Editor.Selected = ItemCatalogue.FirstCub;
+        Editor.Paint(0, 0);
+        Click("Save");
+        Assert.StartsWith("Saved as your level 2", Editor.Status);
+    }
+
+    [Fact]
     public void A_new_level_opens_after_the_last_one_and_the_arrows_reach_the_shipped_ones()
     {
         OpenEditor(0);
