@@ -49,6 +49,25 @@ public sealed class LevelMenuTests : ShotTest
     }
 
     [Fact]
+    public void With_a_panel_over_another_only_the_top_one_shows_its_close_button()
+    {
+        Play(Level);
+        GameFlow.Set(GameState.PreFailed);
+        Loop.Step(Frame);
+        var close = Panel("PreFailedBanner").Transform.Find("Window/Close")!.GameObject.GetComponent<CanvasGroup>()!;
+        Assert.Equal((1f, true), (close.alpha, close.interactable));
+
+        Panels.Show("MenuBoostShop", true);
+        Loop.Step(Frame);
+        Assert.Equal((0f, false), (close.alpha, close.interactable));
+        Assert.Equal(1f, Panel("MenuBoostShop").Transform.Find("Window/Close")!.GameObject.GetComponent<CanvasGroup>()!.alpha);
+
+        Panels.Show("MenuBoostShop", false);
+        Loop.Step(Frame);
+        Assert.Equal((1f, true), (close.alpha, close.interactable));
+    }
+
+    [Fact]
     public void Share_on_the_level_complete_panel_while_logged_out_opens_the_login()
     {
         var web = new FakeWebRequests();

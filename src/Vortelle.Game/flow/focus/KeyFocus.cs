@@ -47,6 +47,8 @@ public sealed class KeyFocus : MonoBehaviour
         var targets = (step is not null || press) && Active() ? Targets() : [];
         if (targets.Count > 0)
         {
+            // A player at the keys on the menus is one at the keys in the level too.
+            KeyAim.KeysUsed();
             if (Current is not { } at) Show(Default(targets));
             else if (step is { } direction) Show(Nearest(at, direction, targets) ?? at);
             else at.Press();
