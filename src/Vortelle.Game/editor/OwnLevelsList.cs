@@ -49,7 +49,7 @@ public sealed class OwnLevelsList : MonoBehaviour
             if (text is not null) text.text = $"Level {level} opens on the map after level {level - 1}";
             return;
         }
-        if (SettingsStore.Current.GetInt("Lifes") < 1)
+        if (SettingsStore.Current.GetInt(StoredKeys.Lifes) < 1)
         {
             if (text is not null) text.text = "No lives left: the map's life shop has more";
             return;
@@ -57,7 +57,7 @@ public sealed class OwnLevelsList : MonoBehaviour
         GetComponent<AnimationManager>()?.CloseMenu();
         m_editor.Leave(() =>
         {
-            SettingsStore.Current.SetInt("OpenLevel", level);
+            SettingsStore.Current.SetInt(StoredKeys.OpenLevel, level);
             SettingsStore.Current.Save();
             SceneManager.Current.LoadScene(SceneCatalog.Game);
         });

@@ -8,8 +8,8 @@ public sealed class PlayerLevelsOnMapTests : EditorTest
     [Fact]
     public void A_new_level_saved_past_the_last_shipped_one_is_open_on_the_map_and_the_avatar_stays_on_the_road()
     {
-        SettingsStore.Current.SetInt("Lauched", 1);
-        SettingsStore.Current.SetInt("Lifes", 5);
+        SettingsStore.Current.SetInt(StoredKeys.Launched, 1);
+        SettingsStore.Current.SetInt(StoredKeys.Lifes, 5);
         OpenEditor(0);
         Assert.Equal(2, Editor.Level);
         Editor.Paint(0, 0);
@@ -29,7 +29,7 @@ public sealed class PlayerLevelsOnMapTests : EditorTest
     [Fact]
     public void The_editor_s_list_of_the_player_s_levels_plays_one_for_real()
     {
-        SettingsStore.Current.SetInt("Lifes", 5);
+        SettingsStore.Current.SetInt(StoredKeys.Lifes, 5);
         OpenEditor(0);
         Editor.Paint(0, 0);
         Click("Save");
