@@ -123,7 +123,8 @@ public static partial class LevelData
         });
     }
 
-    private static bool IsPaletteColour(ItemKind kind) =>
+    /// <summary>The item gives a level its colours: a plain or animal ball of a real colour.</summary>
+    public static bool IsPaletteColour(ItemKind kind) =>
         kind.itemType is ItemTypes.Simple or ItemTypes.Cub && kind.color is not (ItemColor.random or ItemColor.Unbreakable);
 
     // A level without plain coloured balls plays yellow and red, plus colours drawn from blue, green and violet.

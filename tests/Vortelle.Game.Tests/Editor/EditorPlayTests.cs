@@ -57,6 +57,7 @@ public sealed class EditorPlayTests : EditorTest
         File.WriteAllText(ShippedPath, "MODE 3\nSIZE 11/3\nLIMIT 0/5\nSTARS 10/20/30\n1 1 1 1 1 1 1 1 1 1 1\n");
         OpenEditor(1);
         Click("MovesMore");
+        Editor.Selected = 5;
         Click("Play");
         Loop.Step(1f / 60f);
         Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.Playing } && Ball.CanLaunchBall() && mainscript.Instance?.lauchingBall is { newBall: true }, 10), "the test play never started");
@@ -72,6 +73,7 @@ public sealed class EditorPlayTests : EditorTest
         Assert.Equal(SceneCatalog.Editor, Loop.Scenes.ActiveScene.Name);
         Assert.Equal(6, Editor.Draft.Moves);
         Assert.Equal("Back from playing", Editor.Status);
+        Assert.Equal(5, Editor.Selected); // the palette's choice too
     }
 
     [Fact]
@@ -127,6 +129,8 @@ public sealed class EditorPlayTests : EditorTest
         checker.Running.Ended(false, 12);
         Loop.Step(1f / 60f);
         Assert.Equal("Won 3 of 5 (60%), median 11 shots", result.text);
+        // Said once, under the bar: the line under the board does not repeat it.
+        Assert.Equal("Level 1 checked", Editor.Status);
 
         // A change makes the result stale: it goes.
         Click("MovesMore");
