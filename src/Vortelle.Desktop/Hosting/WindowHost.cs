@@ -40,7 +40,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
         // Escape belongs to the game (back and pause menus), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(240, 320);
-        MouseButtonEvents.Listen();
+        InputReader.Listen();
 
         var renderer = new FrameRenderer(Resources.ContentRoot);
         Vortelle.Game.PictureLoader.Current = new BackgroundPictureLoader(renderer.Textures);

@@ -33,6 +33,14 @@ public sealed class InputState
 
     /// <summary>Editing keys pressed since the last frame, key repeats included; taken by the next frame.</summary>
     public List<EditKey> EditKeys { get; } = new();
+
+    /// <summary>
+    /// What was typed since the last frame, text and editing keys in the order they came, when the host
+    /// knows it; taken by the next frame in place of <see cref="Typed"/> and <see cref="EditKeys"/> (which
+    /// are then read as the text first, then the keys). A Tab typed between two letters sends the second
+    /// letter to the next box, however long the frame.
+    /// </summary>
+    public List<TextEvent> TextEvents { get; } = new();
 }
 
 /// <summary>The keys a text field acts on, reported once per press and once per key repeat.</summary>
