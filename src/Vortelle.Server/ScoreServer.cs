@@ -13,16 +13,25 @@ public static class ScoreServer
     public static async Task<RunningServer> StartAsync(ServerOptions options)
     {
         if (Salt.Problem(options.Salt) is { } problem) throw new ArgumentException(problem);
+        if (options.MaxConnections < 1 || options.MaxConnectionsPerAddress < 1)
+            throw new ArgumentException("the connection limits must be at least 1");
+        if (options.KeepAliveTimeout <= TimeSpan.Zero || options.RequestHeadersTimeout <= TimeSpan.Zero)
+            throw new ArgumentException("the time-outs must be longer than nothing");
+        var proxies = TrustedProxies.Parse(options.TrustedProxies);
+        int? fileLimit = OpenFileLimit.Read();
+        int maxConnections = OpenFileLimit.Connections(options.MaxConnections, fileLimit, OpenFileLimit.OpenNow());
         var database = StoreChoice.Open(options.Database, options.DataDir);
         WebApplication? app = null;
         try
         {
             await database.CreateSchemaAsync();
-            app = ServerApp.Build(options, database);
+            app = ServerApp.Build(options, database, proxies, maxConnections);
             await app.StartAsync();
             var address = app.Urls.First();
             var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Vortelle.Server");
             log.LogInformation("score server on {Address} with {Engine}", address, database.Engine);
+            if (maxConnections < options.MaxConnections)
+                log.LogWarning("at most {Connections} connections at once: this process may open only {Files} files", maxConnections, fileLimit);
             if (string.IsNullOrEmpty(options.Salt))
                 log.LogWarning("no salt is set (VORTELLE_SALT or --salt): signed score writes are refused");
             return new RunningServer(app, database, new Uri(address.TrimEnd('/') + "/"));

@@ -7,14 +7,17 @@ internal static class ServerCommandLine
 {
     public const string Usage = """
         usage: vortelle-server [--urls URLS] [--data-dir DIR] [--database sqlite|CONNECTION] [--salt SALT]
-                               [--public-address URL] [--login-attempts N]
+                               [--public-address URL] [--login-attempts N] [--trusted-proxies ADDRESSES]
+                               [--max-connections N] [--max-connections-per-address N]
+                               [--keep-alive-seconds N] [--header-seconds N]
                vortelle-server accounts list | accounts add NAME | accounts reset-password NAME
                vortelle-server friends add NAME NAME
         Every flag can also be set as VORTELLE_<FLAG> (VORTELLE_SALT, VORTELLE_DATABASE, ...); prefer the
         variable for the salt and for a connection string with a password. Passwords are read from standard input.
         """;
 
-    private static readonly string[] s_flags = ["urls", "data-dir", "database", "salt", "public-address", "login-attempts"];
+    private static readonly string[] s_flags = ["urls", "data-dir", "database", "salt", "public-address", "login-attempts", "trusted-proxies",
+        "max-connections", "max-connections-per-address", "keep-alive-seconds", "header-seconds"];
 
     public static async Task<int> RunAsync(string[] args)
     {
@@ -24,18 +27,20 @@ internal static class ServerCommandLine
             var a = Arguments.Parse(args, s_flags);
             if (a.Help) { Console.WriteLine(Usage); return 0; }
             if (a.Words.Count > 0) throw new ArgumentException($"unknown command '{a.Words[0]}'");
+            var defaults = new ServerOptions();
             options = new ServerOptions
             {
-                Urls = a["urls"] ?? new ServerOptions().Urls,
+                Urls = a["urls"] ?? defaults.Urls,
                 DataDir = a["data-dir"],
                 Database = a["database"],
                 Salt = a["salt"],
                 PublicAddress = a["public-address"],
-                LoginAttemptsPerMinute = a["login-attempts"] is { } n
-                    ? int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int attempts) && attempts > 0
-                        ? attempts
-                        : throw new ArgumentException("--login-attempts takes a positive whole number")
-                    : new ServerOptions().LoginAttemptsPerMinute,
+                TrustedProxies = a["trusted-proxies"],
+                LoginAttemptsPerMinute = Count(a, "login-attempts") ?? defaults.LoginAttemptsPerMinute,
+                MaxConnections = Count(a, "max-connections") ?? defaults.MaxConnections,
+                MaxConnectionsPerAddress = Count(a, "max-connections-per-address") ?? defaults.MaxConnectionsPerAddress,
+                KeepAliveTimeout = Count(a, "keep-alive-seconds") is { } keepAlive ? TimeSpan.FromSeconds(keepAlive) : defaults.KeepAliveTimeout,
+                RequestHeadersTimeout = Count(a, "header-seconds") is { } headers ? TimeSpan.FromSeconds(headers) : defaults.RequestHeadersTimeout,
                 OwnsProcess = true,
             };
         }
@@ -63,4 +68,10 @@ internal static class ServerCommandLine
             return 1;
         }
     }
+
+    private static int? Count(Arguments a, string flag) => a[flag] is { } text
+        ? int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
+            ? n
+            : throw new ArgumentException($"--{flag} takes a positive whole number")
+        : null;
 }

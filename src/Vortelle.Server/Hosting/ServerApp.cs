@@ -22,7 +22,7 @@ internal static class ServerApp
 
     private const long MaxBodyBytes = 256 * 1024;
 
-    public static WebApplication Build(ServerOptions options, SqlDatabase database)
+    public static WebApplication Build(ServerOptions options, SqlDatabase database, TrustedProxies proxies, int maxConnections)
     {
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseUrls(options.Urls);
@@ -32,11 +32,19 @@ internal static class ServerApp
             k.Limits.MaxRequestBodySize = MaxBodyBytes;
             // Above the score requests' own bound, so an over-long query gets their short answer rather than a bare 414.
             k.Limits.MaxRequestLineSize = 16 * 1024;
+            k.Limits.MaxConcurrentConnections = maxConnections;
+            k.Limits.MaxConcurrentUpgradedConnections = maxConnections;
+            k.Limits.KeepAliveTimeout = options.KeepAliveTimeout;
+            k.Limits.RequestHeadersTimeout = options.RequestHeadersTimeout;
+            var perAddress = new AddressConnectionLimit(options.MaxConnectionsPerAddress, proxies.Contains);
+            k.ConfigureEndpointDefaults(listen => listen.Use(perAddress.Around));
         });
         builder.Logging.ClearProviders();
         if (options.Logging is { } logging) logging(builder.Logging);
         else builder.Logging.AddSimpleConsole(c => c.SingleLine = true);
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        // One line for every connection closed at the limit would let a client flood the log.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel.Connections", LogLevel.Error);
         // Its per-request lines are never wanted, and while any level of it is on, every request pays for a log scope.
         builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
         if (!options.OwnsProcess) builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
@@ -67,6 +75,7 @@ internal static class ServerApp
         var writer = app.Services.GetRequiredService<RefusalWriter>();
         app.Use((context, next) => RefuseOnThrow(context, next, writer));
         app.UseStatusCodePages(status => writer.WriteAsync(status.HttpContext, status.HttpContext.Response.StatusCode, ReasonOf(status.HttpContext.Response.StatusCode), clear: false));
+        if (!proxies.IsEmpty) app.UseForwardedHeaders(proxies.Options());
         app.UseRateLimiter();
         ScoreEndpoints.Map(app);
         AccountEndpoints.Map(app);

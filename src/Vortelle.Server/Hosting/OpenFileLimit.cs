@@ -1,0 +1,51 @@
+using System.Globalization;
+
+namespace Vortelle.Server.Hosting;
+
+/// <summary>
+/// How many files this process may hold open, from the kernel's account of its limits. Every connection
+/// takes one; a server whose table of open files is full fails where it should merely refuse.
+/// </summary>
+internal static class OpenFileLimit
+{
+    /// <summary>Files kept aside, past those open at start, for the database's connections and what the runtime opens later.</summary>
+    public const int Reserve = 256;
+
+    /// <summary>The soft limit on open files, or null where it cannot be read.</summary>
+    public static int? Read(string limitsFile = "/proc/self/limits")
+    {
+        try
+        {
+            foreach (var line in File.ReadLines(limitsFile))
+            {
+                if (!line.StartsWith("Max open files", StringComparison.Ordinal)) continue;
+                var soft = line["Max open files".Length..].Split(' ', StringSplitOptions.RemoveEmptyEntries)[0];
+                return int.TryParse(soft, NumberStyles.None, CultureInfo.InvariantCulture, out int limit) ? limit : null;
+            }
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+        return null;
+    }
+
+    /// <summary>How many files the process holds now (each loaded assembly holds some), or 0 where it cannot be told.</summary>
+    public static int OpenNow()
+    {
+        try
+        {
+            return Directory.EnumerateFileSystemEntries("/proc/self/fd").Count();
+        }
+        catch (IOException)
+        {
+            return 0;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return 0;
+        }
+    }
+
+    /// <summary>The connections the server may hold: <paramref name="wanted"/>, less when the open-file limit leaves less room.</summary>
+    public static int Connections(int wanted, int? fileLimit, int openNow) =>
+        fileLimit is { } files ? Math.Clamp(files - openNow - Reserve, 1, wanted) : wanted;
+}
