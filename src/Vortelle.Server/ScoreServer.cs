@@ -1,7 +1,9 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
+using System.Data.Common;
 using Vortelle.Server.Hosting;
+using Vortelle.Server.Storage;
 
 namespace Vortelle.Server;
 
@@ -24,11 +26,13 @@ public static class ScoreServer
         WebApplication? app = null;
         try
         {
-            await database.CreateSchemaAsync();
+            await CreateSchemaAsync(database);
             app = ServerApp.Build(options, database, proxies, maxConnections);
             await app.StartAsync();
             var address = app.Urls.First();
-            var log = app.Services.GetRequiredService<ILoggerFactory>().CreateLogger("Vortelle.Server");
+            var logs = app.Services.GetRequiredService<ILoggerFactory>();
+            database.Outage = new DatabaseOutage(logs.CreateLogger("Vortelle.Server.Database"));
+            var log = logs.CreateLogger("Vortelle.Server");
             log.LogInformation("score server on {Address} with {Engine}", address, database.Engine);
             if (maxConnections < options.MaxConnections)
                 log.LogWarning("at most {Connections} connections at once: this process may open only {Files} files", maxConnections, fileLimit);
@@ -41,6 +45,18 @@ public static class ScoreServer
             if (app is not null) await app.DisposeAsync();
             await database.DisposeAsync();
             throw;
+        }
+    }
+
+    private static async Task CreateSchemaAsync(SqlDatabase database)
+    {
+        try
+        {
+            await database.CreateSchemaAsync();
+        }
+        catch (DbException trouble)
+        {
+            throw new DatabaseUnavailableException($"cannot open {database.Where}: {LogText.OneLine(trouble.Message)}", trouble);
         }
     }
 }

@@ -61,9 +61,14 @@ internal static class ServerCommandLine
             Console.Error.WriteLine($"vortelle-server: {e.Message}");
             return 2;
         }
-        catch (IOException e)
+        catch (DatabaseUnavailableException e)
         {
-            // Most often the address is in use by another program.
+            Console.Error.WriteLine($"vortelle-server: {e.Message}");
+            return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Most often the address is in use by another program, or the data directory cannot be written.
             Console.Error.WriteLine($"vortelle-server: cannot start: {e.Message}");
             return 1;
         }

@@ -98,10 +98,10 @@ internal static class ServerApp
         {
             await writer.WriteAsync(context, bad.StatusCode, ReasonOf(bad.StatusCode));
         }
-        catch (DbException trouble)
+        catch (DbException)
         {
-            writer.LogFailure(trouble);
-            await writer.WriteAsync(context, StatusCodes.Status503ServiceUnavailable, "the database is not available; try again later");
+            // The database logs the outage itself, once as it starts and once as it ends.
+            await writer.WriteAsync(context, StatusCodes.Status503ServiceUnavailable, "the database is not available; try again later", logged: false);
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {

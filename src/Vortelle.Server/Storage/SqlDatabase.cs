@@ -38,6 +38,9 @@ public abstract class SqlDatabase : IAsyncDisposable
     /// <summary>"SQLite" or "PostgreSQL", for the start-up line.</summary>
     public abstract string Engine { get; }
 
+    /// <summary>Which database this is, for a message that it cannot be reached (never a password).</summary>
+    public abstract string Where { get; }
+
     /// <summary>The column type of an automatically numbered key.</summary>
     protected abstract string IdColumn { get; }
 
@@ -54,9 +57,27 @@ public abstract class SqlDatabase : IAsyncDisposable
         await command.ExecuteNonQueryAsync();
     }
 
-    public Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read) => WithConnectionAsync(read);
+    /// <summary>Hears of every read and write, failed or not, once the server is running.</summary>
+    internal DatabaseOutage? Outage { get; set; }
 
-    public virtual Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write) => WithConnectionAsync(write);
+    public Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read) => WatchedAsync(read);
+
+    public virtual Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write) => WatchedAsync(write);
+
+    private async Task<T> WatchedAsync<T>(Func<DbConnection, Task<T>> work)
+    {
+        try
+        {
+            var result = await WithConnectionAsync(work);
+            Outage?.Succeeded();
+            return result;
+        }
+        catch (DbException trouble)
+        {
+            Outage?.Failed(trouble);
+            throw;
+        }
+    }
 
     /// <summary>Runs <paramref name="work"/> on an open connection that nobody else uses meanwhile.</summary>
     protected virtual async Task<T> WithConnectionAsync<T>(Func<DbConnection, Task<T>> work)
