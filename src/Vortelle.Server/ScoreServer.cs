@@ -3,6 +3,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using System.Data.Common;
 using Vortelle.Server.Hosting;
+using Vortelle.Server.Social;
 using Vortelle.Server.Storage;
 
 namespace Vortelle.Server;
@@ -53,6 +54,7 @@ public static class ScoreServer
         try
         {
             await database.CreateSchemaAsync();
+            await new SqlSocialStore(database).RekeyAccountsAsync(AccountRules.Key);
         }
         catch (DbException trouble)
         {

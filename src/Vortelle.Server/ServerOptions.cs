@@ -27,7 +27,7 @@ public sealed class ServerOptions
     public int MaxConnections { get; init; } = 1000;
 
     /// <summary>Connections open at once from one client address (a trusted proxy's are not counted).</summary>
-    public int MaxConnectionsPerAddress { get; init; } = 32;
+    public int MaxConnectionsPerAddress { get; init; } = 128;
 
     /// <summary>How long a connection may wait idle between requests before it is closed.</summary>
     public TimeSpan KeepAliveTimeout { get; init; } = TimeSpan.FromSeconds(30);

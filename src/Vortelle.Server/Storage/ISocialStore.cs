@@ -8,6 +8,9 @@ public interface ISocialStore
 
     Task<Account?> FindAccountAsync(string nameKey);
 
+    /// <summary>Gives every account the key <paramref name="keyOf"/> makes of its name, unless another account has it; returns how many changed.</summary>
+    Task<int> RekeyAccountsAsync(Func<string, string> keyOf);
+
     Task<Account?> GetAccountAsync(long id);
 
     Task<IReadOnlyList<Account>> ListAccountsAsync();

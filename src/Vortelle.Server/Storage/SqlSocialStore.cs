@@ -33,6 +33,21 @@ public sealed class SqlSocialStore(SqlDatabase database) : ISocialStore
         database.ReadAsync(async c => (await c.ListAsync(
             "SELECT id, name, password_hash FROM accounts WHERE name_key = @key", ReadAccount, ("@key", nameKey))).FirstOrDefault());
 
+    public async Task<int> RekeyAccountsAsync(Func<string, string> keyOf)
+    {
+        var keys = await database.ReadAsync(async c => await c.ListAsync("SELECT id, name, name_key FROM accounts",
+            r => (Id: r.GetInt64(0), Name: r.GetString(1), Key: r.GetString(2))));
+        int changed = 0;
+        foreach (var (id, name, key) in keys)
+        {
+            if (keyOf(name) is var wanted && wanted == key) continue;
+            changed += await database.WriteAsync(async c => await c.ExecuteAsync(
+                "UPDATE accounts SET name_key = @key WHERE id = @id AND NOT EXISTS (SELECT 1 FROM accounts WHERE name_key = @key)",
+                ("@key", wanted), ("@id", id)));
+        }
+        return changed;
+    }
+
     public Task<Account?> GetAccountAsync(long id) =>
         database.ReadAsync(async c => (await c.ListAsync(
             "SELECT id, name, password_hash FROM accounts WHERE id = @id", ReadAccount, ("@id", id))).FirstOrDefault());
