@@ -30,6 +30,9 @@ public abstract class SqlDatabase : IAsyncDisposable
         CREATE TABLE IF NOT EXISTS app_request_recipients (
             request_id BIGINT NOT NULL, recipient_id BIGINT NOT NULL, PRIMARY KEY (request_id, recipient_id));
         CREATE INDEX IF NOT EXISTS app_requests_by_recipient ON app_request_recipients (recipient_id);
+        CREATE TABLE IF NOT EXISTS life_gifts (
+            sender_id BIGINT NOT NULL, recipient_id BIGINT NOT NULL, day BIGINT NOT NULL,
+            PRIMARY KEY (sender_id, recipient_id, day));
         CREATE TABLE IF NOT EXISTS posts (
             id {id}, account_id BIGINT NOT NULL, link TEXT NOT NULL, name TEXT NOT NULL, description TEXT NOT NULL,
             picture TEXT NOT NULL, created BIGINT NOT NULL);
