@@ -13,6 +13,8 @@ public static class ScoreServer
 {
     /// <summary>Opens the database (creating its tables), binds the addresses and starts answering.</summary>
     /// <exception cref="ArgumentException">A setting is unusable (the salt's length, the database string).</exception>
+    /// <exception cref="DatabaseUnavailableException">The database cannot be reached or opened.</exception>
+    /// <exception cref="IOException">An address is taken, or another server runs on the same SQLite file.</exception>
     public static async Task<RunningServer> StartAsync(ServerOptions options)
     {
         if (Salt.Problem(options.Salt) is { } problem) throw new ArgumentException(problem);
@@ -23,6 +25,7 @@ public static class ScoreServer
         var proxies = TrustedProxies.Parse(options.TrustedProxies);
         int? fileLimit = OpenFileLimit.Read();
         int maxConnections = OpenFileLimit.Connections(options.MaxConnections, fileLimit, OpenFileLimit.OpenNow());
+        var folderLock = StoreChoice.IsSqlite(options.Database) ? FolderLock.Take(StoreChoice.DataDir(options.DataDir)) : null;
         var database = StoreChoice.Open(options.Database, options.DataDir);
         WebApplication? app = null;
         try
@@ -39,12 +42,13 @@ public static class ScoreServer
                 log.LogWarning("at most {Connections} connections at once: this process may open only {Files} files", maxConnections, fileLimit);
             if (string.IsNullOrEmpty(options.Salt))
                 log.LogWarning("no salt is set (VORTELLE_SALT or --salt): signed score writes are refused");
-            return new RunningServer(app, database, new Uri(address.TrimEnd('/') + "/"));
+            return new RunningServer(app, database, folderLock, new Uri(address.TrimEnd('/') + "/"));
         }
         catch
         {
             if (app is not null) await app.DisposeAsync();
             await database.DisposeAsync();
+            folderLock?.Dispose();
             throw;
         }
     }

@@ -2,7 +2,7 @@ using Npgsql;
 
 namespace Vortelle.Server.Tests;
 
-/// <summary>The program started on a database it cannot open: one line saying which and why, and exit code 1.</summary>
+/// <summary>The program started on a database it cannot open or may not share: one line saying which and why, and exit code 1.</summary>
 public sealed class StartFailureTests
 {
     public static TheoryData<string, string, string> Unreachable
@@ -36,5 +36,19 @@ public sealed class StartFailureTests
         Assert.StartsWith("vortelle-server: " + said, line);
         Assert.DoesNotContain("not-shown", line);
         Assert.True(line.Length > ("vortelle-server: " + said).Length, why);
+    }
+
+    [Fact]
+    public async Task A_second_server_on_the_same_sqlite_folder_is_refused_and_the_first_keeps_serving()
+    {
+        await using var first = await TestServer.StartAsync();
+        await using var second = ServerProcess.Start(["--urls", "http://127.0.0.1:0", "--data-dir", first.DataDir]);
+        Assert.Equal(1, await second.ExitCodeAsync());
+        var line = Assert.Single(second.Lines);
+        Assert.Equal($"vortelle-server: cannot start: another server is running on the database in {first.DataDir}; one server process may use a SQLite file", line);
+        await first.SignUpAsync("Ann");
+
+        await first.RestartAsync(); // the lock goes with the server that held it
+        await first.SignUpAsync("Bob");
     }
 }
