@@ -31,7 +31,7 @@ internal static class ServerApp
             k.AddServerHeader = false;
             k.Limits.MaxRequestBodySize = MaxBodyBytes;
             // Above the score requests' own bound, so an over-long query gets their short answer rather than a bare 414.
-            k.Limits.MaxRequestLineSize = 16 * 1024;
+            k.Limits.MaxRequestLineSize = ScoreQuery.MaxQueryLength + 8 * 1024;
             k.Limits.MaxConcurrentConnections = maxConnections;
             k.Limits.MaxConcurrentUpgradedConnections = maxConnections;
             k.Limits.KeepAliveTimeout = options.KeepAliveTimeout;
