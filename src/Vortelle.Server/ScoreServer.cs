@@ -3,6 +3,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 using System.Data.Common;
 using Vortelle.Server.Hosting;
+using Vortelle.Server.Limits;
 using Vortelle.Server.Social;
 using Vortelle.Server.Storage;
 

@@ -44,6 +44,9 @@ public sealed class ServerOptions
     /// <summary>True for the program itself: Ctrl+C and SIGTERM stop the server. A game hosting it keeps its own signals.</summary>
     public bool OwnsProcess { get; init; }
 
+    /// <summary>The clock of the log-in minutes and the days of lives.</summary>
+    internal TimeProvider Clock { get; init; } = TimeProvider.System;
+
     /// <summary>Replaces the console log (the game sends the server's lines to its own log).</summary>
     public Action<ILoggingBuilder>? Logging { get; init; }
 }

@@ -18,12 +18,14 @@ public sealed class TestServer : IAsyncDisposable
     private readonly string? _schema;
     private readonly int _loginAttempts;
     private readonly string? _salt;
+    private readonly TimeProvider _clock;
     private RunningServer? _server;
 
-    private TestServer(string backend, int loginAttempts, string? salt)
+    private TestServer(string backend, int loginAttempts, string? salt, TimeProvider? clock)
     {
         _loginAttempts = loginAttempts;
         _salt = salt;
+        _clock = clock ?? TimeProvider.System;
         if (backend == Backends.Postgres) _schema = "t" + Guid.NewGuid().ToString("N");
     }
 
@@ -32,9 +34,10 @@ public sealed class TestServer : IAsyncDisposable
     /// <summary>Every line the server logged, for checks that nothing secret reaches the log.</summary>
     public List<string> Log { get; } = [];
 
-    public static async Task<TestServer> StartAsync(string backend = Backends.Sqlite, int loginAttempts = 1000, string? salt = Salt)
+    public static async Task<TestServer> StartAsync(string backend = Backends.Sqlite, int loginAttempts = 1000, string? salt = Salt,
+        TimeProvider? clock = null)
     {
-        var server = new TestServer(backend, loginAttempts, salt);
+        var server = new TestServer(backend, loginAttempts, salt, clock);
         if (server._schema is not null)
         {
             await using var connection = new NpgsqlConnection(Backends.PostgresConnection);
@@ -64,6 +67,7 @@ public sealed class TestServer : IAsyncDisposable
             Database = Database,
             Salt = _salt,
             LoginAttemptsPerMinute = _loginAttempts,
+            Clock = _clock,
             Logging = l => l.AddProvider(new ListLogger(Log)),
         });
         Http = new HttpClient { BaseAddress = _server.BaseAddress };

@@ -1,13 +1,12 @@
 using System.Data.Common;
-using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Json;
-using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
+using Vortelle.Server.Limits;
 using Vortelle.Server.Scores;
 using Vortelle.Server.Share;
 using Vortelle.Server.Social;
@@ -18,8 +17,6 @@ namespace Vortelle.Server.Hosting;
 /// <summary>Puts the server together: services, the refusal handling around every request, and the endpoints.</summary>
 internal static class ServerApp
 {
-    public const string LoginPolicy = "login";
-
     private const long MaxBodyBytes = 256 * 1024;
 
     public static WebApplication Build(ServerOptions options, SqlDatabase database, TrustedProxies proxies, int maxConnections)
@@ -62,21 +59,15 @@ internal static class ServerApp
         services.AddSingleton<FriendBook>();
         services.AddSingleton<RequestBook>();
         services.Configure<JsonOptions>(j => j.SerializerOptions.PropertyNamingPolicy = Json.Options.PropertyNamingPolicy);
-        services.AddRateLimiter(r =>
-        {
-            r.AddPolicy(LoginPolicy, context => RateLimitPartition.GetFixedWindowLimiter(
-                context.Connection.RemoteIpAddress?.ToString() ?? "",
-                _ => new FixedWindowRateLimiterOptions { PermitLimit = options.LoginAttemptsPerMinute, Window = TimeSpan.FromMinutes(1) }));
-            r.OnRejected = (rejected, _) => new ValueTask(rejected.HttpContext.RequestServices.GetRequiredService<RefusalWriter>()
-                .WriteAsync(rejected.HttpContext, StatusCodes.Status429TooManyRequests, "too many log-in attempts; try again in a minute"));
-        });
+        services.AddSingleton<ILoginLimiter>(database is PostgresDatabase
+            ? new SqlLoginLimiter(database, options.LoginAttemptsPerMinute, options.Clock)
+            : new MemoryLoginLimiter(options.LoginAttemptsPerMinute, options.Clock));
 
         var app = builder.Build();
         var writer = app.Services.GetRequiredService<RefusalWriter>();
         app.Use((context, next) => RefuseOnThrow(context, next, writer));
         app.UseStatusCodePages(status => writer.WriteAsync(status.HttpContext, status.HttpContext.Response.StatusCode, ReasonOf(status.HttpContext.Response.StatusCode), clear: false));
         if (!proxies.IsEmpty) app.UseForwardedHeaders(proxies.Options());
-        app.UseRateLimiter();
         ScoreEndpoints.Map(app);
         AccountEndpoints.Map(app);
         GraphEndpoints.Map(app);

@@ -1,6 +1,7 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
 using Vortelle.Server.Hosting;
+using Vortelle.Server.Limits;
 using Vortelle.Server.Storage;
 
 namespace Vortelle.Server.Social;
@@ -17,14 +18,14 @@ internal static class AccountEndpoints
             var body = await Json.ReadAsync<Credentials>(context);
             var (account, token) = await accounts.SignUpAsync(body.Name, body.Password, body.Picture);
             return Results.Json(new { id = Ids.Text(account.Id), name = account.Name, token });
-        }).RequireRateLimiting(ServerApp.LoginPolicy); // each sign-up costs a password hash, as a log-in does
+        }).AddEndpointFilter(LoginLimit.FilterAsync); // each sign-up costs a password hash, as a log-in does
 
         social.MapPost("/login", async (HttpContext context, AccountService accounts) =>
         {
             var body = await Json.ReadAsync<Credentials>(context);
             var (account, token) = await accounts.LogInAsync(body.Name, body.Password);
             return Results.Json(new { id = Ids.Text(account.Id), name = account.Name, token });
-        }).RequireRateLimiting(ServerApp.LoginPolicy);
+        }).AddEndpointFilter(LoginLimit.FilterAsync);
 
         social.MapPost("/logout", async (HttpContext context, Tokens tokens) =>
         {

@@ -8,7 +8,7 @@ namespace Vortelle.Server.Social;
 /// friend when none is named, less the excluded ones; each recipient reads and deletes their own copy.
 /// A life goes only to the friends the sender has not given one to that day.
 /// </summary>
-internal sealed class RequestBook(ISocialStore store)
+internal sealed class RequestBook(ISocialStore store, ServerOptions options)
 {
     public const int MaxTitle = 200, MaxMessage = 2000, MaxData = 4096, MaxIds = 1000;
 
@@ -28,7 +28,7 @@ internal sealed class RequestBook(ISocialStore store)
         var named = IdSet(body.To);
         var to = friends.Where(f => (named.Count == 0 || named.Contains(f)) && !excluded.Contains(f)).ToList();
         if (to.Count == 0) throw new Refusal(400, "no friend is left to send the request to");
-        var now = DateTimeOffset.UtcNow;
+        var now = options.Clock.GetUtcNow();
         long? lifeDay = body.Data == LifeData ? now.ToUnixTimeSeconds() / SecondsADay : null;
         var sent = await store.CreateAppRequestAsync(sender, body.Title ?? "", body.Message ?? "", body.Data ?? "", to, now, lifeDay);
         if (sent.To.Count == 0) throw new Refusal(409, "a friend can be sent one life a day: try again tomorrow");

@@ -33,6 +33,8 @@ public abstract class SqlDatabase : IAsyncDisposable
         CREATE TABLE IF NOT EXISTS life_gifts (
             sender_id BIGINT NOT NULL, recipient_id BIGINT NOT NULL, day BIGINT NOT NULL,
             PRIMARY KEY (sender_id, recipient_id, day));
+        CREATE TABLE IF NOT EXISTS login_attempts (
+            address TEXT PRIMARY KEY, minute BIGINT NOT NULL, attempts BIGINT NOT NULL);
         CREATE TABLE IF NOT EXISTS posts (
             id {id}, account_id BIGINT NOT NULL, link TEXT NOT NULL, name TEXT NOT NULL, description TEXT NOT NULL,
             picture TEXT NOT NULL, created BIGINT NOT NULL);

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Vortelle.Server.Hosting;
+namespace Vortelle.Server.Limits;
 
 /// <summary>
 /// How many files this process may hold open, from the kernel's account of its limits. Every connection

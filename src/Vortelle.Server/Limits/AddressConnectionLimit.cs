@@ -1,7 +1,7 @@
 using System.Net;
 using Microsoft.AspNetCore.Connections;
 
-namespace Vortelle.Server.Hosting;
+namespace Vortelle.Server.Limits;
 
 /// <summary>
 /// Closes a new connection at once when its client address already holds as many as it may, so one
