@@ -19,10 +19,12 @@ public sealed class TestServer : IAsyncDisposable
     private readonly int _loginAttempts;
     private readonly string? _salt;
     private readonly TimeProvider _clock;
+    private readonly string? _trustedProxies;
     private RunningServer? _server;
 
-    private TestServer(string backend, int loginAttempts, string? salt, TimeProvider? clock)
+    private TestServer(string backend, int loginAttempts, string? salt, TimeProvider? clock, string? trustedProxies)
     {
+        _trustedProxies = trustedProxies;
         _loginAttempts = loginAttempts;
         _salt = salt;
         _clock = clock ?? TimeProvider.System;
@@ -35,9 +37,9 @@ public sealed class TestServer : IAsyncDisposable
     public List<string> Log { get; } = [];
 
     public static async Task<TestServer> StartAsync(string backend = Backends.Sqlite, int loginAttempts = 1000, string? salt = Salt,
-        TimeProvider? clock = null)
+        TimeProvider? clock = null, string? trustedProxies = null)
     {
-        var server = new TestServer(backend, loginAttempts, salt, clock);
+        var server = new TestServer(backend, loginAttempts, salt, clock, trustedProxies);
         if (server._schema is not null)
         {
             await using var connection = new NpgsqlConnection(Backends.PostgresConnection);
@@ -68,6 +70,7 @@ public sealed class TestServer : IAsyncDisposable
             Salt = _salt,
             LoginAttemptsPerMinute = _loginAttempts,
             Clock = _clock,
+            TrustedProxies = _trustedProxies,
             Logging = l => l.AddProvider(new ListLogger(Log)),
         });
         Http = new HttpClient { BaseAddress = _server.BaseAddress };
