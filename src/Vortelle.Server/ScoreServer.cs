@@ -1,7 +1,7 @@
+using System.Data.Common;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
-using System.Data.Common;
 using Vortelle.Server.Hosting;
 using Vortelle.Server.Limits;
 using Vortelle.Server.Social;
