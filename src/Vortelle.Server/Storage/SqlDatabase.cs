@@ -71,15 +71,16 @@ public abstract class SqlDatabase : IAsyncDisposable
 
     private async Task<T> WatchedAsync<T>(Func<DbConnection, Task<T>> work)
     {
+        long begun = DatabaseOutage.Begin();
         try
         {
             var result = await WithConnectionAsync(work);
-            Outage?.Succeeded();
+            Outage?.Succeeded(begun);
             return result;
         }
         catch (DbException trouble)
         {
-            Outage?.Failed(trouble);
+            Outage?.Failed(trouble, begun);
             throw;
         }
     }
