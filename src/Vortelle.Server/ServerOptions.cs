@@ -29,8 +29,8 @@ public sealed class ServerOptions
     /// <summary>Connections open at once from one client address (a trusted proxy's are not counted).</summary>
     public int MaxConnectionsPerAddress { get; init; } = 128;
 
-    /// <summary>How long a connection may wait idle between requests before it is closed.</summary>
-    public TimeSpan KeepAliveTimeout { get; init; } = TimeSpan.FromSeconds(30);
+    /// <summary>How long a connection may wait idle (for its first request, or between requests) before it is closed.</summary>
+    public TimeSpan KeepAliveTimeout { get; init; } = TimeSpan.FromSeconds(10);
 
     /// <summary>How long a client may take to send a request's headers.</summary>
     public TimeSpan RequestHeadersTimeout { get; init; } = TimeSpan.FromSeconds(10);

@@ -8,9 +8,6 @@ namespace Vortelle.Server.Limits;
 /// </summary>
 internal static class OpenFileLimit
 {
-    /// <summary>Files kept aside, past those open at start, for the database's connections and what the runtime opens later.</summary>
-    public const int Reserve = 256;
-
     /// <summary>The soft limit on open files, or null where it cannot be read.</summary>
     public static int? Read(string limitsFile = "/proc/self/limits")
     {
@@ -45,7 +42,12 @@ internal static class OpenFileLimit
         }
     }
 
-    /// <summary>The connections the server may hold: <paramref name="wanted"/>, less when the open-file limit leaves less room.</summary>
+    /// <summary>
+    /// The connections the server may hold: <paramref name="wanted"/>, or half the files the process may still
+    /// open when that is less. The other half is for what opens later: the assemblies loaded once requests
+    /// come (about 200 files), the database's connections, and the connections accepted only to be closed.
+    /// A runtime that cannot open a file when it needs one (for code it compiles) fails as out of memory.
+    /// </summary>
     public static int Connections(int wanted, int? fileLimit, int openNow) =>
-        fileLimit is { } files ? Math.Clamp(files - openNow - Reserve, 1, wanted) : wanted;
+        fileLimit is { } files ? Math.Clamp((files - openNow) / 2, 1, wanted) : wanted;
 }
