@@ -6,6 +6,7 @@ using Vortelle.Server.Hosting;
 using Vortelle.Server.Limits;
 using Vortelle.Server.Social;
 using Vortelle.Server.Storage;
+using Vortelle.Server.Web;
 
 namespace Vortelle.Server;
 

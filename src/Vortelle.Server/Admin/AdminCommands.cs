@@ -4,6 +4,7 @@ using Vortelle.Server.CommandLine;
 using Vortelle.Server.Hosting;
 using Vortelle.Server.Social;
 using Vortelle.Server.Storage;
+using Vortelle.Server.Web;
 
 namespace Vortelle.Server.Admin;
 

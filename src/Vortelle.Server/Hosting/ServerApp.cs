@@ -11,6 +11,7 @@ using Vortelle.Server.Scores;
 using Vortelle.Server.Share;
 using Vortelle.Server.Social;
 using Vortelle.Server.Storage;
+using Vortelle.Server.Web;
 
 namespace Vortelle.Server.Hosting;
 

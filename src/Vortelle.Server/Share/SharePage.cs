@@ -3,7 +3,7 @@ using System.Net;
 using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
-using Vortelle.Server.Hosting;
+using Vortelle.Server.Web;
 
 namespace Vortelle.Server.Share;
 

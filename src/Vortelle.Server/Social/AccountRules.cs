@@ -1,5 +1,5 @@
 using System.Text;
-using Vortelle.Server.Hosting;
+using Vortelle.Server.Web;
 
 namespace Vortelle.Server.Social;
 

@@ -1,7 +1,7 @@
 using System.Data.Common;
 using System.Diagnostics;
 using Microsoft.Extensions.Logging;
-using Vortelle.Server.Hosting;
+using Vortelle.Server.Web;
 
 namespace Vortelle.Server.Storage;
 

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Vortelle.Server.Hosting;
+namespace Vortelle.Server.Web;
 
 /// <summary>
 /// Text from outside (a request's path, a database's message) made safe for one log line: control and
