@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vortelle.Server.CommandLine;
 
 /// <summary>The program run as a server: settings from flags or VORTELLE_* variables, then serve until stopped.</summary>
@@ -16,33 +14,15 @@ internal static class ServerCommandLine
         variable for the salt and for a connection string with a password. Passwords are read from standard input.
         """;
 
-    private static readonly string[] s_flags = ["urls", "data-dir", "database", "salt", "public-address", "login-attempts", "trusted-proxies",
-        "max-connections", "max-connections-per-address", "keep-alive-seconds", "header-seconds"];
-
     public static async Task<int> RunAsync(string[] args)
     {
         ServerOptions options;
         try
         {
-            var a = Arguments.Parse(args, s_flags);
-            if (a.Help) { Console.WriteLine(Usage); return 0; }
-            if (a.Words.Count > 0) throw new ArgumentException($"unknown command '{a.Words[0]}'");
-            var defaults = new ServerOptions();
-            options = new ServerOptions
-            {
-                Urls = a["urls"] ?? defaults.Urls,
-                DataDir = a["data-dir"],
-                Database = a["database"],
-                Salt = a["salt"],
-                PublicAddress = a["public-address"],
-                TrustedProxies = a["trusted-proxies"],
-                LoginAttemptsPerMinute = Count(a, "login-attempts") ?? defaults.LoginAttemptsPerMinute,
-                MaxConnections = Count(a, "max-connections") ?? defaults.MaxConnections,
-                MaxConnectionsPerAddress = Count(a, "max-connections-per-address") ?? defaults.MaxConnectionsPerAddress,
-                KeepAliveTimeout = Count(a, "keep-alive-seconds") is { } keepAlive ? TimeSpan.FromSeconds(keepAlive) : defaults.KeepAliveTimeout,
-                RequestHeadersTimeout = Count(a, "header-seconds") is { } headers ? TimeSpan.FromSeconds(headers) : defaults.RequestHeadersTimeout,
-                OwnsProcess = true,
-            };
+            var settings = Settings.Read(args, ServerSettings.Flags);
+            if (settings.Help) { Console.WriteLine(Usage); return 0; }
+            if (settings.Words.Count > 0) throw new ArgumentException($"unknown command '{settings.Words[0]}'");
+            options = settings.Bind<ServerSettings>().ToOptions();
         }
         catch (ArgumentException e)
         {
@@ -73,10 +53,4 @@ internal static class ServerCommandLine
             return 1;
         }
     }
-
-    private static int? Count(Arguments a, string flag) => a[flag] is { } text
-        ? int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n > 0
-            ? n
-            : throw new ArgumentException($"--{flag} takes a positive whole number")
-        : null;
 }
