@@ -69,10 +69,13 @@ internal static class ServerApp
         app.Use((context, next) => RefuseOnThrow(context, next, writer));
         app.UseStatusCodePages(status => writer.WriteAsync(status.HttpContext, status.HttpContext.Response.StatusCode, ReasonOf(status.HttpContext.Response.StatusCode), clear: false));
         if (!proxies.IsEmpty) app.UseForwardedHeaders(proxies.Options());
-        ScoreEndpoints.Map(app);
-        AccountEndpoints.Map(app);
-        GraphEndpoints.Map(app);
-        SharePage.Map(app);
+        // The game's paths, byte for byte: the score requests and the share page under /v1, accounts under
+        // /v1/social, and the graph at the root as the social layer asks for it.
+        var v1 = app.MapGroup("/v1");
+        ScoreEndpoints.Map(v1);
+        SharePage.Map(v1);
+        AccountEndpoints.Map(v1.MapGroup("/social"));
+        GraphEndpoints.Map(app.MapGroup("/graph"));
         return app;
     }
 

@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
 using Vortelle.Server.Limits;
 using Vortelle.Server.Storage;
 using Vortelle.Server.Web;
@@ -9,10 +10,8 @@ namespace Vortelle.Server.Social;
 /// <summary>Accounts, friends and pictures under /v1/social.</summary>
 internal static class AccountEndpoints
 {
-    public static void Map(WebApplication app)
+    public static void Map(RouteGroupBuilder social)
     {
-        var social = app.MapGroup("/v1/social");
-
         social.MapPost("/signup", async (HttpContext context, AccountService accounts) =>
         {
             var body = await Json.ReadAsync<Credentials>(context);

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
+using Microsoft.AspNetCore.Routing;
 using Vortelle.Server.Storage;
 using Vortelle.Server.Web;
 
@@ -14,10 +15,8 @@ internal static class GraphEndpoints
 {
     private const int DefaultLimit = 500;
 
-    public static void Map(WebApplication app)
+    public static void Map(RouteGroupBuilder graph)
     {
-        var graph = app.MapGroup("/graph");
-
         graph.MapGet("/me", async (HttpContext context, Tokens tokens, ISocialStore store) =>
         {
             var me = await store.GetAccountAsync(await tokens.RequireAsync(context)) ?? throw new Refusal(401, "a valid bearer token is needed");
