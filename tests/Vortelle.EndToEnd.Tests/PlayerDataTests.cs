@@ -65,6 +65,27 @@ public sealed class PlayerDataTests
     }
 
     [Theory]
+    [InlineData("{\"ints\":{\"Lev\u008ael\":1,\"Kept\":40}}")]
+    [InlineData("{\"ints\":{\"Kept\":40},\"strings\":{\"UserID\":\"\\ud800\"}}")]
+    public void A_settings_file_with_bytes_that_are_not_text_starts_with_what_reads_and_keeps_a_copy(string bytes)
+    {
+        using var dir = new TempDir();
+        // Each character stands for one byte of the file.
+        var contents = System.Text.Encoding.Latin1.GetBytes(bytes);
+        File.WriteAllBytes(dir.File(Program.SettingsFileName), contents);
+
+        foreach (int start in new[] { 1, 2 })
+        {
+            var run = GameProcess.Run(["--headless", "--frames", "5", "--data-dir", dir.Path]);
+            Assert.True(run.ExitCode == 0, $"start {start}: exit code {run.ExitCode}:\n{run.Errors}");
+        }
+
+        Assert.Equal(40, new SettingsStore(dir.File(Program.SettingsFileName)).GetInt("Kept"));
+        // One copy of the file as it was, from the first start; the second read what the first saved.
+        Assert.Equal(contents, File.ReadAllBytes(Assert.Single(Directory.GetFiles(dir.Path, "*.corrupt"))));
+    }
+
+    [Theory]
     [InlineData(null, "DISPLAY is not set")]
     [InlineData(":987", "the X display \":987\" cannot be reached")]
     public void A_window_run_without_a_usable_display_says_so_and_exits_with_1(string? display, string reason)
