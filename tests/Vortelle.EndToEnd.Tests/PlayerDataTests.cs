@@ -47,7 +47,12 @@ public sealed class PlayerDataTests
             Assert.Contains("already using the data directory", second.Errors);
             Assert.DoesNotContain("ready in", second.Errors);
             // A headless check that keeps its settings in memory touches nothing, so it may run alongside.
-            Assert.Equal(0, GameProcess.Run(["--headless", "--demo", "--frames", "5"]).ExitCode);
+            var check = GameProcess.Run(["--headless", "--demo", "--frames", "5"], environment: new Dictionary<string, string> { ["XDG_DATA_HOME"] = Path.GetDirectoryName(dir.Path)! });
+            Assert.Equal(0, check.ExitCode);
+            // Neither writes into the running copy's log, where the two would overwrite each other's lines.
+            var log = ReadShared(dir.File(Program.LogFileName));
+            Assert.DoesNotContain("already using the data directory", log);
+            Assert.DoesNotContain("settings kept in memory", log);
         }
         finally
         {
@@ -83,6 +88,40 @@ public sealed class PlayerDataTests
         Assert.Equal(40, new SettingsStore(dir.File(Program.SettingsFileName)).GetInt("Kept"));
         // One copy of the file as it was, from the first start; the second read what the first saved.
         Assert.Equal(contents, File.ReadAllBytes(Assert.Single(Directory.GetFiles(dir.Path, "*.corrupt"))));
+    }
+
+    [SmallDiskFact]
+    public void A_read_only_data_directory_says_why_and_exits_with_1()
+    {
+        using var disk = new SmallDisk(64, readOnly: true);
+
+        foreach (var dataDir in new[] { disk.Path, Path.Combine(disk.Path, "not-made-yet") })
+        {
+            var run = GameProcess.Run(["--headless", "--frames", "5", "--data-dir", dataDir]);
+
+            Assert.True(run.ExitCode == 1, $"{dataDir}: exit code {run.ExitCode}:\n{run.Errors}");
+            Assert.Contains($"The data directory {dataDir} cannot be written (Read-only file system", run.Errors);
+            Assert.DoesNotContain("unexpected error", run.Errors);
+        }
+    }
+
+    [Fact]
+    public void A_log_over_its_bound_becomes_the_one_older_file_at_the_next_start()
+    {
+        using var dir = new TempDir();
+        var line = "2027-01-01 10:00:00.000 [info] an old line" + new string('.', 60) + "\n";
+        File.WriteAllText(dir.File(Program.LogFileName), string.Concat(Enumerable.Repeat(line, (int)(FileLogSink.DefaultMaxBytes / line.Length) + 10)));
+        File.WriteAllText(dir.File(Program.LogFileName + ".1"), "the oldest log\n");
+
+        var run = GameProcess.Run(["--headless", "--frames", "5", "--data-dir", dir.Path]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
+        var log = File.ReadAllText(dir.File(Program.LogFileName));
+        Assert.Contains("ready in", log);
+        Assert.DoesNotContain("an old line", log);
+        var older = new FileInfo(dir.File(Program.LogFileName + ".1"));
+        Assert.InRange(older.Length, FileLogSink.DefaultMaxBytes, FileLogSink.DefaultMaxBytes + line.Length * 10);
+        Assert.Equal(2, Directory.GetFiles(dir.Path, Program.LogFileName + "*").Length);
     }
 
     [Theory]
