@@ -58,6 +58,23 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
         }
     }
 
+    /// <summary>
+    /// For a game that is closing: hands over answers as they arrive until every request sent has been
+    /// answered or <paramref name="limit"/> has passed, so that what was sent last (the lives record at
+    /// quit) reaches the server before the client goes. Says whether everything was answered.
+    /// </summary>
+    public bool Finish(TimeSpan limit)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        while (true)
+        {
+            Pump();
+            if (Pending == 0) return true;
+            if (DateTime.UtcNow >= deadline) return false;
+            Thread.Sleep(10);
+        }
+    }
+
     private async Task<WebResponse> Fetch(WebRequest request)
     {
         try

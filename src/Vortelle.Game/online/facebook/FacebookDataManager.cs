@@ -51,8 +51,8 @@ public sealed class FacebookDataManager : IDataManager
 
     public void Logout() { }
 
-    public void SetLives(int aLifeCount, string aTime, float aTimer) =>
-        QuorbelFacebook.SetScoreMulti(LivesBoard, UserId, [aLifeCount, TimeToSeconds(aTime), (int)aTimer], true);
+    public void SetLives(int aLifeCount, string aTime, float aTimer, Action<bool>? sent = null) =>
+        QuorbelFacebook.SetScoreMulti(LivesBoard, UserId, [aLifeCount, TimeToSeconds(aTime), (int)aTimer], true, sent);
 
     public void GetLives(Action<int, string, float> callback) =>
         QuorbelFacebook.GetScoreMulti(LivesBoard, UserId, (id, values) =>

@@ -12,6 +12,9 @@ public sealed class NetworkDataManager
     public const string StarsPrefix = "StarsLevel_";
     public const string BoostPrefix = "Boost_";
 
+    /// <summary>Set while a lives record sent to the account has not been taken (the game closed, the server was away).</summary>
+    public const string LivesUnsentKey = "Online.LivesUnsent";
+
     private readonly IDataManager dataManager = new FacebookDataManager();
 
     /// <summary>The highest level the account reported as reached.</summary>
@@ -19,6 +22,9 @@ public sealed class NetworkDataManager
 
     /// <summary>The account's best score on the level last asked about.</summary>
     public static int LevelScoreCurrentRecord;
+
+    // Counts the lives records sent, so that only the answer to the latest one clears the unsent mark.
+    private static int s_livesSends;
 
     public NetworkDataManager()
     {
@@ -125,10 +131,18 @@ public sealed class NetworkDataManager
 
     public void SetBoosterData(Dictionary<string, string> dic) => dataManager.SetBoosterData(dic);
 
-    /// <summary>The account's lives record replaces this machine's, also when it holds fewer lives.</summary>
+    /// <summary>
+    /// The account's lives record replaces this machine's, also when it holds fewer lives; but a record
+    /// of this machine's that never reached the account is newer than the account's, and is sent instead.
+    /// </summary>
     public void GetLives()
     {
         if (!LoggedIn) return;
+        if (Store.GetInt(LivesUnsentKey) != 0)
+        {
+            SetLives();
+            return;
+        }
         dataManager.GetLives((count, time, timer) =>
         {
             count = InitScript.HeldLives(count);
@@ -146,12 +160,24 @@ public sealed class NetworkDataManager
         });
     }
 
+    /// <summary>Sends this machine's lives record, marked as unsent in the settings until the account has taken it.</summary>
     public void SetLives()
     {
         if (!LoggedIn) return;
-        if (InitScript.Instance is not null) dataManager.SetLives(InitScript.Lifes, InitScript.DateOfExit, InitScript.RestLifeTimer);
-        else dataManager.SetLives(InitScript.HeldLives(Store.GetInt("Lifes")), Store.GetString("DateOfExit"), Store.GetFloat("RestLifeTimer"));
+        Store.SetInt(LivesUnsentKey, 1);
+        Store.Save();
+        int send = ++s_livesSends;
+        void Sent(bool taken)
+        {
+            if (!taken || send != s_livesSends) return;
+            Store.DeleteKey(LivesUnsentKey);
+            Store.Save();
+        }
+        if (InitScript.Instance is not null) dataManager.SetLives(InitScript.Lifes, InitScript.DateOfExit, InitScript.RestLifeTimer, Sent);
+        else dataManager.SetLives(InitScript.HeldLives(Store.GetInt("Lifes")), Store.GetString("DateOfExit"), Store.GetFloat("RestLifeTimer"), Sent);
     }
+
+    internal static void ResetStatics() => s_livesSends = 0;
 
     public void Logout()
     {

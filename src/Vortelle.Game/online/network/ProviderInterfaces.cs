@@ -34,7 +34,8 @@ public interface IDataManager
 
     void Logout();
     void GetLives(Action<int, string, float> callback);
-    void SetLives(int aLifeCount, string aTime, float aTimer);
+    /// <summary>Sends the lives record; <paramref name="sent"/> hears whether the back end took it.</summary>
+    void SetLives(int aLifeCount, string aTime, float aTimer, Action<bool>? sent = null);
 }
 
 /// <summary>The player's friends on the back end.</summary>
