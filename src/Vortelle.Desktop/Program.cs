@@ -2,6 +2,7 @@ using Vortelle.Desktop.Checking;
 using Vortelle.Desktop.CommandLine;
 using Vortelle.Desktop.Hosting;
 using Vortelle.Desktop.Online;
+using System.Runtime.InteropServices;
 using Vortelle.Engine;
 using GameInfo = Vortelle.Game.GameInfo;
 using LevelChecker = Vortelle.Game.LevelChecker;
@@ -75,6 +76,13 @@ public static class Program
                 return 1;
             }
             var online = OnlineSetup.Start(options, keep ? dataDir : null);
+            // A request to stop (the desktop session ending, `kill`) closes the game as its window does:
+            // lives, gems and stars are saved and sent on the way out.
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+            {
+                signal.Cancel = true;
+                Application.Quit();
+            });
             try
             {
                 return options.Headless ? new HeadlessHost(options, online).Run() : new WindowHost(options, online).Run();

@@ -32,13 +32,16 @@ public sealed class FacebookDataManager : IDataManager
     public void GetPlayerLevel(Action<int> callback) => ReadOwn(MapBoard, callback);
 
     public void GetStars(Action<Dictionary<string, int>> callback) =>
+        GetBestScores(scores => callback(scores.ToDictionary(s => NetworkDataManager.StarsPrefix + Decimal(s.Key), s => ScoreToStars(s.Key, s.Value))));
+
+    public void GetBestScores(Action<Dictionary<int, int>> callback) =>
         QuorbelFacebook.GetAllPlayerScores(NetworkDataManager.StarsPrefix, UserId, scores =>
         {
-            var stars = new Dictionary<string, int>();
+            var best = new Dictionary<int, int>();
             foreach (var (board, value) in scores)
                 if (ScoreText.Int(board[NetworkDataManager.StarsPrefix.Length..]) is { } level && ScoreText.Int(value) is { } score)
-                    stars[board] = ScoreToStars(level, score);
-            callback(stars);
+                    best[level] = score;
+            callback(best);
         });
 
     public void SetStars(int Stars, int Level) { }

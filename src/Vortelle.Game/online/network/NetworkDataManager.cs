@@ -51,19 +51,25 @@ public sealed class NetworkDataManager
         dataManager.SetPlayerLevel(level);
     }
 
+    /// <summary>
+    /// At login: the best scores this machine won while the account could not hear of them (offline, or a
+    /// write that failed) are sent, then the account's reached level is read and the stars merged.
+    /// </summary>
     public void GetPlayerLevel()
     {
         if (!LoggedIn) return;
+        SendBetterScores();
         dataManager.GetPlayerLevel(level =>
         {
             LatestReachedLevel = level;
             GetStars();
         });
-        // A player the account does not know yet is registered at the first level.
-        if (LatestReachedLevel <= 0) SetPlayerLevel(1);
+        // A player the account does not know yet is registered at the level reached here (the first for a
+        // new player); the account keeps the higher of what it has and this.
+        if (LatestReachedLevel <= 0) SetPlayerLevel(Math.Max(1, InitScript.Instance?.GetLatestReachedLevel() ?? 1));
     }
 
-    /// <summary>The account's stars replace this machine's, unless this machine has got further.</summary>
+    /// <summary>The account's stars replace this machine's (never lowering them), unless this machine has got further.</summary>
     public void GetStars()
     {
         if (!LoggedIn) return;
@@ -77,11 +83,12 @@ public sealed class NetworkDataManager
         dataManager.GetStars(stars =>
         {
             // The account may know levels this copy of the game does not have (or a reached level far
-            // beyond them): those are left out, and what the file holds for them stays.
+            // beyond them): those are left out, and what the file holds for them stays. Stars won here
+            // and not yet heard of by the account are kept.
             int levels = ShippedLevels.Count();
             foreach (var (key, count) in stars)
                 if (LevelNumber(key, StarsPrefix) is { } level && level >= 1 && level <= levels)
-                    Store.SetInt(GameEvent.StarsKey(level), count);
+                    Store.SetInt(GameEvent.StarsKey(level), Math.Max(count, PlayerPrefsMapProgressManager.StoredStars(level)));
             // Every level below the reached one has been passed.
             for (int level = 0; level < Math.Min(LatestReachedLevel, levels + 1); level++)
                 if (PlayerPrefsMapProgressManager.StoredStars(level) == 0) Store.SetInt(GameEvent.StarsKey(level), 1);
@@ -104,10 +111,25 @@ public sealed class NetworkDataManager
         {
             LevelScoreCurrentRecord = score;
             int level = mainscript.Instance?.currentLevel ?? LevelData.StoredLevel();
-            Store.SetInt(GameEvent.ScoreKey(level), Math.Max(0, score));
+            // A better score of this machine's, won where the account could not hear of it, is sent.
+            int mine = Store.GetInt(GameEvent.ScoreKey(level));
+            if (mine > score) SetPlayerScore(level, mine);
+            else Store.SetInt(GameEvent.ScoreKey(level), Math.Max(0, score));
             Store.Save();
         });
     }
+
+    // Each level's best score of this machine that beats the account's goes to the account.
+    private void SendBetterScores() => dataManager.GetBestScores(account =>
+    {
+        if (!LoggedIn) return;
+        int levels = ShippedLevels.Count();
+        for (int level = 1; level <= levels; level++)
+        {
+            int mine = Store.GetInt(GameEvent.ScoreKey(level));
+            if (mine > Math.Max(0, account.GetValueOrDefault(level))) dataManager.SetPlayerScore(level, mine);
+        }
+    });
 
     /// <summary>Sends the stars stored for the level being played. Sent also while logged out; the provider decides.</summary>
     public void SetStars()

@@ -26,6 +26,9 @@ public interface IDataManager
     /// <summary>Stars per level, under "StarsLevel_" and the level number.</summary>
     void GetStars(Action<Dictionary<string, int>> callback);
 
+    /// <summary>The account's best score of every level it has one for, by level number.</summary>
+    void GetBestScores(Action<Dictionary<int, int>> callback);
+
     void SetTotalStars();
     void SetBoosterData(Dictionary<string, string> dic);
 
