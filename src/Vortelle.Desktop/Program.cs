@@ -1,8 +1,8 @@
+using System.Runtime.InteropServices;
 using Vortelle.Desktop.Checking;
 using Vortelle.Desktop.CommandLine;
 using Vortelle.Desktop.Hosting;
 using Vortelle.Desktop.Online;
-using System.Runtime.InteropServices;
 using Vortelle.Engine;
 using GameInfo = Vortelle.Game.GameInfo;
 using LevelChecker = Vortelle.Game.LevelChecker;

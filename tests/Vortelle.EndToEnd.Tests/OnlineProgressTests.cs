@@ -70,7 +70,6 @@ public sealed class OnlineProgressTests : IDisposable
         QuitWhenLoggedIn(url, id, until: () => ScoreOnServer(url, id, NetworkDataManager.StarsPrefix + "1") == best);
 
         Assert.Equal(best, ScoreOnServer(url, id, NetworkDataManager.StarsPrefix + "1"));
-        Assert.Equal(2, ScoreOnServer(url, id, FacebookDataManager.MapBoard));
         Assert.Equal((best, stars), (Saved().GetInt(GameEvent.ScoreKey(1)), Saved().GetInt(GameEvent.StarsKey(1))));
     }
 

@@ -121,8 +121,7 @@ public sealed partial class QuorbelFacebook
     {
         WebResponse? answer = null;
         yield return Send(url, r => answer = r);
-        // An empty answer is a player with no boards yet, which is an answer; a failed request is none.
-        if (!Usable(answer!) && answer!.Error is not null) yield break;
+        if (!Usable(answer!)) yield break;
         var result = new Dictionary<string, string>();
         AddPairs(Tokens(answer!.Text), prefixLength, result);
         callback(result);

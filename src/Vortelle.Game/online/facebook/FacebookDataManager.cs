@@ -18,8 +18,8 @@ public sealed class FacebookDataManager : IDataManager
 
     private static string UserId => FacebookManager.userID;
 
-    public void SetPlayerScore(int level, int score) =>
-        QuorbelFacebook.SetScore(NetworkDataManager.StarsPrefix + Decimal(level), UserId, score, false);
+    public void SetPlayerScore(int level, int score, Action<bool>? sent = null) =>
+        QuorbelFacebook.SetScore(NetworkDataManager.StarsPrefix + Decimal(level), UserId, score, false, sent);
 
     public void GetPlayerScore(Action<int> callback)
     {
@@ -32,16 +32,13 @@ public sealed class FacebookDataManager : IDataManager
     public void GetPlayerLevel(Action<int> callback) => ReadOwn(MapBoard, callback);
 
     public void GetStars(Action<Dictionary<string, int>> callback) =>
-        GetBestScores(scores => callback(scores.ToDictionary(s => NetworkDataManager.StarsPrefix + Decimal(s.Key), s => ScoreToStars(s.Key, s.Value))));
-
-    public void GetBestScores(Action<Dictionary<int, int>> callback) =>
         QuorbelFacebook.GetAllPlayerScores(NetworkDataManager.StarsPrefix, UserId, scores =>
         {
-            var best = new Dictionary<int, int>();
+            var stars = new Dictionary<string, int>();
             foreach (var (board, value) in scores)
                 if (ScoreText.Int(board[NetworkDataManager.StarsPrefix.Length..]) is { } level && ScoreText.Int(value) is { } score)
-                    best[level] = score;
-            callback(best);
+                    stars[board] = ScoreToStars(level, score);
+            callback(stars);
         });
 
     public void SetStars(int Stars, int Level) { }

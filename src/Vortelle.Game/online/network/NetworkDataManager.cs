@@ -15,6 +15,9 @@ public sealed class NetworkDataManager
     /// <summary>Set while a lives record sent to the account has not been taken (the game closed, the server was away).</summary>
     public const string LivesUnsentKey = "Online.LivesUnsent";
 
+    /// <summary>The levels whose best score the account has not taken yet, as "3,7".</summary>
+    public const string ScoresUnsentKey = "Online.ScoresUnsent";
+
     private readonly IDataManager dataManager = new FacebookDataManager();
 
     /// <summary>The highest level the account reported as reached.</summary>
@@ -39,10 +42,42 @@ public sealed class NetworkDataManager
 
     private static bool LoggedIn => NetworkManager.THIS is { IsLoggedIn: true };
 
+    /// <summary>
+    /// Sends a level's best score when it beats the account's record. Until the account has taken it (the
+    /// player is offline, the server is away) the level is marked in the settings, and the next login sends it.
+    /// </summary>
     public void SetPlayerScore(int level, int score)
     {
-        if (!LoggedIn || score <= LevelScoreCurrentRecord) return;
-        dataManager.SetPlayerScore(level, score);
+        if (LoggedIn && score <= LevelScoreCurrentRecord) return;
+        MarkUnsent(level, true);
+        if (LoggedIn) Send(level, score);
+    }
+
+    private void Send(int level, int score) => dataManager.SetPlayerScore(level, score, taken =>
+    {
+        if (taken) MarkUnsent(level, false);
+    });
+
+    // The best scores of the marked levels, as this machine holds them now.
+    private void SendUnsentScores()
+    {
+        foreach (int level in UnsentLevels()) Send(level, Store.GetInt(GameEvent.ScoreKey(level)));
+    }
+
+    private static List<int> UnsentLevels() =>
+        [.. Store.GetString(ScoresUnsentKey).Split(',', StringSplitOptions.RemoveEmptyEntries)
+            .Select(n => int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int level) ? level : 0)
+            .Where(level => level > 0).Distinct()];
+
+    private static void MarkUnsent(int level, bool unsent)
+    {
+        var levels = UnsentLevels();
+        if (levels.Contains(level) == unsent) return;
+        if (unsent) levels.Add(level);
+        else levels.Remove(level);
+        if (levels.Count == 0) Store.DeleteKey(ScoresUnsentKey);
+        else Store.SetString(ScoresUnsentKey, string.Join(",", levels.Select(l => l.ToString(CultureInfo.InvariantCulture))));
+        Store.Save();
     }
 
     public void SetPlayerLevel(int level)
@@ -58,18 +93,17 @@ public sealed class NetworkDataManager
     public void GetPlayerLevel()
     {
         if (!LoggedIn) return;
-        SendBetterScores();
+        SendUnsentScores();
         dataManager.GetPlayerLevel(level =>
         {
             LatestReachedLevel = level;
             GetStars();
         });
-        // A player the account does not know yet is registered at the level reached here (the first for a
-        // new player); the account keeps the higher of what it has and this.
-        if (LatestReachedLevel <= 0) SetPlayerLevel(Math.Max(1, InitScript.Instance?.GetLatestReachedLevel() ?? 1));
+        // A player the account does not know yet is registered at the first level.
+        if (LatestReachedLevel <= 0) SetPlayerLevel(1);
     }
 
-    /// <summary>The account's stars replace this machine's (never lowering them), unless this machine has got further.</summary>
+    /// <summary>The account's stars replace this machine's, unless this machine has got further.</summary>
     public void GetStars()
     {
         if (!LoggedIn) return;
@@ -83,12 +117,13 @@ public sealed class NetworkDataManager
         dataManager.GetStars(stars =>
         {
             // The account may know levels this copy of the game does not have (or a reached level far
-            // beyond them): those are left out, and what the file holds for them stays. Stars won here
-            // and not yet heard of by the account are kept.
+            // beyond them): those are left out, and what the file holds for them stays. So do the stars
+            // of a level whose best score the account has not taken yet: it is on its way.
             int levels = ShippedLevels.Count();
+            var unsent = UnsentLevels();
             foreach (var (key, count) in stars)
-                if (LevelNumber(key, StarsPrefix) is { } level && level >= 1 && level <= levels)
-                    Store.SetInt(GameEvent.StarsKey(level), Math.Max(count, PlayerPrefsMapProgressManager.StoredStars(level)));
+                if (LevelNumber(key, StarsPrefix) is { } level && level >= 1 && level <= levels && !unsent.Contains(level))
+                    Store.SetInt(GameEvent.StarsKey(level), count);
             // Every level below the reached one has been passed.
             for (int level = 0; level < Math.Min(LatestReachedLevel, levels + 1); level++)
                 if (PlayerPrefsMapProgressManager.StoredStars(level) == 0) Store.SetInt(GameEvent.StarsKey(level), 1);
@@ -111,25 +146,13 @@ public sealed class NetworkDataManager
         {
             LevelScoreCurrentRecord = score;
             int level = mainscript.Instance?.currentLevel ?? LevelData.StoredLevel();
-            // A better score of this machine's, won where the account could not hear of it, is sent.
+            // A better score of this machine's, won where the account could not hear of it, is kept and sent.
             int mine = Store.GetInt(GameEvent.ScoreKey(level));
             if (mine > score) SetPlayerScore(level, mine);
             else Store.SetInt(GameEvent.ScoreKey(level), Math.Max(0, score));
             Store.Save();
         });
     }
-
-    // Each level's best score of this machine that beats the account's goes to the account.
-    private void SendBetterScores() => dataManager.GetBestScores(account =>
-    {
-        if (!LoggedIn) return;
-        int levels = ShippedLevels.Count();
-        for (int level = 1; level <= levels; level++)
-        {
-            int mine = Store.GetInt(GameEvent.ScoreKey(level));
-            if (mine > Math.Max(0, account.GetValueOrDefault(level))) dataManager.SetPlayerScore(level, mine);
-        }
-    });
 
     /// <summary>Sends the stars stored for the level being played. Sent also while logged out; the provider decides.</summary>
     public void SetStars()

@@ -14,7 +14,8 @@ public interface ILoginManager
 /// <summary>The player's progress on the back end. Every Get answers later, at most once, or never.</summary>
 public interface IDataManager
 {
-    void SetPlayerScore(int level, int score);
+    /// <summary>Sends a level's best score; <paramref name="sent"/> hears whether the back end took it.</summary>
+    void SetPlayerScore(int level, int score, Action<bool>? sent = null);
     void SetPlayerLevel(int level);
     void GetPlayerLevel(Action<int> callback);
 
@@ -25,9 +26,6 @@ public interface IDataManager
 
     /// <summary>Stars per level, under "StarsLevel_" and the level number.</summary>
     void GetStars(Action<Dictionary<string, int>> callback);
-
-    /// <summary>The account's best score of every level it has one for, by level number.</summary>
-    void GetBestScores(Action<Dictionary<int, int>> callback);
 
     void SetTotalStars();
     void SetBoosterData(Dictionary<string, string> dic);
