@@ -44,7 +44,7 @@ public sealed class OnlineProgressTests : IDisposable
         Assert.Equal(4, LivesOnServer(url, id));
         // The next login takes the account's record, which is this machine's own.
         QuitWhenLoggedIn(url, id);
-        Assert.Equal(4, Saved().GetInt("Lifes"));
+        Assert.Equal(4, Saved().GetInt(StoredKeys.Lifes));
     }
 
     [Fact]
@@ -60,8 +60,8 @@ public sealed class OnlineProgressTests : IDisposable
         // The server is down: the win is kept here only.
         var offline = GameProcess.Run(["--headless", "--autoplay", "--level", "1", "--seed", "1", "--data-dir", _player.Path, "--server", "http://127.0.0.1:9"]);
         Assert.True(offline.ExitCode == 0, $"exit code {offline.ExitCode}:\n{offline.Errors}");
-        int best = Saved().GetInt(GameEvent.ScoreKey(1));
-        int stars = Saved().GetInt(GameEvent.StarsKey(1));
+        int best = Saved().GetInt(StoredKeys.Score(1));
+        int stars = Saved().GetInt(StoredKeys.Stars(1));
         Assert.True(best > 0 && stars > 0, $"the offline win was not kept (score {best}, {stars} stars)");
 
         // The server is back, at another address: the next start sends what was won meanwhile.
@@ -70,7 +70,7 @@ public sealed class OnlineProgressTests : IDisposable
         QuitWhenLoggedIn(url, id, until: () => ScoreOnServer(url, id, NetworkDataManager.StarsPrefix + "1") == best);
 
         Assert.Equal(best, ScoreOnServer(url, id, NetworkDataManager.StarsPrefix + "1"));
-        Assert.Equal((best, stars), (Saved().GetInt(GameEvent.ScoreKey(1)), Saved().GetInt(GameEvent.StarsKey(1))));
+        Assert.Equal((best, stars), (Saved().GetInt(StoredKeys.Score(1)), Saved().GetInt(StoredKeys.Stars(1))));
     }
 
     private Task<RunningServer> StartServer() => ScoreServer.StartAsync(new ServerOptions
@@ -99,9 +99,9 @@ public sealed class OnlineProgressTests : IDisposable
     private void KeepSettings(string id, int lives)
     {
         var store = new SettingsStore(_player.File(Program.SettingsFileName));
-        store.SetInt("Lauched", 1);
-        store.SetInt("Lifes", lives);
-        store.SetString("UserID", id);
+        store.SetInt(StoredKeys.Launched, 1);
+        store.SetInt(StoredKeys.Lifes, lives);
+        store.SetString(StoredKeys.UserId, id);
         Assert.True(store.Save());
     }
 

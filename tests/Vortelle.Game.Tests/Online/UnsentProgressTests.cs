@@ -20,7 +20,7 @@ public sealed class UnsentProgressTests : OnlineTest
         Frame();
 
         NetworkManager.dataManager!.SetLives();
-        Assert.Equal(1, Store.GetInt(NetworkDataManager.LivesUnsentKey));
+        Assert.Equal(1, Store.GetInt(StoredKeys.LivesUnsent));
         var write = Web.Find("&bd=none_friend&");
         switch (answer)
         {
@@ -30,13 +30,13 @@ public sealed class UnsentProgressTests : OnlineTest
         }
         Frame();
 
-        Assert.Equal(marked, Store.HasKey(NetworkDataManager.LivesUnsentKey));
+        Assert.Equal(marked, Store.HasKey(StoredKeys.LivesUnsent));
     }
 
     [Fact]
     public void A_marked_lives_record_is_sent_at_the_next_login_instead_of_reading_the_accounts()
     {
-        Store.SetInt(NetworkDataManager.LivesUnsentKey, 1);
+        Store.SetInt(StoredKeys.LivesUnsent, 1);
         OpenMap(3);
         InitScript.Lifes = 4;
 
@@ -46,7 +46,7 @@ public sealed class UnsentProgressTests : OnlineTest
         Assert.StartsWith("4,", Assert.Single(Written("friend")));
         Web.Find("&bd=none_friend&").Answer("OK\n");
         Frame();
-        Assert.False(Store.HasKey(NetworkDataManager.LivesUnsentKey));
+        Assert.False(Store.HasKey(StoredKeys.LivesUnsent));
         Assert.Equal(4, InitScript.Lifes);
     }
 
@@ -54,10 +54,10 @@ public sealed class UnsentProgressTests : OnlineTest
     public void A_best_score_won_logged_out_is_sent_at_the_login_and_its_stars_are_not_replaced_meanwhile()
     {
         OpenMap(3);
-        Store.SetInt(GameEvent.ScoreKey(2), 2600);
-        Store.SetInt(GameEvent.StarsKey(2), 3);
+        Store.SetInt(StoredKeys.Score(2), 2600);
+        Store.SetInt(StoredKeys.Stars(2), 3);
         NetworkManager.dataManager!.SetPlayerScore(2, 2600);
-        Assert.Equal("2", Store.GetString(NetworkDataManager.ScoresUnsentKey));
+        Assert.Equal("2", Store.GetString(StoredKeys.ScoresUnsent));
 
         LogIn();
         Assert.Equal(["2600"], Written("StarsLevel_2"));
@@ -69,6 +69,6 @@ public sealed class UnsentProgressTests : OnlineTest
 
         Web.Find("&bd=none_StarsLevel_2&").Answer("OK\n");
         Frame();
-        Assert.False(Store.HasKey(NetworkDataManager.ScoresUnsentKey));
+        Assert.False(Store.HasKey(StoredKeys.ScoresUnsent));
     }
 }

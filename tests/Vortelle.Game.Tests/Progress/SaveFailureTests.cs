@@ -48,6 +48,6 @@ public sealed class SaveFailureTests : ShotTest, IDisposable
 
         blocker.Delete();
         Assert.True(Loop.RunUntil(() => !notice.ActiveInHierarchy, SaveWatch.RetrySeconds + 1), "the progress was not saved once it could be");
-        Assert.Equal(3, new SettingsStore(FilePath).GetInt(GameEvent.StarsKey(Main.currentLevel)));
+        Assert.Equal(3, new SettingsStore(FilePath).GetInt(StoredKeys.Stars(Main.currentLevel)));
     }
 }

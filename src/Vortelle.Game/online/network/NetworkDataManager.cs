@@ -12,12 +12,6 @@ public sealed class NetworkDataManager
     public const string StarsPrefix = "StarsLevel_";
     public const string BoostPrefix = "Boost_";
 
-    /// <summary>Set while a lives record sent to the account has not been taken (the game closed, the server was away).</summary>
-    public const string LivesUnsentKey = "Online.LivesUnsent";
-
-    /// <summary>The levels whose best score the account has not taken yet, as "3,7".</summary>
-    public const string ScoresUnsentKey = "Online.ScoresUnsent";
-
     private readonly IDataManager dataManager = new FacebookDataManager();
 
     /// <summary>The highest level the account reported as reached.</summary>
@@ -61,11 +55,11 @@ public sealed class NetworkDataManager
     // The best scores of the marked levels, as this machine holds them now.
     private void SendUnsentScores()
     {
-        foreach (int level in UnsentLevels()) Send(level, Store.GetInt(GameEvent.ScoreKey(level)));
+        foreach (int level in UnsentLevels()) Send(level, Store.GetInt(StoredKeys.Score(level)));
     }
 
     private static List<int> UnsentLevels() =>
-        [.. Store.GetString(ScoresUnsentKey).Split(',', StringSplitOptions.RemoveEmptyEntries)
+        [.. Store.GetString(StoredKeys.ScoresUnsent).Split(',', StringSplitOptions.RemoveEmptyEntries)
             .Select(n => int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int level) ? level : 0)
             .Where(level => level > 0).Distinct()];
 
@@ -75,8 +69,8 @@ public sealed class NetworkDataManager
         if (levels.Contains(level) == unsent) return;
         if (unsent) levels.Add(level);
         else levels.Remove(level);
-        if (levels.Count == 0) Store.DeleteKey(ScoresUnsentKey);
-        else Store.SetString(ScoresUnsentKey, string.Join(",", levels.Select(l => l.ToString(CultureInfo.InvariantCulture))));
+        if (levels.Count == 0) Store.DeleteKey(StoredKeys.ScoresUnsent);
+        else Store.SetString(StoredKeys.ScoresUnsent, string.Join(",", levels.Select(l => l.ToString(CultureInfo.InvariantCulture))));
         Store.Save();
     }
 
@@ -123,10 +117,10 @@ public sealed class NetworkDataManager
             var unsent = UnsentLevels();
             foreach (var (key, count) in stars)
                 if (LevelNumber(key, StarsPrefix) is { } level && level >= 1 && level <= levels && !unsent.Contains(level))
-                    Store.SetInt(GameEvent.StarsKey(level), count);
+                    Store.SetInt(StoredKeys.Stars(level), count);
             // Every level below the reached one has been passed.
             for (int level = 0; level < Math.Min(LatestReachedLevel, levels + 1); level++)
-                if (PlayerPrefsMapProgressManager.StoredStars(level) == 0) Store.SetInt(GameEvent.StarsKey(level), 1);
+                if (PlayerPrefsMapProgressManager.StoredStars(level) == 0) Store.SetInt(StoredKeys.Stars(level), 1);
             if (LevelsMap._instance is { } map)
             {
                 LevelsMap.s_hasUpdatedCheckpoints = false;
@@ -147,9 +141,9 @@ public sealed class NetworkDataManager
             LevelScoreCurrentRecord = score;
             int level = mainscript.Instance?.currentLevel ?? LevelData.StoredLevel();
             // A better score of this machine's, won where the account could not hear of it, is kept and sent.
-            int mine = Store.GetInt(GameEvent.ScoreKey(level));
+            int mine = Store.GetInt(StoredKeys.Score(level));
             if (mine > score) SetPlayerScore(level, mine);
-            else Store.SetInt(GameEvent.ScoreKey(level), Math.Max(0, score));
+            else Store.SetInt(StoredKeys.Score(level), Math.Max(0, score));
             Store.Save();
         });
     }
@@ -169,7 +163,7 @@ public sealed class NetworkDataManager
         dataManager.GetBoosterData(boosts =>
         {
             foreach (var (key, count) in boosts)
-                if (LevelNumber(key, BoostPrefix) is { } number) Store.SetInt(((BoostType)number).ToString(), count);
+                if (LevelNumber(key, BoostPrefix) is { } number) Store.SetInt(StoredKeys.Boost(((BoostType)number).ToString()), count);
             Store.Save();
         });
     }
@@ -183,7 +177,7 @@ public sealed class NetworkDataManager
     public void GetLives()
     {
         if (!LoggedIn) return;
-        if (Store.GetInt(LivesUnsentKey) != 0)
+        if (Store.GetInt(StoredKeys.LivesUnsent) != 0)
         {
             SetLives();
             return;
@@ -192,9 +186,9 @@ public sealed class NetworkDataManager
         {
             count = InitScript.HeldLives(count);
             if (InitScript.Instance is { } progress) timer = progress.HeldTimer(timer);
-            Store.SetInt("Lifes", count);
-            Store.SetString("DateOfExit", time);
-            Store.SetFloat("RestLifeTimer", timer);
+            Store.SetInt(StoredKeys.Lifes, count);
+            Store.SetString(StoredKeys.DateOfExit, time);
+            Store.SetFloat(StoredKeys.RestLifeTimer, timer);
             if (InitScript.Instance is not null)
             {
                 InitScript.Lifes = count;
@@ -209,17 +203,17 @@ public sealed class NetworkDataManager
     public void SetLives()
     {
         if (!LoggedIn) return;
-        Store.SetInt(LivesUnsentKey, 1);
+        Store.SetInt(StoredKeys.LivesUnsent, 1);
         Store.Save();
         int send = ++s_livesSends;
         void Sent(bool taken)
         {
             if (!taken || send != s_livesSends) return;
-            Store.DeleteKey(LivesUnsentKey);
+            Store.DeleteKey(StoredKeys.LivesUnsent);
             Store.Save();
         }
         if (InitScript.Instance is not null) dataManager.SetLives(InitScript.Lifes, InitScript.DateOfExit, InitScript.RestLifeTimer, Sent);
-        else dataManager.SetLives(InitScript.HeldLives(Store.GetInt("Lifes")), Store.GetString("DateOfExit"), Store.GetFloat("RestLifeTimer"), Sent);
+        else dataManager.SetLives(InitScript.HeldLives(Store.GetInt(StoredKeys.Lifes)), Store.GetString(StoredKeys.DateOfExit), Store.GetFloat(StoredKeys.RestLifeTimer), Sent);
     }
 
     internal static void ResetStatics() => s_livesSends = 0;
