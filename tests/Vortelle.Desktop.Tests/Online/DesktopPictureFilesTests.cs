@@ -30,10 +30,13 @@ public sealed class DesktopPictureFilesTests
     {
         using var logs = new LogCapture();
 
-        var picture = new DesktopPictureFiles().Import("Picture/test-" + what, file);
+        string sprite = "Picture/test-" + what;
+
+        var picture = new DesktopPictureFiles().Import(sprite, file);
 
         Assert.Equal(width, picture.Width);
-        Assert.Equal(width == 0 ? 1 : 0, logs.Warnings.Count);
-        Assert.Empty(logs.Errors);
+        // Other tests may log at the same time: only this picture's lines count.
+        Assert.Equal(width == 0 ? 1 : 0, logs.Warnings.Count(w => w.Contains(sprite, StringComparison.Ordinal)));
+        Assert.DoesNotContain(logs.Errors, e => e.Contains(sprite, StringComparison.Ordinal));
     }
 }
