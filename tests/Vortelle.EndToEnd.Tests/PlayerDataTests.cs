@@ -47,12 +47,9 @@ public sealed class PlayerDataTests
             Assert.Contains("already using the data directory", second.Errors);
             Assert.DoesNotContain("ready in", second.Errors);
             // A headless check that keeps its settings in memory touches nothing, so it may run alongside.
-            var check = GameProcess.Run(["--headless", "--demo", "--frames", "5"], environment: new Dictionary<string, string> { ["XDG_DATA_HOME"] = Path.GetDirectoryName(dir.Path)! });
-            Assert.Equal(0, check.ExitCode);
-            // Neither writes into the running copy's log, where the two would overwrite each other's lines.
-            var log = ReadShared(dir.File(Program.LogFileName));
-            Assert.DoesNotContain("already using the data directory", log);
-            Assert.DoesNotContain("settings kept in memory", log);
+            Assert.Equal(0, GameProcess.Run(["--headless", "--demo", "--frames", "5"]).ExitCode);
+            // The refused copy leaves the running copy's log alone: the two would overwrite each other's lines.
+            Assert.DoesNotContain("already using the data directory", ReadShared(dir.File(Program.LogFileName)));
         }
         finally
         {
@@ -67,6 +64,30 @@ public sealed class PlayerDataTests
 
         var after = GameProcess.Run(["--headless", "--frames", "5", "--data-dir", dir.Path]);
         Assert.True(after.ExitCode == 0, $"exit code {after.ExitCode}:\n{after.Errors}");
+    }
+
+    [Fact]
+    public void A_headless_run_that_keeps_its_settings_in_memory_leaves_the_running_copys_log_alone()
+    {
+        using var home = new TempDir();
+        var dataDir = Path.Combine(home.Path, "vortelle-pop-2");
+        var first = GameProcess.Start(["--headless", "--frames", "100000000", "--data-dir", dataDir]);
+        try
+        {
+            WaitUntilReady(first);
+
+            var check = GameProcess.Run(["--headless", "--demo", "--frames", "5"], environment: new Dictionary<string, string> { ["XDG_DATA_HOME"] = home.Path });
+
+            Assert.Equal(0, check.ExitCode);
+            Assert.Contains("settings kept in memory", check.Errors);
+            Assert.DoesNotContain("settings kept in memory", ReadShared(Path.Combine(dataDir, Program.LogFileName)));
+        }
+        finally
+        {
+            first.Process.Kill();
+            first.Process.WaitForExit();
+            first.Process.Dispose();
+        }
     }
 
     [Theory]
