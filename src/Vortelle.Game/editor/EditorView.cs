@@ -57,7 +57,7 @@ public sealed class EditorView
         for (int i = 0; i < lamps.Length; i++) lamps[i].color = draft.Powerups[i] == 1 ? Color.white : new Color(1, 1, 1, 0.25f);
         if (paletteRing is not null && editor.Selected < paletteSlots.Count)
             paletteRing.anchoredPosition = paletteSlots[editor.Selected].anchoredPosition;
-        if (title is not null) title.text = string.Create(CultureInfo.InvariantCulture, $"Level {editor.Level}");
+        if (title is not null) title.text = Texts.Format("Level {0}", editor.Level);
         if (rows is not null)
         {
             int last = Math.Min(draft.Rows.Count, editor.FirstRow + LevelEditor.VisibleRows);

@@ -350,14 +350,14 @@ public sealed class LevelEditor : MonoBehaviour
     {
         Field.Goal => Draft.Mode switch
         {
-            TargetType.Top => "Top row",
-            TargetType.Round => "Wheel",
-            TargetType.RescuePets => "Animals",
-            _ => "Clear all",
+            TargetType.Top => Texts.Get("Top row"),
+            TargetType.Round => Texts.Get("Wheel"),
+            TargetType.RescuePets => Texts.Get("Animals"),
+            _ => Texts.Get("Clear all"),
         },
         Field.Ambient => ((SoundBase.AmbientIndex)Draft.Ambient).ToString().Replace('_', ' '),
-        Field.DropRate when Draft.DropRate == 0 => "never",
-        Field.DropRate => $"every {Draft.DropRate}",
+        Field.DropRate when Draft.DropRate == 0 => Texts.Get("never"),
+        Field.DropRate => Texts.Format("every {0}", Draft.DropRate),
         _ => Value(field).ToString(CultureInfo.InvariantCulture),
     };
 }
