@@ -28,7 +28,7 @@ public static class Texts
         new("ja", "日本語"),
     ];
 
-    private static readonly ResourceManager s_catalogue = new("Vortelle.Game.content.texts.Texts", typeof(Texts).Assembly);
+    private static readonly ResourceManager s_catalogue = new(typeof(Texts));
 
     // Chosen by the host for this run (--language); kept across resets, as the host's other choices are.
     private static string? s_chosen;
@@ -84,8 +84,8 @@ public static class Texts
     public static IEnumerable<int> Characters(string code)
     {
         var set = new HashSet<int>();
-        foreach (var (english, _) in Catalogue())
-            foreach (var rune in In(code, english).EnumerateRunes()) set.Add(rune.Value);
+        foreach (System.Collections.DictionaryEntry entry in s_catalogue.GetResourceSet(CultureInfo.InvariantCulture, true, false)!)
+            foreach (var rune in In(code, (string)entry.Key).EnumerateRunes()) set.Add(rune.Value);
         foreach (var language in Languages)
             foreach (var rune in language.Name.EnumerateRunes()) set.Add(rune.Value);
         return set;

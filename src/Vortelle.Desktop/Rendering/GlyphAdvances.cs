@@ -1,0 +1,31 @@
+using Raylib_cs;
+
+namespace Vortelle.Desktop.Rendering;
+
+/// <summary>How far each character of a rasterised font moves the pen, read once, so a line is measured without a window.</summary>
+public sealed class GlyphAdvances
+{
+    private readonly Dictionary<int, float> _advance = new();
+    private readonly float _unknown;
+
+    internal unsafe GlyphAdvances(int[] codepoints, GlyphInfo* glyphs, Rectangle* recs)
+    {
+        for (int i = 0; i < codepoints.Length; i++)
+            _advance[glyphs[i].Value] = glyphs[i].AdvanceX == 0 ? recs[i].Width : glyphs[i].AdvanceX;
+        // Raylib draws a character the font lacks as its question mark.
+        _unknown = _advance.GetValueOrDefault('?');
+    }
+
+    /// <summary>The width of <paramref name="text"/> drawn at <paramref name="scale"/> times the rasterised size, as raylib draws it.</summary>
+    public float Width(string text, float scale, float spacing)
+    {
+        float width = 0;
+        int count = 0;
+        foreach (var rune in text.EnumerateRunes())
+        {
+            width += _advance.TryGetValue(rune.Value, out float a) ? a : _unknown;
+            count++;
+        }
+        return count == 0 ? 0 : width * scale + (count - 1) * spacing;
+    }
+}
