@@ -67,6 +67,9 @@ public sealed class FontSet : IDisposable
         return new Vector2(advances.Width(text, pixelSize / size, Spacing(pixelSize)), pixelSize);
     }
 
+    /// <summary>Whether the fonts draw <paramref name="codepoint"/> (a character none of them has comes out blank or as a question mark).</summary>
+    public bool Draws(int codepoint) => Advances(s_sizes[0]) is { } advances && advances.Draws(codepoint);
+
     private static float Spacing(float pixelSize) => pixelSize * 0.02f;
 
     private static int SizeFor(float pixelSize)

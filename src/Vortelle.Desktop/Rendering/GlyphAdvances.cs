@@ -6,14 +6,30 @@ namespace Vortelle.Desktop.Rendering;
 public sealed class GlyphAdvances
 {
     private readonly Dictionary<int, float> _advance = new();
+    private readonly HashSet<int> _blank = new();
     private readonly float _unknown;
 
     internal unsafe GlyphAdvances(int[] codepoints, GlyphInfo* glyphs, Rectangle* recs)
     {
         for (int i = 0; i < codepoints.Length; i++)
+        {
             _advance[glyphs[i].Value] = glyphs[i].AdvanceX == 0 ? recs[i].Width : glyphs[i].AdvanceX;
+            if (IsBlank(glyphs[i].Image)) _blank.Add(glyphs[i].Value);
+        }
         // Raylib draws a character the font lacks as its question mark.
         _unknown = _advance.GetValueOrDefault('?');
+    }
+
+    /// <summary>Whether the font draws something for <paramref name="codepoint"/>: a character its face lacks comes out blank.</summary>
+    public bool Draws(int codepoint) => _advance.ContainsKey(codepoint) && (!_blank.Contains(codepoint) || char.IsWhiteSpace((char)codepoint));
+
+    private static unsafe bool IsBlank(Raylib_cs.Image image)
+    {
+        var pixels = (byte*)image.Data;
+        if (pixels is null) return true;
+        for (int i = 0; i < image.Width * image.Height; i++)
+            if (pixels[i] != 0) return false;
+        return true;
     }
 
     /// <summary>The width of <paramref name="text"/> drawn at <paramref name="scale"/> times the rasterised size, as raylib draws it.</summary>

@@ -4,12 +4,16 @@ namespace Vortelle.Desktop.Rendering;
 public readonly record struct FittedText(List<string> Lines, float Size, bool Fits);
 
 /// <summary>
-/// Sizes a text for its box: the size it was laid out at times the player's text size, made smaller,
-/// never below the size it was laid out at, until its wrapped lines fit the box's width and height.
+/// Sizes a text for its box: the size it was laid out at times the player's text size, made smaller
+/// until its wrapped lines fit the box's width and height; a long word of another language may take it
+/// below the size it was laid out at, but never below <see cref="Smallest"/> of it.
 /// </summary>
 public static class TextFit
 {
     public const float LineSpacing = 1.08f;
+
+    /// <summary>The least share of its laid-out size a text is drawn at.</summary>
+    public const float Smallest = 0.7f;
 
     // Each try is this much smaller than the one before.
     private const float Step = 0.95f;
@@ -24,8 +28,8 @@ public static class TextFit
             float at = s;
             var lines = TextLayout.Wrap(text, wrap ? width : 0, line => measure(line, at));
             bool fits = width <= 0 || Fits(lines, at, width, height, measure);
-            if (fits || at <= size) return new FittedText(lines, at, fits);
-            s = MathF.Max(size, s * Step);
+            if (fits || at <= size * Smallest) return new FittedText(lines, at, fits);
+            s = MathF.Max(size * Smallest, s * Step);
         }
     }
 

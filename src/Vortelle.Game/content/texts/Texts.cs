@@ -23,7 +23,7 @@ public static class Texts
         new("fr", "Français"),
         new("es", "Español"),
         new("it", "Italiano"),
-        new("pt-BR", "Português (Brasil)"),
+        new("pt-BR", "Português"),
         new("ru", "Русский"),
         new("ja", "日本語"),
     ];

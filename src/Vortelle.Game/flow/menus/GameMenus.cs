@@ -95,9 +95,9 @@ public static partial class GameMenus
         }
         UiKit.Label(w, "ScoreTitle", "Score", 28, UiKit.Ink, new Vector2(0, -15), new Vector2(300, 40));
         var score = UiKit.Label(w, "Score", "0", 56, UiKit.Ink, new Vector2(0, -70), new Vector2(360, 70));
-        UiKit.TextButton(w, "Continue", "Continue", UiKit.Tone.Green, new Vector2(-75, -175), new Vector2(260, 96), Sprites.IconPlay)
+        UiKit.TextButton(w, "Continue", "Continue", UiKit.Tone.Green, new Vector2(-90, -175), new Vector2(240, 96), Sprites.IconPlay)
             .onClick += panel.Manager.Next;
-        UiKit.TextButton(w, "Share", "Share", UiKit.Tone.Blue, new Vector2(138, -175), new Vector2(150, 96)).onClick += panel.Manager.Share;
+        UiKit.TextButton(w, "Share", "Share", UiKit.Tone.Blue, new Vector2(128, -175), new Vector2(180, 96)).onClick += panel.Manager.Share;
         LevelBoards.Build(w, new Vector2(0, -350), null);
         panel.Root.AddComponent(new MenuComplete { stars = stars, score = score });
         return panel.Root;
