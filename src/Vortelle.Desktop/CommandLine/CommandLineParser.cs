@@ -101,6 +101,7 @@ public static class CommandLineParser
                 case "--msaa": o = o with { Msaa = true }; break;
                 case "--log-buttons": o = o with { LogButtons = true }; break;
                 case "--log-layout": o = o with { LogLayout = true }; break;
+                case "--log-text": o = o with { LogText = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;

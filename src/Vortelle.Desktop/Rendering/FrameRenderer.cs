@@ -24,6 +24,9 @@ public sealed class FrameRenderer : IDisposable
 
     public TextureCache Textures => _textures;
 
+    /// <summary>Draws the texts through <see cref="TextDrawer.Drawn"/> too.</summary>
+    public TextDrawer Text => _text;
+
     public void Draw()
     {
         // Everything the frame shows is known before the first draw, so new pictures are painted together.

@@ -30,12 +30,16 @@ public sealed class TextDrawer(FontSet fonts)
     /// <summary>How much larger than laid out texts are drawn where they fit (the player's text size).</summary>
     public float Grow { get; set; } = 1f;
 
+    /// <summary>Told of every text drawn: its wording, its box, the size it was laid out at and how it was fitted.</summary>
+    public Action<string, Rect, float, FittedText>? Drawn { get; set; }
+
     /// <param name="rect">Screen pixels, origin top left; a zero-size rectangle centres on its corner.</param>
     public void Draw(string text, Rect rect, float pixelSize, TextAnchor alignment, RlColor color,
         RlColor? outline = null, float outlineWidth = 0, bool wrap = true)
     {
         if (string.IsNullOrEmpty(text) || pixelSize < 1f) return;
         var fitted = Layout(text, rect, pixelSize, wrap);
+        Drawn?.Invoke(text, rect, pixelSize, fitted);
         float size = fitted.Size;
         float lineHeight = size * TextFit.LineSpacing;
         float blockHeight = TextFit.BlockHeight(fitted.Lines.Count, size);
