@@ -32,7 +32,7 @@ public sealed partial class TextWindowTests(XDisplay display)
     public void Every_text_of_a_panel_fits_its_box_at_the_largest_text_size(string language, string english, int width, int height, string[] args)
     {
         using var dir = new TempDir();
-        File.WriteAllText(dir.File("settings.json"), $"{{\"ints\":{{\"{TextSize.Key}\":150,\"Lauched\":1,\"Lifes\":5}}}}");
+        File.WriteAllText(dir.File("settings.json"), $"{{\"ints\":{{\"{StoredKeys.TextSize}\":150,\"Lauched\":1,\"Lifes\":5}}}}");
 
         var run = GameProcess.Run([.. args, "--language", language, "--log-text", "--size", $"{width}x{height}", "--data-dir", dir.Path, "--seed", "1"], display.Name);
 

@@ -34,7 +34,7 @@ public sealed class TextSettingsTests : MapTest, IDisposable
     {
         string file = System.IO.Path.Combine(_dir, "settings.json");
         var store = new SettingsStore(file);
-        store.SetInt(TextSize.Key, stored);
+        store.SetInt(StoredKeys.TextSize, stored);
         store.Save();
 
         SettingsStore.Current = new SettingsStore(file);
@@ -52,7 +52,7 @@ public sealed class TextSettingsTests : MapTest, IDisposable
     {
         string file = System.IO.Path.Combine(_dir, "settings.json");
         var store = new SettingsStore(file);
-        store.SetString(Vortelle.Game.Texts.LanguageKey, stored);
+        store.SetString(StoredKeys.Language, stored);
         store.Save();
         Vortelle.Game.Texts.Choose(null);
         var systemBefore = CultureInfo.CurrentUICulture;
@@ -80,7 +80,7 @@ public sealed class TextSettingsTests : MapTest, IDisposable
         for (int i = 0; i < 3; i++)
         {
             Click($"MenuSettings/Window/{TextChoices.TextSizeButtonName}");
-            seen.Add((Label(TextChoices.TextSizeButtonName), Store.GetInt(TextSize.Key)));
+            seen.Add((Label(TextChoices.TextSizeButtonName), Store.GetInt(StoredKeys.TextSize)));
         }
 
         Assert.Equal([("Aa 100 %", 100), ("Aa 125 %", 125), ("Aa 150 %", 150), ("Aa 100 %", 100)], seen);
@@ -99,7 +99,7 @@ public sealed class TextSettingsTests : MapTest, IDisposable
         Click($"{TextChoices.LanguagePanelName}/Window/Language_ru");
         Loop.Run(1.5f);
 
-        Assert.Equal("ru", Store.GetString(Vortelle.Game.Texts.LanguageKey));
+        Assert.Equal("ru", Store.GetString(StoredKeys.Language));
         Assert.Equal("ru", Vortelle.Game.Texts.Language);
         Assert.Equal("Русский", Label(TextChoices.LanguageButtonName));
         Assert.True(Panels.IsShown("MenuSettings"));

@@ -5,8 +5,6 @@ namespace Vortelle.Game;
 /// <summary>How large the interface's texts are drawn: 100, 125 or 150 % of the size they are laid out at.</summary>
 public static class TextSize
 {
-    public const string Key = "TextSize";
-
     public static readonly IReadOnlyList<int> Percents = [100, 125, 150];
 
     /// <summary>The stored size, held to the nearest one the game offers.</summary>
@@ -14,12 +12,12 @@ public static class TextSize
     {
         get
         {
-            int stored = SettingsStore.Current.GetInt(Key, 100);
+            int stored = SettingsStore.Current.GetInt(StoredKeys.TextSize, 100);
             return Percents.MinBy(p => Math.Abs(p - stored));
         }
         set
         {
-            SettingsStore.Current.SetInt(Key, Percents.MinBy(p => Math.Abs(p - value)));
+            SettingsStore.Current.SetInt(StoredKeys.TextSize, Percents.MinBy(p => Math.Abs(p - value)));
             SettingsStore.Current.Save();
         }
     }

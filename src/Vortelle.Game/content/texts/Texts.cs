@@ -12,8 +12,6 @@ namespace Vortelle.Game;
 /// </summary>
 public static class Texts
 {
-    public const string LanguageKey = "Language";
-
     public const string English = "en";
 
     public static readonly IReadOnlyList<Language> Languages =
@@ -50,7 +48,7 @@ public static class Texts
     public static void Store(string code)
     {
         s_chosen = null;
-        SettingsStore.Current.SetString(LanguageKey, Find(code)?.Code ?? English);
+        SettingsStore.Current.SetString(StoredKeys.Language, Find(code)?.Code ?? English);
         SettingsStore.Current.Save();
     }
 
@@ -93,7 +91,7 @@ public static class Texts
 
     private static string? Stored()
     {
-        string code = SettingsStore.Current.GetString(LanguageKey);
+        string code = SettingsStore.Current.GetString(StoredKeys.Language);
         return code.Length > 0 ? Find(code)?.Code : null;
     }
 

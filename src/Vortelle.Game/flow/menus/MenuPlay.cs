@@ -26,7 +26,7 @@ public sealed class MenuPlay : MonoBehaviour
         if (title is not null) title.text = Texts.Format("Level {0}", level);
         if (score is not null)
         {
-            int best = SettingsStore.Current.GetInt(GameEvent.ScoreKey(level));
+            int best = SettingsStore.Current.GetInt(StoredKeys.Score(level));
             score.text = best > 0 ? Texts.Format("Best score {0}", Texts.Number(best)) : "";
         }
         LevelData.s_isCheckpoint = LevelsMap.IsCheckpointLevel(level);

@@ -39,10 +39,10 @@ public sealed class NetworkManager : MonoBehaviour
         get => userID;
         set
         {
-            string stored = Store.GetString("UserID");
+            string stored = Store.GetString(StoredKeys.UserId);
             if (value != stored && stored.Length > 0) ForgetPreviousPlayer();
             userID = value;
-            Store.SetString("UserID", value);
+            Store.SetString(StoredKeys.UserId, value);
             Store.Save();
         }
     }
@@ -113,9 +113,12 @@ public sealed class NetworkManager : MonoBehaviour
     // must not be merged into the new player's account.
     private static void ForgetPreviousPlayer()
     {
-        var machine = OnlineSettings.MachineKeys.Where(Store.HasKey).ToDictionary(k => k, k => Store.GetString(k));
+        var machine = StoredKeys.MachineKeys.Where(Store.HasKey).ToDictionary(k => k, k => Store.GetString(k));
+        bool sized = Store.HasKey(StoredKeys.TextSize);
+        int textSize = Store.GetInt(StoredKeys.TextSize);
         Store.DeleteAll();
         foreach (var (key, value) in machine) Store.SetString(key, value);
+        if (sized) Store.SetInt(StoredKeys.TextSize, textSize);
         InitScript.Instance?.LoadFromStore();
         NetworkDataManager.LatestReachedLevel = 0;
         NetworkDataManager.LevelScoreCurrentRecord = 0;
