@@ -61,7 +61,7 @@ public sealed class EditorView
         if (rows is not null)
         {
             int last = Math.Min(draft.Rows.Count, editor.FirstRow + LevelEditor.VisibleRows);
-            rows.text = string.Create(CultureInfo.InvariantCulture, $"rows {editor.FirstRow + 1}–{last} of {draft.Rows.Count}");
+            rows.text = Texts.Format("rows {0}–{1} of {2}", editor.FirstRow + 1, last, draft.Rows.Count);
         }
         if (status is not null)
         {
@@ -79,7 +79,7 @@ public sealed class EditorView
         if (check is null) return;
         if (checkFill is not null) checkFill.fillAmount = check.Progress;
         if (checkText is not null)
-            checkText.text = check.Done ? check.Summary()
-                : string.Create(CultureInfo.InvariantCulture, $"Checking: {(int)MathF.Round(check.Progress * check.Plays)} of {check.Plays} plays");
+            checkText.text = check.Done ? check.Summary(Texts.Culture, Texts.Get)
+                : Texts.Format("Checking: {0} of {1} plays", (int)MathF.Round(check.Progress * check.Plays), check.Plays);
     }
 }

@@ -8,33 +8,47 @@ internal sealed record ShownText(string Where, string Text, Rect Box, float Pixe
 
 /// <summary>
 /// Builds the game headless on a 540 × 960 screen in one language, opens one panel the way
-/// <c>--panel</c> does, lets it settle and lists every text that shows.
+/// <c>--panel</c> does (or the level editor), lets it settle and lists every text that shows.
 /// </summary>
 internal static class ShownTexts
 {
     public const int Width = 540, Height = 960;
 
-    /// <summary>Every panel <c>--panel</c> opens: the map's without a level, the level's with level 1.</summary>
-    public static IEnumerable<(string panel, int? level)> Panels =>
-        PanelPreview.MapPanels.Select(p => (p, (int?)null)).Concat(PanelPreview.GamePanels.Select(p => (p, (int?)1)));
+    /// <summary>Every panel <c>--panel</c> opens (the map's without a level, the level's with level 1), and the level editor.</summary>
+    public static IEnumerable<Shown> Scenes =>
+        PanelPreview.MapPanels.Select(p => new Shown(p, p, null))
+            .Concat(PanelPreview.GamePanels.Select(p => new Shown(p, p, 1)))
+            .Append(new Shown("the level editor", null, null, Editor: true));
 
-    public static List<ShownText> Of(string language, string panel, int? level)
+    /// <summary>A scene as <c>--panel</c>, <c>--level</c> and <c>--editor</c> open it.</summary>
+    public sealed record Shown(string Name, string? Panel, int? Level, bool Editor = false);
+
+    /// <summary>The texts on the screen once the scene's panel is open; none when it never opens.</summary>
+    public static List<ShownText> Of(string language, Shown scene)
     {
+        var (_, panel, level, editor) = scene;
         var loop = new EngineLoop();
         try
         {
             GameStatics.ResetAll();
             SettingsStore.Current = new SettingsStore(null);
+            // Level 1's hint page is seen, so the level's own panels open; the reel and the login are the desktop game's.
+            SettingsStore.Current.SetInt(StoredKeys.HintSeen(1), 1);
+            AdsSdk.Current = new ReelAdsSdk();
+            var accounts = new SocialAccounts("http://127.0.0.1:9", WebRequests.Current);
+            SocialSdk.Current = new ServerSocialSdk(accounts, WebRequests.Current, new MemoryTokenStore(), new GameLoginDialog(), null, new GameSocialDialogs());
             Rng.Seed(1);
             Screen.width = Width;
             Screen.height = Height;
             Vortelle.Game.Texts.Choose(language);
             GameOptions.StartLevel = level;
             GameOptions.Panel = panel;
+            GameOptions.Editor = editor;
             SceneCatalog.RegisterAll(loop.Scenes);
             loop.Scenes.LoadSceneNow(SceneCatalog.FirstScene());
-            // Long enough for a level to begin and for the whole win to reach its result menu.
-            loop.Run(level is null ? 3f : 14f);
+            // Until the panel is open (a level's once play begins; the whole win for its result menu), then as long as its opening takes.
+            if (panel is not null && !loop.RunUntil(() => IsOpen(panel), 30f)) return [];
+            loop.Run(1f);
             return EngineObject.FindObjectsOfType<Text>()
                 .Where(t => t.IsVisible && t.text.Trim().Length > 0 && t.RectTransform is not null)
                 .Select(t => new ShownText(PathOf(t.GameObject), t.text, t.RectTransform!.ScreenRect, t.fontSize * t.RectTransform.PixelScale))
@@ -45,10 +59,14 @@ internal static class ShownTexts
             loop.Shutdown();
             GameOptions.StartLevel = null;
             GameOptions.Panel = null;
+            GameOptions.Editor = false;
             Vortelle.Game.Texts.Choose(null);
             GameStatics.ResetAll();
         }
     }
+
+    private static bool IsOpen(string panel) =>
+        Vortelle.Game.Panels.IsShown(panel) || GameObject.Find(panel) is { ActiveInHierarchy: true };
 
     private static string PathOf(GameObject go)
     {

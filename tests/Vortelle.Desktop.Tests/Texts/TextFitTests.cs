@@ -29,19 +29,23 @@ public sealed class TextFitTests
     {
         using var fonts = new FontSet(s_content, Vortelle.Game.Texts.Characters(language));
         var problems = new List<string>();
-        foreach (var (panel, level) in ShownTexts.Panels)
-            foreach (var shown in ShownTexts.Of(language, panel, level))
+        foreach (var scene in ShownTexts.Scenes)
+        {
+            var texts = ShownTexts.Of(language, scene);
+            if (texts.Count == 0) problems.Add($"{scene.Name} never opened");
+            foreach (var shown in texts)
             {
                 foreach (int percent in TextSize.Percents)
                 {
                     var fitted = TextFit.Fit(shown.Text, shown.Box.width, shown.Box.height, shown.PixelSize, percent / 100f, true,
                         (s, size) => fonts.Measure(s, size).X);
                     if (!fitted.Fits)
-                        problems.Add($"{panel} at {percent} %: {shown.Where} \"{shown.Text}\" needs {Needs(fitted, fonts)} in {shown.Box.width:0}x{shown.Box.height:0}");
+                        problems.Add($"{scene.Name} at {percent} %: {shown.Where} \"{shown.Text}\" needs {Needs(fitted, fonts)} in {shown.Box.width:0}x{shown.Box.height:0}");
                 }
                 if (language != Vortelle.Game.Texts.English && Vortelle.Game.Texts.In(language, shown.Text) != shown.Text)
-                    problems.Add($"{panel}: {shown.Where} shows \"{shown.Text}\" in English");
+                    problems.Add($"{scene.Name}: {shown.Where} shows \"{shown.Text}\" in English");
             }
+        }
         Assert.True(problems.Count == 0, $"{problems.Count} texts in {language}:\n" + string.Join('\n', problems.Distinct()));
     }
 
