@@ -8,7 +8,8 @@ internal sealed record ShownText(string Where, string Text, Rect Box, float Pixe
 
 /// <summary>
 /// Builds the game headless on a 540 × 960 screen in one language, opens one panel the way
-/// <c>--panel</c> does (or the level editor), lets it settle and lists every text that shows.
+/// <c>--panel</c> does (or the level editor), lets it settle and lists every text that shows, and every
+/// label waiting empty for its words.
 /// </summary>
 internal static class ShownTexts
 {
@@ -50,7 +51,7 @@ internal static class ShownTexts
             if (panel is not null && !loop.RunUntil(() => IsOpen(panel), 30f)) return [];
             loop.Run(1f);
             return EngineObject.FindObjectsOfType<Text>()
-                .Where(t => t.IsVisible && t.text.Trim().Length > 0 && t.RectTransform is not null)
+                .Where(t => t.IsVisible && t.RectTransform is not null)
                 .Select(t => new ShownText(PathOf(t.GameObject), t.text, t.RectTransform!.ScreenRect, t.fontSize * t.RectTransform.PixelScale))
                 .ToList();
         }

@@ -33,7 +33,7 @@ public sealed class TextFitTests
         {
             var texts = ShownTexts.Of(language, scene);
             if (texts.Count == 0) problems.Add($"{scene.Name} never opened");
-            foreach (var shown in texts)
+            foreach (var shown in texts.Where(t => t.Text.Trim().Length > 0))
             {
                 foreach (int percent in TextSize.Percents)
                 {
@@ -47,6 +47,59 @@ public sealed class TextFitTests
             }
         }
         Assert.True(problems.Count == 0, $"{problems.Count} texts in {language}:\n" + string.Join('\n', problems.Distinct()));
+    }
+
+    // A name as long as the game allows, in letters as wide as most.
+    private const string LongName = "Alexandra Konstantinova";
+
+    /// <summary>Labels that show one of several texts as the game goes on: the scene that opens them, the label's path, and the texts.</summary>
+    public static TheoryData<string, string, string[]> Labels => new()
+    {
+        { LoginPanel.PanelName, LoginPanel.PanelName + "/Window/Message",
+            [
+                "Creating your account…", "Logging in…", "Please type your name.", "A name has up to 24 letters, digits, spaces, dots, dashes or underscores.",
+                "Please type your password.", "A password needs at least 6 characters.", "A password has at most 128 characters.",
+                SocialAccounts.Unreachable, SocialAccounts.WrongPassword, SocialAccounts.LoginExpired, "That name is taken; please choose another.",
+                "Too many tries; please wait a minute and try again.", "The server has a problem; please try again later.", "The server refused that.",
+                "The server's answer could not be read.",
+            ] },
+        { LoginPanel.PanelName, LoginPanel.PanelName + "/Window/Ribbon/Title", ["New player", "Log in"] },
+        { LoginPanel.PanelName, LoginPanel.PanelName + "/Window/Submit/Text", ["Create account", "Log in"] },
+        { LoginPanel.PanelName, LoginPanel.PanelName + "/Window/Switch/Text", ["I have an account", "New player?"] },
+        { GameEvent.MenuTutorialPanel, GameEvent.MenuTutorialPanel + "/Window/Label", TutorialHints.Labels },
+        { "MenuBoostShop", "MenuBoostShop/Window/Ribbon/Title", ShopContent.BoostTitles },
+        { "MenuBoostShop", "MenuBoostShop/Window/Description", ShopContent.BoostDescriptions },
+        { "MenuPurchased", "MenuPurchased/Window/Text", ShopContent.PurchasedTexts },
+        { "RewardPopup", "RewardPopup/Window/Text", RewardRules.PopupTexts },
+        { ReelAdsSdk.ReelName, ReelAdsSdk.ReelName + "/Back/Window/Title", ReelTips.Pages.Select(p => p.title).ToArray() },
+        { ReelAdsSdk.ReelName, ReelAdsSdk.ReelName + "/Back/Window/Text", ReelTips.Pages.Select(p => p.text).ToArray() },
+        { RequestsPanel.PanelName, RequestsPanel.PanelName + "/Window/Request1/Text",
+            ["{0} sent you a life!", "{0} invites you to play.", "You sent {0} a life.", "{0} asks for your help."] },
+    };
+
+    [Theory]
+    [MemberData(nameof(Labels))]
+    public void Every_text_a_label_may_show_fits_it_in_every_language(string panel, string label, string[] english)
+    {
+        var scene = ShownTexts.Scenes.First(s => s.Panel == panel);
+        var problems = new List<string>();
+        foreach (var language in Vortelle.Game.Texts.Languages.Select(l => l.Code))
+        {
+            using var fonts = new FontSet(s_content, Vortelle.Game.Texts.Characters(language));
+            var box = ShownTexts.Of(language, scene).FirstOrDefault(t => t.Where.EndsWith(label, StringComparison.Ordinal));
+            if (box is null)
+            {
+                problems.Add($"{language}: {label} does not show");
+                continue;
+            }
+            foreach (var text in english.Select(e => string.Format(Vortelle.Game.Texts.Culture, Vortelle.Game.Texts.In(language, e), LongName)))
+                foreach (int percent in TextSize.Percents)
+                {
+                    var fitted = TextFit.Fit(text, box.Box.width, box.Box.height, box.PixelSize, percent / 100f, true, (s, size) => fonts.Measure(s, size).X);
+                    if (!fitted.Fits) problems.Add($"{language} at {percent} %: \"{text}\" needs {Needs(fitted, fonts)} in {box.Box.width:0}x{box.Box.height:0}");
+                }
+        }
+        Assert.True(problems.Count == 0, string.Join('\n', problems.Distinct()));
     }
 
     private static string Needs(FittedText fitted, FontSet fonts) =>
