@@ -7,13 +7,14 @@ namespace Vortelle.Desktop.Tests.Texts;
 internal sealed record ShownText(string Where, string Text, Rect Box, float PixelSize);
 
 /// <summary>
-/// Builds the game headless on a 540 × 960 screen in one language, opens one panel the way
+/// Builds the game headless on a screen of a given shape in one language, opens one panel the way
 /// <c>--panel</c> does (or the level editor), lets it settle and lists every text that shows, and every
 /// label waiting empty for its words.
 /// </summary>
 internal static class ShownTexts
 {
-    public const int Width = 540, Height = 960;
+    /// <summary>The phone shape the interface is laid out for, and a landscape window that fits it to its height.</summary>
+    public static readonly IReadOnlyList<(int width, int height)> Shapes = [(540, 960), (1280, 720)];
 
     /// <summary>Every panel <c>--panel</c> opens (the map's without a level, the level's with level 1), and the level editor.</summary>
     public static IEnumerable<Shown> Scenes =>
@@ -25,8 +26,9 @@ internal static class ShownTexts
     public sealed record Shown(string Name, string? Panel, int? Level, bool Editor = false);
 
     /// <summary>The texts on the screen once the scene's panel is open; none when it never opens.</summary>
-    public static List<ShownText> Of(string language, Shown scene)
+    public static List<ShownText> Of(string language, Shown scene, (int width, int height)? shape = null)
     {
+        var (width, height) = shape ?? Shapes[0];
         var (_, panel, level, editor) = scene;
         var loop = new EngineLoop();
         try
@@ -39,8 +41,8 @@ internal static class ShownTexts
             var accounts = new SocialAccounts("http://127.0.0.1:9", WebRequests.Current);
             SocialSdk.Current = new ServerSocialSdk(accounts, WebRequests.Current, new MemoryTokenStore(), new GameLoginDialog(), null, new GameSocialDialogs());
             Rng.Seed(1);
-            Screen.width = Width;
-            Screen.height = Height;
+            Screen.width = width;
+            Screen.height = height;
             Vortelle.Game.Texts.Choose(language);
             GameOptions.StartLevel = level;
             GameOptions.Panel = panel;

@@ -25,27 +25,29 @@ public sealed class TextFitTests
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_text_of_every_panel_fits_its_box_at_every_text_size(string language)
+    public void Every_text_of_every_panel_fits_its_box_at_every_text_size_and_window_shape(string language)
     {
         using var fonts = new FontSet(s_content, Vortelle.Game.Texts.Characters(language));
         var problems = new List<string>();
-        foreach (var scene in ShownTexts.Scenes)
-        {
-            var texts = ShownTexts.Of(language, scene);
-            if (texts.Count == 0) problems.Add($"{scene.Name} never opened");
-            foreach (var shown in texts.Where(t => t.Text.Trim().Length > 0))
+        foreach (var shape in ShownTexts.Shapes)
+            foreach (var scene in ShownTexts.Scenes)
             {
-                foreach (int percent in TextSize.Percents)
+                var texts = ShownTexts.Of(language, scene, shape);
+                string where = $"{scene.Name} in {shape.width}x{shape.height}";
+                if (texts.Count == 0) problems.Add($"{where} never opened");
+                foreach (var shown in texts.Where(t => t.Text.Trim().Length > 0))
                 {
-                    var fitted = TextFit.Fit(shown.Text, shown.Box.width, shown.Box.height, shown.PixelSize, percent / 100f, true,
-                        (s, size) => fonts.Measure(s, size).X);
-                    if (!fitted.Fits)
-                        problems.Add($"{scene.Name} at {percent} %: {shown.Where} \"{shown.Text}\" needs {Needs(fitted, fonts)} in {shown.Box.width:0}x{shown.Box.height:0}");
+                    foreach (int percent in TextSize.Percents)
+                    {
+                        var fitted = TextFit.Fit(shown.Text, shown.Box.width, shown.Box.height, shown.PixelSize, percent / 100f, true,
+                            (s, size) => fonts.Measure(s, size).X);
+                        if (!fitted.Fits)
+                            problems.Add($"{where} at {percent} %: {shown.Where} \"{shown.Text}\" needs {Needs(fitted, fonts)} in {shown.Box.width:0}x{shown.Box.height:0}");
+                    }
+                    if (language != Vortelle.Game.Texts.English && Vortelle.Game.Texts.In(language, shown.Text) != shown.Text)
+                        problems.Add($"{where}: {shown.Where} shows \"{shown.Text}\" in English");
                 }
-                if (language != Vortelle.Game.Texts.English && Vortelle.Game.Texts.In(language, shown.Text) != shown.Text)
-                    problems.Add($"{scene.Name}: {shown.Where} shows \"{shown.Text}\" in English");
             }
-        }
         Assert.True(problems.Count == 0, $"{problems.Count} texts in {language}:\n" + string.Join('\n', problems.Distinct()));
     }
 
