@@ -147,6 +147,7 @@ public sealed class FontSet : IDisposable
             Raylib.MemFree(faceGlyphs);
             at += codepoints.Length;
         }
+        WidenSpaces(glyphs, count);
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, Padding, 0);
         var pixels = new byte[atlas.Width * atlas.Height * 4];
@@ -158,6 +159,20 @@ public sealed class FontSet : IDisposable
         }
         Raylib.UnloadImage(atlas);
         return new Rasterised((nint)glyphs, (nint)recs, count, MipChain.Build(new PaintedPixels(pixels, atlas.Width, atlas.Height)));
+    }
+
+    /// <summary>
+    /// The no-break spaces numbers are grouped with (a narrow one in French) take the room of a space, or
+    /// of part of one, where a face has none of its own: raylib would give them no width at all.
+    /// </summary>
+    private static unsafe void WidenSpaces(GlyphInfo* glyphs, int count)
+    {
+        int space = 0;
+        for (int i = 0; i < count; i++)
+            if (glyphs[i].Value == ' ') space = glyphs[i].AdvanceX;
+        for (int i = 0; i < count; i++)
+            if (glyphs[i].AdvanceX == 0 && char.IsWhiteSpace((char)glyphs[i].Value))
+                glyphs[i].AdvanceX = glyphs[i].Value is 0x202F or 0x2009 ? space * 2 / 3 : space;
     }
 
     // Which face writes a character: 0 Quicksand, 1 Comfortaa (Cyrillic), 2 M+ 1 (Japanese and what the others lack).

@@ -20,8 +20,9 @@ public sealed class GlyphAdvances
         _unknown = _advance.GetValueOrDefault('?');
     }
 
-    /// <summary>Whether the font draws something for <paramref name="codepoint"/>: a character its face lacks comes out blank.</summary>
-    public bool Draws(int codepoint) => _advance.ContainsKey(codepoint) && (!_blank.Contains(codepoint) || char.IsWhiteSpace((char)codepoint));
+    /// <summary>Whether the font draws <paramref name="codepoint"/>: a character its face lacks comes out blank, a space it lacks takes no room.</summary>
+    public bool Draws(int codepoint) =>
+        _advance.TryGetValue(codepoint, out float advance) && (char.IsWhiteSpace((char)codepoint) ? advance > 0 : !_blank.Contains(codepoint));
 
     private static unsafe bool IsBlank(Raylib_cs.Image image)
     {

@@ -78,7 +78,7 @@ public static class Texts
         }
     }
 
-    /// <summary>Every character the catalogue writes in <paramref name="code"/>, for the fonts to have them ready.</summary>
+    /// <summary>Every character the catalogue and the numbers write in <paramref name="code"/>, for the fonts to have them ready.</summary>
     public static IEnumerable<int> Characters(string code)
     {
         var set = new HashSet<int>();
@@ -86,6 +86,9 @@ public static class Texts
             foreach (var rune in In(code, (string)entry.Key).EnumerateRunes()) set.Add(rune.Value);
         foreach (var language in Languages)
             foreach (var rune in language.Name.EnumerateRunes()) set.Add(rune.Value);
+        // Numbers as the language writes them: its group separator (a narrow space in French) and its percent.
+        var culture = CultureInfo.GetCultureInfo(code);
+        foreach (var rune in (1234567.5.ToString("N1", culture) + 1.25.ToString("P0", culture)).EnumerateRunes()) set.Add(rune.Value);
         return set;
     }
 
