@@ -355,9 +355,16 @@ public sealed class LevelEditor : MonoBehaviour
             TargetType.RescuePets => Texts.Get("Animals"),
             _ => Texts.Get("Clear all"),
         },
-        Field.Ambient => ((SoundBase.AmbientIndex)Draft.Ambient).ToString().Replace('_', ' '),
+        Field.Ambient => AmbientName((SoundBase.AmbientIndex)Draft.Ambient),
         Field.DropRate when Draft.DropRate == 0 => Texts.Get("never"),
         Field.DropRate => Texts.Format("every {0}", Draft.DropRate),
         _ => Value(field).ToString(CultureInfo.InvariantCulture),
     };
+
+    // "Island_2" is shown as "Island 2", in the language in use.
+    private static string AmbientName(SoundBase.AmbientIndex ambient)
+    {
+        var parts = ambient.ToString().Split('_');
+        return Texts.Format(parts[0] + " {0}", int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
 }

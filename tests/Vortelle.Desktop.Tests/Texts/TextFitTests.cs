@@ -17,7 +17,7 @@ public sealed class GameScenes
 /// was laid out at), and none shows in English where its language has its own words.
 /// </summary>
 [Collection(GameScenes.Name)]
-public sealed class TextFitTests
+public sealed partial class TextFitTests
 {
     private static readonly string s_content = System.IO.Path.Combine(Repository.Root, "content");
 
@@ -46,6 +46,8 @@ public sealed class TextFitTests
                     }
                     if (language != Vortelle.Game.Texts.English && Vortelle.Game.Texts.In(language, shown.Text) != shown.Text)
                         problems.Add($"{where}: {shown.Where} shows \"{shown.Text}\" in English");
+                    else if (language == "ja" && LooksEnglish(shown.Text))
+                        problems.Add($"{where}: {shown.Where} shows \"{shown.Text}\", which the catalogue lacks");
                 }
             }
         Assert.True(problems.Count == 0, $"{problems.Count} texts in {language}:\n" + string.Join('\n', problems.Distinct()));
@@ -103,6 +105,17 @@ public sealed class TextFitTests
         }
         Assert.True(problems.Count == 0, string.Join('\n', problems.Distinct()));
     }
+
+    // Japanese writes no Latin words of its own, so one on a Japanese screen is a text left out of the
+    // catalogue: all but the game's name, the language names, the text size button and the example friends.
+    private static readonly string[] s_latinInJapanese = ["Vortelle", "Aa ", "OK", "Ann", "Bob", "Cy", "http"];
+
+    private static bool LooksEnglish(string text) =>
+        LatinWord().IsMatch(text) && !Vortelle.Game.Texts.Languages.Any(l => l.Name == text)
+        && !s_latinInJapanese.Any(allowed => text.Contains(allowed, StringComparison.Ordinal));
+
+    [System.Text.RegularExpressions.GeneratedRegex("[A-Za-z]{2,}")]
+    private static partial System.Text.RegularExpressions.Regex LatinWord();
 
     private static string Needs(FittedText fitted, FontSet fonts) =>
         $"{fitted.Lines.Max(l => fonts.Measure(l, fitted.Size).X):0}x{TextFit.BlockHeight(fitted.Lines.Count, fitted.Size):0}";
