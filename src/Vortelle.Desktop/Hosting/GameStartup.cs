@@ -14,6 +14,7 @@ public static class GameStartup
         GameOptions.StartLevel = options.Level;
         GameOptions.Autoplay = options.Autoplay;
         GameOptions.Panel = options.Panel;
+        Texts.Choose(options.Language);
         if (options.Seed is { } seed) Rng.Seed(seed);
         GameOptions.Editor = options.Editor;
         EditorSession.Choose(options.EditorLevel ?? 0);

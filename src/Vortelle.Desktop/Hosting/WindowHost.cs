@@ -50,6 +50,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
 
         var pressables = options.LogButtons ? new PressableLog() : null;
         var layout = options.LogLayout ? new LayoutLog() : null;
+        if (options.LogText) renderer.Text.Drawn = new TextLog().Drawn;
         var stats = new FrameStats();
         int fps = -1;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)

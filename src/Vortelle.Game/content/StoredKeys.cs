@@ -82,7 +82,12 @@ public static class StoredKeys
     /// <summary>The levels whose best score the account has not taken yet, as "3,7".</summary>
     public const string ScoresUnsent = "Online.ScoresUnsent";
 
-    public static readonly IReadOnlyList<string> MachineKeys = [ServerAddress, ServerDatabase, ServerGamePrefix, ServerSalt];
+    // How the texts are shown: the language's code, and the text size in percent (100, 125 or 150).
+    public const string Language = "Language";
+    public const string TextSize = "TextSize";
+
+    /// <summary>What a change of player keeps as text: the server's settings and the language chosen on this machine.</summary>
+    public static readonly IReadOnlyList<string> MachineKeys = [ServerAddress, ServerDatabase, ServerGamePrefix, ServerSalt, Language];
 
     // What a shared link shows.
     public const string ShareImageUrl = "Share.ImageUrl";

@@ -128,8 +128,8 @@ public sealed class FacebookManager : MonoBehaviour
             LoginEnable = true;
             return;
         }
-        QuorbelFacebook.Share("I just scored " + mainscript.Score.ToString(System.Globalization.CultureInfo.InvariantCulture) + " points! Try to beat me!",
-            "Play Vortelle Pop 2 and try and beat me! \U0001F602\U0001F602\U0001F602", null);
+        QuorbelFacebook.Share(Texts.Format("I just scored {0} points! Try to beat me!", Texts.Number(mainscript.Score)),
+            Texts.Get("Play Vortelle Pop 2 and try and beat me!") + " \U0001F602\U0001F602\U0001F602", null);
     }
 
     public static void AddFriend(FriendData friend)

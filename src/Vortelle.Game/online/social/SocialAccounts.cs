@@ -39,7 +39,7 @@ public sealed class SocialAccounts(string baseAddress, IWebRequests web)
     public void AddFriend(string token, string name, Action<SocialFriend?, string?> done) =>
         Post("/v1/social/friends", new JsonObject { ["name"] = name }, token, r =>
         {
-            if (r.Status == 404) done(null, "No player is called " + name + ".");
+            if (r.Status == 404) done(null, Texts.Format("No player is called {0}.", name));
             else if (Refusal(r) is { } error) done(null, error);
             else done(ReadFriend(Json.Parse(r.Text)), null);
         });
