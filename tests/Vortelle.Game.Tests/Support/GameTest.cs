@@ -10,14 +10,18 @@ namespace Vortelle.Game.Tests;
 /// </summary>
 public abstract class GameTest : IDisposable
 {
-    protected GameTest()
+    protected GameTest() => Loop = StartAfresh();
+
+    /// <summary>What every test starts from; returns the new loop.</summary>
+    protected static EngineLoop StartAfresh()
     {
-        Loop = new EngineLoop();
+        var loop = new EngineLoop();
         GameStatics.ResetAll();
         GameOptions.StartLevel = null;
         SettingsStore.Current = new SettingsStore(null);
         Resources.ClearOverrides();
         Rng.Seed(7);
+        return loop;
     }
 
     protected EngineLoop Loop { get; }
