@@ -57,13 +57,7 @@ public sealed class EditorPlayTests : EditorTest
         File.WriteAllText(ShippedPath, "MODE 3\nSIZE 11/3\nLIMIT 0/5\nSTARS 10/20/30\n1 1 1 1 1 1 1 1 1 1 1\n");
         OpenEditor(1);
         Click("MovesMore");
-        Click("Play");
-        Loop.Step(1f / 60f);
-        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.Playing } && Ball.CanLaunchBall() && mainscript.Instance?.lauchingBall is { newBall: true }, 10), "the test play never started");
-        Loop.PendingInput.KeysHeld.Add(Key.Space);
-        Loop.Step(1f / 60f);
-        Loop.PendingInput.KeysHeld.Clear();
-        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.WinMenu }, 30), $"the test play was not won ({GameEvent.Instance?.gameStatus}, {Loop.Scenes.ActiveScene.Name})");
+        TestPlay.StartAndWin(Loop);
         Loop.Run(1f);
         EngineObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "Continue").Click();
         Assert.True(Loop.RunUntil(() => Loop.Scenes.ActiveScene.Name == SceneCatalog.Editor, 5), "the win did not lead back to the editor");
@@ -86,13 +80,7 @@ public sealed class EditorPlayTests : EditorTest
         SettingsStore.Current = player;
         File.WriteAllText(ShippedPath, "MODE 3\nSIZE 11/3\nLIMIT 0/5\nSTARS 10/20/30\n1 1 1 1 1 1 1 1 1 1 1\n");
         OpenEditor(1);
-        Click("Play");
-        Loop.Step(1f / 60f);
-        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.Playing } && Ball.CanLaunchBall() && mainscript.Instance?.lauchingBall is { newBall: true }, 10), "the test play never started");
-        Loop.PendingInput.KeysHeld.Add(Key.Space);
-        Loop.Step(1f / 60f);
-        Loop.PendingInput.KeysHeld.Clear();
-        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.WinMenu }, 30), "the test play was not won");
+        TestPlay.StartAndWin(Loop);
 
         // The window closes as the host closes it: every component ends, then the settings are written.
         Loop.Shutdown();
