@@ -17,14 +17,14 @@ public sealed class EditorOnlinePlayTests : OnlineTest
         SceneCatalog.RegisterAll(Loop.Scenes);
         SetLevel(1, BlueRow);
         EditorSession.Choose(1);
-        Loop.Scenes.LoadSceneNow(SceneCatalog.Editor);
+        Loop.Scenes.LoadSceneNow(SceneNames.Editor);
         Frame();
         int before = Web.Requests.Count;
 
         TestPlay.StartAndWin(Loop);
         Loop.Run(1f);
         EngineObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "Continue").Click();
-        Assert.True(Loop.RunUntil(() => Loop.Scenes.ActiveScene.Name == SceneCatalog.Editor, 5), "the win did not lead back to the editor");
+        Assert.True(Loop.RunUntil(() => Loop.Scenes.ActiveScene.Name == SceneNames.Editor, 5), "the win did not lead back to the editor");
         Frame();
         // Back in the editor the account is the player's again.
         Assert.NotNull(NetworkManager.dataManager);

@@ -26,7 +26,7 @@ public sealed class EditorPlayTests : EditorTest
         Click("MovesMore");
         Click("Play");
         Loop.Step(1f / 60f);
-        Assert.Equal(SceneCatalog.Game, Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.Game, Loop.Scenes.ActiveScene.Name);
         Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.Playing }, 10), $"the test play never started ({GameEvent.Instance?.gameStatus}, {Loop.Scenes.ActiveScene.Name})");
         Assert.Equal(13, LevelData.LimitAmount);
 
@@ -37,7 +37,7 @@ public sealed class EditorPlayTests : EditorTest
         Assert.True(Loop.RunUntil(() => Panels.IsShown("MenuPause"), 2));
         Loop.Run(0.5f);
         EngineObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "GiveUp").Click();
-        Assert.True(Loop.RunUntil(() => Loop.Scenes.ActiveScene.Name == SceneCatalog.Editor, 5), "the test play did not lead back to the editor");
+        Assert.True(Loop.RunUntil(() => Loop.Scenes.ActiveScene.Name == SceneNames.Editor, 5), "the test play did not lead back to the editor");
         Loop.Step(1f / 60f);
 
         Assert.Same(player, SettingsStore.Current);
@@ -60,10 +60,10 @@ public sealed class EditorPlayTests : EditorTest
         TestPlay.StartAndWin(Loop);
         Loop.Run(1f);
         EngineObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "Continue").Click();
-        Assert.True(Loop.RunUntil(() => Loop.Scenes.ActiveScene.Name == SceneCatalog.Editor, 5), "the win did not lead back to the editor");
+        Assert.True(Loop.RunUntil(() => Loop.Scenes.ActiveScene.Name == SceneNames.Editor, 5), "the win did not lead back to the editor");
         Loop.Run(2f);
 
-        Assert.Equal(SceneCatalog.Editor, Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.Editor, Loop.Scenes.ActiveScene.Name);
         Assert.Equal(6, Editor.Draft.Moves);
         Assert.Equal("Back from playing", Editor.Status);
     }

@@ -47,7 +47,7 @@ public abstract class GameTest : IDisposable
     {
         GameOptions.StartLevel = level;
         SceneCatalog.RegisterAll(Loop.Scenes);
-        Loop.Scenes.LoadSceneNow(SceneCatalog.Game);
+        Loop.Scenes.LoadSceneNow(SceneNames.Game);
         Loop.Step(1f / 60f);
         return creatorBall.Instance ?? throw new InvalidOperationException("no board creator");
     }
