@@ -51,7 +51,7 @@ public sealed class StaticsResetTests : GameTest
         {
             GameOptions.Autoplay = false;
         }
-        Loop.Scenes.LoadScene(SceneCatalog.Map);
+        Loop.Scenes.LoadScene(SceneNames.Map);
         Assert.True(Loop.RunUntil(() => LevelsMap._instance is not null, 10), "the map did not open");
         Loop.RunUntil(() => false, 2);
     }
