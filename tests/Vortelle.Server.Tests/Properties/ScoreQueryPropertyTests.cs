@@ -3,8 +3,8 @@ using System.Text.RegularExpressions;
 using CsCheck;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.WebUtilities;
-using Vortelle.Server.Hosting;
 using Vortelle.Server.Scores;
+using Vortelle.Server.Web;
 
 namespace Vortelle.Server.Tests.Properties;
 
