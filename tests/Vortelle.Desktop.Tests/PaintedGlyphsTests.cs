@@ -1,6 +1,7 @@
 using System.Text;
 using Vortelle.Desktop.Rendering;
 using Vortelle.Game;
+using Vortelle.Tests;
 
 namespace Vortelle.Desktop.Tests;
 
@@ -10,9 +11,9 @@ public sealed class PaintedGlyphsTests
     [Fact]
     public void Every_character_of_the_share_post_has_a_glyph()
     {
-        var text = FacebookManager.ShareTitle(1870) + FacebookManager.ShareDescription;
-        var missing = text.EnumerateRunes().Where(r => !FontSet.Covers(r.Value)).Select(r => r.ToString()).ToList();
-        Assert.Empty(missing);
+        var characters = (FacebookManager.ShareTitle(1870) + FacebookManager.ShareDescription()).EnumerateRunes().Select(r => r.Value).ToList();
+        using var fonts = new FontSet(System.IO.Path.Combine(Repository.Root, "content"), characters);
+        Assert.Empty(characters.Where(c => !fonts.Draws(c)).Select(char.ConvertFromUtf32));
     }
 
     [Theory]

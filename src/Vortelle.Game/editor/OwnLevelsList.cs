@@ -59,7 +59,7 @@ public sealed class OwnLevelsList : MonoBehaviour
         {
             SettingsStore.Current.SetInt(StoredKeys.OpenLevel, level);
             SettingsStore.Current.Save();
-            SceneManager.Current.LoadScene(SceneCatalog.Game);
+            SceneManager.Current.LoadScene(SceneNames.Game);
         });
     }
 }

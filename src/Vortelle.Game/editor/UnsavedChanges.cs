@@ -25,10 +25,10 @@ public sealed class UnsavedChanges : MonoBehaviour
         m_editor = editor;
         m_leave = leave;
         string? problem = editor.Draft.Problem();
-        string question = $"Discard your changes to level {editor.Level}?";
+        string question = Texts.Format("Discard your changes to level {0}?", editor.Level);
         if (text is not null)
         {
-            text.text = problem is null ? question : $"{question} They cannot be saved: {problem}";
+            text.text = problem is null ? question : Texts.Format("{0} They cannot be saved: {1}", question, problem);
             // The loader's reason is long: it takes the room of the save button, which it hides, in a smaller size.
             text.fontSize = problem is null ? QuestionSize : ReasonSize;
             if (text.GetComponent<RectTransform>() is { } box)

@@ -29,7 +29,7 @@ internal static class MapBands
     /// </summary>
     public static void Follow(Engine.Scene scene)
     {
-        if (scene.Name != SceneCatalog.Map) return;
+        if (scene.Name != SceneNames.Map) return;
         int levels = ShippedLevels.Count();
         if (levels != s_levels) Register(levels);
     }

@@ -48,7 +48,7 @@ public sealed class Tutorial : MonoBehaviour
     private int m_page = -1;
 
     // The first page speaks of the mouse or of the keys, whichever the player is using now.
-    private string Words(int page) => page == 0 && KeyAim.Drives ? TutorialHints.FirstByKeys : labels[page];
+    private string Words(int page) => Texts.Get(page == 0 && KeyAim.Drives ? TutorialHints.FirstByKeys : labels[page]);
 
     protected override void Update()
     {

@@ -46,8 +46,8 @@ public sealed class FriendPicker : MonoBehaviour
         s_waiting = null;
         _done = done;
         InputLock.LockTo(InputLock.Mode.Menu);
-        if (heading is not null) heading.text = title;
-        if (message is not null) message.text = text;
+        if (heading is not null) heading.text = Texts.Get(title);
+        if (message is not null) message.text = Texts.Get(text);
         _friends.Clear();
         _friends.AddRange(friends.Take(names.Count));
         _picked.Clear();

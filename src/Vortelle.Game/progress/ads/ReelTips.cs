@@ -11,7 +11,7 @@ public static class ReelTips
         Boost(BoostType.AimBoost),
         Boost(BoostType.ExtraSwitchBallsBoost),
         Boost(BoostType.ColorBallBoost),
-        (Sprites.CubFree, SharedMenus.GoalText(TargetType.RescuePets), "Burst the bubbles round the trapped animals to set them all free."),
+        (Sprites.CubFree, SharedMenus.GoalText(TargetType.RescuePets), "Burst the bubbles round the trapped cubs to set them all free."),
         (Sprites.TargetStar, SharedMenus.GoalText(TargetType.Top), "Clear a way up to the stars at the top of the board."),
     ];
 

@@ -1,0 +1,67 @@
+namespace Vortelle.Game;
+
+/// <summary>
+/// The game's process-wide values. <see cref="ResetAll"/> brings every one back to its start value, for
+/// tests and for a run that plays many levels in one process.
+/// </summary>
+public static class GameStatics
+{
+    public static void ResetAll()
+    {
+        LevelData.ResetStatics();
+        LevelEditorBase.ResetStatics();
+        creatorBall.ResetStatics();
+        mainscript.ResetStatics();
+        Ball.ResetStatics();
+        GameEvent.ResetStatics();
+        InputLock.ResetStatics();
+        DrawLine.ResetStatics();
+        KeyAim.ResetStatics();
+        BoostVariables.ResetBoosts();
+        Square.waitForAnim = false;
+        LevelRun.Reset();
+        Lamp.ResetStatics();
+        ColorManager.ResetStatics();
+        InitScript.ResetStatics();
+        LevelsMap.ResetStatics();
+        MenuManager.ResetStatics();
+        NetworkManager.ResetStatics();
+        FacebookManager.ResetStatics();
+        QuorbelFacebook.ResetStatics();
+        WebRequests.ResetStatics();
+        SocialSdk.ResetStatics();
+        Pictures.ResetStatics();
+        LoginPanel.ResetStatics();
+        FriendsPanel.ResetStatics();
+        SharePanel.ResetStatics();
+        FriendPicker.ResetStatics();
+        RequestsCheck.ResetStatics();
+        GameClock.ResetStatics();
+        PictureLoader.ResetStatics();
+        AddressOpener.ResetStatics();
+        AdsSdk.ResetStatics();
+        AdsEvents.ResetStatics();
+        SaveWatch.ResetStatics();
+        ProgressBarScript.ResetStatics();
+        SoundStatics.Reset();
+        EditorSession.ResetStatics();
+        LevelChecker.ResetStatics();
+        EffectPool.ResetStatics();
+    }
+
+    /// <summary>
+    /// The values that belong to the level in play, brought back when a level starts: a level left in
+    /// the middle of a swap, a shot or a lamp's charge must not hold up the next one. The lasting
+    /// boosts are not among them: bought on the map, they carry into the level.
+    /// </summary>
+    public static void ResetLevel()
+    {
+        Square.waitForAnim = false;
+        Ball.s_ballsStarted = 0;
+        Ball.ClearBallStoppedBelowLimit();
+        Lamp.ResetStatics();
+        mainscript.Score = 0;
+        mainscript.colorsDict.Clear();
+        ClipsThisMove.Clear();
+    }
+}
