@@ -36,8 +36,8 @@ public sealed class OwnLevelsList : MonoBehaviour
             button.onClick += () => Choose(level);
         }
         if (text is not null)
-            text.text = numbers.Count == 0 ? "You have not saved a level yet"
-                : numbers.Count > MostShown ? $"Your first {MostShown} levels: tap one to play it" : "Tap a level to play it";
+            text.text = numbers.Count == 0 ? Texts.Get("You have not saved a level yet")
+                : numbers.Count > MostShown ? Texts.Format("Your first {0} levels: tap one to play it", MostShown) : Texts.Get("Tap a level to play it");
         GameObject.SetActive(true);
     }
 
@@ -46,12 +46,12 @@ public sealed class OwnLevelsList : MonoBehaviour
         if (m_editor is null || GetComponent<AnimationManager>() is { IsClosing: true }) return;
         if (LevelsMap.IsLevelLocked(level))
         {
-            if (text is not null) text.text = $"Level {level} opens on the map after level {level - 1}";
+            if (text is not null) text.text = Texts.Format("Level {0} opens on the map after level {1}", level, level - 1);
             return;
         }
         if (SettingsStore.Current.GetInt(StoredKeys.Lifes) < 1)
         {
-            if (text is not null) text.text = "No lives left: the map's life shop has more";
+            if (text is not null) text.text = Texts.Get("No lives left: the map's life shop has more");
             return;
         }
         GetComponent<AnimationManager>()?.CloseMenu();

@@ -40,7 +40,7 @@ public static partial class EditorScene
         editor.view = view;
         editor.unsaved = BuildUnsaved(canvas);
         var own = BuildOwnLevels(canvas);
-        Small(t, "OwnLevels", "Yours", UiKit.Tone.Green, At(482, 928), At(96, 52), () => own.Show(editor));
+        Small(t, "OwnLevels", Texts.Get("Yours"), UiKit.Tone.Green, At(482, 928), At(96, 52), () => own.Show(editor));
 
         bool played = EditorSession.TestPlaying;
         EditorSession.EndPlay();
@@ -105,7 +105,7 @@ public static partial class EditorScene
 
     private static OwnLevelsList BuildOwnLevels(Transform canvas)
     {
-        var panel = MenuWindow.Create(canvas, OwnLevelsList.PanelName, "Your levels", At(460, 600));
+        var panel = MenuWindow.Create(canvas, OwnLevelsList.PanelName, Texts.Get("Your levels"), At(460, 600));
         var w = panel.Window;
         var text = UiKit.Label(w, "Text", "", 26, UiKit.Ink, At(0, 190), At(400, 70));
         var list = UiKit.Node(w, "List", UiKit.Centre, At(0, 100), At(OwnLevelsList.PerRow * OwnLevelsList.Slot, 10));

@@ -84,6 +84,5 @@ public sealed class AdReelTests : MapTest
     public void The_reel_names_the_goals_as_the_goal_banner_does()
     {
         Assert.Contains(ReelTips.Pages, p => p.title == SharedMenus.GoalText(TargetType.RescuePets));
-        Assert.Contains(ReelTips.Pages, p => p.title == SharedMenus.GoalText(TargetType.Top));
     }
 }

@@ -110,10 +110,10 @@ public static partial class GameMenus
         var panel = MenuWindow.Create(canvas, AnimationManager.MenuGameOverName, "Level failed", new Vector2(450, 500));
         var w = panel.Window;
         UiKit.Picture(w, "Heart", MenuSprites.BrokenHeart, new Vector2(0, 95), new Vector2(160, 160));
-        UiKit.Label(w, "Text", "You lost a life. Try again!", 30, UiKit.Ink, new Vector2(0, -50), new Vector2(380, 90));
-        UiKit.TextButton(w, "Map", "Map", UiKit.Tone.Blue, new Vector2(-103, -165), new Vector2(190, 96), Sprites.IconHome)
+        UiKit.Label(w, "Text", "You lost a life. Try again from the map!", 30, UiKit.Ink, new Vector2(0, -50), new Vector2(380, 90));
+        UiKit.TextButton(w, "Map", "Map", UiKit.Tone.Blue, new Vector2(-105, -165), new Vector2(200, 96), Sprites.IconHome)
             .onClick += panel.Manager.Play;
-        var retry = UiKit.TextButton(w, "Retry", "Retry", UiKit.Tone.Green, new Vector2(103, -165), new Vector2(190, 96), Sprites.IconRetry);
+        var retry = UiKit.TextButton(w, "Retry", "Retry", UiKit.Tone.Green, new Vector2(105, -165), new Vector2(200, 96), Sprites.IconRetry);
         retry.onClick += panel.Manager.Retry;
         retry.GameObject.AddComponent(new NeedsLife { button = retry });
         LevelBoards.Build(w, new Vector2(0, -340), null);

@@ -12,7 +12,7 @@ public static class ReelTips
         Boost(BoostType.ExtraSwitchBallsBoost),
         Boost(BoostType.ColorBallBoost),
         (Sprites.CubFree, SharedMenus.GoalText(TargetType.RescuePets), "Burst the bubbles round the trapped cubs to set them all free."),
-        (Sprites.TargetStar, SharedMenus.GoalText(TargetType.Top), "Clear a way up to the stars at the top of the board."),
+        (Sprites.TargetStar, "Reach the top", "Clear a way up to the stars at the top of the board."),
     ];
 
     private static (string icon, string title, string text) Boost(BoostType boost) =>

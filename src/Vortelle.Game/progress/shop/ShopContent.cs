@@ -34,8 +34,8 @@ public static class ShopContent
 
     public static readonly string[] PurchasedTexts =
     [
-        "Your next ball is a Rainbow Ball!",
-        "Long Aim is on for this level!",
+        "Your next ball is a rainbow ball!",
+        "Long aim is on for this level!",
         "A third ball is ready to swap in!",
     ];
 }
