@@ -93,6 +93,8 @@ public sealed class LevelTextPropertyTests : GameTest
         s.stars.CopyTo(draft.Stars, 0);
         s.lamps.CopyTo(draft.Powerups, 0);
         draft.Rows.AddRange(rows);
+        // A level won before its first shot is not playable: a rescue needs an animal, a clearing a ball.
+        if (s.mode is TargetType.RescuePets or TargetType.Arcade) rows[0][0] = ItemCatalogue.FirstCub;
         return draft;
     }
 
