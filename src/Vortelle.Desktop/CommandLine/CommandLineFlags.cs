@@ -34,7 +34,7 @@ public static class CommandLineFlags
             "the settings live in memory only, so the player's saved progress is neither read nor changed"),
         new("--record-audio", "PATH", "write what the music and effects channels played to a WAV file (mono, 16-bit, 44.1 kHz) when the run ends; works headless too"),
         new("--server", "URL", "play online with the score server at URL (`http` or `https`); the address is stored, so later runs use it too"),
-        new("--open-link", "LINK", "the `vortelle-pop-2://open?request_ids=…` LINK the game was opened with: once logged in, the map shows the friends' invitations it names (see below)"),
+        new("--open-link", "LINK", "the `vortelle-pop-2://open?request_ids=…` LINK the game was opened with: once logged in, the map shows the friends' invitations it names (see below); the link alone, without the flag, does the same, as the desktop's link handler passes it"),
         new("--help", null, "list the flags"),
     ];
 
