@@ -119,9 +119,9 @@ publish src/Vortelle.Desktop "$app"
 mkdir -p "$game/DEBIAN" "$game/usr/games" "$game/usr/share/applications" "$game/usr/share/metainfo" \
   "$game/usr/share/man/man6" "$game/usr/share/icons"
 ln -s ../lib/vortelle-pop-2/vortelle-pop-2 "$game/usr/games/vortelle-pop-2"
-install -m 0644 "$here/game/games.vortelle.Pop2.desktop" "$game/usr/share/applications/"
-sed -e "s/@VERSION@/$version/g" -e "s/@DATE@/$day/g" "$here/game/games.vortelle.Pop2.metainfo.xml" \
-  > "$game/usr/share/metainfo/games.vortelle.Pop2.metainfo.xml"
+install -m 0644 "$here/game/games.vortelle.pop2.desktop" "$game/usr/share/applications/"
+sed -e "s/@VERSION@/$version/g" -e "s/@DATE@/$day/g" "$here/game/games.vortelle.pop2.metainfo.xml" \
+  > "$game/usr/share/metainfo/games.vortelle.pop2.metainfo.xml"
 files icons "$game/usr/share/icons"
 files manpage "$work/vortelle-pop-2.6" "$version" "$day"
 gzip -9n < "$work/vortelle-pop-2.6" > "$game/usr/share/man/man6/vortelle-pop-2.6.gz"
@@ -131,8 +131,8 @@ docs "$game" vortelle-pop-2 "$here/game/copyright" "$app/vortelle-pop-2.deps.jso
   SkiaSharp.NativeAssets.Linux.NoDependencies skiasharp
 find "$game/usr/share" -type f -exec chmod 0644 {} +
 check_licences "$game" vortelle-pop-2 "$app/vortelle-pop-2.deps.json"
-desktop-file-validate "$game/usr/share/applications/games.vortelle.Pop2.desktop"
-appstreamcli validate --no-net --pedantic "$game/usr/share/metainfo/games.vortelle.Pop2.metainfo.xml"
+desktop-file-validate "$game/usr/share/applications/games.vortelle.pop2.desktop"
+appstreamcli validate --no-net --pedantic "$game/usr/share/metainfo/games.vortelle.pop2.metainfo.xml"
 
 # The metainfo's screenshots, taken by the published game: a level the automatic player is playing,
 # and the map. They are put on the web site beside the packages.

@@ -4,7 +4,7 @@
 # installed score server, started as its unit starts it (its user, its settings file), answers, checks
 # signatures with the salt from that file and keeps its database in its data folder; reinstalling keeps
 # the settings and the data; removing leaves only them, and purging leaves nothing. Run as root (CI).
-# Needs curl, and xvfb with xauth when DISPLAY is unset.
+# Needs curl and strace, and xvfb with xauth when DISPLAY is unset.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$PWD
@@ -54,7 +54,7 @@ echo "== installing $(basename "$game_deb") and $(basename "$server_deb")"
 apt-get install -y -qq "$game_deb" "$server_deb" >/dev/null
 
 echo "== the game, as the menu starts it"
-desktop=/usr/share/applications/games.vortelle.Pop2.desktop
+desktop=/usr/share/applications/games.vortelle.pop2.desktop
 [[ -f $desktop ]] || fail "no desktop entry"
 grep -qx 'MimeType=x-scheme-handler/vortelle-pop-2;' "$desktop" || fail "the desktop entry does not take vortelle-pop-2:// links"
 for size in 48 64 128 256 512; do
@@ -98,7 +98,14 @@ mapfile -t service_env < <(
   grep -E '^[A-Za-z_][A-Za-z0-9_]*=' "$env_file")
 as_service() { (cd / && exec setpriv --reuid="$user" --regid="$group" --init-groups --no-new-privs env -i "${service_env[@]}" "$@"); }
 read -r -a exec_start <<<"$(unit_value ExecStart)"
-as_service "${exec_start[@]}" >"$work/server.log" 2>&1 &
+# systemd would stop the service at a system call its filter refuses, which no run here shows: the
+# server runs traced, and the calls it made are held against the unit's filter below.
+trace=$work/trace
+chmod 0711 "$work"
+install -d -o "$user" "$trace"
+tracer=()
+if strace -f -qq -o /dev/null true 2>/dev/null; then tracer=(strace -f -qq -o "$trace/calls"); fi
+as_service "${tracer[@]}" "${exec_start[@]}" >"$work/server.log" 2>&1 &
 server_pid=$!
 address=http://127.0.0.1:$port
 for _ in $(seq 600); do
@@ -123,6 +130,28 @@ set_score() { curl -sS -o /dev/null -w '%{http_code}' -H "Authorization: Bearer 
 kill "$server_pid"
 wait "$server_pid" || true
 server_pid=
+if ((${#tracer[@]} == 0)); then
+  echo "strace cannot trace here: the server's system calls are not checked against the unit's filter" >&2
+else
+  # calls GROUP...: the system calls in systemd's groups (and named calls), nested groups opened.
+  calls() {
+    local word
+    for word in "$@"; do
+      case $word in
+        @*) calls $(systemd-analyze syscall-filter "$word" | sed -n '2,$p' | grep -v '^ *#') ;;
+        *) echo "$word" ;;
+      esac
+    done
+  }
+  sed -n 's/^[0-9]* *\([a-z0-9_]*\)(.*/\1/p' "$trace/calls" | sort -u > "$work/made"
+  # shellcheck disable=SC2046 # one word per group
+  calls $(unit_value SystemCallFilter | grep -v '^~') | sort -u > "$work/allowed"
+  # shellcheck disable=SC2046
+  calls $(unit_value SystemCallFilter | sed -n 's/^~//p') | sort -u > "$work/denied"
+  refused=$( (comm -23 "$work/made" "$work/allowed"; comm -12 "$work/made" "$work/denied") | sort -u | tr '\n' ' ')
+  [[ -z $refused ]] || fail "the server made system calls its unit's filter refuses: $refused"
+  echo "the server's $(wc -l < "$work/made") kinds of system call all pass its unit's filter"
+fi
 [[ -n $(find /var/lib/vortelle-server -maxdepth 1 -name '*.db' -user "$user") ]] || fail "no database of $user in /var/lib/vortelle-server"
 # The operator's commands work on the same data, as the service's user.
 as_service /usr/bin/vortelle-server accounts list | grep -q 'ci player' || fail "the operator's account list lacks the new player"
