@@ -101,6 +101,7 @@ build() {
   local size
   size=$(du -sk --exclude=DEBIAN "$stage" | cut -f1)
   sed -e "s/@VERSION@/$version/" -e "s/@INSTALLED_SIZE@/$size/" "$control" > "$stage/DEBIAN/control"
+  (cd "$stage" && find . -type f ! -path './DEBIAN/*' -printf '%P\0' | sort -z | xargs -0 md5sum) > "$stage/DEBIAN/md5sums"
   dpkg-deb --root-owner-group -Zxz --build "$stage" "$deb" >/dev/null
   echo "$deb: $(du -k "$deb" | cut -f1) KiB, installed $size KiB"
   # Errors fail the build; the warnings left are printed (and explained in the README).

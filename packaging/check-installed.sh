@@ -108,7 +108,7 @@ if strace -f -qq -o /dev/null true 2>/dev/null; then tracer=(strace -f -qq -o "$
 as_service "${tracer[@]}" "${exec_start[@]}" >"$work/server.log" 2>&1 &
 server_pid=$!
 address=http://127.0.0.1:$port
-for _ in $(seq 600); do
+for _ in $(seq 1800); do
   curl -fsS "$address/v1/FacebookGetScore.php?db=ci&board=level_1&id%5B%5D=1" >/dev/null 2>&1 && break
   kill -0 "$server_pid" 2>/dev/null || { cat "$work/server.log" >&2; fail "the server stopped"; }
   sleep 0.1
