@@ -5,8 +5,8 @@
 #   dist/screenshots/                       the screenshots the metainfo names, taken by the game itself
 # Both programs are published for linux-x64, self-contained (the machine needs no .NET) and compiled
 # ahead of time (ReadyToRun) for a quick start. The version is the one in Directory.Build.props.
-# Needs the .NET SDK, dpkg-dev, lintian, desktop-file-utils, appstream, systemd (for systemd-analyze)
-# and xvfb with xauth (the screenshots are taken in a virtual X display when DISPLAY is unset).
+# Needs the .NET SDK, dpkg-dev, lintian, desktop-file-utils, appstream, systemd (for systemd-analyze),
+# help2man and xvfb with xauth (the screenshots are taken in a virtual X display when DISPLAY is unset).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 root=$PWD
@@ -158,6 +158,11 @@ ln -s ../lib/vortelle-server/vortelle-server "$server/usr/bin/vortelle-server"
 install -m 0644 "$here/server/vortelle-server.service" "$server/lib/systemd/system/"
 install -m 0640 "$here/server/server.env" "$server/etc/vortelle-server/"
 echo /etc/vortelle-server/server.env > "$server/DEBIAN/conffiles"
+# The manual page is the server's own --help, with what the package adds.
+mkdir -p "$server/usr/share/man/man1"
+help2man -N -s 1 -n "score server and social network of the game Vortelle Pop 2" --version-string="$version" \
+  --include "$here/server/vortelle-server.h2m" "$server/usr/lib/vortelle-server/vortelle-server" |
+  gzip -9n > "$server/usr/share/man/man1/vortelle-server.1.gz"
 install -m 0755 "$here/server/postinst" "$here/server/prerm" "$here/server/postrm" "$server/DEBIAN/"
 docs "$server" vortelle-server "$here/server/copyright" "$server/usr/lib/vortelle-server/vortelle-server.deps.json" \
   runtimepack.Microsoft.NETCore.App.Runtime.linux-x64 dotnet-runtime \
