@@ -84,7 +84,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
 
         // However the run ended, the picture is the world as the last frame left it.
         if (options.ScreenshotPath is { } path) SaveScreenshot(renderer, path);
-        GameStartup.Stop(loop);
+        GameStartup.Stop(loop, online);
         audio.Update();
         bool recorded = GameStartup.SaveRecording(recorder, options);
         stats.LogSummary("window");

@@ -76,6 +76,12 @@ public static class StoredKeys
     public const string ServerGamePrefix = "Server.GamePrefix";
     public const string ServerSalt = "Server.Salt";
 
+    /// <summary>1 while a lives record sent to the account has not been taken (the game closed, the server was away).</summary>
+    public const string LivesUnsent = "Online.LivesUnsent";
+
+    /// <summary>The levels whose best score the account has not taken yet, as "3,7".</summary>
+    public const string ScoresUnsent = "Online.ScoresUnsent";
+
     public static readonly IReadOnlyList<string> MachineKeys = [ServerAddress, ServerDatabase, ServerGamePrefix, ServerSalt];
 
     // What a shared link shows.

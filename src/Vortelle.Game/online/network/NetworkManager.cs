@@ -140,5 +140,6 @@ public sealed class NetworkManager : MonoBehaviour
         NetworkDataManager.LatestReachedLevel = 0;
         NetworkDataManager.LevelScoreCurrentRecord = 0;
         NetworkCurrencyManager.currentBalance = 0;
+        NetworkDataManager.ResetStatics();
     }
 }
