@@ -16,7 +16,10 @@ public sealed class SqliteDatabase : SqlDatabase
 
     private readonly string _connectionString;
     private readonly SemaphoreSlim _writer = new(1, 1);
-    private readonly ConcurrentBag<SqliteConnection> _idle = [];
+    // A queue rather than a bag: a bag's Count takes every thread's lock, on every request. The count of
+    // idle connections is kept beside it so returning one never has to ask the queue.
+    private readonly ConcurrentQueue<SqliteConnection> _idle = new();
+    private int _idleCount;
 
     public SqliteDatabase(string path)
     {
@@ -54,12 +57,16 @@ public sealed class SqliteDatabase : SqlDatabase
 
     protected override async Task<T> WithConnectionAsync<T>(Func<DbConnection, Task<T>> work)
     {
-        var connection = _idle.TryTake(out var open) ? open : (SqliteConnection)await OpenAsync();
+        var connection = TakeIdle() ?? (SqliteConnection)await OpenAsync();
         try
         {
             var result = await work(connection);
-            if (_idle.Count < MaxIdle) _idle.Add(connection);
-            else await connection.DisposeAsync();
+            if (Interlocked.Increment(ref _idleCount) <= MaxIdle) _idle.Enqueue(connection);
+            else
+            {
+                Interlocked.Decrement(ref _idleCount);
+                await connection.DisposeAsync();
+            }
             return result;
         }
         catch
@@ -67,6 +74,13 @@ public sealed class SqliteDatabase : SqlDatabase
             await connection.DisposeAsync();
             throw;
         }
+    }
+
+    private SqliteConnection? TakeIdle()
+    {
+        if (!_idle.TryDequeue(out var connection)) return null;
+        Interlocked.Decrement(ref _idleCount);
+        return connection;
     }
 
     public override async Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write)
@@ -84,7 +98,7 @@ public sealed class SqliteDatabase : SqlDatabase
 
     public override async ValueTask DisposeAsync()
     {
-        while (_idle.TryTake(out var connection)) await connection.DisposeAsync();
+        while (TakeIdle() is { } connection) await connection.DisposeAsync();
         _writer.Dispose();
     }
 }
