@@ -81,6 +81,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
 
         // However the run ended, the picture is the world as the last frame left it.
         if (options.ScreenshotPath is { } path) SaveScreenshot(renderer, path);
+        if (options.RecordFramePath is { } calls) RecordFrame(renderer, calls);
         GameStartup.Stop(loop);
         audio.Update();
         bool recorded = GameStartup.SaveRecording(recorder, options);
@@ -134,6 +135,24 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
         if (paused == _paused) return;
         _paused = paused;
         loop.SendApplicationPause(paused);
+    }
+
+    /// <summary>Draws the last frame again, writing down its raylib calls.</summary>
+    private static void RecordFrame(FrameRenderer renderer, string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        using (var file = new StreamWriter(full))
+        {
+            var recording = new FrameRecording(file);
+            recording.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Path.GetFullPath(Path.Combine(Resources.ContentRoot, FontSet.FontFile)));
+            DrawCalls.Recording = recording;
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            Raylib.EndDrawing();
+            DrawCalls.Recording = null;
+        }
+        Log.Info($"Frame's draw calls written to {full}");
     }
 
     private static void SaveScreenshot(FrameRenderer renderer, string path)

@@ -27,10 +27,10 @@ public sealed class FrameRenderer : IDisposable
         _world.Prepare();
         _ui.Prepare();
         _textures.PaintWanted();
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        DrawCalls.BeginBlend(BlendMode.AlphaPremultiply);
         _world.Draw();
         _ui.Draw();
-        Raylib.EndBlendMode();
+        DrawCalls.EndBlend();
     }
 
     public void Dispose()

@@ -50,7 +50,7 @@ public sealed class ScreenCopies : IDisposable
         if (copy.Target.Id == 0) copy.Target = Make(box, look);
         var whole = new Rectangle(0, 0, box.Width, -box.Height);
         Unblended.Begin();
-        Raylib.DrawTexturePro(copy.Target, whole, new Rectangle(box.X0, box.Y0, box.Width, box.Height), Vector2.Zero, 0, Color.White);
+        DrawCalls.Texture(copy.Target, whole, new Rectangle(box.X0, box.Y0, box.Width, box.Height), Vector2.Zero, 0, Color.White);
         Unblended.End();
         return true;
     }
@@ -87,6 +87,7 @@ public sealed class ScreenCopies : IDisposable
         Raylib.EndTextureMode();
         var pixels = Raylib.LoadImageFromTexture(target.Texture);
         var copy = Raylib.LoadTextureFromImage(pixels);
+        DrawCalls.Filter(copy, TextureFilter.Point);
         Raylib.UnloadImage(pixels);
         Raylib.UnloadRenderTexture(target);
         Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);

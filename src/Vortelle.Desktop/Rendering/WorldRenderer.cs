@@ -42,7 +42,7 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
     public void Draw()
     {
         bool firstFills = _cameras.Count > 0 && _cameras[0].clearBackground && CoversScreen(_cameras[0]);
-        Raylib.ClearBackground(firstFills ? Tint.Of(_cameras[0].backgroundColor) : Raylib_cs.Color.Black);
+        DrawCalls.Clear(firstFills ? Tint.Of(_cameras[0].backgroundColor) : Raylib_cs.Color.Black);
         for (int i = 0; i < _cameras.Count; i++)
         {
             VisibleRegion(i);
@@ -125,7 +125,7 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
         Place(camera);
         foreach (var box in _region)
         {
-            Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
+            DrawCalls.Scissor(box.X0, box.Y0, box.Width, box.Height);
             if (clear && camera.clearBackground) ClearBare(box, Tint.Of(camera.backgroundColor));
             for (int i = 0; i < _drawables.Count; i++)
             {
@@ -136,7 +136,7 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
                     case ParticleSystem p when camera.Draws(p.GameObject.Layer): DrawParticles(camera, p); break;
                 }
             }
-            Raylib.EndScissorMode();
+            DrawCalls.EndScissor();
         }
     }
 
@@ -197,16 +197,16 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
         foreach (int k in _covers) PixelBox.Subtract(_left, _quads[k].Sure);
         if (_left.Count == 1 && _left[0] == box)
         {
-            Raylib.ClearBackground(colour);
+            DrawCalls.Clear(colour);
             return;
         }
         if (_left.Count == 0) return;
         foreach (var bare in _left)
         {
-            Raylib.BeginScissorMode(bare.X0, bare.Y0, bare.Width, bare.Height);
-            Raylib.ClearBackground(colour);
+            DrawCalls.Scissor(bare.X0, bare.Y0, bare.Width, bare.Height);
+            DrawCalls.Clear(colour);
         }
-        Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
+        DrawCalls.Scissor(box.X0, box.Y0, box.Width, box.Height);
     }
 
     private void DrawSprite(SpriteRenderer s, int index, PixelBox box)
@@ -216,12 +216,12 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
         if (part.IsEmpty || Hidden(index, part)) return;
         if (!q.Covers)
         {
-            Raylib.DrawTexturePro(q.Tex.Texture, q.Src, q.Dest, q.Origin, q.Rotation, q.Tint);
+            DrawCalls.Texture(q.Tex.Texture, q.Src, q.Dest, q.Origin, q.Rotation, q.Tint);
             return;
         }
         if (q.Sure.Contains(box) && _copies.TryDraw(s, box, new ScreenCopies.Look(q.Tex.Texture, textures.Generation, q.Src, q.Dest, q.Origin, q.Tint))) return;
         Unblended.Begin();
-        Raylib.DrawTexturePro(q.Tex.Texture, q.Src, q.Dest, q.Origin, 0, q.Tint);
+        DrawCalls.Texture(q.Tex.Texture, q.Src, q.Dest, q.Origin, 0, q.Tint);
         Unblended.End();
     }
 
@@ -251,7 +251,7 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
             if (size < 0.5f || p.color.a <= 0) continue;
             var centre = camera.WorldToScreenPoint(new Vector3(p.position, 0));
             var dest = new Rectangle(centre.X - size / 2f, centre.Y - size / 2f, size, size);
-            Raylib.DrawTexturePro(tex.Texture, src, dest, Vector2.Zero, 0, Tint.Of(p.color));
+            DrawCalls.Texture(tex.Texture, src, dest, Vector2.Zero, 0, Tint.Of(p.color));
         }
     }
 
