@@ -50,7 +50,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
 
         var pressables = options.LogButtons ? new PressableLog() : null;
         var layout = options.LogLayout ? new LayoutLog() : null;
-        var stats = new FrameStats();
+        var stats = new FrameStats(options.Frames);
         int fps = -1;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
