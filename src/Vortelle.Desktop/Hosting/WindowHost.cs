@@ -29,9 +29,16 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
             return 1;
         }
         ArtBook.RegisterAll();
+        var renderer = new FrameRenderer(Resources.ContentRoot);
+        Vortelle.Game.PictureLoader.Current = new BackgroundPictureLoader(renderer.Textures);
+        // Opening the window and building the first scene each take a good part of the start-up, and
+        // neither needs the other: the scene is built on a worker, at the size asked for (the frame
+        // loop follows the window's real size from its first frame on), while the window opens.
+        var building = Task.Run(() => GameStartup.CreateLoop(options.Width, options.Height, options.Demo));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags(options));
         Raylib.InitWindow(options.Width, options.Height, GameInfo.Title);
+        var loop = building.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display with OpenGL?)");
@@ -40,10 +47,6 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
         // Escape belongs to the game (back and pause menus), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(240, 320);
-
-        var renderer = new FrameRenderer(Resources.ContentRoot);
-        Vortelle.Game.PictureLoader.Current = new BackgroundPictureLoader(renderer.Textures);
-        var loop = GameStartup.CreateLoop(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), options.Demo);
         loop.Draw = renderer.Draw;
         var recorder = GameStartup.StartRecording(options);
         var audio = AudioMirror.Open(recorder);
