@@ -70,7 +70,7 @@ for size in $sizes; do
   for name in $order; do
     rm -rf "$work/data"
     # shellcheck disable=SC2086
-    "$game" --data-dir "$work/data" --seed 1 --size "$size" --frames "$frames" ${scene[$name]} --record-frame "$work/$name-$size.calls" >/dev/null 2>&1
+    "$game" --data-dir "$work/data" --seed 1 --fps 0 --size "$size" --frames "$frames" ${scene[$name]} --record-frame "$work/$name-$size.calls" >/dev/null 2>&1
   done
 done
 
