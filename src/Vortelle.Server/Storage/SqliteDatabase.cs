@@ -17,6 +17,7 @@ public sealed class SqliteDatabase : SqlDatabase
     private const int MaxIdle = 64;
     private const int MaxGroup = 256;
 
+    private readonly string _path;
     private readonly string _connectionString;
     private readonly SemaphoreSlim _writer = new(1, 1);
     // A queue rather than a bag: a bag's Count takes every thread's lock, on every request. The count of
@@ -28,6 +29,7 @@ public sealed class SqliteDatabase : SqlDatabase
 
     public SqliteDatabase(string path)
     {
+        _path = path;
         _connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -39,6 +41,8 @@ public sealed class SqliteDatabase : SqlDatabase
     }
 
     public override string Engine => "SQLite";
+
+    public override string Where => "the SQLite file " + _path;
 
     protected override string IdColumn => "INTEGER PRIMARY KEY AUTOINCREMENT";
 
