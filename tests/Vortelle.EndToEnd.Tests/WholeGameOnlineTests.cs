@@ -72,18 +72,22 @@ public sealed partial class WholeGameOnlineTests(XDisplay display) : WholeGameTe
         Assert.DoesNotContain("[error]", bobRun.Errors);
     }
 
-    [WindowFact]
-    public void The_games_own_server_keeps_its_database_in_the_data_directory_it_is_given()
+    // A player who never logs in never pays for the game's own server; a kept login starts it at once.
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_games_own_server_starts_only_for_a_kept_login_and_keeps_its_database_in_the_data_directory(bool keptLogin)
     {
         using var home = new TempDir();
         using var dir = new TempDir();
+        if (keptLogin) new FileTokenStore(System.IO.Path.Combine(dir.Path, OnlineSetup.TokenFileName)).Save(new AccessToken("not-a-token-the-server-knows", "1"));
 
         // Quitting waits for the server's start, so even a short run makes its file.
         var run = GameProcess.Run(["--frames", "120", "--data-dir", dir.Path], DisplayName, new Dictionary<string, string> { ["XDG_DATA_HOME"] = home.Path });
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
-        Assert.Contains("The game's own server is on", run.Errors);
-        Assert.True(File.Exists(System.IO.Path.Combine(dir.Path, OnlineSetup.ServerDirectoryName, "vortelle-server.db")), "no server database in the data directory");
+        Assert.Equal(keptLogin, run.Errors.Contains("The game's own server is on", StringComparison.Ordinal));
+        Assert.Equal(keptLogin, File.Exists(System.IO.Path.Combine(dir.Path, OnlineSetup.ServerDirectoryName, "vortelle-server.db")));
         Assert.Empty(Directory.EnumerateFileSystemEntries(home.Path));
     }
 

@@ -16,6 +16,7 @@ public static class CommandLineFlags
         new("--level", "N", "open level N directly instead of the map"),
         new("--frames", "N", "quit after N frames (exit code 0); the frames are stepped at a fixed 1/60 s, so a run repeats exactly"),
         new("--screenshot", "PATH", "save the last frame as a PNG before quitting (needs a window)"),
+        new("--record-frame", "PATH", "a developer's aid for measuring: write the raylib calls of the last frame to PATH as text, for bench/RaylibAnchor to replay (needs a window)"),
         new("--data-dir", "DIR", "keep settings and the log in DIR (with `--headless`, the only way a headless run keeps settings in a file)"),
         new("--size", "WxH", $"window size in pixels (default `{RunOptions.DefaultWidth}x{RunOptions.DefaultHeight}`)"),
         new("--seed", "N", "fix the random source"),

@@ -48,6 +48,10 @@ public static class CommandLineParser
                     if (NonEmpty(Value()) is not { } shot) return Fail("--screenshot needs a file path");
                     o = o with { ScreenshotPath = shot };
                     break;
+                case "--record-frame":
+                    if (NonEmpty(Value()) is not { } calls) return Fail("--record-frame needs a file path");
+                    o = o with { RecordFramePath = calls };
+                    break;
                 case "--record-audio":
                     if (NonEmpty(Value()) is not { } wav) return Fail("--record-audio needs a file path");
                     o = o with { RecordAudioPath = wav };
@@ -119,6 +123,7 @@ public static class CommandLineParser
                 string.Join(", ", o.Level is null ? PanelPreview.MapPanels : PanelPreview.GamePanels));
         if (o.Editor && (o.Level is not null || o.Demo)) return Fail("--editor cannot be used with --level or --demo");
         if (o.Headless && o.ScreenshotPath is not null) return Fail("--screenshot needs a window; it cannot be used with --headless");
+        if (o.Headless && o.RecordFramePath is not null) return Fail("--record-frame needs a window; it cannot be used with --headless");
         return new ParseResult(o, null);
     }
 

@@ -28,13 +28,20 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
             Log.Error($"No window can be opened: {problem}");
             return 1;
         }
+        ArtBook.RegisterAll();
+        var renderer = new FrameRenderer(Resources.ContentRoot);
+        Vortelle.Game.PictureLoader.Current = new BackgroundPictureLoader(renderer.Textures);
+        // Opening the window and building the first scene each take a good part of the start-up, and
+        // neither needs the other: the scene is built on a worker, at the size asked for (the frame
+        // loop follows the window's real size from its first frame on), while the window opens.
+        var building = Task.Run(() => GameStartup.CreateLoop(options.Width, options.Height, options.Demo));
         using (probe)
         {
-            ArtBook.RegisterAll();
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(WindowFlags(options));
             Raylib.InitWindow(options.Width, options.Height, GameInfo.Title);
         }
+        var loop = building.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display with OpenGL?)");
@@ -44,10 +51,6 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(240, 320);
         InputReader.Listen();
-
-        var renderer = new FrameRenderer(Resources.ContentRoot);
-        Vortelle.Game.PictureLoader.Current = new BackgroundPictureLoader(renderer.Textures);
-        var loop = GameStartup.CreateLoop(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), options.Demo);
         loop.Draw = renderer.Draw;
         loop.Scenes.SceneLoaded += Art.MapBands.Follow;
         var recorder = GameStartup.StartRecording(options);
@@ -56,7 +59,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
         var pressables = options.LogButtons ? new PressableLog() : null;
         var layout = options.LogLayout ? new LayoutLog() : null;
         if (options.LogText) renderer.Text.Drawn = new TextLog().Drawn;
-        var stats = new FrameStats();
+        var stats = new FrameStats(options.Frames);
         int fps = -1;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
@@ -88,6 +91,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
 
         // However the run ended, the picture is the world as the last frame left it.
         if (options.ScreenshotPath is { } path) SaveScreenshot(renderer, path);
+        if (options.RecordFramePath is { } calls) RecordFrame(renderer, calls);
         GameStartup.Stop(loop, online);
         audio.Update();
         bool recorded = GameStartup.SaveRecording(recorder, options);
@@ -141,6 +145,24 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
         if (paused == _paused) return;
         _paused = paused;
         loop.SendApplicationPause(paused);
+    }
+
+    /// <summary>Draws the last frame again, writing down its raylib calls.</summary>
+    private static void RecordFrame(FrameRenderer renderer, string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        using (var file = new StreamWriter(full))
+        {
+            var recording = new FrameRecording(file);
+            recording.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Path.GetFullPath(Path.Combine(Resources.ContentRoot, FontSet.FontFile)));
+            DrawCalls.Recording = recording;
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            Raylib.EndDrawing();
+            DrawCalls.Recording = null;
+        }
+        Log.Info($"Frame's draw calls written to {full}");
     }
 
     private static void SaveScreenshot(FrameRenderer renderer, string path)

@@ -59,7 +59,7 @@ public sealed class FontSet : IDisposable
     private sealed record Rasterised(nint Glyphs, nint Recs, int Count, PaintedPixels Atlas);
 
     public void Draw(string text, Vector2 topLeft, float pixelSize, Raylib_cs.Color tint) =>
-        Raylib.DrawTextEx(For(pixelSize), text, topLeft, pixelSize, Spacing(pixelSize), tint);
+        DrawCalls.Text(For(pixelSize), text, topLeft, pixelSize, Spacing(pixelSize), tint);
 
     /// <summary>The size of one line as <see cref="Draw"/> puts it on the screen.</summary>
     public Vector2 Measure(string text, float pixelSize)
@@ -118,7 +118,7 @@ public sealed class FontSet : IDisposable
             var image = new Raylib_cs.Image { Data = p, Width = r.Atlas.Width, Height = r.Atlas.Height, Mipmaps = r.Atlas.Mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
             font.Texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        DrawCalls.Filter(font.Texture, TextureFilter.Trilinear);
         return font;
     }
 
