@@ -3,6 +3,7 @@ using Vortelle.Desktop.CommandLine;
 using Vortelle.Desktop.Hosting;
 using Vortelle.Desktop.Online;
 using Vortelle.Engine;
+using Vortelle.Game.Replay;
 using GameInfo = Vortelle.Game.GameInfo;
 using LevelChecker = Vortelle.Game.LevelChecker;
 using LevelData = Vortelle.Game.LevelData;
@@ -37,6 +38,16 @@ public static class Program
             return 1;
         }
 
+        RunRecord? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            if (RunReplay.Read(replayPath) is not { } read) return 1;
+            replay = read;
+            // The run's own level, seed and screen: the pointer's positions are the run's screen pixels.
+            options = options with { Level = read.Level, Seed = read.Seed };
+            if (read.Frames.Count > 0 && read.Frames[0] is { Width: >= 64, Height: >= 64 } first) options = options with { Width = first.Width, Height = first.Height };
+        }
+
         string dataDir = Path.GetFullPath(options.DataDir ?? SettingsStore.DefaultDirectory());
         try
         {
@@ -56,7 +67,9 @@ public static class Program
         {
             // A headless run (a level check, a benchmark) keeps the player's saved progress out of it,
             // unless it is given a data directory of its own.
-            bool keep = !options.Headless || options.DataDir is not null;
+            bool own = !options.Headless || options.DataDir is not null;
+            // A replay plays from the values in its record and saves nothing, so it takes no lock.
+            bool keep = own && replay is null;
             // Two copies saving into one settings file would each lose what the other won.
             using var held = keep ? DataDirectoryLock.TryTake(dataDir) : null;
             if (keep && held is null)
@@ -68,7 +81,7 @@ public static class Program
                 ? $"{GameInfo.Title} starting; settings and log in {dataDir}"
                 : $"{GameInfo.Title} starting; settings kept in memory for this run, log in {dataDir}");
             SettingsStore.Current = new SettingsStore(keep ? Path.Combine(dataDir, SettingsFileName) : null);
-            PlayerLevels.Directory = keep ? Path.Combine(dataDir, PlayerLevelsDirectory) : null;
+            PlayerLevels.Directory = own ? Path.Combine(dataDir, PlayerLevelsDirectory) : null;
             LevelChecker.Current = ProcessLevelChecker.ForThisProgram();
             GameStartup.ApplyOptions(options);
             if (!options.Headless)
@@ -82,10 +95,16 @@ public static class Program
                 Console.Error.WriteLine($"vortelle-pop-2: {problem}");
                 return 1;
             }
-            var online = OnlineSetup.Start(options, keep ? dataDir : null);
+            if (replay is not null && RunPlayback.Problem(replay) is { } mismatch)
+            {
+                Log.Error(mismatch);
+                return 1;
+            }
+            var online = OnlineSetup.Start(replay is null ? options : options with { Server = null }, keep ? dataDir : null);
             try
             {
-                return options.Headless ? new HeadlessHost(options, online).Run() : new WindowHost(options, online).Run();
+                var playback = replay is null ? null : new RunPlayback(replay);
+                return options.Headless ? new HeadlessHost(options, online, playback).Run() : new WindowHost(options, online, playback).Run();
             }
             finally
             {

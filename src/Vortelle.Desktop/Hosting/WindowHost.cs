@@ -6,6 +6,7 @@ using Vortelle.Desktop.Input;
 using Vortelle.Desktop.Online;
 using Vortelle.Desktop.Rendering;
 using Vortelle.Engine;
+using Vortelle.Game.Replay;
 using GameInfo = Vortelle.Game.GameInfo;
 
 namespace Vortelle.Desktop.Hosting;
@@ -15,11 +16,12 @@ namespace Vortelle.Desktop.Hosting;
 /// the run has a frame count, so it repeats exactly), draws in the loop's draw hook, mirrors audio,
 /// tells the game about focus changes and closes it cleanly.
 /// </summary>
-public sealed class WindowHost(RunOptions options, OnlineSetup online)
+public sealed class WindowHost(RunOptions options, OnlineSetup online, RunPlayback? playback = null)
 {
     private bool _paused;
     private bool _hadFocus;
     private bool _personPressing;
+    private RunReplay _replay = null!;
 
     public int Run()
     {
@@ -43,6 +45,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
 
         var renderer = new FrameRenderer(Resources.ContentRoot);
         Vortelle.Game.PictureLoader.Current = new BackgroundPictureLoader(renderer.Textures);
+        _replay = RunReplay.Start(options, playback);
         var loop = GameStartup.CreateLoop(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), options.Demo);
         loop.Draw = renderer.Draw;
         var recorder = GameStartup.StartRecording(options);
@@ -57,14 +60,17 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
             stats.BeginFrame();
             int limit = options.FrameLimit ?? Application.targetFrameRate;
             if (limit != fps) Raylib.SetTargetFPS(fps = limit);
-            FollowFocus(loop);
-            if (MouseActs(loop)) InputReader.Read(loop.PendingInput);
-            Screen.width = Raylib.GetRenderWidth();
-            Screen.height = Raylib.GetRenderHeight();
+            if (!_replay.Playing)
+            {
+                FollowFocus(loop);
+                if (MouseActs(loop)) InputReader.Read(loop.PendingInput);
+                Screen.width = Raylib.GetRenderWidth();
+                Screen.height = Raylib.GetRenderHeight();
+            }
 
             online.Pump();
             Raylib.BeginDrawing();
-            loop.Step(options.Frames is null ? Raylib.GetFrameTime() : HeadlessHost.FrameTime);
+            loop.Step(_replay.BeforeStep(loop, options.Frames is null ? Raylib.GetFrameTime() : HeadlessHost.FrameTime));
             pressables?.Update();
             layout?.Update();
             audio.Update();
@@ -83,7 +89,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
         if (options.ScreenshotPath is { } path) SaveScreenshot(renderer, path);
         GameStartup.Stop(loop);
         audio.Update();
-        bool recorded = GameStartup.SaveRecording(recorder, options);
+        bool recorded = GameStartup.SaveRecording(recorder, options) & _replay.Finish();
         stats.LogSummary("window");
         renderer.Dispose();
         audio.Close();
@@ -133,6 +139,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
         bool paused = Raylib.IsWindowMinimized() || (_hadFocus && !focused);
         if (paused == _paused) return;
         _paused = paused;
+        _replay.Pause(paused);
         loop.SendApplicationPause(paused);
     }
 

@@ -94,6 +94,9 @@ public sealed class SettingsStore
 
     public IEnumerable<string> Keys => _values.Keys;
 
+    /// <summary>The value under <paramref name="key"/> as it is kept (an int, a float or a string), or null.</summary>
+    public object? GetValue(string key) => _values.GetValueOrDefault(key);
+
     /// <summary>Writes the store to its file; false (and one log line) when that failed.</summary>
     public bool Save()
     {

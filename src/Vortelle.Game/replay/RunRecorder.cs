@@ -1,0 +1,29 @@
+using Vortelle.Engine;
+
+namespace Vortelle.Game.Replay;
+
+/// <summary>
+/// Records a run of one level from its first frame: made before the level's scene is built (so the
+/// stored values are those it starts from), then told each frame's input just before the loop steps it.
+/// </summary>
+public sealed class RunRecorder(int level, int seed)
+{
+    private readonly string _hash = LevelFileHash.Of(level) ?? "";
+    private readonly SettingsSnapshot _settings = SettingsSnapshot.Of(SettingsStore.Current);
+    private readonly List<RecordedFrame> _frames = new();
+    private bool? _paused;
+
+    /// <summary>The game is about to be told it went to the background (or came back); the next frame carries it.</summary>
+    public void Pause(bool paused) => _paused = paused;
+
+    /// <summary>The frame about to be stepped: its time, the screen's size and the input the loop is about to take.</summary>
+    public void Capture(InputState input, float dt)
+    {
+        _frames.Add(new RecordedFrame(dt, Screen.width, Screen.height, InputFrame.Of(input), _paused));
+        _paused = null;
+    }
+
+    /// <summary>The record so far, with the level's result when it has ended.</summary>
+    public RunRecord Record() =>
+        new(level, _hash, seed, _settings, [.. _frames], LevelRun.Ended && LevelRun.Failure is null ? LevelRun.Summary() : null);
+}
