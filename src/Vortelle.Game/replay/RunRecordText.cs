@@ -85,7 +85,7 @@ public static class RunRecordText
 
     private static RunRecord Parse(string text)
     {
-        var lines = text.Split('\n');
+        var lines = text.EndsWith('\n') ? text[..^1].Split('\n') : text.Split('\n');
         int at = 0;
         string Next() => at < lines.Length ? lines[at++] : throw new RunRecordException(at, "the record ends too soon");
         if (Next() != Header) throw new RunRecordException(1, $"it does not start with \"{Header}\"");
@@ -123,11 +123,11 @@ public static class RunRecordText
                 for (int i = 0; i < repeat; i++) frames.Add(same);
                 continue;
             }
+            if (line.Length == 0) throw new RunRecordException(at, "an empty line stands where a frame should be");
             frame = Apply(frame, line, at);
             frames.Add(frame);
         }
-        if (at < lines.Length && !(at == lines.Length - 1 && lines[at].Length == 0))
-            throw new RunRecordException(at + 1, "there is more after the last frame");
+        if (at < lines.Length) throw new RunRecordException(at + 1, "there is more after the last frame");
         return new RunRecord(level, hash, seed, settings, frames, result);
     }
 
