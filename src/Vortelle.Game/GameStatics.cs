@@ -1,3 +1,5 @@
+using Vortelle.Game.Replay;
+
 namespace Vortelle.Game;
 
 /// <summary>
@@ -7,6 +9,36 @@ namespace Vortelle.Game;
 public static class GameStatics
 {
     public static void ResetAll()
+    {
+        ResetPlay();
+        NetworkManager.ResetStatics();
+        FacebookManager.ResetStatics();
+        QuorbelFacebook.ResetStatics();
+        WebRequests.ResetStatics();
+        SocialSdk.ResetStatics();
+        Pictures.ResetStatics();
+        LoginPanel.ResetStatics();
+        FriendsPanel.ResetStatics();
+        SharePanel.ResetStatics();
+        FriendPicker.ResetStatics();
+        RequestsCheck.ResetStatics();
+        GameClock.ResetStatics();
+        PictureLoader.ResetStatics();
+        AddressOpener.ResetStatics();
+        AdsSdk.ResetStatics();
+        AdsEvents.ResetStatics();
+        SoundStatics.Reset();
+        EditorSession.ResetStatics();
+        LevelChecker.ResetStatics();
+        WatchReplay.ResetStatics();
+    }
+
+    /// <summary>
+    /// The values of play (the board, the shot, the flow, boosts, lives and gems as read from the store,
+    /// the level's result), not those of the online services or the sound: what a level built again in the
+    /// same process must find as a level built at the start of a run does.
+    /// </summary>
+    public static void ResetPlay()
     {
         LevelData.ResetStatics();
         LevelEditorBase.ResetStatics();
@@ -25,26 +57,7 @@ public static class GameStatics
         InitScript.ResetStatics();
         LevelsMap.ResetStatics();
         MenuManager.ResetStatics();
-        NetworkManager.ResetStatics();
-        FacebookManager.ResetStatics();
-        QuorbelFacebook.ResetStatics();
-        WebRequests.ResetStatics();
-        SocialSdk.ResetStatics();
-        Pictures.ResetStatics();
-        LoginPanel.ResetStatics();
-        FriendsPanel.ResetStatics();
-        SharePanel.ResetStatics();
-        FriendPicker.ResetStatics();
-        RequestsCheck.ResetStatics();
-        GameClock.ResetStatics();
-        PictureLoader.ResetStatics();
-        AddressOpener.ResetStatics();
-        AdsSdk.ResetStatics();
-        AdsEvents.ResetStatics();
         ProgressBarScript.ResetStatics();
-        SoundStatics.Reset();
-        EditorSession.ResetStatics();
-        LevelChecker.ResetStatics();
         EffectPool.ResetStatics();
     }
 

@@ -1,6 +1,8 @@
 using Vortelle.Desktop.CommandLine;
 using Vortelle.Engine;
 using Vortelle.Game.Replay;
+using GameOptions = Vortelle.Game.GameOptions;
+using GameStatics = Vortelle.Game.GameStatics;
 using LevelRun = Vortelle.Game.LevelRun;
 
 namespace Vortelle.Desktop.Hosting;
@@ -16,6 +18,9 @@ public sealed class RunReplay
     private readonly RunRecorder? _recorder;
     private readonly string? _recordPath;
 
+    // While the player watches the level's run: their own stored values and options, back once it has played.
+    private (SettingsStore store, bool autoplay)? _watcher;
+
     private RunReplay(RunRecorder? recorder, string? recordPath, RunPlayback? playback)
     {
         _recorder = recorder;
@@ -23,14 +28,15 @@ public sealed class RunReplay
         Playback = playback;
     }
 
-    public RunPlayback? Playback { get; }
+    public RunPlayback? Playback { get; private set; }
 
     /// <summary>The recorded frames are still being played: the person's input and the window's own frame time wait.</summary>
     public bool Playing => Playback is { Done: false };
 
     /// <summary>
-    /// Made before the level's scene is built. A recorded run without <c>--seed</c> still needs a seed to
-    /// record: it is drawn here, which is as random as the unseeded source it replaces.
+    /// Made before the level's scene is built. A level opened from the command line is always recorded in
+    /// memory, for "Watch replay". A recorded run without <c>--seed</c> still needs a seed to record: it
+    /// is drawn here, which is as random as the unseeded source it replaces.
     /// </summary>
     public static RunReplay Start(RunOptions options, RunPlayback? playback)
     {
@@ -39,10 +45,12 @@ public sealed class RunReplay
             playback.Begin();
             return new RunReplay(null, null, playback);
         }
-        if (options.RecordPath is null || options.Level is not { } level) return new RunReplay(null, null, null);
+        if (options.Level is not { } level) return new RunReplay(null, null, null);
         int seed = options.Seed ?? Random.Shared.Next();
         if (options.Seed is null) Rng.Seed(seed);
-        return new RunReplay(new RunRecorder(level, seed), options.RecordPath, null);
+        var recorder = new RunRecorder(level, seed);
+        WatchReplay.Recorder = recorder;
+        return new RunReplay(recorder, options.RecordPath, null);
     }
 
     /// <summary>Reads the record named by <c>--replay</c>; null (and the reason logged) when it cannot be read.</summary>
@@ -70,8 +78,32 @@ public sealed class RunReplay
             if (paused is { } p) loop.SendApplicationPause(p);
             return recorded;
         }
-        _recorder?.Capture(loop.PendingInput, dt);
+        if (_watcher is { } watcher)
+        {
+            // The run has been watched: the rest is the player's again (the record itself stays as it was).
+            SettingsStore.Current = watcher.store;
+            GameOptions.Autoplay = watcher.autoplay;
+            _watcher = null;
+        }
+        if (Playback is null) _recorder?.Capture(loop.PendingInput, dt);
         return dt;
+    }
+
+    /// <summary>The player pressed "Watch replay" since the last frame.</summary>
+    public static bool WatchRequested => WatchReplay.TakeRequest();
+
+    /// <summary>
+    /// Sets the game up to play the level's run again from its start; the host then builds a new loop.
+    /// The player's values are saved first and kept aside, so the replay changes none of them.
+    /// </summary>
+    public void BeginWatching()
+    {
+        if (_recorder is null) return;
+        SettingsStore.Current.Save();
+        _watcher ??= (SettingsStore.Current, GameOptions.Autoplay);
+        GameStatics.ResetPlay();
+        Playback = new RunPlayback(_recorder.UpToTheEnd());
+        Playback.Begin();
     }
 
     /// <summary>The host is about to tell the game it went to the background (or came back).</summary>
@@ -83,7 +115,8 @@ public sealed class RunReplay
     /// </summary>
     public bool Finish()
     {
-        if (Playback is { } playback)
+        if (_watcher is { } watcher) SettingsStore.Current = watcher.store;
+        if (Playback is { } playback && _recorder is null)
         {
             // A window closed in the middle of a replay has nothing to compare.
             if (!playback.Done && !LevelRun.Ended) return true;

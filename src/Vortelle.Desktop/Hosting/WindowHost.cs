@@ -71,6 +71,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online, RunPlayba
             online.Pump();
             Raylib.BeginDrawing();
             loop.Step(_replay.BeforeStep(loop, options.Frames is null ? Raylib.GetFrameTime() : HeadlessHost.FrameTime));
+            if (RunReplay.WatchRequested) loop = Watch(loop, renderer);
             pressables?.Update();
             layout?.Update();
             audio.Update();
@@ -95,6 +96,17 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online, RunPlayba
         audio.Close();
         Raylib.CloseWindow();
         return recorded ? 0 : 1;
+    }
+
+    /// <summary>"Watch replay": the level is built again in a new loop, and the run's record plays into it.</summary>
+    private EngineLoop Watch(EngineLoop played, FrameRenderer renderer)
+    {
+        GameStartup.Stop(played);
+        _replay.BeginWatching();
+        Log.Info($"Watching the replay of level {_replay.Playback?.Record.Level}");
+        var loop = GameStartup.CreateLoop(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), demo: false);
+        loop.Draw = renderer.Draw;
+        return loop;
     }
 
     /// <summary>

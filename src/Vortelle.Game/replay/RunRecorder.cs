@@ -12,6 +12,7 @@ public sealed class RunRecorder(int level, int seed)
     private readonly SettingsSnapshot _settings = SettingsSnapshot.Of(SettingsStore.Current);
     private readonly List<RecordedFrame> _frames = new();
     private bool? _paused;
+    private int? _endFrames;
 
     /// <summary>The game is about to be told it went to the background (or came back); the next frame carries it.</summary>
     public void Pause(bool paused) => _paused = paused;
@@ -19,11 +20,17 @@ public sealed class RunRecorder(int level, int seed)
     /// <summary>The frame about to be stepped: its time, the screen's size and the input the loop is about to take.</summary>
     public void Capture(InputState input, float dt)
     {
+        if (LevelRun.Ended) _endFrames ??= _frames.Count;
         _frames.Add(new RecordedFrame(dt, Screen.width, Screen.height, InputFrame.Of(input), _paused));
         _paused = null;
     }
 
     /// <summary>The record so far, with the level's result when it has ended.</summary>
-    public RunRecord Record() =>
-        new(level, _hash, seed, _settings, [.. _frames], LevelRun.Ended && LevelRun.Failure is null ? LevelRun.Summary() : null);
+    public RunRecord Record() => Record(_frames.Count);
+
+    /// <summary>The record up to the frame the level ended in: what came after (the panels' buttons) is not the run.</summary>
+    public RunRecord UpToTheEnd() => Record(_endFrames ?? _frames.Count);
+
+    private RunRecord Record(int frames) =>
+        new(level, _hash, seed, _settings, _frames[..frames], LevelRun.Ended && LevelRun.Failure is null ? LevelRun.Summary() : null);
 }
