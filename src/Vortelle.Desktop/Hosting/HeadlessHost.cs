@@ -44,7 +44,7 @@ public sealed class HeadlessHost(RunOptions options, OnlineSetup online, RunPlay
             if (LevelRun.Ended || errors.Message is not null || playback is { Done: true }) break;
             if (Time.time > AutoplayTimeLimit) LevelRun.Fail($"the level did not end within {AutoplayTimeLimit:0} s of play");
         }
-        GameStartup.Stop(loop);
+        GameStartup.Stop(loop, online);
         audio.Update();
         bool recorded = GameStartup.SaveRecording(recorder, options) & replay.Finish();
         stats.LogSummary("headless");

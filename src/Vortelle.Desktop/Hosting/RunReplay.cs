@@ -46,7 +46,7 @@ public sealed class RunReplay
             return new RunReplay(null, null, playback);
         }
         if (options.Level is not { } level) return new RunReplay(null, null, null);
-        int seed = options.Seed ?? Random.Shared.Next();
+        int seed = options.Seed ?? Rng.Range(int.MinValue, int.MaxValue);
         if (options.Seed is null) Rng.Seed(seed);
         var recorder = new RunRecorder(level, seed);
         WatchReplay.Recorder = recorder;

@@ -53,6 +53,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online, RunPlayba
 
         var pressables = options.LogButtons ? new PressableLog() : null;
         var layout = options.LogLayout ? new LayoutLog() : null;
+        if (options.LogText) renderer.Text.Drawn = new TextLog().Drawn;
         var stats = new FrameStats();
         int fps = -1;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
@@ -88,7 +89,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online, RunPlayba
 
         // However the run ended, the picture is the world as the last frame left it.
         if (options.ScreenshotPath is { } path) SaveScreenshot(renderer, path);
-        GameStartup.Stop(loop);
+        GameStartup.Stop(loop, online);
         audio.Update();
         bool recorded = GameStartup.SaveRecording(recorder, options) & _replay.Finish();
         stats.LogSummary("window");
@@ -101,7 +102,8 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online, RunPlayba
     /// <summary>"Watch replay": the level is built again in a new loop, and the run's record plays into it.</summary>
     private EngineLoop Watch(EngineLoop played, FrameRenderer renderer)
     {
-        GameStartup.Stop(played);
+        // The level's way out as at a quit (its values are saved by the watch), but the game goes on online.
+        played.Shutdown();
         _replay.BeginWatching();
         Log.Info($"Watching the replay of level {_replay.Playback?.Record.Level}");
         var loop = GameStartup.CreateLoop(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), demo: false);
@@ -128,7 +130,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online, RunPlayba
     /// </summary>
     private bool MouseActs(EngineLoop loop)
     {
-        if (!options.Autoplay || loop.Scenes.ActiveScene.Name != Vortelle.Game.SceneCatalog.Game)
+        if (!options.Autoplay || loop.Scenes.ActiveScene.Name != Vortelle.Game.SceneNames.Game)
         {
             _personPressing = false;
             return true;

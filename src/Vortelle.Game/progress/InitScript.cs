@@ -100,11 +100,20 @@ public sealed class InitScript : MonoBehaviour
     protected override void OnDisable()
     {
         LevelsMap.LevelSelected -= OnLevelClicked;
+        Keep();
+    }
+
+    // The game closes: lives and gems are kept, and the lives record sent, while every online object
+    // is still there to send it (they go before this one when the objects are taken down).
+    protected override void OnApplicationQuit() => Keep();
+
+    private void Keep()
+    {
         Store.SetFloat(StoredKeys.RestLifeTimer, RestLifeTimer);
         Store.SetInt(StoredKeys.Lifes, Lifes);
         // The clock does not run inside a level: leaving the game keeps the exit time of the map, so
         // the time spent playing is caught up when the map shows the countdown again.
-        if (ActiveSceneName() != SceneCatalog.Game) Store.SetString(StoredKeys.DateOfExit, GameClock.Format(GameClock.Now));
+        if (ActiveSceneName() != SceneNames.Game) Store.SetString(StoredKeys.DateOfExit, GameClock.Format(GameClock.Now));
         Store.SetInt(StoredKeys.Gems, Gems);
         Store.Save();
         SyncLivesToFacebook();
@@ -199,7 +208,7 @@ public sealed class InitScript : MonoBehaviour
     /// <summary>The furthest open level on the map; inside a level, the level being played.</summary>
     public int GetLatestReachedLevel()
     {
-        if (ActiveSceneName() == SceneCatalog.Map)
+        if (ActiveSceneName() == SceneNames.Map)
             return GetMapLevels().Where(l => !l.IsLocked).Select(l => l.Number).DefaultIfEmpty(0).Max();
         return mainscript.Instance?.currentLevel ?? 0;
     }

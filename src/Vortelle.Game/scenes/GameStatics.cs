@@ -27,6 +27,7 @@ public static class GameStatics
         AddressOpener.ResetStatics();
         AdsSdk.ResetStatics();
         AdsEvents.ResetStatics();
+        SaveWatch.ResetStatics();
         SoundStatics.Reset();
         EditorSession.ResetStatics();
         LevelChecker.ResetStatics();
