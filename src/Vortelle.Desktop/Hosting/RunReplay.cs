@@ -4,6 +4,7 @@ using Vortelle.Game.Replay;
 using GameOptions = Vortelle.Game.GameOptions;
 using GameStatics = Vortelle.Game.GameStatics;
 using LevelRun = Vortelle.Game.LevelRun;
+using ReplayOffer = Vortelle.Game.ReplayOffer;
 
 namespace Vortelle.Desktop.Hosting;
 
@@ -49,7 +50,7 @@ public sealed class RunReplay
         int seed = options.Seed ?? Rng.Range(int.MinValue, int.MaxValue);
         if (options.Seed is null) Rng.Seed(seed);
         var recorder = new RunRecorder(level, seed);
-        WatchReplay.Recorder = recorder;
+        ReplayOffer.Available = true;
         return new RunReplay(recorder, options.RecordPath, null);
     }
 
@@ -90,7 +91,7 @@ public sealed class RunReplay
     }
 
     /// <summary>The player pressed "Watch replay" since the last frame.</summary>
-    public static bool WatchRequested => WatchReplay.TakeRequest();
+    public static bool WatchRequested => ReplayOffer.TakeRequest();
 
     /// <summary>
     /// Sets the game up to play the level's run again from its start; the host then builds a new loop.

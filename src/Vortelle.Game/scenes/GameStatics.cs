@@ -1,5 +1,3 @@
-using Vortelle.Game.Replay;
-
 namespace Vortelle.Game;
 
 /// <summary>
@@ -31,7 +29,7 @@ public static class GameStatics
         SoundStatics.Reset();
         EditorSession.ResetStatics();
         LevelChecker.ResetStatics();
-        WatchReplay.ResetStatics();
+        ReplayOffer.ResetStatics();
     }
 
     /// <summary>

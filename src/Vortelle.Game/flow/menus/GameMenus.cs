@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Vortelle.Engine;
-using Vortelle.Game.Replay;
 
 namespace Vortelle.Game;
 
@@ -88,7 +87,7 @@ public static partial class GameMenus
     private static GameObject Complete(Transform canvas)
     {
         // A run that can be watched again has room for its button at the bottom.
-        bool replay = WatchReplay.Available;
+        bool replay = ReplayOffer.Available;
         var panel = MenuWindow.Create(canvas, AnimationManager.MenuCompleteName, "Level complete!", new Vector2(470, replay ? 600 : 520));
         var w = panel.Window;
         var stars = new GameObject[3];
@@ -103,7 +102,7 @@ public static partial class GameMenus
         UiKit.TextButton(w, "Continue", "Continue", UiKit.Tone.Green, new Vector2(-90, -175), new Vector2(240, 96), Sprites.IconPlay)
             .onClick += panel.Manager.Next;
         UiKit.TextButton(w, "Share", "Share", UiKit.Tone.Blue, new Vector2(128, -175), new Vector2(180, 96)).onClick += panel.Manager.Share;
-        if (replay) UiKit.TextButton(w, WatchReplayButton, "Watch replay", UiKit.Tone.Blue, new Vector2(0, -258), new Vector2(300, 64)).onClick += WatchReplay.Request;
+        if (replay) UiKit.TextButton(w, WatchReplayButton, "Watch replay", UiKit.Tone.Blue, new Vector2(0, -258), new Vector2(300, 64)).onClick += ReplayOffer.Request;
         LevelBoards.Build(w, new Vector2(0, replay ? -390 : -350), null);
         panel.Root.AddComponent(new MenuComplete { stars = stars, score = score });
         return panel.Root;
