@@ -120,4 +120,13 @@ public sealed class RunRecordTextTests
 
         Assert.Equal(frame, InputFrame.Of(state));
     }
+
+    [Fact]
+    public void A_frame_carries_everything_the_input_state_holds()
+    {
+        // A field the host fills in and a frame leaves out would make a replay lose what it says.
+        var state = typeof(InputState).GetProperties().Select(p => p.Name).Order();
+        var frame = typeof(InputFrame).GetProperties().Select(p => p.Name).Where(n => n != "EqualityContract").Order();
+        Assert.Equal(state, frame);
+    }
 }
