@@ -88,12 +88,16 @@ public static class Program
                 Console.Error.WriteLine($"vortelle-pop-2: {problem}");
                 return 1;
             }
-            if (replay is not null && RunPlayback.Problem(replay) is { } mismatch)
+            // A record of a level edited since is not played: headless it ends the run, in the window the
+            // level opens with the reason in place of the replay.
+            string? refused = replay is null ? null : RunPlayback.Problem(replay);
+            if (refused is not null)
             {
-                Log.Error(mismatch);
-                return 1;
+                Log.Error(refused);
+                if (options.Headless) return 1;
+                replay = null;
             }
-            var online = OnlineSetup.Start(replay is null ? options : options with { Server = null }, keep ? dataDir : null);
+            var online = OnlineSetup.Start(options.ReplayPath is null ? options : options with { Server = null }, keep ? dataDir : null);
             // A request to stop (the desktop session ending, `kill`) closes the game as its window does:
             // lives, gems and stars are saved and sent on the way out.
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
@@ -104,7 +108,7 @@ public static class Program
             try
             {
                 var playback = replay is null ? null : new RunPlayback(replay);
-                return options.Headless ? new HeadlessHost(options, online, playback).Run() : new WindowHost(options, online, playback).Run();
+                return options.Headless ? new HeadlessHost(options, online, playback).Run() : new WindowHost(options, online, playback, refused).Run();
             }
             finally
             {

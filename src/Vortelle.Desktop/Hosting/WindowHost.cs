@@ -14,9 +14,10 @@ namespace Vortelle.Desktop.Hosting;
 /// <summary>
 /// The game in a window: reads input, steps the loop with the frame's time (or a fixed 1/60 s when
 /// the run has a frame count, so it repeats exactly), draws in the loop's draw hook, mirrors audio,
-/// tells the game about focus changes and closes it cleanly.
+/// tells the game about focus changes and closes it cleanly. A replay refused before the window opened
+/// (<paramref name="refusedReplay"/>) is said in it, and the run ends with exit code 1.
 /// </summary>
-public sealed class WindowHost(RunOptions options, OnlineSetup online, RunPlayback? playback = null)
+public sealed class WindowHost(RunOptions options, OnlineSetup online, RunPlayback? playback = null, string? refusedReplay = null)
 {
     private bool _paused;
     private bool _hadFocus;
@@ -83,6 +84,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online, RunPlayba
             {
                 Log.Info($"ready in {FrameStats.SinceProcessStartMs():0} ms (first frame {stats.FirstFrameMs:0} ms)");
                 online.AfterFirstFrame();
+                if (refusedReplay is not null) Vortelle.Game.LevelLoadFailed.Show(options.Level ?? 0, refusedReplay);
             }
             if (stats.Frames == options.Frames) break;
         }
@@ -96,7 +98,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online, RunPlayba
         renderer.Dispose();
         audio.Close();
         Raylib.CloseWindow();
-        return recorded ? 0 : 1;
+        return recorded && refusedReplay is null ? 0 : 1;
     }
 
     /// <summary>"Watch replay": the level is built again in a new loop, and the run's record plays into it.</summary>
