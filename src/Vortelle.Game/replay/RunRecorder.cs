@@ -21,7 +21,10 @@ public sealed class RunRecorder(int level, int seed)
     public void Capture(InputState input, float dt)
     {
         if (LevelRun.Ended) _endFrames ??= _frames.Count;
-        _frames.Add(new RecordedFrame(dt, Screen.width, Screen.height, InputFrame.Of(input), _paused));
+        var frame = InputFrame.Of(input);
+        // Most frames repeat the one before: they share its copy, so an hour's run stays a few MB.
+        if (_frames.Count > 0 && _frames[^1].Input.Equals(frame)) frame = _frames[^1].Input;
+        _frames.Add(new RecordedFrame(dt, Screen.width, Screen.height, frame, _paused));
         _paused = null;
     }
 
