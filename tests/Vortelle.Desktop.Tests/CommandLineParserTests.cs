@@ -50,8 +50,23 @@ public sealed class CommandLineParserTests
         Assert.Equal((true, level), (o.Editor, o.EditorLevel));
     }
 
+    /// <summary>The desktop entry starts the game with the link alone, and from the menu with nothing at all.</summary>
+    [Theory]
+    [InlineData(null)]
+    [InlineData("vortelle-pop-2://open?request_ids=7", "vortelle-pop-2://open?request_ids=7")]
+    [InlineData("vortelle-pop-2://open?request_ids=7", "--level", "3", "vortelle-pop-2://open?request_ids=7")]
+    [InlineData("vortelle-pop-2://open?request_ids=7", "--open-link", "vortelle-pop-2://open?request_ids=7")]
+    public void A_link_on_its_own_is_the_link_the_game_was_opened_with(string? link, params string[] args)
+    {
+        var result = CommandLineParser.Parse(args);
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal(link, result.Options!.OpenLink);
+    }
+
     [Theory]
     [InlineData("unknown option \"--fullscreen\"", "--fullscreen")]
+    [InlineData("unknown option \"https://vortelle.test/?request_ids=1\"", "https://vortelle.test/?request_ids=1")]
+    [InlineData("unknown option \"vortelle-pop-2://open?request_ids=2\"", "vortelle-pop-2://open?request_ids=1", "vortelle-pop-2://open?request_ids=2")]
     [InlineData("unknown option \"level\"", "level", "3")]
     [InlineData("--level needs", "--level")]
     [InlineData("--level needs", "--level", "0")]

@@ -39,7 +39,7 @@ public static class CommandLineFlags
         new("--server", "URL", "play online with the score server at URL (`http` or `https`); the address is stored, so later runs use it too"),
         new("--language", "CODE", "show the game's texts in the language CODE for this run, whatever the settings say (the settings' language chooser stores one; " +
             "without either the system's language is used, else English); an unknown CODE lists the codes"),
-        new("--open-link", "LINK", "the `vortelle-pop-2://open?request_ids=…` LINK the game was opened with: once logged in, the map shows the friends' invitations it names (see below)"),
+        new("--open-link", "LINK", "the `vortelle-pop-2://open?request_ids=…` LINK the game was opened with: once logged in, the map shows the friends' invitations it names (see below); the link alone, without the flag, does the same, as the desktop's link handler passes it"),
         new("--help", null, "list the flags"),
     ];
 

@@ -113,6 +113,10 @@ public static class CommandLineParser
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
+                // A desktop's link handler passes the link on its own, as the desktop entry's %u.
+                case var word when o.OpenLink is null && AppLink(word) is { } handed:
+                    o = o with { OpenLink = handed };
+                    break;
                 default: return Fail($"unknown option \"{args[i]}\"");
             }
             if (inline is not null && CommandLineFlags.Find(flag) is { Value: null })

@@ -26,15 +26,18 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online, RunPlayba
 
     public int Run()
     {
-        if (DisplayProbe.Problem() is { } problem)
+        if (DisplayProbe.Problem(out var probe) is { } problem)
         {
             Log.Error($"No window can be opened: {problem}");
             return 1;
         }
-        ArtBook.RegisterAll();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(WindowFlags(options));
-        Raylib.InitWindow(options.Width, options.Height, GameInfo.Title);
+        using (probe)
+        {
+            ArtBook.RegisterAll();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(WindowFlags(options));
+            Raylib.InitWindow(options.Width, options.Height, GameInfo.Title);
+        }
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display with OpenGL?)");
