@@ -52,9 +52,7 @@ public static class Program
         string dataDir = Path.GetFullPath(options.DataDir ?? SettingsStore.DefaultDirectory());
         // A headless run (a level check, a benchmark) keeps the player's saved progress out of it,
         // unless it is given a data directory of its own.
-        bool own = !options.Headless || options.DataDir is not null;
-        // A replay plays from the values in its record and saves nothing, so it takes no lock.
-        bool keep = own && replay is null;
+        bool keep = !options.Headless || options.DataDir is not null;
         var console = new ConsoleLogSink();
         Log.AddSink(console);
         DataDirectoryLock? held = null;
@@ -74,7 +72,7 @@ public static class Program
                 ? $"{GameInfo.Title} starting; settings and log in {dataDir}"
                 : $"{GameInfo.Title} starting; settings kept in memory and the log on standard error only for this run");
             SettingsStore.Current = new SettingsStore(keep ? Path.Combine(dataDir, SettingsFileName) : null);
-            PlayerLevels.Directory = own ? Path.Combine(dataDir, PlayerLevelsDirectory) : null;
+            PlayerLevels.Directory = keep ? Path.Combine(dataDir, PlayerLevelsDirectory) : null;
             LevelChecker.Current = ProcessLevelChecker.ForThisProgram();
             GameStartup.ApplyOptions(options);
             if (!options.Headless)
@@ -95,9 +93,12 @@ public static class Program
             {
                 Log.Error(refused);
                 if (options.Headless) return 1;
+                // The level shown under the reason plays from the record's values too, so nothing of the player's changes.
+                SettingsStore.Current = replay!.Settings.ToStore();
                 replay = null;
             }
-            var online = OnlineSetup.Start(options.ReplayPath is null ? options : options with { Server = null }, keep ? dataDir : null);
+            // A replay plays offline from the values in its record (it swaps them in for the player's and saves nothing).
+            var online = options.ReplayPath is null ? OnlineSetup.Start(options, keep ? dataDir : null) : OnlineSetup.Start(options with { Server = null }, null);
             // A request to stop (the desktop session ending, `kill`) closes the game as its window does:
             // lives, gems and stars are saved and sent on the way out.
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
