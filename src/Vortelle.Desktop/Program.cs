@@ -4,6 +4,7 @@ using Vortelle.Desktop.CommandLine;
 using Vortelle.Desktop.Hosting;
 using Vortelle.Desktop.Online;
 using Vortelle.Engine;
+using Vortelle.Game.Replay;
 using GameInfo = Vortelle.Game.GameInfo;
 using LevelChecker = Vortelle.Game.LevelChecker;
 using LevelData = Vortelle.Game.LevelData;
@@ -36,6 +37,16 @@ public static class Program
         {
             Console.Error.WriteLine($"vortelle-pop-2: the levels directory {Path.GetFullPath(levels)} does not exist");
             return 1;
+        }
+
+        RunRecord? replay = null;
+        if (options.ReplayPath is { } replayPath)
+        {
+            if (RunReplay.Read(replayPath) is not { } read) return 1;
+            replay = read;
+            // The run's own level, seed and screen: the pointer's positions are the run's screen pixels.
+            options = options with { Level = read.Level, Seed = read.Seed };
+            if (read.Frames.Count > 0 && read.Frames[0] is { Width: >= 64, Height: >= 64 } first) options = options with { Width = first.Width, Height = first.Height };
         }
 
         string dataDir = Path.GetFullPath(options.DataDir ?? SettingsStore.DefaultDirectory());
@@ -75,7 +86,19 @@ public static class Program
                 Console.Error.WriteLine($"vortelle-pop-2: {problem}");
                 return 1;
             }
-            var online = OnlineSetup.Start(options, keep ? dataDir : null);
+            // A record of a level edited since is not played: headless it ends the run, in the window the
+            // level opens with the reason in place of the replay.
+            string? refused = replay is null ? null : RunPlayback.Problem(replay);
+            if (refused is not null)
+            {
+                Log.Error(refused);
+                if (options.Headless) return 1;
+                // The level shown under the reason plays from the record's values too, so nothing of the player's changes.
+                SettingsStore.Current = replay!.Settings.ToStore();
+                replay = null;
+            }
+            // A replay plays offline from the values in its record (it swaps them in for the player's and saves nothing).
+            var online = options.ReplayPath is null ? OnlineSetup.Start(options, keep ? dataDir : null) : OnlineSetup.Start(options with { Server = null }, null);
             // A request to stop (the desktop session ending, `kill`) closes the game as its window does:
             // lives, gems and stars are saved and sent on the way out.
             using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
@@ -85,7 +108,8 @@ public static class Program
             });
             try
             {
-                return options.Headless ? new HeadlessHost(options, online).Run() : new WindowHost(options, online).Run();
+                var playback = replay is null ? null : new RunPlayback(replay);
+                return options.Headless ? new HeadlessHost(options, online, playback).Run() : new WindowHost(options, online, playback, refused).Run();
             }
             finally
             {

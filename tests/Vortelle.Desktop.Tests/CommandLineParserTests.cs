@@ -27,15 +27,16 @@ public sealed class CommandLineParserTests
         var o = CommandLineParser.Parse(["--level", "12", "--frames=30", "--screenshot", "a b.png", "--record-frame", "frame.txt", "--data-dir", "/tmp/x",
             "--size", "800x600", "--seed", "-5", "--panel", "MenuPause", "--demo", "--autoplay",
             "--levels", "my levels", "--log-buttons", "--log-layout", "--fps", "0", "--msaa", "--server", "https://scores.example.org:8443/",
-            "--language", "PT-br", "--log-text"]).Options!;
+            "--language", "PT-br", "--log-text", "--record", "run.rec"]).Options!;
 
         Assert.Equal(new RunOptions
         {
             Level = 12, Frames = 30, ScreenshotPath = "a b.png", RecordFramePath = "frame.txt", DataDir = "/tmp/x", Width = 800, Height = 600,
             Seed = -5, Panel = "MenuPause", Demo = true, Autoplay = true, LevelsDir = "my levels", LogButtons = true,
             FrameLimit = 0, Msaa = true, Server = "https://scores.example.org:8443",
-            LogLayout = true, Language = "pt-BR", LogText = true,
+            LogLayout = true, Language = "pt-BR", LogText = true, RecordPath = "run.rec",
         }, o);
+        Assert.Equal("old.rec", CommandLineParser.Parse(["--replay", "old.rec", "--headless"]).Options!.ReplayPath);
     }
 
     [Theory]
@@ -97,6 +98,12 @@ public sealed class CommandLineParserTests
     [InlineData("--open-link needs a vortelle-pop-2://", "--open-link", "https://vortelle.test/?request_ids=1")]
     [InlineData("--data-dir needs", "--data-dir", "--headless", "--frames", "5")]
     [InlineData("--levels needs", "--levels", "--data-dir", "X")]
+    [InlineData("--record needs a file path", "--level", "3", "--record")]
+    [InlineData("--record records a level: it needs --level N", "--autoplay", "--record", "run.rec")]
+    [InlineData("--replay needs", "--replay", "--headless")]
+    [InlineData("--replay takes its level and seed from the record", "--replay", "run.rec", "--level", "3")]
+    [InlineData("--replay takes its level and seed from the record", "--replay", "run.rec", "--seed", "3")]
+    [InlineData("--replay takes its level and seed from the record", "--headless", "--autoplay", "--replay", "run.rec")]
     [InlineData("--screenshot needs", "--screenshot", "--level", "3")]
     [InlineData("--seed needs", "--seed", "--demo")]
     [InlineData("--editor takes a level number", "--editor", "zero")]
@@ -132,7 +139,9 @@ public sealed class CommandLineParserTests
             _ => "x",
         };
 
-        var result = CommandLineParser.Parse(value is null ? [name] : [name, value]);
+        // A record is of a level's run, so it comes with one.
+        string[] with = name == "--record" ? ["--level", "3"] : [];
+        var result = CommandLineParser.Parse(value is null ? [.. with, name] : [.. with, name, value]);
         Assert.True(result.Ok, result.Error);
         if (value is null) Assert.Equal($"{name} takes no value", CommandLineParser.Parse([name + "=1"]).Error);
     }

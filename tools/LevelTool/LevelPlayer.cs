@@ -14,12 +14,23 @@ public sealed class LevelPlayer(int parallel, string? levelsDir = null) : IDispo
     private readonly SemaphoreSlim _slots = new(Math.Max(1, parallel));
 
     /// <summary>Plays one level with one seed; waits for a free slot first.</summary>
-    public async Task<PlayOutcome> PlayAsync(int level, int seed, CancellationToken cancel = default)
+    public Task<PlayOutcome> PlayAsync(int level, int seed, CancellationToken cancel = default) =>
+        InSlotAsync(level, seed, Arguments(level, seed), cancel);
+
+    /// <summary>Plays one level with one seed as <see cref="PlayAsync"/> does, and writes the run's record to <paramref name="record"/>.</summary>
+    public Task<PlayOutcome> RecordAsync(int level, int seed, string record) =>
+        InSlotAsync(level, seed, [.. Arguments(level, seed), "--record", record], default);
+
+    /// <summary>Plays back the record a run of <paramref name="level"/> with <paramref name="seed"/> wrote.</summary>
+    public Task<PlayOutcome> ReplayAsync(int level, int seed, string record) =>
+        InSlotAsync(level, seed, [.. WithLevels(["--headless", "--replay", record])], default);
+
+    private async Task<PlayOutcome> InSlotAsync(int level, int seed, string[] args, CancellationToken cancel)
     {
         await _slots.WaitAsync(cancel).ConfigureAwait(false);
         try
         {
-            return await RunAsync(level, seed, cancel).ConfigureAwait(false);
+            return await RunAsync(level, seed, args, cancel).ConfigureAwait(false);
         }
         finally
         {
@@ -57,10 +68,10 @@ public sealed class LevelPlayer(int parallel, string? levelsDir = null) : IDispo
         return last ?? throw new ArgumentException("no seeds to play", nameof(seeds));
     }
 
-    private async Task<PlayOutcome> RunAsync(int level, int seed, CancellationToken cancel)
+    private static async Task<PlayOutcome> RunAsync(int level, int seed, string[] args, CancellationToken cancel)
     {
         var info = GameStartInfo();
-        foreach (var a in Arguments(level, seed)) info.ArgumentList.Add(a);
+        foreach (var a in args) info.ArgumentList.Add(a);
         info.RedirectStandardOutput = true;
         info.RedirectStandardError = true;
         // Headless: no window, so no display is needed; and the player's own saved game is never touched.
@@ -84,11 +95,9 @@ public sealed class LevelPlayer(int parallel, string? levelsDir = null) : IDispo
 
     public void Dispose() => _slots.Dispose();
 
-    private string[] Arguments(int level, int seed)
-    {
-        string[] args = ["--headless", "--autoplay", "--level", $"{level}", "--seed", $"{seed}"];
-        return levelsDir is null ? args : [.. args, "--levels", levelsDir];
-    }
+    private string[] Arguments(int level, int seed) => WithLevels(["--headless", "--autoplay", "--level", $"{level}", "--seed", $"{seed}"]);
+
+    private string[] WithLevels(string[] args) => levelsDir is null ? args : [.. args, "--levels", levelsDir];
 
     private static ProcessStartInfo GameStartInfo()
     {

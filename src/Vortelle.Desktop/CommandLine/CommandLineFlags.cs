@@ -35,6 +35,8 @@ public static class CommandLineFlags
         new("--headless", null, "run without a window (nothing drawn or heard), as fast as possible at a fixed 1/60 s per frame; without `--data-dir` " +
             "the settings live in memory only, so the player's saved progress is neither read nor changed"),
         new("--record-audio", "PATH", "write what the music and effects channels played to a WAV file (mono, 16-bit, 44.1 kHz) when the run ends; works headless too"),
+        new("--record", "FILE", "with `--level`: write the run's record (the level file's hash, the seed, the stored values it started from and every frame's input, gzip'd) to FILE when the run ends; with `--autoplay` too"),
+        new("--replay", "FILE", "play the run recorded in FILE back, in the window or with `--headless`, to the same score, moves and result; the level and seed come from the record, and nothing is saved. A record whose level file has changed is refused (exit code 1)"),
         new("--server", "URL", "play online with the score server at URL (`http` or `https`); the address is stored, so later runs use it too"),
         new("--language", "CODE", "show the game's texts in the language CODE for this run, whatever the settings say (the settings' language chooser stores one; " +
             "without either the system's language is used, else English); an unknown CODE lists the codes"),

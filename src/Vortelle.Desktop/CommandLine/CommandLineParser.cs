@@ -56,6 +56,14 @@ public static class CommandLineParser
                     if (NonEmpty(Value()) is not { } wav) return Fail("--record-audio needs a file path");
                     o = o with { RecordAudioPath = wav };
                     break;
+                case "--record":
+                    if (NonEmpty(Value()) is not { } record) return Fail("--record needs a file path");
+                    o = o with { RecordPath = record };
+                    break;
+                case "--replay":
+                    if (NonEmpty(Value()) is not { } replay) return Fail("--replay needs a run record's file path");
+                    o = o with { ReplayPath = replay };
+                    break;
                 case "--data-dir":
                     if (NonEmpty(Value()) is not { } dir) return Fail("--data-dir needs a directory");
                     o = o with { DataDir = dir };
@@ -122,6 +130,9 @@ public static class CommandLineParser
             return Fail($"--panel {name} is not a panel of the {(o.Level is null ? "map" : "level")}; it has: " +
                 string.Join(", ", o.Level is null ? PanelPreview.MapPanels : PanelPreview.GamePanels));
         if (o.Editor && (o.Level is not null || o.Demo)) return Fail("--editor cannot be used with --level or --demo");
+        if (o.RecordPath is not null && o.Level is null) return Fail("--record records a level: it needs --level N");
+        if (o.ReplayPath is not null && (o.Level is not null || o.Seed is not null || o.Autoplay || o.RecordPath is not null || o.Editor || o.Demo || o.Panel is not null))
+            return Fail("--replay takes its level and seed from the record; it cannot be used with --level, --seed, --autoplay, --record, --editor, --demo or --panel");
         if (o.Headless && o.ScreenshotPath is not null) return Fail("--screenshot needs a window; it cannot be used with --headless");
         if (o.Headless && o.RecordFramePath is not null) return Fail("--record-frame needs a window; it cannot be used with --headless");
         return new ParseResult(o, null);

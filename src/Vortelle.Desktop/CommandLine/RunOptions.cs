@@ -19,6 +19,12 @@ public sealed record RunOptions
 
     /// <summary>Where to write the run's sound, as a WAV file of everything the channels played.</summary>
     public string? RecordAudioPath { get; init; }
+
+    /// <summary>Where to write the run's record (its level, seed and every frame's input) when it ends.</summary>
+    public string? RecordPath { get; init; }
+
+    /// <summary>A run record to play back instead of a person or the automatic player.</summary>
+    public string? ReplayPath { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
     public int? Seed { get; init; }

@@ -3,6 +3,7 @@ using Vortelle.Desktop.CommandLine;
 using Vortelle.Desktop.Online;
 using Vortelle.Engine;
 using Vortelle.Game;
+using Vortelle.Game.Replay;
 
 namespace Vortelle.Desktop.Hosting;
 
@@ -10,7 +11,7 @@ namespace Vortelle.Desktop.Hosting;
 /// Runs the game without a window: fixed 1/60 s frames as fast as the machine goes, nothing drawn,
 /// nothing heard (though what would be heard can be recorded).
 /// </summary>
-public sealed class HeadlessHost(RunOptions options, OnlineSetup online)
+public sealed class HeadlessHost(RunOptions options, OnlineSetup online, RunPlayback? playback = null)
 {
     public const float FrameTime = 1f / 60f;
 
@@ -21,16 +22,17 @@ public sealed class HeadlessHost(RunOptions options, OnlineSetup online)
     {
         var errors = new FirstError();
         Log.AddSink(errors);
+        var replay = RunReplay.Start(options, playback);
         var loop = GameStartup.CreateLoop(options.Width, options.Height, options.Demo);
         var recorder = GameStartup.StartRecording(options);
         var audio = AudioMirror.Silent(recorder);
         var stats = new FrameStats(options.Frames);
-        bool playsLevel = options.Autoplay && options.Level is not null;
+        bool playsLevel = (options.Autoplay || playback is not null) && options.Level is not null;
         while (!Application.QuitRequested && (options.Frames is not { } limit || stats.Frames < limit))
         {
             stats.BeginFrame();
             online.Pump();
-            loop.Step(FrameTime);
+            loop.Step(replay.BeforeStep(loop, FrameTime));
             audio.Update();
             stats.EndFrame();
             if (stats.Frames == 1)
@@ -39,12 +41,12 @@ public sealed class HeadlessHost(RunOptions options, OnlineSetup online)
                 online.AfterFirstFrame();
             }
             if (!playsLevel) continue;
-            if (LevelRun.Ended || errors.Message is not null) break;
+            if (LevelRun.Ended || errors.Message is not null || playback is { Done: true }) break;
             if (Time.time > AutoplayTimeLimit) LevelRun.Fail($"the level did not end within {AutoplayTimeLimit:0} s of play");
         }
         GameStartup.Stop(loop, online);
         audio.Update();
-        bool recorded = GameStartup.SaveRecording(recorder, options);
+        bool recorded = GameStartup.SaveRecording(recorder, options) & replay.Finish();
         stats.LogSummary("headless");
         Log.RemoveSink(errors);
         int code = playsLevel ? Report(errors.Message) : 0;

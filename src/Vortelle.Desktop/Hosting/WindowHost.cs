@@ -6,6 +6,7 @@ using Vortelle.Desktop.Input;
 using Vortelle.Desktop.Online;
 using Vortelle.Desktop.Rendering;
 using Vortelle.Engine;
+using Vortelle.Game.Replay;
 using GameInfo = Vortelle.Game.GameInfo;
 
 namespace Vortelle.Desktop.Hosting;
@@ -13,13 +14,15 @@ namespace Vortelle.Desktop.Hosting;
 /// <summary>
 /// The game in a window: reads input, steps the loop with the frame's time (or a fixed 1/60 s when
 /// the run has a frame count, so it repeats exactly), draws in the loop's draw hook, mirrors audio,
-/// tells the game about focus changes and closes it cleanly.
+/// tells the game about focus changes and closes it cleanly. A replay refused before the window opened
+/// (<paramref name="refusedReplay"/>) is said in it, and the run ends with exit code 1.
 /// </summary>
-public sealed class WindowHost(RunOptions options, OnlineSetup online)
+public sealed class WindowHost(RunOptions options, OnlineSetup online, RunPlayback? playback = null, string? refusedReplay = null)
 {
     private bool _paused;
     private bool _hadFocus;
     private bool _personPressing;
+    private RunReplay _replay = null!;
 
     public int Run()
     {
@@ -34,6 +37,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
         // Opening the window and building the first scene each take a good part of the start-up, and
         // neither needs the other: the scene is built on a worker, at the size asked for (the frame
         // loop follows the window's real size from its first frame on), while the window opens.
+        _replay = RunReplay.Start(options, playback);
         var building = Task.Run(() => GameStartup.CreateLoop(options.Width, options.Height, options.Demo));
         using (probe)
         {
@@ -66,15 +70,20 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
             stats.BeginFrame();
             int limit = options.FrameLimit ?? Application.targetFrameRate;
             if (limit != fps) Raylib.SetTargetFPS(fps = limit);
-            FollowFocus(loop);
-            if (MouseActs(loop)) InputReader.Read(loop.PendingInput);
-            else InputReader.Skip();
-            Screen.width = Raylib.GetRenderWidth();
-            Screen.height = Raylib.GetRenderHeight();
+            if (_replay.Playing) InputReader.Skip();
+            else
+            {
+                FollowFocus(loop);
+                if (MouseActs(loop)) InputReader.Read(loop.PendingInput);
+                else InputReader.Skip();
+                Screen.width = Raylib.GetRenderWidth();
+                Screen.height = Raylib.GetRenderHeight();
+            }
 
             online.Pump();
             Raylib.BeginDrawing();
-            loop.Step(options.Frames is null ? Raylib.GetFrameTime() : HeadlessHost.FrameTime);
+            loop.Step(_replay.BeforeStep(loop, options.Frames is null ? Raylib.GetFrameTime() : HeadlessHost.FrameTime));
+            if (RunReplay.WatchRequested) loop = Watch(loop, renderer);
             pressables?.Update();
             layout?.Update();
             audio.Update();
@@ -85,6 +94,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
             {
                 Log.Info($"ready in {FrameStats.SinceProcessStartMs():0} ms (first frame {stats.FirstFrameMs:0} ms)");
                 online.AfterFirstFrame();
+                if (refusedReplay is not null) Vortelle.Game.LevelLoadFailed.Show(options.Level ?? 0, refusedReplay);
             }
             if (stats.Frames == options.Frames) break;
         }
@@ -94,12 +104,24 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
         if (options.RecordFramePath is { } calls) RecordFrame(renderer, calls);
         GameStartup.Stop(loop, online);
         audio.Update();
-        bool recorded = GameStartup.SaveRecording(recorder, options);
+        bool recorded = GameStartup.SaveRecording(recorder, options) & _replay.Finish();
         stats.LogSummary("window");
         renderer.Dispose();
         audio.Close();
         Raylib.CloseWindow();
-        return recorded ? 0 : 1;
+        return recorded && refusedReplay is null ? 0 : 1;
+    }
+
+    /// <summary>"Watch replay": the level is built again in a new loop, and the run's record plays into it.</summary>
+    private EngineLoop Watch(EngineLoop played, FrameRenderer renderer)
+    {
+        // The level's way out as at a quit (its values are saved by the watch), but the game goes on online.
+        played.Shutdown();
+        _replay.BeginWatching();
+        Log.Info($"Watching the replay of level {_replay.Playback?.Record.Level}");
+        var loop = GameStartup.CreateLoop(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), demo: false);
+        loop.Draw = renderer.Draw;
+        return loop;
     }
 
     /// <summary>
@@ -144,6 +166,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
         bool paused = Raylib.IsWindowMinimized() || (_hadFocus && !focused);
         if (paused == _paused) return;
         _paused = paused;
+        _replay.Pause(paused);
         loop.SendApplicationPause(paused);
     }
 

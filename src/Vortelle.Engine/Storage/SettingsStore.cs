@@ -103,6 +103,9 @@ public sealed class SettingsStore
 
     public IEnumerable<string> Keys => _values.Keys;
 
+    /// <summary>The value under <paramref name="key"/> as it is kept (an int, a float or a string), or null.</summary>
+    public object? GetValue(string key) => _values.GetValueOrDefault(key);
+
     /// <summary>
     /// Writes the store to its file; false when that failed, with one log line for a run of failures
     /// (a game that tries again every few seconds does not fill its log) and one when it works again.

@@ -110,7 +110,6 @@ public sealed class AutoPlayer : MonoBehaviour
                 _phase = Phase.Waiting;
                 if (LevelData.LimitAmount >= _movesAtPress) break;
                 ShotsFired++;
-                LevelRun.Shots = ShotsFired;
                 _shotTime = Time.time;
                 break;
         }

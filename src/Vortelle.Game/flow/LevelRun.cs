@@ -14,7 +14,7 @@ public static class LevelRun
     /// <summary>Why the run could not finish (a frozen board); none when it ended normally.</summary>
     public static string? Failure { get; private set; }
 
-    /// <summary>Shots fired in this level.</summary>
+    /// <summary>Shots the player fired in this level (the bonus balls of a win are not among them).</summary>
     public static int Shots { get; set; }
 
     /// <summary>Moves left when the level was decided (before a win turns them into bonus balls).</summary>
@@ -24,6 +24,7 @@ public static class LevelRun
 
     public static void Watch()
     {
+        Shots = 0;
         GameEvent.OnStatus -= OnStatus;
         GameEvent.OnStatus += OnStatus;
     }

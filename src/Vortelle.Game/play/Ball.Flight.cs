@@ -106,6 +106,7 @@ public partial class Ball
         if (loseMove)
         {
             LevelData.LimitAmount -= 1;
+            LevelRun.Shots++;
             AdvanceDropRate();
         }
         if (GetComponent<BallWobble>() is { } wobble) wobble.shouldWobble = true;

@@ -8,23 +8,7 @@ public static class GameStatics
 {
     public static void ResetAll()
     {
-        LevelData.ResetStatics();
-        LevelEditorBase.ResetStatics();
-        creatorBall.ResetStatics();
-        mainscript.ResetStatics();
-        Ball.ResetStatics();
-        GameEvent.ResetStatics();
-        InputLock.ResetStatics();
-        DrawLine.ResetStatics();
-        KeyAim.ResetStatics();
-        BoostVariables.ResetBoosts();
-        Square.waitForAnim = false;
-        LevelRun.Reset();
-        Lamp.ResetStatics();
-        ColorManager.ResetStatics();
-        InitScript.ResetStatics();
-        LevelsMap.ResetStatics();
-        MenuManager.ResetStatics();
+        ResetPlay();
         NetworkManager.ResetStatics();
         FacebookManager.ResetStatics();
         QuorbelFacebook.ResetStatics();
@@ -42,10 +26,37 @@ public static class GameStatics
         AdsSdk.ResetStatics();
         AdsEvents.ResetStatics();
         SaveWatch.ResetStatics();
-        ProgressBarScript.ResetStatics();
         SoundStatics.Reset();
         EditorSession.ResetStatics();
         LevelChecker.ResetStatics();
+        ReplayOffer.ResetStatics();
+    }
+
+    /// <summary>
+    /// The values of play (the board, the shot, the flow, boosts, lives and gems as read from the store,
+    /// the level's result), not those of the online services or the sound: what a level built again in the
+    /// same process must find as a level built at the start of a run does.
+    /// </summary>
+    public static void ResetPlay()
+    {
+        LevelData.ResetStatics();
+        LevelEditorBase.ResetStatics();
+        creatorBall.ResetStatics();
+        mainscript.ResetStatics();
+        Ball.ResetStatics();
+        GameEvent.ResetStatics();
+        InputLock.ResetStatics();
+        DrawLine.ResetStatics();
+        KeyAim.ResetStatics();
+        BoostVariables.ResetBoosts();
+        Square.waitForAnim = false;
+        LevelRun.Reset();
+        Lamp.ResetStatics();
+        ColorManager.ResetStatics();
+        InitScript.ResetStatics();
+        LevelsMap.ResetStatics();
+        MenuManager.ResetStatics();
+        ProgressBarScript.ResetStatics();
         EffectPool.ResetStatics();
     }
 

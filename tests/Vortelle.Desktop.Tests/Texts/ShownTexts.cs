@@ -45,6 +45,8 @@ internal static class ShownTexts
             Screen.height = height;
             Vortelle.Game.Texts.Choose(language);
             GameOptions.StartLevel = level;
+            // A level opened by number is recorded, so its result offers the replay.
+            ReplayOffer.Available = level is not null;
             GameOptions.Panel = panel;
             GameOptions.Editor = editor;
             SceneCatalog.RegisterAll(loop.Scenes);

@@ -56,6 +56,8 @@ public static partial class GameMenus
     }
 
     /// <summary>Buttons a player (or the automatic player) presses to leave the hint page, to decline an offer and to leave a result.</summary>
+    public const string WatchReplayButton = "WatchReplay";
+
     public const string HintPageButton = "Window/GotIt", DeclineButton = "Window/GiveUp", ContinueButton = "Window/Continue", MapButton = "Window/Map";
 
     // A ribbon across the screen that the level's state machine shows for a moment.
@@ -86,7 +88,9 @@ public static partial class GameMenus
 
     private static GameObject Complete(Transform canvas)
     {
-        var panel = MenuWindow.Create(canvas, AnimationManager.MenuCompleteName, "Level complete!", new Vector2(470, 520));
+        // A run that can be watched again has room for its button at the bottom.
+        bool replay = ReplayOffer.Available;
+        var panel = MenuWindow.Create(canvas, AnimationManager.MenuCompleteName, "Level complete!", new Vector2(470, replay ? 600 : 520));
         var w = panel.Window;
         var stars = new GameObject[3];
         for (int i = 0; i < 3; i++)
@@ -100,7 +104,8 @@ public static partial class GameMenus
         UiKit.TextButton(w, "Continue", "Continue", UiKit.Tone.Green, new Vector2(-90, -175), new Vector2(240, 96), Sprites.IconPlay)
             .onClick += panel.Manager.Next;
         UiKit.TextButton(w, "Share", "Share", UiKit.Tone.Blue, new Vector2(128, -175), new Vector2(180, 96)).onClick += panel.Manager.Share;
-        LevelBoards.Build(w, new Vector2(0, -350), null);
+        if (replay) UiKit.TextButton(w, WatchReplayButton, "Watch replay", UiKit.Tone.Blue, new Vector2(0, -258), new Vector2(300, 64)).onClick += ReplayOffer.Request;
+        LevelBoards.Build(w, new Vector2(0, replay ? -390 : -350), null);
         panel.Root.AddComponent(new MenuComplete { stars = stars, score = score });
         return panel.Root;
     }

@@ -1,0 +1,8 @@
+namespace Vortelle.Game.Replay;
+
+/// <summary>
+/// A run of one level, enough to play it again exactly: which level (and the hash of its file's text, so
+/// an edited level is not mistaken for it), the random seed, the stored settings it started from, and
+/// every frame's input. <see cref="Result"/> is the result line the run ended with, when it ended.
+/// </summary>
+public sealed record RunRecord(int Level, string LevelHash, int Seed, SettingsSnapshot Settings, IReadOnlyList<RecordedFrame> Frames, string? Result);
