@@ -17,6 +17,8 @@ public static class GameStatics
         InputLock.ResetStatics();
         DrawLine.ResetStatics();
         KeyAim.ResetStatics();
+        Controls.ResetStatics();
+        WindowKeys.ResetStatics();
         BoostVariables.ResetBoosts();
         Square.waitForAnim = false;
         LevelRun.Reset();

@@ -58,7 +58,7 @@ public static class CommandLineParser
                     break;
                 case "--size":
                     if (Size(Value()) is not { } size) return Fail("--size needs WIDTHxHEIGHT, each from 64 to 8192, such as 540x960");
-                    o = o with { Width = size.w, Height = size.h };
+                    o = o with { Width = size.w, Height = size.h, SizeGiven = true };
                     break;
                 case "--seed":
                     if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
@@ -94,6 +94,8 @@ public static class CommandLineParser
                     break;
                 case "--demo": o = o with { Demo = true }; break;
                 case "--msaa": o = o with { Msaa = true }; break;
+                case "--fullscreen": o = o with { Fullscreen = true }; break;
+                case "--windowed": o = o with { Fullscreen = false }; break;
                 case "--log-buttons": o = o with { LogButtons = true }; break;
                 case "--log-layout": o = o with { LogLayout = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
@@ -107,6 +109,7 @@ public static class CommandLineParser
         if (o.Panel is { } name && !(o.Level is null ? PanelPreview.MapPanels : PanelPreview.GamePanels).Contains(name))
             return Fail($"--panel {name} is not a panel of the {(o.Level is null ? "map" : "level")}; it has: " +
                 string.Join(", ", o.Level is null ? PanelPreview.MapPanels : PanelPreview.GamePanels));
+        if (args.Contains("--fullscreen") && args.Contains("--windowed")) return Fail("--fullscreen and --windowed cannot be used together");
         if (o.Editor && (o.Level is not null || o.Demo)) return Fail("--editor cannot be used with --level or --demo");
         if (o.Headless && o.ScreenshotPath is not null) return Fail("--screenshot needs a window; it cannot be used with --headless");
         return new ParseResult(o, null);

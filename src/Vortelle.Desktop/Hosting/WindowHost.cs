@@ -31,7 +31,8 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
         ArtBook.RegisterAll();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(WindowFlags(options));
-        Raylib.InitWindow(options.Width, options.Height, GameInfo.Title);
+        var (width, height) = WindowPlacement.StartSize(options);
+        Raylib.InitWindow(width, height, GameInfo.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display with OpenGL?)");
@@ -40,6 +41,8 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
         // Escape belongs to the game (back and pause menus), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(240, 320);
+        var placement = new WindowPlacement();
+        placement.Open(options);
 
         var renderer = new FrameRenderer(Resources.ContentRoot);
         Vortelle.Game.PictureLoader.Current = new BackgroundPictureLoader(renderer.Textures);
@@ -58,6 +61,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
             int limit = options.FrameLimit ?? Application.targetFrameRate;
             if (limit != fps) Raylib.SetTargetFPS(fps = limit);
             FollowFocus(loop);
+            placement.Follow();
             if (MouseActs(loop)) InputReader.Read(loop.PendingInput);
             Screen.width = Raylib.GetRenderWidth();
             Screen.height = Raylib.GetRenderHeight();
@@ -81,6 +85,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
 
         // However the run ended, the picture is the world as the last frame left it.
         if (options.ScreenshotPath is { } path) SaveScreenshot(renderer, path);
+        placement.Store();
         GameStartup.Stop(loop);
         audio.Update();
         bool recorded = GameStartup.SaveRecording(recorder, options);
