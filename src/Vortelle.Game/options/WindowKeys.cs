@@ -4,10 +4,14 @@ namespace Vortelle.Game;
 
 /// <summary>
 /// The keys that work everywhere, whatever the bindings: F11 and Alt+Enter switch fullscreen, M mutes
-/// the music and the effects together (not while a text box takes the keys). Kept across scenes.
+/// the music and the effects together (not while a text box takes the keys). It also thins the particles
+/// while calm motion is on. Kept across scenes.
 /// </summary>
 public sealed class WindowKeys : MonoBehaviour
 {
+    /// <summary>The share of particles left with calm motion.</summary>
+    public const float CalmParticles = 0.25f;
+
     private static WindowKeys? s_instance;
 
     public static void Ensure()
@@ -20,6 +24,7 @@ public sealed class WindowKeys : MonoBehaviour
 
     protected override void Update()
     {
+        ParticleSystem.density = DisplayOptions.ReducedMotion ? CalmParticles : 1f;
         bool alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
         if (Input.GetKeyDown(Key.F11) || (alt && Input.GetKeyDown(Key.Enter))) DisplayOptions.Fullscreen = !DisplayOptions.Fullscreen;
         if (Input.GetKeyDown(Key.M) && !alt && TextField.Focused is null && !Controls.Listening) Volumes.ToggleMuteAll();
