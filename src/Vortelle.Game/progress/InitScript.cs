@@ -151,10 +151,13 @@ public sealed class InitScript : MonoBehaviour
         return Lifes;
     }
 
+    /// <summary>Every life back (bought, watched for or counted up by the clock), said on screen too.</summary>
     public void RestoreLifes()
     {
+        bool refilled = Lifes < CapOfLife;
         Lifes = CapOfLife;
         StoreLifes();
+        if (refilled) SoundCaptions.Show(CaptionTexts.LivesRefilled);
     }
 
     // Lives and gems neither go below zero nor wrap round past the largest int.
