@@ -71,7 +71,6 @@ public sealed class SoundBase : MonoBehaviour
     {
         m_hasPlayedClip = true;
         m_clipAudioSource.PlayOneShot(clip);
-        if (SoundCaptions.CaptionOf(this, clip) is { } caption) SoundCaptions.Show(caption);
     }
 
     public void PlaySoundDelayed(AudioClip? clip, float aDelay) => StartCoroutine(PlayDelayed(clip, aDelay));

@@ -174,7 +174,7 @@ public sealed class InitScript : MonoBehaviour
     /// <summary>Takes gems without checking the balance: every caller checks <see cref="Gems"/> against the price first.</summary>
     public void SpendGems(int count)
     {
-        SoundBase.Instance?.PlaySound(SoundBase.Instance.coins);
+        SoundCaptions.Play(SoundBase.Instance?.coins, CaptionTexts.GemsSpent);
         SetGems(Sum(Gems, -(long)count));
     }
 

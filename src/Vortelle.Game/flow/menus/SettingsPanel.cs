@@ -19,25 +19,27 @@ public static class SettingsPanel
         var panel = MenuWindow.Create(canvas, Name, SettingsTexts.Title, new Vector2(470, 820));
         var w = panel.Window;
         var pages = UiKit.Fill(w, PagesName).AddComponent<SettingsPages>();
-        AddPage(pages, 0, SettingsTexts.SoundTab, page => Sound(page, panel.Manager));
-        AddPage(pages, 1, SettingsTexts.DisplayTab, Display);
-        AddPage(pages, 2, SettingsTexts.ColoursTab, Colours);
-        AddPage(pages, 3, SettingsTexts.MoreTab, More);
+        AddPage(pages, "Sound", SettingsTexts.SoundTab, page => Sound(page, panel.Manager));
+        AddPage(pages, "Display", SettingsTexts.DisplayTab, Display);
+        AddPage(pages, "Colours", SettingsTexts.ColoursTab, Colours);
+        AddPage(pages, "More", SettingsTexts.MoreTab, More);
         var half = new Vector2(200, 80);
         OnlinePanels.LoginButtons(w, new Vector2(-108, -335), half, panel.Manager);
         UiKit.TextButton(w, "Quit", SettingsTexts.Quit, UiKit.Tone.Red, new Vector2(108, -335), half).onClick += panel.Manager.Quit;
         return panel.Root;
     }
 
-    private static void AddPage(SettingsPages pages, int index, string title, Action<Transform> fill)
+    // Each page and its tab are named for the game, whatever their title says.
+    private static void AddPage(SettingsPages pages, string name, string title, Action<Transform> fill)
     {
-        var tab = UiKit.TextButton(pages.Transform, title + "Tab", title, UiKit.Tone.Blue, new Vector2(-165 + index * 110, 300), new Vector2(104, 62));
+        int index = pages.pages.Count;
+        var tab = UiKit.TextButton(pages.Transform, name + "Tab", title, UiKit.Tone.Blue, new Vector2(-165 + index * 110, 300), new Vector2(104, 62));
         tab.onClick += () =>
         {
             MenuSounds.Forward();
             pages.Show(index);
         };
-        var page = UiKit.Fill(pages.Transform, title);
+        var page = UiKit.Fill(pages.Transform, name);
         fill(page.Transform);
         pages.pages.Add((page, tab.GetComponent<Image>()!));
         page.SetActive(index == 0);

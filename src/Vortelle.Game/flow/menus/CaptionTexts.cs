@@ -7,6 +7,5 @@ public static class CaptionTexts
     public const string PowerupCharging = "Chime: a lamp is charging";
     public const string PowerupReady = "Fanfare: a powerup is ready";
     public const string GemsSpent = "Coins: gems spent";
-    public const string Checkpoint = "Bell: checkpoint reached";
     public const string LivesRefilled = "Lives refilled!";
 }

@@ -19,16 +19,11 @@ public sealed class SoundCaptions : MonoBehaviour
     /// <summary>The caption now on screen, or "" when none is.</summary>
     public static string Showing => Find() is { strip.ActiveSelf: true, label: { } l } ? l.text : "";
 
-    /// <summary>The caption of a clip, or null for one that tells nothing (a pop, a button).</summary>
-    public static string? CaptionOf(SoundBase sound, AudioClip? clip)
+    /// <summary>Plays a sound that tells something, and says it on screen.</summary>
+    public static void Play(AudioClip? clip, string caption)
     {
-        if (clip is null) return null;
-        if (clip == sound.alert) return CaptionTexts.FewMoves;
-        if (clip == sound.m_powerupCharge) return CaptionTexts.PowerupCharging;
-        if (clip == sound.m_powerupFilled) return CaptionTexts.PowerupReady;
-        if (clip == sound.coins) return CaptionTexts.GemsSpent;
-        if (clip == sound.m_checkpointReached) return CaptionTexts.Checkpoint;
-        return null;
+        SoundBase.Instance?.PlaySound(clip);
+        Show(caption);
     }
 
     /// <summary>Shows <paramref name="text"/> in this scene's caption strip for <see cref="Seconds"/>.</summary>

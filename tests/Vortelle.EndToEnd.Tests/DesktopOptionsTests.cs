@@ -1,0 +1,76 @@
+using Vortelle.Engine;
+using Vortelle.EndToEnd.Tests.Support;
+using Vortelle.Game;
+using Path = System.IO.Path;
+
+namespace Vortelle.EndToEnd.Tests;
+
+/// <summary>
+/// In the real window: F11 takes the game to fullscreen at the desktop's size and back to the window
+/// as it was, a key rebound on the controls page shoots in a level, and both are in the settings file.
+/// </summary>
+[Collection(DisplayGroup.Name)]
+public sealed class DesktopOptionsTests(XDisplay display)
+{
+    // A top row of blue balls: a blue shot anywhere up the board bursts it all and clears the board.
+    private const string BlueRow = "MODE 3\nSIZE 11/3\nLIMIT 0/5\nSTARS 10/20/30\n1 1 1 1 1 1 1 1 1 1 1\n";
+
+    private const string Continue = "button \"MenuComplete/Window/Continue\"";
+    private const string Controls = "button \"MenuControls/Window/";
+
+    [PlayAlongFact]
+    public void Fullscreen_comes_and_goes_with_F11_and_a_rebound_key_shoots()
+    {
+        using var data = new TempDir();
+        using var levels = new TempDir();
+        File.WriteAllText(levels.File("1.txt"), BlueRow);
+        var driver = new WindowDriver(GameProcess.Start(["--log-buttons", "--frames", "20000", "--data-dir", data.Path, "--seed", "3",
+            "--levels", levels.Path], display.Name), display.Name!);
+        PlayAlong.Run(driver, d =>
+        {
+            int start = d.Mark;
+            d.WaitUntilPressable("map level 1");
+            d.Key("F11");
+            d.WaitForLog("Fullscreen at 1280x1024", start);
+
+            int open = d.Mark;
+            d.Press("button \"SettingsArea/SettingsButton\"", open);
+            d.Press("button \"MenuSettings/Window/Pages/MoreTab\"", open);
+            d.Press("button \"MenuSettings/Window/Pages/More/Controls\"", open);
+            d.Press(Controls + "Shoot/Slot0\"", open);
+            d.HoldKey("w");
+            d.Press(Controls + "Done\"", open);
+            d.Press("button \"MenuSettings/Window/Close\"", open);
+
+            int map = d.Mark;
+            d.Press("map level 1", map);
+            d.Press("button \"MenuPlay/Window/Play\"", map);
+            d.Press("button \"MenuTutorial/Window/GotIt\"", map);
+            d.WaitUntilPressable("button \"ButtonArea/PauseButton\"", map);
+            // Space no longer shoots; w does (pressed again while the goal banner may still hold play back).
+            for (int i = 0; i < 10 && d.LastPressable(Continue, map) is null; i++)
+            {
+                d.HoldKey("w");
+                try
+                {
+                    d.WaitUntilPressable(Continue, map, TimeSpan.FromSeconds(6));
+                }
+                catch (TimeoutException) when (i < 9)
+                {
+                }
+            }
+            int won = d.Mark;
+            d.Press(Continue, map);
+            d.WaitUntilPressable("map level 2", won);
+            d.Key("F11");
+            d.WaitForLog("Windowed at 540x960", won);
+            d.Press("button \"SettingsArea/SettingsButton\"", d.Mark);
+            d.Press("button \"MenuSettings/Window/Quit\"", won);
+        }, TimeSpan.FromMinutes(4));
+
+        var saved = new SettingsStore(Path.Combine(data.Path, "settings.json"));
+        Assert.Equal("W Enter|South", saved.GetString(OptionKeys.ControlsPrefix + GameAction.Shoot));
+        Assert.Equal((0, 540, 960), (saved.GetInt(OptionKeys.Fullscreen), saved.GetInt(OptionKeys.WindowWidth), saved.GetInt(OptionKeys.WindowHeight)));
+        Assert.True(saved.GetInt("Level.001.StarsCount") >= 1, "level 1 was not won");
+    }
+}
