@@ -26,11 +26,11 @@ public sealed class CommandLineParserTests
     {
         var o = CommandLineParser.Parse(["--level", "12", "--frames=30", "--screenshot", "a b.png", "--data-dir", "/tmp/x",
             "--size", "800x600", "--seed", "-5", "--panel", "MenuPause", "--demo", "--autoplay",
-            "--levels", "my levels", "--log-buttons", "--log-layout", "--fps", "0", "--msaa", "--server", "https://scores.example.org:8443/"]).Options!;
+            "--levels", "my levels", "--log-buttons", "--log-layout", "--fps", "0", "--msaa", "--fullscreen", "--server", "https://scores.example.org:8443/"]).Options!;
 
         Assert.Equal(new RunOptions
         {
-            Level = 12, Frames = 30, ScreenshotPath = "a b.png", DataDir = "/tmp/x", Width = 800, Height = 600,
+            Level = 12, Frames = 30, ScreenshotPath = "a b.png", DataDir = "/tmp/x", Width = 800, Height = 600, SizeGiven = true, Fullscreen = true,
             Seed = -5, Panel = "MenuPause", Demo = true, Autoplay = true, LevelsDir = "my levels", LogButtons = true,
             FrameLimit = 0, Msaa = true, Server = "https://scores.example.org:8443",
             LogLayout = true,
@@ -49,7 +49,8 @@ public sealed class CommandLineParserTests
     }
 
     [Theory]
-    [InlineData("unknown option \"--fullscreen\"", "--fullscreen")]
+    [InlineData("unknown option \"--full-screen\"", "--full-screen")]
+    [InlineData("--fullscreen and --windowed cannot be used together", "--fullscreen", "--windowed")]
     [InlineData("unknown option \"level\"", "level", "3")]
     [InlineData("--level needs", "--level")]
     [InlineData("--level needs", "--level", "0")]

@@ -1,5 +1,5 @@
-using Vortelle.Engine;
 using Vortelle.EndToEnd.Tests.Support;
+using Vortelle.Engine;
 using Vortelle.Game;
 using Path = System.IO.Path;
 
@@ -30,11 +30,13 @@ public sealed class DesktopOptionsTests(XDisplay display)
         {
             int start = d.Mark;
             d.WaitUntilPressable("map level 1");
-            d.Key("F11");
+            d.HoldKey("F11");
             d.WaitForLog("Fullscreen at 1280x1024", start);
 
+            // The buttons are logged again where the bigger screen put them; the latest place is the one.
+            Thread.Sleep(1500);
             int open = d.Mark;
-            d.Press("button \"SettingsArea/SettingsButton\"", open);
+            d.Click(d.LastPressable("button \"SettingsArea/SettingsButton\"", start)!.Value);
             d.Press("button \"MenuSettings/Window/Pages/MoreTab\"", open);
             d.Press("button \"MenuSettings/Window/Pages/More/Controls\"", open);
             d.Press(Controls + "Shoot/Slot0\"", open);
@@ -42,8 +44,9 @@ public sealed class DesktopOptionsTests(XDisplay display)
             d.Press(Controls + "Done\"", open);
             d.Press("button \"MenuSettings/Window/Close\"", open);
 
+            // The map's levels were logged before the panels covered them, and are where they were.
             int map = d.Mark;
-            d.Press("map level 1", map);
+            d.Click(d.LastPressable("map level 1", start)!.Value);
             d.Press("button \"MenuPlay/Window/Play\"", map);
             d.Press("button \"MenuTutorial/Window/GotIt\"", map);
             d.WaitUntilPressable("button \"ButtonArea/PauseButton\"", map);
@@ -62,9 +65,10 @@ public sealed class DesktopOptionsTests(XDisplay display)
             int won = d.Mark;
             d.Press(Continue, map);
             d.WaitUntilPressable("map level 2", won);
-            d.Key("F11");
+            d.HoldKey("F11");
             d.WaitForLog("Windowed at 540x960", won);
-            d.Press("button \"SettingsArea/SettingsButton\"", d.Mark);
+            Thread.Sleep(1500);
+            d.Click(d.LastPressable("button \"SettingsArea/SettingsButton\"", won)!.Value);
             d.Press("button \"MenuSettings/Window/Quit\"", won);
         }, TimeSpan.FromMinutes(4));
 

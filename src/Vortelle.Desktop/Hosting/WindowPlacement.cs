@@ -51,8 +51,10 @@ public sealed class WindowPlacement
         if (DisplayOptions.Fullscreen == _fullscreen) return;
         _fullscreen = DisplayOptions.Fullscreen;
         Raylib.ToggleBorderlessWindowed();
-        if (_fullscreen) Log.Info($"Fullscreen at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
-        else Log.Info($"Windowed at {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+        // The window's own size follows only once the desktop has answered, so the log names what was asked for.
+        int monitor = Raylib.GetCurrentMonitor();
+        if (_fullscreen) Log.Info($"Fullscreen at {Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)}");
+        else Log.Info($"Windowed at {_size.w}x{_size.h}");
     }
 
     /// <summary>Stores the windowed size and place and whether the run ended in fullscreen.</summary>
