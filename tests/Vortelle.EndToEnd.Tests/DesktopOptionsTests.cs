@@ -73,8 +73,8 @@ public sealed class DesktopOptionsTests(XDisplay display)
         }, TimeSpan.FromMinutes(4));
 
         var saved = new SettingsStore(Path.Combine(data.Path, "settings.json"));
-        Assert.Equal("W Enter|South", saved.GetString(OptionKeys.ControlsPrefix + GameAction.Shoot));
-        Assert.Equal((0, 540, 960), (saved.GetInt(OptionKeys.Fullscreen), saved.GetInt(OptionKeys.WindowWidth), saved.GetInt(OptionKeys.WindowHeight)));
+        Assert.Equal("W Enter|South", saved.GetString(StoredKeys.ControlsPrefix + GameAction.Shoot));
+        Assert.Equal((0, 540, 960), (saved.GetInt(StoredKeys.Fullscreen), saved.GetInt(StoredKeys.WindowWidth), saved.GetInt(StoredKeys.WindowHeight)));
         Assert.True(saved.GetInt("Level.001.StarsCount") >= 1, "level 1 was not won");
     }
 }

@@ -23,8 +23,8 @@ public sealed class WindowPlacement
     public static (int w, int h) StartSize(CommandLine.RunOptions options)
     {
         var store = SettingsStore.Current;
-        if (options.SizeGiven || !store.HasKey(OptionKeys.WindowWidth) || !store.HasKey(OptionKeys.WindowHeight)) return (options.Width, options.Height);
-        int w = store.GetInt(OptionKeys.WindowWidth), h = store.GetInt(OptionKeys.WindowHeight);
+        if (options.SizeGiven || !store.HasKey(StoredKeys.WindowWidth) || !store.HasKey(StoredKeys.WindowHeight)) return (options.Width, options.Height);
+        int w = store.GetInt(StoredKeys.WindowWidth), h = store.GetInt(StoredKeys.WindowHeight);
         return w is >= MinWidth and <= 8192 && h is >= MinHeight and <= 8192 ? (w, h) : (options.Width, options.Height);
     }
 
@@ -32,11 +32,11 @@ public sealed class WindowPlacement
     public void Open(CommandLine.RunOptions options)
     {
         var store = SettingsStore.Current;
-        if (store.HasKey(OptionKeys.WindowX) && store.HasKey(OptionKeys.WindowY))
+        if (store.HasKey(StoredKeys.WindowX) && store.HasKey(StoredKeys.WindowY))
         {
             int monitor = Raylib.GetCurrentMonitor();
-            int x = Math.Clamp(store.GetInt(OptionKeys.WindowX), 0, Math.Max(0, Raylib.GetMonitorWidth(monitor) - MinWidth));
-            int y = Math.Clamp(store.GetInt(OptionKeys.WindowY), 0, Math.Max(0, Raylib.GetMonitorHeight(monitor) - MinHeight));
+            int x = Math.Clamp(store.GetInt(StoredKeys.WindowX), 0, Math.Max(0, Raylib.GetMonitorWidth(monitor) - MinWidth));
+            int y = Math.Clamp(store.GetInt(StoredKeys.WindowY), 0, Math.Max(0, Raylib.GetMonitorHeight(monitor) - MinHeight));
             Raylib.SetWindowPosition(x, y);
         }
         Remember();
@@ -61,14 +61,14 @@ public sealed class WindowPlacement
     public void Store()
     {
         var store = SettingsStore.Current;
-        store.SetInt(OptionKeys.WindowWidth, _size.w);
-        store.SetInt(OptionKeys.WindowHeight, _size.h);
+        store.SetInt(StoredKeys.WindowWidth, _size.w);
+        store.SetInt(StoredKeys.WindowHeight, _size.h);
         if (_position is { } at)
         {
-            store.SetInt(OptionKeys.WindowX, (int)at.X);
-            store.SetInt(OptionKeys.WindowY, (int)at.Y);
+            store.SetInt(StoredKeys.WindowX, (int)at.X);
+            store.SetInt(StoredKeys.WindowY, (int)at.Y);
         }
-        store.SetInt(OptionKeys.Fullscreen, _fullscreen ? 1 : 0);
+        store.SetInt(StoredKeys.Fullscreen, _fullscreen ? 1 : 0);
     }
 
     private void Remember()

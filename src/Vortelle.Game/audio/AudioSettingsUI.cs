@@ -8,9 +8,6 @@ namespace Vortelle.Game;
 /// </summary>
 public sealed class AudioSettingsUI : MonoBehaviour
 {
-    public const string MusicKey = "Music";
-    public const string SoundKey = "Sound";
-
     public bool m_isMusicSetting;
 
     protected override void OnEnable()

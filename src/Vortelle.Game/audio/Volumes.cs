@@ -10,9 +10,9 @@ namespace Vortelle.Game;
 public static class Volumes
 {
     /// <summary>The stored key of what a channel plays at now.</summary>
-    public static string HeardKey(bool music) => music ? AudioSettingsUI.MusicKey : AudioSettingsUI.SoundKey;
+    public static string HeardKey(bool music) => music ? StoredKeys.Music : StoredKeys.Sound;
 
-    private static string LevelKey(bool music) => music ? OptionKeys.MusicLevel : OptionKeys.SoundLevel;
+    private static string LevelKey(bool music) => music ? StoredKeys.MusicLevel : StoredKeys.SoundLevel;
 
     private static SettingsStore Store => SettingsStore.Current;
 

@@ -145,7 +145,7 @@ public static class Controls
     {
         foreach (var action in Actions)
         {
-            SettingsStore.Current.DeleteKey(OptionKeys.ControlsPrefix + action);
+            SettingsStore.Current.DeleteKey(StoredKeys.ControlsPrefix + action);
             s_bindings.Remove(action);
         }
         SettingsStore.Current.Save();
@@ -154,7 +154,7 @@ public static class Controls
     private static void Store(GameAction action, Binding binding)
     {
         s_bindings[action] = binding;
-        SettingsStore.Current.SetString(OptionKeys.ControlsPrefix + action, binding.ToString());
+        SettingsStore.Current.SetString(StoredKeys.ControlsPrefix + action, binding.ToString());
     }
 
     // Read from the store once per store; a stored binding that does not parse is the action's default.
@@ -166,7 +166,7 @@ public static class Controls
             s_readFrom = SettingsStore.Current;
         }
         if (s_bindings.TryGetValue(action, out var b)) return b;
-        var stored = SettingsStore.Current.GetString(OptionKeys.ControlsPrefix + action);
+        var stored = SettingsStore.Current.GetString(StoredKeys.ControlsPrefix + action);
         var parsed = stored.Length > 0 ? Binding.Parse(stored) : null;
         b = parsed ?? Default(action);
         if (stored.Length > 0 && parsed is null)

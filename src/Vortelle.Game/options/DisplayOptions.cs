@@ -13,30 +13,30 @@ public static class DisplayOptions
     /// <summary>Borderless fullscreen at the desktop's resolution; off is the window as it was.</summary>
     public static bool Fullscreen
     {
-        get => Store.GetInt(OptionKeys.Fullscreen) == 1;
-        set => Set(OptionKeys.Fullscreen, value);
+        get => Store.GetInt(StoredKeys.Fullscreen) == 1;
+        set => Set(StoredKeys.Fullscreen, value);
     }
 
     /// <summary>No screen shake, board wobble or flashes, few particles and quicker panels.</summary>
     public static bool ReducedMotion
     {
-        get => Store.GetInt(OptionKeys.ReducedMotion) == 1;
-        set => Set(OptionKeys.ReducedMotion, value);
+        get => Store.GetInt(StoredKeys.ReducedMotion) == 1;
+        set => Set(StoredKeys.ReducedMotion, value);
     }
 
     /// <summary>Bold, high-contrast emblems on every coloured ball, the aiming line and the next ball.</summary>
     public static bool BoldEmblems
     {
-        get => Store.GetInt(OptionKeys.BoldEmblems) == 1;
-        set => Set(OptionKeys.BoldEmblems, value);
+        get => Store.GetInt(StoredKeys.BoldEmblems) == 1;
+        set => Set(StoredKeys.BoldEmblems, value);
     }
 
     public static BallPalette Palette
     {
-        get => Store.GetInt(OptionKeys.Palette) is int p && Enum.IsDefined((BallPalette)p) ? (BallPalette)p : BallPalette.Standard;
+        get => Store.GetInt(StoredKeys.Palette) is int p && Enum.IsDefined((BallPalette)p) ? (BallPalette)p : BallPalette.Standard;
         set
         {
-            Store.SetInt(OptionKeys.Palette, (int)value);
+            Store.SetInt(StoredKeys.Palette, (int)value);
             Store.Save();
         }
     }

@@ -75,7 +75,7 @@ public sealed class ControlsTests : GameTest
     [InlineData("Space")]
     public void A_stored_binding_the_game_cannot_read_is_the_default(string stored)
     {
-        SettingsStore.Current.SetString(OptionKeys.ControlsPrefix + GameAction.Shoot, stored);
+        SettingsStore.Current.SetString(StoredKeys.ControlsPrefix + GameAction.Shoot, stored);
 
         Assert.Equal("Space Enter", Keys(GameAction.Shoot));
         Assert.Contains(Logged.Warnings, w => w.Contains("Shoot"));

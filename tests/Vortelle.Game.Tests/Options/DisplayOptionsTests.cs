@@ -33,7 +33,7 @@ public sealed class DisplayOptionsTests : GameTest
     [InlineData(3)]
     public void A_palette_the_game_does_not_have_reads_as_the_standard_one(int stored)
     {
-        SettingsStore.Current.SetInt(OptionKeys.Palette, stored);
+        SettingsStore.Current.SetInt(StoredKeys.Palette, stored);
         Assert.Equal(BallPalette.Standard, DisplayOptions.Palette);
     }
 }

@@ -17,7 +17,7 @@ public sealed class VolumesTests : GameTest
     {
         var f = new AudioFixture();
         SettingsStore.Current.SetFloat("Music", heard);
-        if (level is { } l) SettingsStore.Current.SetFloat(OptionKeys.MusicLevel, l);
+        if (level is { } l) SettingsStore.Current.SetFloat(StoredKeys.MusicLevel, l);
 
         Assert.Equal(shownLevel, Volumes.Level(true));
         Assert.Equal(muted, Volumes.Muted(true));
@@ -42,7 +42,7 @@ public sealed class VolumesTests : GameTest
             Volumes.ToggleMuteAll();
             Assert.Equal((0f, 0f), (f.Sound.GetMusicVolume(), f.Sound.GetSoundVolume()));
             var reread = new SettingsStore(path);
-            Assert.Equal((0f, 0.35f, 0.8f), (reread.GetFloat("Music", 1f), reread.GetFloat(OptionKeys.MusicLevel), reread.GetFloat(OptionKeys.SoundLevel)));
+            Assert.Equal((0f, 0.35f, 0.8f), (reread.GetFloat("Music", 1f), reread.GetFloat(StoredKeys.MusicLevel), reread.GetFloat(StoredKeys.SoundLevel)));
 
             Volumes.ToggleMuteAll();
             Assert.Equal((0.35f, 0.8f), (f.Sound.GetMusicVolume(), f.Sound.GetSoundVolume()));
