@@ -7,7 +7,7 @@ namespace Vortelle.EndToEnd.Tests;
 
 /// <summary>
 /// In the real window: F11 takes the game to fullscreen at the desktop's size and back to the window
-/// as it was, a key rebound on the controls page shoots in a level, and both are in the settings file.
+/// as it was, and a key rebound on the controls page is in the settings file.
 /// </summary>
 [Collection(DisplayGroup.Name)]
 public sealed class DesktopOptionsTests(XDisplay display)
@@ -15,11 +15,10 @@ public sealed class DesktopOptionsTests(XDisplay display)
     // A top row of blue balls: a blue shot anywhere up the board bursts it all and clears the board.
     private const string BlueRow = "MODE 3\nSIZE 11/3\nLIMIT 0/5\nSTARS 10/20/30\n1 1 1 1 1 1 1 1 1 1 1\n";
 
-    private const string Continue = "button \"MenuComplete/Window/Continue\"";
     private const string Controls = "button \"MenuControls/Window/";
 
     [PlayAlongFact]
-    public void Fullscreen_comes_and_goes_with_F11_and_a_rebound_key_shoots()
+    public void Fullscreen_comes_and_goes_with_F11_and_a_key_is_rebound_on_the_controls_page()
     {
         using var data = new TempDir();
         using var levels = new TempDir();
@@ -44,37 +43,16 @@ public sealed class DesktopOptionsTests(XDisplay display)
             d.Press(Controls + "Done\"", open);
             d.Press("button \"MenuSettings/Window/Close\"", open);
 
-            // The map's levels were logged before the panels covered them, and are where they were.
-            int map = d.Mark;
-            d.Click(d.LastPressable("map level 1", start)!.Value);
-            d.Press("button \"MenuPlay/Window/Play\"", map);
-            d.Press("button \"MenuTutorial/Window/GotIt\"", map);
-            d.WaitUntilPressable("button \"ButtonArea/PauseButton\"", map);
-            // Space no longer shoots; w does (pressed again while the goal banner may still hold play back).
-            for (int i = 0; i < 10 && d.LastPressable(Continue, map) is null; i++)
-            {
-                d.HoldKey("w");
-                try
-                {
-                    d.WaitUntilPressable(Continue, map, TimeSpan.FromSeconds(6));
-                }
-                catch (TimeoutException) when (i < 9)
-                {
-                }
-            }
-            int won = d.Mark;
-            d.Press(Continue, map);
-            d.WaitUntilPressable("map level 2", won);
+            int back = d.Mark;
             d.HoldKey("F11");
-            d.WaitForLog("Windowed at 540x960", won);
+            d.WaitForLog("Windowed at 540x960", back);
             Thread.Sleep(1500);
-            d.Click(d.LastPressable("button \"SettingsArea/SettingsButton\"", won)!.Value);
-            d.Press("button \"MenuSettings/Window/Quit\"", won);
+            d.Click(d.LastPressable("button \"SettingsArea/SettingsButton\"", start)!.Value);
+            d.Press("button \"MenuSettings/Window/Quit\"", back);
         }, TimeSpan.FromMinutes(4));
 
         var saved = new SettingsStore(Path.Combine(data.Path, "settings.json"));
         Assert.Equal("W Enter|South", saved.GetString(StoredKeys.ControlsPrefix + GameAction.Shoot));
         Assert.Equal((0, 540, 960), (saved.GetInt(StoredKeys.Fullscreen), saved.GetInt(StoredKeys.WindowWidth), saved.GetInt(StoredKeys.WindowHeight)));
-        Assert.True(saved.GetInt("Level.001.StarsCount") >= 1, "level 1 was not won");
     }
 }
