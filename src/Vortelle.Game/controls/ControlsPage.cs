@@ -86,6 +86,7 @@ public sealed class ControlsPage : MonoBehaviour
         StopWaiting();
         // The key that ended the wait does nothing else this frame.
         Controls.Quiet();
+        if (result.Changed) Log.Info($"Controls: {at.action} is now {Controls.Get(at.action)}");
         if (result.Refusal is { } refusal) Say(refusal);
         else if (result.SwappedWith is { } other) Say(ControlsTexts.SwappedWith(pressed!, ControlsTexts.ActionName(other), old!));
         else Say(ControlsTexts.Hint);

@@ -12,7 +12,11 @@ public sealed class WindowKeys : MonoBehaviour
     /// <summary>The share of particles left with calm motion.</summary>
     public const float CalmParticles = 0.25f;
 
+    /// <summary>Seconds after a fullscreen switch in which the keys switch nothing.</summary>
+    public const float SwitchPause = 0.6f;
+
     private static WindowKeys? s_instance;
+    private float m_switchedAt = float.NegativeInfinity;
 
     public static void Ensure()
     {
@@ -26,7 +30,14 @@ public sealed class WindowKeys : MonoBehaviour
     {
         ParticleSystem.density = DisplayOptions.ReducedMotion ? CalmParticles : 1f;
         bool alt = Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.RightAlt);
-        if (Input.GetKeyDown(Key.F11) || (alt && Input.GetKeyDown(Key.Enter))) DisplayOptions.Fullscreen = !DisplayOptions.Fullscreen;
+        // The switch itself can make the window lose and regain the keyboard, which reads as a second press
+        // of a key still held: one switch per press, however long the key is held.
+        bool pressed = Input.GetKeyDown(Key.F11) || (alt && Input.GetKeyDown(Key.Enter));
+        if (pressed && Time.unscaledTime - m_switchedAt >= SwitchPause)
+        {
+            m_switchedAt = Time.unscaledTime;
+            DisplayOptions.Fullscreen = !DisplayOptions.Fullscreen;
+        }
         if (Input.GetKeyDown(Key.M) && !alt && TextField.Focused is null && !Controls.Listening) Volumes.ToggleMuteAll();
     }
 
