@@ -39,12 +39,15 @@ public sealed class ControlsPage : MonoBehaviour
 
     protected override void OnDisable() => StopWaiting();
 
-    /// <summary>A click on a slot: from the next frame the next key or button pressed goes there.</summary>
+    /// <summary>A press on a slot: the next key or button pressed goes there.</summary>
     public void Listen(GameAction action, int place)
     {
+        Log.Info($"Controls: waiting for a new {(place < Binding.Slots ? "key" : "button")} for {action}");
         MenuSounds.Forward();
         m_waiting = (action, place);
-        m_waitFrom = Time.frameCount + 1;
+        // Pressed with the menu key, the wait starts next frame, or that key would be taken at once; clicked,
+        // a key pressed in the same frame as the click counts.
+        m_waitFrom = Time.frameCount + (Controls.Down(GameAction.MenuPress) ? 1 : 0);
         Controls.Listening = true;
         Say(ControlsTexts.PressKey);
         ShowAll();
@@ -87,6 +90,7 @@ public sealed class ControlsPage : MonoBehaviour
         // The key that ended the wait does nothing else this frame.
         Controls.Quiet();
         if (result.Changed) Log.Info($"Controls: {at.action} is now {Controls.Get(at.action)}");
+        else Log.Info($"Controls: {pressed} for {at.action} is refused ({result.Refusal ?? "no change"})");
         if (result.Refusal is { } refusal) Say(refusal);
         else if (result.SwappedWith is { } other) Say(ControlsTexts.SwappedWith(pressed!, ControlsTexts.ActionName(other), old!));
         else Say(ControlsTexts.Hint);
