@@ -39,6 +39,22 @@ public class ParticleSystemTests : EngineTest
         Assert.True(ps.GameObject != null);
     }
 
+    [Theory]
+    [InlineData(1f, 12, 24)]
+    [InlineData(0.25f, 3, 6)]
+    [InlineData(0f, 0, 0)]
+    public void The_density_thins_every_burst_and_a_fraction_carries_over(float density, int first, int afterTwo)
+    {
+        ParticleSystem.density = density;
+        var ps = Burst(Vector3.Zero);
+        ps.duration = 0.25f;
+        ps.startLifetime = 10f;
+        Frames(1);
+        Assert.Equal(first, ps.particleCount);
+        Frames(15);
+        Assert.Equal(afterTwo, ps.particleCount);
+    }
+
     [Fact]
     public void Destroy_when_done_removes_the_effect_once_its_last_particle_is_gone()
     {

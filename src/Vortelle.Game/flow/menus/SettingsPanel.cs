@@ -20,7 +20,7 @@ public static class SettingsPanel
         var w = panel.Window;
         var pages = UiKit.Fill(w, PagesName).AddComponent<SettingsPages>();
         AddPage(pages, "Sound", SettingsTexts.SoundTab, page => Sound(page, panel.Manager));
-        AddPage(pages, "Display", SettingsTexts.DisplayTab, Display);
+        AddPage(pages, "Display", SettingsTexts.DisplayTab, page => Display(page, canvas));
         AddPage(pages, "Colours", SettingsTexts.ColoursTab, Colours);
         AddPage(pages, "More", SettingsTexts.MoreTab, More);
         var half = new Vector2(200, 80);
@@ -52,12 +52,12 @@ public static class SettingsPanel
         UiKit.Label(page, "MuteHint", SettingsTexts.MuteHint, 24, UiKit.Ink.WithAlpha(0.7f), new Vector2(0, -130), new Vector2(380, 36));
     }
 
-    // The language and the text size join this page below the motion switch.
-    private static void Display(Transform page)
+    private static void Display(Transform page, Transform canvas)
     {
         OptionSwitch.Build(page, "Fullscreen", SettingsTexts.Fullscreen, () => DisplayOptions.Fullscreen, on => DisplayOptions.Fullscreen = on, new Vector2(0, 200), s_wide);
         UiKit.Label(page, "FullscreenHint", SettingsTexts.FullscreenHint, 22, UiKit.Ink.WithAlpha(0.7f), new Vector2(0, 145), new Vector2(380, 32));
         OptionSwitch.Build(page, "ReducedMotion", SettingsTexts.ReducedMotion, () => DisplayOptions.ReducedMotion, on => DisplayOptions.ReducedMotion = on, new Vector2(0, 80), s_wide);
+        TextChoices.Build(page, canvas, new Vector2(0, -20), new Vector2(330, 76));
     }
 
     private static void Colours(Transform page)
