@@ -19,6 +19,7 @@ public static class GameStatics
         KeyAim.ResetStatics();
         Controls.ResetStatics();
         WindowKeys.ResetStatics();
+        SettingsPages.ResetStatics();
         BoostVariables.ResetBoosts();
         Square.waitForAnim = false;
         LevelRun.Reset();

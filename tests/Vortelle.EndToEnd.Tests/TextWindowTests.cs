@@ -65,10 +65,11 @@ public sealed partial class TextWindowTests(XDisplay display)
         var run = PlayAlong.Run(d, d =>
         {
             d.Press("button \"SettingsArea/SettingsButton\"");
+            d.Press("button \"MenuSettings/Window/Pages/DisplayTab\"");
             d.WaitForLog("text: \"Aa 100%\"");
-            d.Press($"button \"MenuSettings/Window/{TextChoices.TextSizeButtonName}\"");
+            d.Press($"button \"MenuSettings/Window/Pages/Display/{TextChoices.TextSizeButtonName}\"");
             d.WaitForLog("text: \"Aa 125%\"");
-            d.Press($"button \"MenuSettings/Window/{TextChoices.LanguageButtonName}\"");
+            d.Press($"button \"MenuSettings/Window/Pages/Display/{TextChoices.LanguageButtonName}\"");
             d.Press($"button \"{TextChoices.LanguagePanelName}/Window/Language_ja\"");
             // The map is built again in Japanese, with the settings open on it.
             int rebuilt = d.Mark;

@@ -111,7 +111,7 @@ public static class Controls
             }
             Place(theirs, at, old, isKey);
             bool bare = isKey ? theirs.Keys.All(x => x is null) : theirs.Pads.All(x => x is null);
-            if (bare) return RebindResult.Refused(ControlsTexts.OnlyOne(isKey ? ControlsTexts.KeyName(key!.Value) : ControlsTexts.PadName(pad!.Value), ControlsTexts.ActionName(other)));
+            if (bare) return RebindResult.Refused(Texts.Format(ControlsTexts.OnlyOne, isKey ? ControlsTexts.KeyName(key!.Value) : ControlsTexts.PadName(pad!.Value), Texts.Get(ControlsTexts.ActionName(other))));
             Place(mine, slot, wanted, isKey);
             Store(other, theirs);
             Store(action, mine);

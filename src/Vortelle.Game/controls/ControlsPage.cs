@@ -92,7 +92,7 @@ public sealed class ControlsPage : MonoBehaviour
         if (result.Changed) Log.Info($"Controls: {at.action} is now {Controls.Get(at.action)}");
         else Log.Info($"Controls: {pressed} for {at.action} is refused ({result.Refusal ?? "no change"})");
         if (result.Refusal is { } refusal) Say(refusal);
-        else if (result.SwappedWith is { } other) Say(ControlsTexts.SwappedWith(pressed!, ControlsTexts.ActionName(other), old!));
+        else if (result.SwappedWith is { } other) Say(Texts.Format(ControlsTexts.SwappedWith, pressed!, Texts.Get(ControlsTexts.ActionName(other)), old!));
         else Say(ControlsTexts.Hint);
         ShowAll();
     }
@@ -122,7 +122,7 @@ public sealed class ControlsPage : MonoBehaviour
 
     private void Say(string text)
     {
-        if (message is not null) message.text = text;
+        if (message is not null) message.text = Texts.Get(text);
     }
 
     private void ShowAll()

@@ -17,9 +17,11 @@ public static class ControlsTexts
     public const string ResetDone = "The game's own keys are back.";
     public const string Hint = "Click a key to change it.";
 
-    public static string OnlyOne(string key, string action) => $"{key} is the only one for {action}: give that another first.";
+    /// <summary>A refusal: the key, then the action it is the only one of.</summary>
+    public const string OnlyOne = "{0} is the only one for {1}: give that another first.";
 
-    public static string SwappedWith(string key, string action, string old) => $"{key} was for {action}, which now has {old}.";
+    /// <summary>A swap: the key pressed, the action that had it, and the key that action has now.</summary>
+    public const string SwappedWith = "{0} was for {1}, which now has {2}.";
 
     public static string ActionName(GameAction action) => action switch
     {

@@ -24,7 +24,7 @@ public sealed class OptionSwitch : MonoBehaviour
 
     private void Show()
     {
-        if (label is not null) label.text = $"{title}: {(read() ? SettingsTexts.On : SettingsTexts.Off)}";
+        if (label is not null) label.text = Texts.Format(read() ? SettingsTexts.SwitchOn : SettingsTexts.SwitchOff, Texts.Get(title));
     }
 
     /// <summary>A blue button carrying the switch.</summary>

@@ -19,6 +19,6 @@ public sealed class PaletteChooser : MonoBehaviour
 
     private void Show()
     {
-        if (label is not null) label.text = $"{SettingsTexts.Palette}: {BallPalettes.Name(DisplayOptions.Palette)}";
+        if (label is not null) label.text = Texts.Format(SettingsTexts.Choice, Texts.Get(SettingsTexts.Palette), Texts.Get(BallPalettes.Name(DisplayOptions.Palette)));
     }
 }

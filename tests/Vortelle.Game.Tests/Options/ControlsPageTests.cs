@@ -45,7 +45,7 @@ public sealed class ControlsPageTests : MapTest
 
         Assert.Null(page.Waiting);
         Assert.Equal(("Esc", "P"), (Slot(GameAction.Pause, 0), Slot(GameAction.Quit, 0)));
-        Assert.Equal(ControlsTexts.SwappedWith("Esc", "Quit", "P"), page.Message);
+        Assert.Equal("Esc was for Quit, which now has P.", page.Message);
         // The Escape that was taken did not also close the page as the back key.
         Assert.True(Panels.IsShown(ControlsPage.PanelName));
     }

@@ -42,7 +42,7 @@ public static class SettingsPanel
         var page = UiKit.Fill(pages.Transform, name);
         fill(page.Transform);
         pages.pages.Add((page, tab.GetComponent<Image>()!));
-        page.SetActive(index == 0);
+        page.SetActive(index == pages.Shown);
     }
 
     private static void Sound(Transform page, AnimationManager manager)

@@ -31,7 +31,7 @@ public sealed class SoundCaptions : MonoBehaviour
     {
         var captions = Find() ?? Create();
         if (captions.label is null || captions.strip is null) return;
-        captions.label.text = text;
+        captions.label.text = Texts.Get(text);
         captions.strip.SetActive(true);
         captions.m_until = Time.unscaledTime + Seconds;
     }

@@ -54,7 +54,7 @@ public sealed class VolumeSlider : MonoBehaviour
     {
         float heard = Volumes.Muted(m_music) ? 0f : Level;
         if (m_fill is not null) m_fill.fillAmount = heard;
-        if (m_label is not null) m_label.text = $"{MathF.Round(Level * 100f):0} %";
+        if (m_label is not null) m_label.text = Texts.Format(SettingsTexts.Percent, (int)MathF.Round(Level * 100f));
     }
 
     /// <summary>A slider row: the channel's mute button, −, the bar, + and the per-cent label under the bar.</summary>
