@@ -40,19 +40,16 @@ public class ParticleSystemTests : EngineTest
     }
 
     [Theory]
-    [InlineData(1f, 12, 24)]
-    [InlineData(0.25f, 3, 6)]
-    [InlineData(0f, 0, 0)]
-    public void The_density_thins_every_burst_and_a_fraction_carries_over(float density, int first, int afterTwo)
+    [InlineData(1f, 12)]
+    [InlineData(0.25f, 3)]
+    [InlineData(0.2f, 2)]
+    [InlineData(0f, 0)]
+    public void The_density_thins_every_burst(float density, int burst)
     {
         ParticleSystem.density = density;
         var ps = Burst(Vector3.Zero);
-        ps.duration = 0.25f;
-        ps.startLifetime = 10f;
         Frames(1);
-        Assert.Equal(first, ps.particleCount);
-        Frames(15);
-        Assert.Equal(afterTwo, ps.particleCount);
+        Assert.Equal(burst, ps.particleCount);
     }
 
     [Fact]

@@ -50,6 +50,8 @@ public sealed class SoundCaptions : MonoBehaviour
         var strip = UiKit.Node(canvas.Transform, "Caption", UiKit.Top, new Vector2(0, -150), new Vector2(440, 50));
         strip.AddComponent(new Image { sprite = Sprites.BarBack, sliceBorder = 20, raycastTarget = false, color = new Color(0.1f, 0.1f, 0.2f, 0.8f) });
         captions.label = UiKit.Headline(strip.Transform, "Text", "", 24, Vector2.Zero, new Vector2(420, 44));
+        // A caption only tells: the pointer goes through it to whatever it stands over.
+        captions.label.raycastTarget = false;
         captions.strip = strip;
         strip.SetActive(false);
         return captions;
