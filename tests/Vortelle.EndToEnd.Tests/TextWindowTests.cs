@@ -82,7 +82,8 @@ public sealed partial class TextWindowTests(XDisplay display)
 
         var texts = Settled(next.Errors);
         Assert.Contains("設定", texts.Keys);
-        Assert.Contains(texts, t => t.Key == "Aa 125%" && t.Value.Contains("drawn", StringComparison.Ordinal));
+        // The settings open on their first page; the text size the display page chose is the one stored.
+        Assert.Equal(125, new Vortelle.Engine.SettingsStore(System.IO.Path.Combine(dir.Path, "settings.json")).GetInt(StoredKeys.TextSize));
     }
 
     // The last line logged for each wording: where it stood once its panel had settled.
