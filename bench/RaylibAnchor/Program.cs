@@ -1,43 +1,42 @@
 using System.Diagnostics;
+using System.Globalization;
 using Raylib_cs;
+using Vortelle.RaylibAnchor;
 
-// The bare engine underneath the game, for the render figures' anchors: a 540 × 960 window with no
-// frame limit that draws nothing ("empty") or N soft discs from one texture, side by side in rows of 22
-// ("sprites N"), and
-// prints its frame rate over the frames after the first 60, then its first frame's time.
-// Usage: RaylibAnchor empty|sprites [count] [frames]
+// The bare engine underneath the game, for the window figures' anchors, with no frame limit:
+//   empty [frames]        a 540 × 960 window that draws nothing: what starting raylib and showing a
+//                         frame costs, and the memory of a bare Raylib-cs program;
+//   replay FILE [seconds] a window of the recorded size redrawing a frame the game wrote down with
+//                         --record-frame, call for call: what drawing that frame costs, and nothing else.
+// Each prints its frame rate over the frames after the first 60, then the time from the process's start
+// to its first frame on screen.
 string mode = args.Length > 0 ? args[0] : "empty";
-int count = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 770;
-int frames = args.Length > 2 ? int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 600;
+var replay = mode == "replay" ? FrameReplay.Read(args[1]) : null;
+int emptyFrames = mode == "empty" && args.Length > 1 ? Int(args[1]) : 600;
+double seconds = replay is not null && args.Length > 2 ? Int(args[2]) : 0;
 
-var started = Stopwatch.StartNew();
 Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-Raylib.InitWindow(540, 960, "anchor");
+Raylib.InitWindow(replay?.Width ?? 540, replay?.Height ?? 960, "anchor");
 Raylib.SetTargetFPS(0);
-var image = Raylib.GenImageGradientRadial(64, 64, 0.6f, Color.White, Color.Blank);
-var texture = Raylib.LoadTextureFromImage(image);
-Raylib.UnloadImage(image);
-Raylib.GenTextureMipmaps(ref texture);
-Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+replay?.Load();
 
 var clock = new Stopwatch();
 double firstFrameMs = 0;
-for (int f = 0; f < frames && !Raylib.WindowShouldClose(); f++)
+int frames = 0;
+for (; !Raylib.WindowShouldClose(); frames++)
 {
-    if (f == 60) clock.Start();
+    if (frames == 60) clock.Start();
+    if (replay is null ? frames >= emptyFrames : frames > 60 && clock.Elapsed.TotalSeconds >= seconds) break;
     Raylib.BeginDrawing();
-    Raylib.ClearBackground(Color.DarkBlue);
-    if (mode == "sprites")
-        for (int i = 0; i < count; i++)
-        {
-            float x = i % 22 * 24 + 12 + i / 22 % 2 * 6, y = i / 22 * 27 + 12 + f % 8;
-            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, 64, 64), new Rectangle(x, y, 24, 24), new System.Numerics.Vector2(12, 12), 0, Color.SkyBlue);
-        }
+    if (replay is null) Raylib.ClearBackground(Color.DarkBlue);
+    else replay.Draw();
     Raylib.EndDrawing();
-    if (f == 0) firstFrameMs = started.Elapsed.TotalMilliseconds;
+    if (frames == 0) firstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
 }
-Console.WriteLine($"anchor {mode}: {(frames - 60) / clock.Elapsed.TotalSeconds:F1} fps");
-Console.WriteLine($"anchor {mode}: ready in {firstFrameMs:F0} ms");
-Raylib.UnloadTexture(texture);
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"anchor {mode}: {(frames - 60) / clock.Elapsed.TotalSeconds:F1} fps"));
+Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"anchor {mode}: ready in {firstFrameMs:F0} ms"));
+replay?.Dispose();
 Raylib.CloseWindow();
+
+static int Int(string s) => int.Parse(s, CultureInfo.InvariantCulture);

@@ -4,7 +4,7 @@ using System.Net.Sockets;
 
 namespace Vortelle.ServerLoad;
 
-/// <summary>Debian's nginx serving one small static file on a loopback port: the yardstick for the server's figures.</summary>
+/// <summary>Debian's nginx serving small static files on a loopback port: the yardstick for the server's figures.</summary>
 internal sealed class Nginx : IDisposable
 {
     private readonly Process _process;
@@ -19,13 +19,14 @@ internal sealed class Nginx : IDisposable
 
     public int Port { get; }
 
-    public static Nginx Start(int workers, string body)
+    /// <summary>Starts nginx serving each of <paramref name="files"/> (name to body) from its root.</summary>
+    public static Nginx Start(int workers, IReadOnlyDictionary<string, string> files)
     {
         var dir = Directory.CreateTempSubdirectory("vortelle-nginx-").FullName;
         // nginx's workers run as another user: they must be able to read the file.
         if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(dir, (UnixFileMode)0b111_101_101);
         Directory.CreateDirectory(Path.Combine(dir, "logs"));
-        File.WriteAllText(Path.Combine(dir, "score.txt"), body);
+        foreach (var (name, body) in files) File.WriteAllText(Path.Combine(dir, name), body);
         int port = FreePort();
         File.WriteAllText(Path.Combine(dir, "nginx.conf"), $$"""
             worker_processes {{workers}};

@@ -10,23 +10,18 @@ using Vortelle.Server.Storage;
 using Vortelle.ServerLoad;
 
 // Load run over the loopback: get-score and set-score of the score server on SQLite and on PostgreSQL,
-// 64 connections each, with nginx serving a static file in the same run as the yardstick.
+// 64 connections each. Each figure is measured in rounds taking turns with nginx serving a static file of
+// the same answer's bytes, and given as its ratio to the nginx run just before it (min / median / max), so
+// a machine that speeds up or slows down during the run moves both sides of each ratio alike.
 // Needs Debian's nginx and wrk; PostgreSQL is measured when VORTELLE_TEST_POSTGRES holds a connection string.
-// Run with: dotnet run -c Release --project bench/ServerLoad [-- SECONDS]
-var seconds = TimeSpan.FromSeconds(args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 10);
+// Run with: dotnet run -c Release --project bench/ServerLoad [-- SECONDS [ROUNDS]]
+var seconds = TimeSpan.FromSeconds(args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 5);
+int rounds = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
 const int Threads = 4;
 const int Friends = 10;
+var warmUp = TimeSpan.FromSeconds(2);
 
-Console.WriteLine($"{Wrk.Connections} connections, {Threads} wrk threads, {seconds.TotalSeconds:0} s per run, {Environment.ProcessorCount} cores");
-double nginx;
-using (var anchor = Nginx.Start(workers: Environment.ProcessorCount, body: "1000001\t5000\n"))
-{
-    var url = $"http://127.0.0.1:{anchor.Port}/score.txt";
-    Wrk.Run(url, Threads, TimeSpan.FromSeconds(2));
-    var run = Wrk.Run(url, Threads, seconds);
-    nginx = run.RequestsPerSecond;
-    Report("nginx static file", run, nginx);
-}
+Console.WriteLine($"{Wrk.Connections} connections, {Threads} wrk threads, {seconds.TotalSeconds:0} s per run, {rounds} rounds, {Environment.ProcessorCount} cores");
 
 await Measure("SQLite", null);
 if (Environment.GetEnvironmentVariable("VORTELLE_TEST_POSTGRES") is { Length: > 0 } postgres)
@@ -48,6 +43,26 @@ else
     Console.WriteLine("PostgreSQL: not measured (VORTELLE_TEST_POSTGRES is not set)");
 }
 
+// Runs the server's figure and nginx's in turns, and prints the server's rate and its ratios to nginx.
+void Paired(string what, string nginxUrl, Func<TimeSpan, Wrk> server)
+{
+    Wrk.Run(nginxUrl, Threads, warmUp);
+    server(warmUp);
+    var ratios = new List<double>();
+    var runs = new List<Wrk>();
+    for (int i = 0; i < rounds; i++)
+    {
+        var anchor = Wrk.Run(nginxUrl, Threads, seconds);
+        var run = server(seconds);
+        runs.Add(run);
+        ratios.Add(run.RequestsPerSecond / anchor.RequestsPerSecond);
+    }
+    ratios.Sort();
+    var median = runs.OrderBy(r => r.RequestsPerSecond).ElementAt(runs.Count / 2);
+    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+        $"{what,-32} {median.RequestsPerSecond,10:0} req/s  p99 {median.P99Milliseconds,7:0.00} ms  {ratios[0]:0.00} / {ratios[ratios.Count / 2]:0.00} / {ratios[^1]:0.00}x nginx  ({runs.Sum(r => r.Errors)} errors)"));
+}
+
 async Task Measure(string engine, string? database)
 {
     var dataDir = Directory.CreateTempSubdirectory("vortelle-load-").FullName;
@@ -60,6 +75,8 @@ async Task Measure(string engine, string? database)
             DataDir = dataDir,
             Database = database,
             Salt = salt,
+            // The bench signs up one player per connection at once; the log-in limit is for strangers.
+            LoginAttemptsPerMinute = Wrk.Connections * 2,
             Logging = l => l.AddFilter(_ => false),
         });
         using var http = new HttpClient { BaseAddress = server.BaseAddress };
@@ -82,28 +99,31 @@ async Task Measure(string engine, string? database)
         }
         string ids = string.Concat(Enumerable.Range(0, Friends).Select(i => $"&id[]={1000000 + i}"));
         string get = new Uri(server.BaseAddress, "v1/FacebookGetScore.php?db=QuorbelFacebook&board=none_StarsLevel_1" + ids).ToString();
+        string page = new Uri(server.BaseAddress, "v1/FacebookShare.php?title=Vortelle&webUrl=https%3A%2F%2Fexample.org").ToString();
 
-        if (database is null)
+        // nginx serves the very bytes each request answers.
+        var (first, firstBearer) = writes[0];
+        using var setRequest = new HttpRequestMessage(HttpMethod.Get, first) { Headers = { { "Authorization", "Bearer " + firstBearer } } };
+        var answers = new Dictionary<string, string>
         {
-            // The same server on a page that reads no database: how much of a request the HTTP stack itself costs.
-            string page = new Uri(server.BaseAddress, "v1/FacebookShare.php?title=Vortelle&webUrl=https%3A%2F%2Fexample.org").ToString();
-            Wrk.Run(page, Threads, TimeSpan.FromSeconds(2));
-            Report("server, share page (no database)", Wrk.Run(page, Threads, seconds), nginx);
-        }
-        Wrk.Run(get, Threads, TimeSpan.FromSeconds(2));
-        Report($"{engine} get-score ({Friends} ids)", Wrk.Run(get, Threads, seconds), nginx);
+            ["get.txt"] = await http.GetStringAsync(get),
+            ["set.txt"] = await (await http.SendAsync(setRequest)).EnsureSuccessStatusCode().Content.ReadAsStringAsync(),
+            ["share.html"] = await http.GetStringAsync(page),
+        };
+        using var nginx = Nginx.Start(workers: Environment.ProcessorCount, answers);
+        string Static(string name) => $"http://127.0.0.1:{nginx.Port}/{name}";
+
+        // The same server on a page that reads no database: how much of a request the HTTP stack itself costs.
+        if (database is null) Paired("server, share page (no database)", Static("share.html"), d => Wrk.Run(page, Threads, d));
+        Paired($"{engine} get-score ({Friends} ids)", Static("get.txt"), d => Wrk.Run(get, Threads, d));
         string set = server.BaseAddress.ToString();
-        Wrk.Run(set, Threads, TimeSpan.FromSeconds(2), writes);
-        Report($"{engine} set-score ({Wrk.Connections} players)", Wrk.Run(set, Threads, seconds, writes), nginx);
+        Paired($"{engine} set-score ({Wrk.Connections} players)", Static("set.txt"), d => Wrk.Run(set, Threads, d, writes));
     }
     finally
     {
         Directory.Delete(dataDir, true);
     }
 }
-
-static void Report(string what, Wrk run, double nginx) => Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-    $"{what,-32} {run.RequestsPerSecond,10:0} req/s  p99 {run.P99Milliseconds,7:0.00} ms  {run.RequestsPerSecond / nginx,5:0.00}x nginx  ({run.Requests} requests, {run.Errors} errors)"));
 
 static async Task Sql(string connection, string sql)
 {

@@ -24,14 +24,14 @@ public sealed class CommandLineParserTests
     [Fact]
     public void Every_flag_lands_in_its_option()
     {
-        var o = CommandLineParser.Parse(["--level", "12", "--frames=30", "--screenshot", "a b.png", "--data-dir", "/tmp/x",
+        var o = CommandLineParser.Parse(["--level", "12", "--frames=30", "--screenshot", "a b.png", "--record-frame", "frame.txt", "--data-dir", "/tmp/x",
             "--size", "800x600", "--seed", "-5", "--panel", "MenuPause", "--demo", "--autoplay",
             "--levels", "my levels", "--log-buttons", "--log-layout", "--fps", "0", "--msaa", "--fullscreen", "--server", "https://scores.example.org:8443/",
             "--language", "PT-br", "--log-text"]).Options!;
 
         Assert.Equal(new RunOptions
         {
-            Level = 12, Frames = 30, ScreenshotPath = "a b.png", DataDir = "/tmp/x", Width = 800, Height = 600, SizeGiven = true, Fullscreen = true,
+            Level = 12, Frames = 30, ScreenshotPath = "a b.png", RecordFramePath = "frame.txt", DataDir = "/tmp/x", Width = 800, Height = 600, SizeGiven = true, Fullscreen = true,
             Seed = -5, Panel = "MenuPause", Demo = true, Autoplay = true, LevelsDir = "my levels", LogButtons = true,
             FrameLimit = 0, Msaa = true, Server = "https://scores.example.org:8443",
             LogLayout = true, Language = "pt-BR", LogText = true,
@@ -49,9 +49,23 @@ public sealed class CommandLineParserTests
         Assert.Equal((true, level), (o.Editor, o.EditorLevel));
     }
 
+    /// <summary>The desktop entry starts the game with the link alone, and from the menu with nothing at all.</summary>
     [Theory]
-    [InlineData("unknown option \"--full-screen\"", "--full-screen")]
-    [InlineData("--fullscreen and --windowed cannot be used together", "--fullscreen", "--windowed")]
+    [InlineData(null)]
+    [InlineData("vortelle-pop-2://open?request_ids=7", "vortelle-pop-2://open?request_ids=7")]
+    [InlineData("vortelle-pop-2://open?request_ids=7", "--level", "3", "vortelle-pop-2://open?request_ids=7")]
+    [InlineData("vortelle-pop-2://open?request_ids=7", "--open-link", "vortelle-pop-2://open?request_ids=7")]
+    public void A_link_on_its_own_is_the_link_the_game_was_opened_with(string? link, params string[] args)
+    {
+        var result = CommandLineParser.Parse(args);
+        Assert.True(result.Ok, result.Error);
+        Assert.Equal(link, result.Options!.OpenLink);
+    }
+
+    [Theory]
+    [InlineData("unknown option \"--fullscreen\"", "--fullscreen")]
+    [InlineData("unknown option \"https://vortelle.test/?request_ids=1\"", "https://vortelle.test/?request_ids=1")]
+    [InlineData("unknown option \"vortelle-pop-2://open?request_ids=2\"", "vortelle-pop-2://open?request_ids=1", "vortelle-pop-2://open?request_ids=2")]
     [InlineData("unknown option \"level\"", "level", "3")]
     [InlineData("--level needs", "--level")]
     [InlineData("--level needs", "--level", "0")]
@@ -74,6 +88,8 @@ public sealed class CommandLineParserTests
     [InlineData("--panel MenuPause is not a panel of the map", "--panel", "MenuPause")]
     [InlineData("--panel MenuSettings is not a panel of the level", "--level", "2", "--panel", "MenuSettings")]
     [InlineData("--screenshot needs a window", "--headless", "--screenshot", "x.png")]
+    [InlineData("--record-frame needs a window", "--headless", "--record-frame", "frame.txt")]
+    [InlineData("--record-frame needs", "--record-frame", "--level", "3")]
     [InlineData("--server needs a web address", "--server")]
     [InlineData("--server needs a web address", "--server", "scores.example.org")]
     [InlineData("--server needs a web address", "--server", "ftp://scores.example.org")]

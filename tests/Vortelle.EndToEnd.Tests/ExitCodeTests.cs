@@ -48,6 +48,19 @@ public sealed class ExitCodeTests
     }
 
     [Fact]
+    public void A_level_of_one_move_deals_its_ball_and_the_automatic_player_ends_it()
+    {
+        using var dir = new TempDir();
+        // Level 10 opens on the goal banner, with no hint page before it.
+        File.WriteAllText(dir.File("10.txt"), "MODE 3\nSIZE 11/5\nLIMIT 0/1\n5 5 5 5 5 5 5 5 5 5 5\n");
+
+        var run = GameProcess.Run(["--headless", "--level", "10", "--autoplay", "--frames", "3000", "--data-dir", dir.Path, "--levels", dir.Path]);
+
+        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
+        Assert.Contains("level 10: won", run.Output);
+    }
+
+    [Fact]
     public void A_headless_level_without_a_data_directory_leaves_the_saved_progress_alone()
     {
         using var home = new TempDir();

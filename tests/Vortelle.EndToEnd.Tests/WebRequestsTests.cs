@@ -115,5 +115,33 @@ public sealed class WebRequestsTests : IDisposable
         Assert.Equal(0, before.Status);
     }
 
+    // Steps: "request" (the game sends one), "login" (a kept login wants the server), "frame" (the first
+    // frame is on screen). The server starts once, at the first step where it is both wanted and allowed.
+    [Theory]
+    [InlineData("frame", 0, -1)]
+    [InlineData("request frame", 1, 1)]
+    [InlineData("frame request request", 1, 1)]
+    [InlineData("login frame", 1, 1)]
+    [InlineData("frame login request", 1, 1)]
+    [InlineData("request login", 0, -1)]
+    public void The_games_own_server_starts_once_it_is_wanted_and_not_before_the_first_frame(string steps, int starts, int startedAtStep)
+    {
+        using var web = new HttpWebRequests();
+        int started = 0, at = -1;
+        var server = new ServerAddressRequests(web, OnlineSettings.DefaultAddress, () => started++);
+        var list = steps.Split(' ');
+        for (int i = 0; i < list.Length; i++)
+        {
+            switch (list[i])
+            {
+                case "request": server.Send(WebRequest.Get(OnlineSettings.DefaultAddress + "/graph/me"), _ => { }); break;
+                case "login": server.Want(); break;
+                case "frame": server.MayStart(); break;
+            }
+            if (started > 0 && at < 0) at = i;
+        }
+        Assert.Equal((starts, startedAtStep), (started, at));
+    }
+
     public void Dispose() => _silent.Stop();
 }

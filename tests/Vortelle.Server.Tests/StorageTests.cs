@@ -36,6 +36,31 @@ public sealed class StorageTests
             Assert.Equal([i, i], await store.GetMultiAsync("db", "none_friend", player) ?? []);
     }
 
+    // Score writes that arrive together share one commit; a write that fails among them must not take the others with it.
+    [Theory]
+    [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
+    public async Task A_write_that_fails_among_writes_arriving_together_fails_alone(string backend)
+    {
+        await using var server = await TestServer.StartAsync(backend);
+        await using var database = backend == Backends.Postgres ? (SqlDatabase)new PostgresDatabase(server.Database!) : new SqliteDatabase(Path.Combine(server.DataDir, "vortelle-server.db"));
+        var store = new SqlScoreStore(database);
+        var players = Enumerable.Range(0, 40).Select(i => $"p{i}").ToArray();
+
+        var writes = players.Select((player, i) => i == 20
+            ? database.WriteGroupedAsync(async c =>
+            {
+                await using var bad = c.CreateCommand();
+                bad.CommandText = "INSERT INTO scores (db, board, player, value) VALUES ('db', 'b', 'p20', NULL)";
+                return await bad.ExecuteNonQueryAsync();
+            })
+            : store.SetScoreAsync("db", "b", player, i, force: true).ContinueWith(t => { t.GetAwaiter().GetResult(); return 1; }, TaskScheduler.Default)).ToList();
+
+        await Assert.ThrowsAnyAsync<System.Data.Common.DbException>(() => writes[20]);
+        Assert.All(await Task.WhenAll(writes.Where((_, i) => i != 20)), written => Assert.Equal(1, written));
+        var rows = await store.GetScoresAsync("db", "b", players);
+        Assert.Equal(players.Select((player, i) => (player, i)).Where(r => r.i != 20).ToHashSet(), rows.ToHashSet());
+    }
+
     [Theory]
     [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
     public async Task A_restart_keeps_values_accounts_tokens_friends_and_requests(string backend)

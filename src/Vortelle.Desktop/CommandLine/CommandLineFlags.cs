@@ -16,6 +16,7 @@ public static class CommandLineFlags
         new("--level", "N", "open level N directly instead of the map"),
         new("--frames", "N", "quit after N frames (exit code 0); the frames are stepped at a fixed 1/60 s, so a run repeats exactly"),
         new("--screenshot", "PATH", "save the last frame as a PNG before quitting (needs a window)"),
+        new("--record-frame", "PATH", "a developer's aid for measuring: write the raylib calls of the last frame to PATH as text, for bench/RaylibAnchor to replay (needs a window)"),
         new("--data-dir", "DIR", "keep settings and the log in DIR (with `--headless`, the only way a headless run keeps settings in a file)"),
         new("--size", "WxH", $"window size in pixels (default `{RunOptions.DefaultWidth}x{RunOptions.DefaultHeight}`)"),
         new("--fullscreen", null, "start in borderless fullscreen at the desktop's resolution (F11 or Alt+Enter switch back and forth)"),
@@ -39,7 +40,7 @@ public static class CommandLineFlags
         new("--server", "URL", "play online with the score server at URL (`http` or `https`); the address is stored, so later runs use it too"),
         new("--language", "CODE", "show the game's texts in the language CODE for this run, whatever the settings say (the settings' language chooser stores one; " +
             "without either the system's language is used, else English); an unknown CODE lists the codes"),
-        new("--open-link", "LINK", "the `vortelle-pop-2://open?request_ids=…` LINK the game was opened with: once logged in, the map shows the friends' invitations it names (see below)"),
+        new("--open-link", "LINK", "the `vortelle-pop-2://open?request_ids=…` LINK the game was opened with: once logged in, the map shows the friends' invitations it names (see below); the link alone, without the flag, does the same, as the desktop's link handler passes it"),
         new("--help", null, "list the flags"),
     ];
 

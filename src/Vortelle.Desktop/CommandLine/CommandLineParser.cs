@@ -48,6 +48,10 @@ public static class CommandLineParser
                     if (NonEmpty(Value()) is not { } shot) return Fail("--screenshot needs a file path");
                     o = o with { ScreenshotPath = shot };
                     break;
+                case "--record-frame":
+                    if (NonEmpty(Value()) is not { } calls) return Fail("--record-frame needs a file path");
+                    o = o with { RecordFramePath = calls };
+                    break;
                 case "--record-audio":
                     if (NonEmpty(Value()) is not { } wav) return Fail("--record-audio needs a file path");
                     o = o with { RecordAudioPath = wav };
@@ -107,6 +111,10 @@ public static class CommandLineParser
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;
+                // A desktop's link handler passes the link on its own, as the desktop entry's %u.
+                case var word when o.OpenLink is null && AppLink(word) is { } handed:
+                    o = o with { OpenLink = handed };
+                    break;
                 default: return Fail($"unknown option \"{args[i]}\"");
             }
             if (inline is not null && CommandLineFlags.Find(flag) is { Value: null })
@@ -118,6 +126,7 @@ public static class CommandLineParser
         if (args.Contains("--fullscreen") && args.Contains("--windowed")) return Fail("--fullscreen and --windowed cannot be used together");
         if (o.Editor && (o.Level is not null || o.Demo)) return Fail("--editor cannot be used with --level or --demo");
         if (o.Headless && o.ScreenshotPath is not null) return Fail("--screenshot needs a window; it cannot be used with --headless");
+        if (o.Headless && o.RecordFramePath is not null) return Fail("--record-frame needs a window; it cannot be used with --headless");
         return new ParseResult(o, null);
     }
 

@@ -12,6 +12,9 @@ public sealed record RunOptions
     public int? Frames { get; init; }
 
     public string? ScreenshotPath { get; init; }
+
+    /// <summary>Where to write the raylib calls of the last frame, for the bare program that replays them.</summary>
+    public string? RecordFramePath { get; init; }
     public string? DataDir { get; init; }
 
     /// <summary>Where to write the run's sound, as a WAV file of everything the channels played.</summary>

@@ -8,11 +8,14 @@ namespace Vortelle.Desktop.Hosting;
 /// to the next, the mean busy part of a frame (stepping and drawing, without waiting for the display),
 /// and the rate once the game has settled. The first frames upload every texture and so are slow; over
 /// a short run they would pull the mean well under the rate a player sees, so the settled rate starts
-/// counting at frame <see cref="SettleFrames"/>.
+/// counting at frame <see cref="SettleFrames"/>, or halfway through a run of a known length: a level's
+/// banners have gone by then, so a benchmark's rate is the rate of play.
 /// </summary>
-public sealed class FrameStats
+public sealed class FrameStats(int? runFrames = null)
 {
     public const int SettleFrames = 60;
+
+    private readonly int _settleFrames = Math.Max(SettleFrames, (runFrames ?? 0) / 2);
 
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private TimeSpan _frameStart, _firstFrame, _settledStart, _lastFrameStart;
@@ -25,8 +28,8 @@ public sealed class FrameStats
         _lastFrameStart = _frameStart;
         _frameStart = _clock.Elapsed;
         if (Frames == 0) _firstFrame = _frameStart;
-        if (Frames == SettleFrames) _settledStart = _frameStart;
-        if (Frames > SettleFrames)
+        if (Frames == _settleFrames) _settledStart = _frameStart;
+        if (Frames > _settleFrames)
             _worstSettledMs = Math.Max(_worstSettledMs, (_frameStart - _lastFrameStart).TotalMilliseconds);
     }
 
@@ -45,9 +48,9 @@ public sealed class FrameStats
 
     public double MeanFrameMs => Frames == 0 ? 0 : (_clock.Elapsed - _firstFrame).TotalMilliseconds / Frames;
 
-    /// <summary>Mean time a frame from frame <see cref="SettleFrames"/> on; 0 on a shorter run.</summary>
+    /// <summary>Mean time a frame once settled; 0 on a run too short to settle.</summary>
     public double SettledFrameMs =>
-        Frames <= SettleFrames ? 0 : (_clock.Elapsed - _settledStart).TotalMilliseconds / (Frames - SettleFrames);
+        Frames <= _settleFrames ? 0 : (_clock.Elapsed - _settledStart).TotalMilliseconds / (Frames - _settleFrames);
 
     public static double SinceProcessStartMs() =>
         (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;

@@ -24,7 +24,7 @@ public sealed class HeadlessHost(RunOptions options, OnlineSetup online)
         var loop = GameStartup.CreateLoop(options.Width, options.Height, options.Demo);
         var recorder = GameStartup.StartRecording(options);
         var audio = AudioMirror.Silent(recorder);
-        var stats = new FrameStats();
+        var stats = new FrameStats(options.Frames);
         bool playsLevel = options.Autoplay && options.Level is not null;
         while (!Application.QuitRequested && (options.Frames is not { } limit || stats.Frames < limit))
         {

@@ -23,16 +23,26 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
 
     public int Run()
     {
-        if (DisplayProbe.Problem() is { } problem)
+        if (DisplayProbe.Problem(out var probe) is { } problem)
         {
             Log.Error($"No window can be opened: {problem}");
             return 1;
         }
         ArtBook.RegisterAll();
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(WindowFlags(options));
         var (width, height) = WindowPlacement.StartSize(options);
-        Raylib.InitWindow(width, height, GameInfo.Title);
+        var renderer = new FrameRenderer(Resources.ContentRoot);
+        Vortelle.Game.PictureLoader.Current = new BackgroundPictureLoader(renderer.Textures);
+        // Opening the window and building the first scene each take a good part of the start-up, and
+        // neither needs the other: the scene is built on a worker, at the size asked for (the frame
+        // loop follows the window's real size from its first frame on), while the window opens.
+        var building = Task.Run(() => GameStartup.CreateLoop(width, height, options.Demo));
+        using (probe)
+        {
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            Raylib.SetConfigFlags(WindowFlags(options));
+            Raylib.InitWindow(width, height, GameInfo.Title);
+        }
+        var loop = building.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened (is there a display with OpenGL?)");
@@ -43,18 +53,16 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
         Raylib.SetWindowMinSize(240, 320);
         var placement = new WindowPlacement();
         placement.Open(options);
-
-        var renderer = new FrameRenderer(Resources.ContentRoot);
-        Vortelle.Game.PictureLoader.Current = new BackgroundPictureLoader(renderer.Textures);
-        var loop = GameStartup.CreateLoop(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), options.Demo);
+        InputReader.Listen();
         loop.Draw = renderer.Draw;
+        loop.Scenes.SceneLoaded += Art.MapBands.Follow;
         var recorder = GameStartup.StartRecording(options);
         var audio = AudioMirror.Open(recorder);
 
         var pressables = options.LogButtons ? new PressableLog() : null;
         var layout = options.LogLayout ? new LayoutLog() : null;
         if (options.LogText) renderer.Text.Drawn = new TextLog().Drawn;
-        var stats = new FrameStats();
+        var stats = new FrameStats(options.Frames);
         int fps = -1;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
         {
@@ -64,6 +72,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
             FollowFocus(loop);
             placement.Follow();
             if (MouseActs(loop)) InputReader.Read(loop.PendingInput);
+            else InputReader.Skip();
             Screen.width = Raylib.GetRenderWidth();
             Screen.height = Raylib.GetRenderHeight();
 
@@ -86,6 +95,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
 
         // However the run ended, the picture is the world as the last frame left it.
         if (options.ScreenshotPath is { } path) SaveScreenshot(renderer, path);
+        if (options.RecordFramePath is { } calls) RecordFrame(renderer, calls);
         placement.Store();
         GameStartup.Stop(loop, online);
         audio.Update();
@@ -116,7 +126,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
     /// </summary>
     private bool MouseActs(EngineLoop loop)
     {
-        if (!options.Autoplay || loop.Scenes.ActiveScene.Name != Vortelle.Game.SceneCatalog.Game)
+        if (!options.Autoplay || loop.Scenes.ActiveScene.Name != Vortelle.Game.SceneNames.Game)
         {
             _personPressing = false;
             return true;
@@ -140,6 +150,24 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
         if (paused == _paused) return;
         _paused = paused;
         loop.SendApplicationPause(paused);
+    }
+
+    /// <summary>Draws the last frame again, writing down its raylib calls.</summary>
+    private static void RecordFrame(FrameRenderer renderer, string path)
+    {
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        using (var file = new StreamWriter(full))
+        {
+            var recording = new FrameRecording(file);
+            recording.Begin(Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), Path.GetFullPath(Path.Combine(Resources.ContentRoot, FontSet.FontFile)));
+            DrawCalls.Recording = recording;
+            Raylib.BeginDrawing();
+            renderer.Draw();
+            Raylib.EndDrawing();
+            DrawCalls.Recording = null;
+        }
+        Log.Info($"Frame's draw calls written to {full}");
     }
 
     private static void SaveScreenshot(FrameRenderer renderer, string path)

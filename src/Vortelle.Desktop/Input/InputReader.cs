@@ -45,11 +45,24 @@ public static class InputReader
         (KeyboardKey.KpEnter, EditKey.Enter),
     ];
 
+    /// <summary>Forgets what happened since the last frame, in a frame whose input the game does not take.</summary>
+    public static void Skip()
+    {
+        WindowEvents.TakeClicks();
+        WindowEvents.TakeTyping([]);
+    }
+
+    /// <summary>Starts hearing the window's clicks and typing in order (see <see cref="WindowEvents"/>).</summary>
+    public static void Listen() => WindowEvents.Listen(key => EditKeyOf((KeyboardKey)key));
+
     public static void Read(InputState state)
     {
         ReadText(state);
         state.Pointer = Raylib.GetMousePosition();
         state.PrimaryHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+        var (pressed, released) = WindowEvents.TakeClicks();
+        state.PrimaryPressed |= pressed;
+        state.PrimaryReleased |= released;
         state.Wheel += Raylib.GetMouseWheelMove();
         state.KeysHeld.Clear();
         foreach (var (raylib, game) in s_keys)
@@ -69,6 +82,13 @@ public static class InputReader
         state.LeftStick = stick.Length() < StickDeadZone ? Vector2.Zero : stick;
     }
 
+    private static Key? GameKeyOf(KeyboardKey key)
+    {
+        foreach (var (raylib, game) in s_keys)
+            if (raylib == key) return game;
+        return null;
+    }
+
     private static EditKey? EditKeyOf(KeyboardKey key)
     {
         foreach (var (raylib, edit) in s_editKeys)
@@ -77,18 +97,29 @@ public static class InputReader
     }
 
     // Typed characters, editing keys (with their key repeats) and a paste with Ctrl+V or Shift+Insert.
+    // Heard from the window in the order typed where it can be; else from raylib's queues, text first.
     private static void ReadText(InputState state)
     {
+        bool inOrder = WindowEvents.HearsTyping;
+        if (inOrder) WindowEvents.TakeTyping(state.TextEvents);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c <= char.MaxValue) state.Typed.Append((char)c);
+            if (!inOrder && c <= char.MaxValue) state.Typed.Append((char)c);
         // Presses come from raylib's queue, which keeps a press let go within the same frame (a quick tap).
         for (var key = (KeyboardKey)Raylib.GetKeyPressed(); key != KeyboardKey.Null; key = (KeyboardKey)Raylib.GetKeyPressed())
-            if (EditKeyOf(key) is { } edit) state.EditKeys.Add(edit);
-        foreach (var (raylib, edit) in s_editKeys)
-            if (Raylib.IsKeyPressedRepeat(raylib)) state.EditKeys.Add(edit);
+        {
+            if (!inOrder && EditKeyOf(key) is { } edit) state.EditKeys.Add(edit);
+            if (GameKeyOf(key) is { } game) state.KeysPressed.Add(game);
+        }
+        if (!inOrder)
+            foreach (var (raylib, edit) in s_editKeys)
+                if (Raylib.IsKeyPressedRepeat(raylib)) state.EditKeys.Add(edit);
         bool ctrl = Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl);
         bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
         if ((ctrl && Raylib.IsKeyPressed(KeyboardKey.V)) || (shift && Raylib.IsKeyPressed(KeyboardKey.Insert)))
-            state.Typed.Append(Raylib.GetClipboardText_());
+        {
+            string pasted = Raylib.GetClipboardText_();
+            if (inOrder) state.TextEvents.Add(TextEvent.Of(pasted));
+            else state.Typed.Append(pasted);
+        }
     }
 }

@@ -6,8 +6,8 @@ namespace Vortelle.Desktop.Online;
 
 /// <summary>
 /// Connects the game to its score server: the one named by <c>--server</c> (kept in the settings for
-/// later runs), or the game's own, hosted on this machine once the first frame is on screen, with its
-/// database in the data directory's <c>server</c> folder. A headless run hosts no server: without a
+/// later runs), or the game's own, hosted on this machine once it is needed (after the first frame is on
+/// screen), with its database in the data directory's <c>server</c> folder. A headless run hosts no server: without a
 /// server address it stays offline (and without a data directory it keeps everything in memory).
 /// </summary>
 public sealed class OnlineSetup
@@ -49,8 +49,9 @@ public sealed class OnlineSetup
         {
             // The server's accounts belong to the data directory (only a run that keeps one gets here),
             // so runs on other directories, such as benchmarks and tests, never touch the player's.
-            embeddedRequests = new ServerAddressRequests(web, OnlineSettings.DefaultAddress);
-            embedded = new EmbeddedServer(System.IO.Path.Combine(dataDir!, ServerDirectoryName), OnlineSettings.Salt);
+            var own = new EmbeddedServer(System.IO.Path.Combine(dataDir!, ServerDirectoryName), OnlineSettings.Salt);
+            embeddedRequests = new ServerAddressRequests(web, OnlineSettings.DefaultAddress, () => own.Start(Ready, Failed));
+            embedded = own;
             requests = embeddedRequests;
         }
         else Log.Info($"Playing online with the server at {OnlineSettings.Address}");
@@ -58,12 +59,18 @@ public sealed class OnlineSetup
         Pictures.Current = new DesktopPictureFiles();
         var accounts = new SocialAccounts(OnlineSettings.Address, requests);
         FriendsPanel.Accounts = accounts;
-        SocialSdk.Current = new ServerSocialSdk(accounts, requests, dataDir is null ? new MemoryTokenStore() : new FileTokenStore(System.IO.Path.Combine(dataDir, TokenFileName)), new GameLoginDialog(), options.OpenLink, new GameSocialDialogs());
+        ITokenStore tokens = dataDir is null ? new MemoryTokenStore() : new FileTokenStore(System.IO.Path.Combine(dataDir, TokenFileName));
+        // A kept login logs in at once, so its server is wanted from the start.
+        if (tokens.Load() is not null) embeddedRequests?.Want();
+        SocialSdk.Current = new ServerSocialSdk(accounts, requests, tokens, new GameLoginDialog(), options.OpenLink, new GameSocialDialogs());
         return new OnlineSetup(web, embedded, embeddedRequests);
+
+        void Ready(string address) => embeddedRequests!.Ready(address);
+        void Failed(string why) => embeddedRequests!.Failed(why);
     }
 
-    /// <summary>The first frame is on screen: now the game's own server may start.</summary>
-    public void AfterFirstFrame() => _embedded?.Start(address => _embeddedRequests!.Ready(address), why => _embeddedRequests!.Failed(why));
+    /// <summary>The first frame is on screen: now the game's own server may start, once it is wanted.</summary>
+    public void AfterFirstFrame() => _embeddedRequests?.MayStart();
 
     /// <summary>Hands the web answers that have arrived to the game; called before each frame.</summary>
     public void Pump() => _web?.Pump();

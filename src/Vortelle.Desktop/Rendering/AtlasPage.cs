@@ -109,7 +109,7 @@ public sealed class AtlasPage : IDisposable
             var image = new Image { Data = p, Width = Size, Height = Size, Mipmaps = _levels.Count, Format = PixelFormat.UncompressedR8G8B8A8 };
             _texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(_texture, TextureFilter.Trilinear);
+        DrawCalls.Filter(_texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(_texture, TextureWrap.Clamp);
         _dirty = false;
         if (_full) _chain = null;

@@ -39,11 +39,13 @@ public sealed class FontSet : IDisposable
     {
         _path = Path.Combine(contentRoot, FontFile);
         _codepoints = Codepoints(characters ?? []);
+        // The painted glyphs come last, after every face's.
+        var faced = _codepoints.Where(c => !PaintedGlyphs.Codepoints.Contains(c)).ToArray();
         _faces =
         [
-            (_path, _codepoints.Where(c => Script(c) == 0).ToArray()),
-            (Path.Combine(contentRoot, CyrillicFontFile), _codepoints.Where(c => Script(c) == 1).ToArray()),
-            (Path.Combine(contentRoot, JapaneseFontFile), _codepoints.Where(c => Script(c) == 2).ToArray()),
+            (_path, faced.Where(c => Script(c) == 0).ToArray()),
+            (Path.Combine(contentRoot, CyrillicFontFile), faced.Where(c => Script(c) == 1).ToArray()),
+            (Path.Combine(contentRoot, JapaneseFontFile), faced.Where(c => Script(c) == 2).ToArray()),
         ];
         if (!_faces.All(f => f.codepoints.Length == 0 || File.Exists(f.file))) return;
         var files = Task.Run(() => _faces.Select(f => f.codepoints.Length == 0 ? [] : File.ReadAllBytes(f.file)).ToArray());
@@ -57,7 +59,7 @@ public sealed class FontSet : IDisposable
     private sealed record Rasterised(nint Glyphs, nint Recs, int Count, PaintedPixels Atlas);
 
     public void Draw(string text, Vector2 topLeft, float pixelSize, Raylib_cs.Color tint) =>
-        Raylib.DrawTextEx(For(pixelSize), text, topLeft, pixelSize, Spacing(pixelSize), tint);
+        DrawCalls.Text(For(pixelSize), text, topLeft, pixelSize, Spacing(pixelSize), tint);
 
     /// <summary>The size of one line as <see cref="Draw"/> puts it on the screen.</summary>
     public Vector2 Measure(string text, float pixelSize)
@@ -116,7 +118,7 @@ public sealed class FontSet : IDisposable
             var image = new Raylib_cs.Image { Data = p, Width = r.Atlas.Width, Height = r.Atlas.Height, Mipmaps = r.Atlas.Mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
             font.Texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        DrawCalls.Filter(font.Texture, TextureFilter.Trilinear);
         return font;
     }
 
@@ -147,6 +149,7 @@ public sealed class FontSet : IDisposable
             Raylib.MemFree(faceGlyphs);
             at += codepoints.Length;
         }
+        AddPainted(glyphs + at, size);
         WidenSpaces(glyphs, count);
         Rectangle* recs;
         var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, count, size, Padding, 0);
@@ -159,6 +162,27 @@ public sealed class FontSet : IDisposable
         }
         Raylib.UnloadImage(atlas);
         return new Rasterised((nint)glyphs, (nint)recs, count, MipChain.Build(new PaintedPixels(pixels, atlas.Width, atlas.Height)));
+    }
+
+    // The glyphs no face has, painted at this size, into the places left for them at the end of the list.
+    private static unsafe void AddPainted(GlyphInfo* into, int size)
+    {
+        for (int i = 0; i < PaintedGlyphs.Codepoints.Length; i++)
+        {
+            int codepoint = PaintedGlyphs.Codepoints[i];
+            var (coverage, width, height) = PaintedGlyphs.Paint(codepoint, size);
+            var data = (byte*)Raylib.MemAlloc((uint)coverage.Length);
+            for (int p = 0; p < coverage.Length; p++) data[p] = coverage[p];
+            into[i] = new GlyphInfo
+            {
+                Value = codepoint,
+                // Sits on the line as a capital letter does, with a little room either side.
+                OffsetX = (int)(size * 0.06f),
+                OffsetY = (int)(size * 0.16f),
+                AdvanceX = width + (int)(size * 0.12f),
+                Image = new Raylib_cs.Image { Data = data, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedGrayscale },
+            };
+        }
     }
 
     /// <summary>
@@ -192,7 +216,8 @@ public sealed class FontSet : IDisposable
         for (int c = 0x401; c <= 0x45F; c++) list.Add(c);
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x00D7, 0x2212]);
         list.AddRange(characters.Where(c => c >= 32));
-        return list.Distinct().OrderBy(Script).ToArray();
+        list.AddRange(PaintedGlyphs.Codepoints);
+        return list.Distinct().OrderBy(c => PaintedGlyphs.Codepoints.Contains(c)).ThenBy(Script).ToArray();
     }
 
     public unsafe void Dispose()

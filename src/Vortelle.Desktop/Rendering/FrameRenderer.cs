@@ -36,10 +36,10 @@ public sealed class FrameRenderer : IDisposable
         _world.Prepare();
         _ui.Prepare();
         _textures.PaintWanted();
-        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        DrawCalls.BeginBlend(BlendMode.AlphaPremultiply);
         _world.Draw();
         _ui.Draw();
-        Raylib.EndBlendMode();
+        DrawCalls.EndBlend();
     }
 
     // Another language needs its own characters rasterised; the text size is read every frame.

@@ -21,7 +21,7 @@ public sealed class ImageDrawer(TextureCache textures)
         if (fill <= 0 || rect.width <= 0 || rect.height <= 0) return;
         if (sprite is null)
         {
-            DrawFilled(rect, fill, method, r => Raylib.DrawRectangleRec(ToRl(r), tint), null, tint);
+            DrawFilled(rect, fill, method, r => DrawCalls.Rectangle(ToRl(r), tint), null, tint);
             return;
         }
         var tex = textures.Get(sprite);
@@ -56,13 +56,13 @@ public sealed class ImageDrawer(TextureCache textures)
 
     private static void Clip(Rect r, Action draw)
     {
-        Raylib.BeginScissorMode((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
+        DrawCalls.Scissor((int)MathF.Floor(r.x), (int)MathF.Floor(r.y), (int)MathF.Ceiling(r.width), (int)MathF.Ceiling(r.height));
         draw();
-        Raylib.EndScissorMode();
+        DrawCalls.EndScissor();
     }
 
     private static void Stretch(SpriteTexture tex, Rect r, RlColor tint) =>
-        Raylib.DrawTexturePro(tex.Texture, tex.Whole, ToRl(r), Vector2.Zero, 0, tint);
+        DrawCalls.Texture(tex.Texture, tex.Whole, ToRl(r), Vector2.Zero, 0, tint);
 
     private static void Sliced(SpriteTexture tex, Rect r, RlColor tint, float border, float sourceBorder)
     {
@@ -72,7 +72,7 @@ public sealed class ImageDrawer(TextureCache textures)
             return;
         }
         foreach (var (source, dest) in pieces)
-            Raylib.DrawTexturePro(tex.Texture, tex.Source(source.x, source.y, source.width, source.height), ToRl(dest), Vector2.Zero, 0, tint);
+            DrawCalls.Texture(tex.Texture, tex.Source(source.x, source.y, source.width, source.height), ToRl(dest), Vector2.Zero, 0, tint);
     }
 
     /// <summary>
@@ -86,18 +86,15 @@ public sealed class ImageDrawer(TextureCache textures)
         foreach (float c in (float[])[corner, 0.5f - corner, 0.5f + corner, 1f - corner])
             if (c < fill) turns.Add(c);
         turns.Add(fill);
-        Rlgl.SetTexture(tex?.Texture.Id ?? Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(DrawMode.Triangles);
-        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var corners = new List<(Vector2, Vector2)>();
         for (int i = 0; i + 1 < turns.Count; i++)
         {
             // Counter-clockwise on screen, as raylib's culling wants.
-            Vertex(tex, r, r.center);
-            Vertex(tex, r, Edge(r, turns[i + 1]));
-            Vertex(tex, r, Edge(r, turns[i]));
+            corners.Add(Vertex(tex, r, r.center));
+            corners.Add(Vertex(tex, r, Edge(r, turns[i + 1])));
+            corners.Add(Vertex(tex, r, Edge(r, turns[i])));
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        DrawCalls.Triangles(tex?.Texture.Id ?? 0, tint, corners);
     }
 
     /// <summary>Where a ray from the centre at a fraction of the turn (0 = up, clockwise) leaves the rectangle.</summary>
@@ -110,12 +107,10 @@ public sealed class ImageDrawer(TextureCache textures)
         return r.center + dir * MathF.Min(tx, ty);
     }
 
-    private static void Vertex(SpriteTexture? tex, Rect r, Vector2 p)
+    private static (Vector2 Uv, Vector2 At) Vertex(SpriteTexture? tex, Rect r, Vector2 p)
     {
         float fx = (p.X - r.x) / r.width, fy = (p.Y - r.y) / r.height;
-        var uv = tex?.Uv(fx, fy) ?? new Vector2(fx, fy);
-        Rlgl.TexCoord2f(uv.X, uv.Y);
-        Rlgl.Vertex2f(p.X, p.Y);
+        return (tex?.Uv(fx, fy) ?? new Vector2(fx, fy), p);
     }
 
     private static Rect Fit(Rect r, float aspect)

@@ -10,6 +10,8 @@ namespace Vortelle.Desktop.Rendering;
 /// for every pixel it covers, every frame. Once it has stayed put for a frame, it is drawn once into a
 /// copy of the part of the screen it fills, exactly as it would have been drawn there; from then on
 /// that copy is put on the screen pixel for pixel, without blending. A copy no frame draws is let go.
+/// The copy is read back from its render target into a plain texture: drawing from a render target's
+/// texture makes the driver wait on that target every frame, a plain texture costs nothing but its pixels.
 /// </summary>
 public sealed class ScreenCopies : IDisposable
 {
@@ -19,7 +21,7 @@ public sealed class ScreenCopies : IDisposable
     private sealed class Copy(Look look)
     {
         public Look Look = look;
-        public RenderTexture2D Target;
+        public Texture2D Target;
         public bool Used = true;
     }
 
@@ -48,7 +50,7 @@ public sealed class ScreenCopies : IDisposable
         if (copy.Target.Id == 0) copy.Target = Make(box, look);
         var whole = new Rectangle(0, 0, box.Width, -box.Height);
         Unblended.Begin();
-        Raylib.DrawTexturePro(copy.Target.Texture, whole, new Rectangle(box.X0, box.Y0, box.Width, box.Height), Vector2.Zero, 0, Color.White);
+        DrawCalls.Texture(copy.Target, whole, new Rectangle(box.X0, box.Y0, box.Width, box.Height), Vector2.Zero, 0, Color.White);
         Unblended.End();
         return true;
     }
@@ -69,8 +71,11 @@ public sealed class ScreenCopies : IDisposable
         _unused.Clear();
     }
 
-    /// <summary>Draws the picture, shifted by the box's corner, into a target the size of the box; the scissor is off meanwhile.</summary>
-    private static RenderTexture2D Make(PixelBox box, Look look)
+    /// <summary>
+    /// Draws the picture, shifted by the box's corner, into a target the size of the box and keeps its
+    /// pixels as a texture (stored as the target's are, bottom row first); the scissor is off meanwhile.
+    /// </summary>
+    private static Texture2D Make(PixelBox box, Look look)
     {
         Raylib.EndScissorMode();
         var target = Raylib.LoadRenderTexture(box.Width, box.Height);
@@ -80,13 +85,18 @@ public sealed class ScreenCopies : IDisposable
         Raylib.DrawTexturePro(look.Texture, look.Source, dest, look.Origin, 0, look.Tint);
         Unblended.End();
         Raylib.EndTextureMode();
+        var pixels = Raylib.LoadImageFromTexture(target.Texture);
+        var copy = Raylib.LoadTextureFromImage(pixels);
+        DrawCalls.Filter(copy, TextureFilter.Point);
+        Raylib.UnloadImage(pixels);
+        Raylib.UnloadRenderTexture(target);
         Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
-        return target;
+        return copy;
     }
 
     private static void Unload(Copy copy)
     {
-        if (copy.Target.Id != 0) Raylib.UnloadRenderTexture(copy.Target);
+        if (copy.Target.Id != 0) Raylib.UnloadTexture(copy.Target);
         copy.Target = default;
     }
 

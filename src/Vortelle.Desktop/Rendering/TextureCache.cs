@@ -157,7 +157,7 @@ public sealed class TextureCache : IDisposable
         {
             var image = new Image { Data = p, Width = w, Height = h, Mipmaps = painted.Mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            DrawCalls.Filter(texture, TextureFilter.Trilinear);
             return new SpriteTexture(texture, w, h, Opaque: painted.Opaque);
         }
     }

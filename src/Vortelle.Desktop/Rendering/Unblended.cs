@@ -1,5 +1,3 @@
-using Raylib_cs;
-
 namespace Vortelle.Desktop.Rendering;
 
 /// <summary>
@@ -9,15 +7,7 @@ namespace Vortelle.Desktop.Rendering;
 /// </summary>
 public static class Unblended
 {
-    public static void Begin()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.DisableColorBlend();
-    }
+    public static void Begin() => DrawCalls.ColourBlend(false);
 
-    public static void End()
-    {
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableColorBlend();
-    }
+    public static void End() => DrawCalls.ColourBlend(true);
 }

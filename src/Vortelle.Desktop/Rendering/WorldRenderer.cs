@@ -9,7 +9,8 @@ namespace Vortelle.Desktop.Rendering;
 /// <summary>
 /// Draws the world through every enabled camera, lowest depth first: sprites, world texts and particle
 /// systems sorted by sorting layer, then sorting order, then creation order. It reads the lists the
-/// engine keeps of them rather than searching every component each frame. Pixels are filled once where
+/// engine keeps of them rather than searching every component each frame, and leaves out, before
+/// sorting, the sprites no camera's view reaches (most of a tall board). Pixels are filled once where
 /// it can tell: a camera draws only the part of its view that no later camera clears over, a large
 /// opaque picture hides what lies wholly behind it (and the clear it covers), and such a picture that
 /// stays put is put on the screen from a copy at its shown size (<see cref="ScreenCopies"/>).
@@ -21,6 +22,8 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
 
     private readonly List<Drawable> _drawables = new();
     private readonly List<Camera> _cameras = new();
+    // For each camera of the frame, in the same order: its world-to-screen mapping and its view on screen.
+    private readonly List<(ScreenMapping Map, PixelBox View)> _views = new();
     private readonly ScreenCopies _copies = new();
     // For the camera being drawn: each drawable's sprite on screen, and which of them are large opaque pictures, back to front.
     private readonly List<Quad> _quads = new();
@@ -42,11 +45,11 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
     public void Draw()
     {
         bool firstFills = _cameras.Count > 0 && _cameras[0].clearBackground && CoversScreen(_cameras[0]);
-        Raylib.ClearBackground(firstFills ? Tint.Of(_cameras[0].backgroundColor) : Raylib_cs.Color.Black);
+        DrawCalls.Clear(firstFills ? Tint.Of(_cameras[0].backgroundColor) : Raylib_cs.Color.Black);
         for (int i = 0; i < _cameras.Count; i++)
         {
             VisibleRegion(i);
-            if (_region.Count > 0) DrawThrough(_cameras[i], clear: !(i == 0 && firstFills));
+            if (_region.Count > 0) DrawThrough(i, clear: !(i == 0 && firstFills));
         }
         _copies.EndFrame();
     }
@@ -57,6 +60,7 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
     private void SortCameras()
     {
         _cameras.Clear();
+        _views.Clear();
         var all = EngineLoop.Current.Drawn.Cameras;
         for (int i = 0; i < all.Count; i++)
         {
@@ -66,6 +70,7 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
             while (at > 0 && _cameras[at - 1].depth > c.depth) at--;
             _cameras.Insert(at, c);
         }
+        foreach (var c in _cameras) _views.Add((c.Mapping, ViewBox(c)));
     }
 
     private static bool CoversScreen(Camera c) => c.rect is { x: <= 0, y: <= 0 } r && r.x + r.width >= 1 && r.y + r.height >= 1;
@@ -98,8 +103,10 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
         {
             var s = drawn.Sprites[i];
             if (!s.IsVisible) continue;
-            _drawables.Add(new Drawable(SortingLayers.IndexOf(s.sortingLayerName), s.sortingOrder, seq++, s));
+            // Named even when out of view, so it is painted before it scrolls in.
             textures.Want(s.sprite!);
+            if (!InAnyView(s)) continue;
+            _drawables.Add(new Drawable(SortingLayers.IndexOf(s.sortingLayerName), s.sortingOrder, seq++, s));
         }
         for (int i = 0; i < drawn.Texts.Count; i++)
         {
@@ -120,12 +127,36 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
             : a.Seq.CompareTo(b.Seq));
     }
 
-    private void DrawThrough(Camera camera, bool clear)
+    /// <summary>Whether the sprite's square of reach (it may be turned) meets the view of a camera that draws its layer.</summary>
+    private bool InAnyView(SpriteRenderer s)
     {
-        Place(camera);
+        int layer = s.GameObject.Layer;
+        var t = s.Transform;
+        Vector3 position = default, scale = default;
+        bool placed = false;
+        for (int i = 0; i < _cameras.Count; i++)
+        {
+            if (!_cameras[i].Draws(layer)) continue;
+            if (!placed)
+            {
+                (position, scale, placed) = (t.Position, t.LossyScale, true);
+            }
+            var (map, view) = _views[i];
+            var centre = map.ToScreen(position);
+            float reach = (MathF.Abs(s.size.X * scale.X) + MathF.Abs(s.size.Y * scale.Y)) * map.PixelsPerUnit / 2f;
+            if (centre.X + reach >= view.X0 && centre.X - reach <= view.X1 && centre.Y + reach >= view.Y0 && centre.Y - reach <= view.Y1) return true;
+        }
+        return false;
+    }
+
+    private void DrawThrough(int index, bool clear)
+    {
+        var camera = _cameras[index];
+        var map = _views[index].Map;
+        Place(camera, map);
         foreach (var box in _region)
         {
-            Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
+            DrawCalls.Scissor(box.X0, box.Y0, box.Width, box.Height);
             if (clear && camera.clearBackground) ClearBare(box, Tint.Of(camera.backgroundColor));
             for (int i = 0; i < _drawables.Count; i++)
             {
@@ -133,39 +164,38 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
                 {
                     case SpriteRenderer s when _quads[i].Shown: DrawSprite(s, i, box); break;
                     case TextRenderer t when camera.Draws(t.GameObject.Layer): DrawText(camera, t); break;
-                    case ParticleSystem p when camera.Draws(p.GameObject.Layer): DrawParticles(camera, p); break;
+                    case ParticleSystem p when camera.Draws(p.GameObject.Layer): DrawParticles(map, p); break;
                 }
             }
-            Raylib.EndScissorMode();
+            DrawCalls.EndScissor();
         }
     }
 
     /// <summary>Works out where each sprite the camera draws lies on screen, and which of them are large opaque pictures.</summary>
-    private void Place(Camera camera)
+    private void Place(Camera camera, ScreenMapping map)
     {
         _quads.Clear();
         _covers.Clear();
         for (int i = 0; i < _drawables.Count; i++)
         {
-            var quad = _drawables[i].Item is SpriteRenderer s && camera.Draws(s.GameObject.Layer) ? QuadOf(camera, s) : default;
+            var quad = _drawables[i].Item is SpriteRenderer s && camera.Draws(s.GameObject.Layer) ? QuadOf(map, s) : default;
             _quads.Add(quad);
             if (quad.Covers) _covers.Add(i);
         }
     }
 
-    private Quad QuadOf(Camera camera, SpriteRenderer s)
+    private Quad QuadOf(ScreenMapping map, SpriteRenderer s)
     {
         var t = s.Transform;
         var scale = t.LossyScale;
-        float ppu = camera.PixelsPerUnit;
+        float ppu = map.PixelsPerUnit;
         float w = s.size.X * scale.X * ppu, h = s.size.Y * scale.Y * ppu;
         if (MathF.Abs(w) < 0.01f || MathF.Abs(h) < 0.01f) return default;
         float fill = Math.Clamp(s.fillAmount, 0f, 1f);
         if (fill <= 0) return default;
-        var centre = camera.WorldToScreenPoint(t.Position);
-        // Most of a tall board hangs above the view: skip what cannot reach the screen, turned or not.
+        var centre = map.ToScreen(t.Position);
+        // How far a turned picture may reach from its centre.
         float reach = (MathF.Abs(w) + MathF.Abs(h)) / 2f;
-        if (centre.X + reach < 0 || centre.X - reach > Screen.width || centre.Y + reach < 0 || centre.Y - reach > Screen.height) return default;
         var tex = textures.Get(s.sprite!);
         // A negative scale (or flipX) mirrors the picture rather than the rectangle.
         bool mirrorX = (w < 0) ^ s.flipX, mirrorY = h < 0;
@@ -197,16 +227,16 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
         foreach (int k in _covers) PixelBox.Subtract(_left, _quads[k].Sure);
         if (_left.Count == 1 && _left[0] == box)
         {
-            Raylib.ClearBackground(colour);
+            DrawCalls.Clear(colour);
             return;
         }
         if (_left.Count == 0) return;
         foreach (var bare in _left)
         {
-            Raylib.BeginScissorMode(bare.X0, bare.Y0, bare.Width, bare.Height);
-            Raylib.ClearBackground(colour);
+            DrawCalls.Scissor(bare.X0, bare.Y0, bare.Width, bare.Height);
+            DrawCalls.Clear(colour);
         }
-        Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
+        DrawCalls.Scissor(box.X0, box.Y0, box.Width, box.Height);
     }
 
     private void DrawSprite(SpriteRenderer s, int index, PixelBox box)
@@ -216,12 +246,12 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
         if (part.IsEmpty || Hidden(index, part)) return;
         if (!q.Covers)
         {
-            Raylib.DrawTexturePro(q.Tex.Texture, q.Src, q.Dest, q.Origin, q.Rotation, q.Tint);
+            DrawCalls.Texture(q.Tex.Texture, q.Src, q.Dest, q.Origin, q.Rotation, q.Tint);
             return;
         }
         if (q.Sure.Contains(box) && _copies.TryDraw(s, box, new ScreenCopies.Look(q.Tex.Texture, textures.Generation, q.Src, q.Dest, q.Origin, q.Tint))) return;
         Unblended.Begin();
-        Raylib.DrawTexturePro(q.Tex.Texture, q.Src, q.Dest, q.Origin, 0, q.Tint);
+        DrawCalls.Texture(q.Tex.Texture, q.Src, q.Dest, q.Origin, 0, q.Tint);
         Unblended.End();
     }
 
@@ -240,18 +270,18 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
     }
 
     /// <summary>Each particle is its system's picture (a soft dot when it names none), centred and upright.</summary>
-    private void DrawParticles(Camera camera, ParticleSystem system)
+    private void DrawParticles(ScreenMapping map, ParticleSystem system)
     {
         var tex = textures.Get(ParticleSprite(system));
         var src = tex.Whole;
-        float ppu = camera.PixelsPerUnit;
+        float ppu = map.PixelsPerUnit;
         foreach (var p in system.particles)
         {
             float size = p.size * ppu;
             if (size < 0.5f || p.color.a <= 0) continue;
-            var centre = camera.WorldToScreenPoint(new Vector3(p.position, 0));
+            var centre = map.ToScreen(new Vector3(p.position, 0));
             var dest = new Rectangle(centre.X - size / 2f, centre.Y - size / 2f, size, size);
-            Raylib.DrawTexturePro(tex.Texture, src, dest, Vector2.Zero, 0, Tint.Of(p.color));
+            DrawCalls.Texture(tex.Texture, src, dest, Vector2.Zero, 0, Tint.Of(p.color));
         }
     }
 

@@ -21,6 +21,10 @@ public static class Resources
 
     public static void SetText(string name, string text) => s_overrides[name] = text;
 
+    /// <summary>The program ships a file of that name under content/ (whatever is put in memory over it).</summary>
+    public static bool Ships(string name) =>
+        !name.Contains("..") && !Path.IsPathRooted(name) && File.Exists(Path.Combine(ContentRoot, name + ".txt"));
+
     /// <summary>Forgets a text put in memory, so the file of that name (if any) is read again.</summary>
     public static void RemoveText(string name) => s_overrides.Remove(name);
 

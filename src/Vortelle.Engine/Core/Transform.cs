@@ -13,6 +13,11 @@ public sealed class Transform : Component
     private float _localRotation;
     private Vector3 _localScale = Vector3.One;
 
+    // The world position, worked out once until this transform or one above it moves: a frame reads it
+    // for every sprite and query, and a board ball's comes through its container and the board.
+    private Vector3 _position;
+    private bool _positionKnown;
+
     // Where this transform last stood among its parent's children: a hundreds-strong board drops its
     // balls from their container in one frame, and a search that starts here finds each one at once.
     private int _siblingHint;
@@ -43,7 +48,16 @@ public sealed class Transform : Component
 
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : Parent.TransformPoint(_localPosition);
+        get
+        {
+            if (Parent is null) return _localPosition;
+            if (!_positionKnown)
+            {
+                _position = Parent.TransformPoint(_localPosition);
+                _positionKnown = true;
+            }
+            return _position;
+        }
         set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
     }
 
@@ -214,6 +228,7 @@ public sealed class Transform : Component
     private void Touch()
     {
         Version++;
+        _positionKnown = false;
         GameObject.Loop.Physics.MarkChanged();
         foreach (var c in _children) c.Touch();
     }

@@ -14,6 +14,7 @@ public static class Input
     private static readonly HashSet<PadButton> s_padHeld = new();
     private static readonly HashSet<PadButton> s_padDown = new();
     private static readonly List<EditKey> s_editKeys = new();
+    private static readonly List<TextEvent> s_textEvents = new();
 
     public static Vector2 mousePosition { get; private set; }
     public static float mouseScrollDelta { get; private set; }
@@ -45,15 +46,22 @@ public static class Input
     /// <summary>The editing keys pressed this frame, in order.</summary>
     public static IReadOnlyList<EditKey> editKeys => s_editKeys;
 
+    /// <summary>This frame's text and editing keys, in the order they were typed.</summary>
+    public static IReadOnlyList<TextEvent> textEvents => s_textEvents;
+
     internal static void Apply(InputState state)
     {
         mousePosition = state.Pointer;
         mouseScrollDelta = state.Wheel;
         state.Wheel = 0;
-        s_down = state.PrimaryHeld && !s_held;
-        s_up = !state.PrimaryHeld && s_held;
+        // A tap between two frames is both a press and a release in this one, so it still clicks.
+        s_down = state.PrimaryPressed || (state.PrimaryHeld && !s_held);
+        s_up = state.PrimaryReleased || (!state.PrimaryHeld && s_held);
         s_held = state.PrimaryHeld;
+        state.PrimaryPressed = state.PrimaryReleased = false;
         s_keysDown.Clear();
+        s_keysDown.UnionWith(state.KeysPressed);
+        state.KeysPressed.Clear();
         foreach (var k in state.KeysHeld)
             if (!s_keysHeld.Contains(k)) s_keysDown.Add(k);
         s_keysHeld.Clear();
@@ -64,10 +72,18 @@ public static class Input
         s_padHeld.Clear();
         s_padHeld.UnionWith(state.PadHeld);
         leftStick = state.LeftStick;
-        inputString = state.Typed.ToString();
+        s_textEvents.Clear();
+        if (state.TextEvents.Count > 0) s_textEvents.AddRange(state.TextEvents);
+        else
+        {
+            if (state.Typed.Length > 0) s_textEvents.Add(TextEvent.Of(state.Typed.ToString()));
+            foreach (var key in state.EditKeys) s_textEvents.Add(TextEvent.Of(key));
+        }
+        state.TextEvents.Clear();
+        inputString = string.Concat(s_textEvents.Select(e => e.Text));
         state.Typed.Clear();
         s_editKeys.Clear();
-        s_editKeys.AddRange(state.EditKeys);
+        s_editKeys.AddRange(s_textEvents.Where(e => e.Key is not null).Select(e => e.Key!.Value));
         state.EditKeys.Clear();
     }
 
@@ -83,5 +99,6 @@ public static class Input
         mouseScrollDelta = 0;
         inputString = "";
         s_editKeys.Clear();
+        s_textEvents.Clear();
     }
 }

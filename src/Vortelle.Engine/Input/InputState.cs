@@ -8,8 +8,19 @@ public sealed class InputState
     /// <summary>Pointer position in screen pixels, origin at the top left.</summary>
     public Vector2 Pointer { get; set; }
     public bool PrimaryHeld { get; set; }
+
+    /// <summary>
+    /// The primary button went down (or up) at least once since the last frame: a press and release
+    /// that both fall between two frames, a quick tap, leave <see cref="PrimaryHeld"/> as it was but
+    /// are a click all the same. Taken by the next frame.
+    /// </summary>
+    public bool PrimaryPressed { get; set; }
+    public bool PrimaryReleased { get; set; }
     public float Wheel { get; set; }
     public HashSet<Key> KeysHeld { get; } = new();
+
+    /// <summary>Keys pressed since the last frame, even those let go again before it; taken by the next frame.</summary>
+    public HashSet<Key> KeysPressed { get; } = new();
 
     /// <summary>The first gamepad's buttons that are down.</summary>
     public HashSet<PadButton> PadHeld { get; } = new();
@@ -22,6 +33,14 @@ public sealed class InputState
 
     /// <summary>Editing keys pressed since the last frame, key repeats included; taken by the next frame.</summary>
     public List<EditKey> EditKeys { get; } = new();
+
+    /// <summary>
+    /// What was typed since the last frame, text and editing keys in the order they came, when the host
+    /// knows it; taken by the next frame in place of <see cref="Typed"/> and <see cref="EditKeys"/> (which
+    /// are then read as the text first, then the keys). A Tab typed between two letters sends the second
+    /// letter to the next box, however long the frame.
+    /// </summary>
+    public List<TextEvent> TextEvents { get; } = new();
 }
 
 /// <summary>The keys a text field acts on, reported once per press and once per key repeat.</summary>

@@ -58,13 +58,16 @@ public sealed class Camera : Behaviour
     }
 
     /// <summary>A world point to screen pixels (origin top left).</summary>
-    public Vector2 WorldToScreenPoint(Vector3 world)
+    public Vector2 WorldToScreenPoint(Vector3 world) => Mapping.ToScreen(world);
+
+    /// <summary>World points to screen pixels as the camera stands now, for mapping many points.</summary>
+    public ScreenMapping Mapping
     {
-        var pr = PixelRect;
-        float cx = pr.x + pr.width / 2f;
-        float cy = Screen.height - (pr.y + pr.height / 2f);
-        var p = Transform.Position;
-        return new Vector2(cx + (world.X - p.X) * PixelsPerUnit, cy - (world.Y - p.Y) * PixelsPerUnit);
+        get
+        {
+            var pr = PixelRect;
+            return new ScreenMapping(pr.x + pr.width / 2f, Screen.height - (pr.y + pr.height / 2f), Transform.Position, PixelsPerUnit);
+        }
     }
 
     /// <summary>The world rectangle the camera sees.</summary>

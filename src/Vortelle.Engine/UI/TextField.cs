@@ -84,11 +84,24 @@ public sealed class TextField : Behaviour
             else if (hit != this) Blur();
         }
         if (!IsFocused || _tabFrame == Time.frameCount) return;
-        Insert(Input.inputString);
-        foreach (var key in Input.editKeys)
+        Take(Input.textEvents, 0);
+    }
+
+    // The frame's typing from event <paramref name="from"/> on, in order. Once a key hands the keyboard
+    // on (Tab, or Enter moving to the next box), the rest is the next box's, and that box takes no more this frame.
+    private void Take(IReadOnlyList<TextEvent> events, int from)
+    {
+        for (int i = from; i < events.Count; i++)
         {
-            if (!IsFocused) break;
-            Edit(key);
+            if (events[i].Text is { } typed) Insert(typed);
+            else if (events[i].Key is { } key) Edit(key);
+            if (IsFocused) continue;
+            if (Focused is { } next && next != this)
+            {
+                next._tabFrame = Time.frameCount;
+                next.Take(events, i + 1);
+            }
+            return;
         }
     }
 

@@ -28,7 +28,13 @@ public static partial class LevelData
     }
 
     /// <summary>Reads the whole level file of <paramref name="currentLevel"/>; false, with the reason logged, when it is missing or invalid.</summary>
-    public static bool LoadDataFromLocal(int currentLevel) => Load(currentLevel, LevelFile.Parse, Apply);
+    public static bool LoadDataFromLocal(int currentLevel) => Load(currentLevel, text =>
+    {
+        var file = LevelFile.Parse(text);
+        // It plays (a shipped file is the maker's to mend), but its maker should hear of it.
+        if (file.WonBeforeStart() is { } won) Log.Warning($"Level {currentLevel.ToString(CultureInfo.InvariantCulture)}: {won}");
+        return file;
+    }, Apply);
 
     /// <summary>Reads only the goal of a level (the map screen asks without building the level).</summary>
     public static bool LoadLevel(int currentLevel) => Load(currentLevel, LevelFile.ParseGoal, ApplyGoal);
@@ -117,7 +123,8 @@ public static partial class LevelData
         });
     }
 
-    private static bool IsPaletteColour(ItemKind kind) =>
+    /// <summary>The item gives a level its colours: a plain or animal ball of a real colour.</summary>
+    public static bool IsPaletteColour(ItemKind kind) =>
         kind.itemType is ItemTypes.Simple or ItemTypes.Cub && kind.color is not (ItemColor.random or ItemColor.Unbreakable);
 
     // A level without plain coloured balls plays yellow and red, plus colours drawn from blue, green and violet.

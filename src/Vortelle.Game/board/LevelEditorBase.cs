@@ -23,7 +23,7 @@ public sealed class LevelEditorBase : MonoBehaviour
     public int FirstGems = 20;
     public int CostIfRefill = 12;
     public int FailedCost;
-    public int ExtraFailedMoves = 5;
+    public int ExtraFailedMoves = ShopContent.FailedMoves;
     public string? androidSharingPath;
     public string? iosSharingPath;
     public string[] powerupTextures = [];

@@ -61,6 +61,9 @@ public sealed class LevelFile
             // Values are split at single spaces with empty parts dropped: a line of spaces is a row without values.
             var values = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
             if (values.Length > 0 && file.Columns <= 0) throw new LevelFileException(number, "a map row comes before the SIZE line");
+            // A longer row would run on into the next one, which then writes over its last values.
+            if (values.Length > file.Columns)
+                throw new LevelFileException(number, $"the map row holds {values.Length} values: a row of a board {file.Columns} columns wide holds at most {file.Columns}");
             for (int i = 0; i < values.Length; i++)
             {
                 int v = Integer(values[i], number, "map value");
@@ -79,6 +82,24 @@ public sealed class LevelFile
         if (file.Columns == 0) throw new LevelFileException(0, "there is no SIZE line: every level gives its size");
         file.CheckMapFitsSize(reached);
         return file;
+    }
+
+    /// <summary>
+    /// Why the level would be won before its first shot, or null: a rescue level with no animal to free,
+    /// or a clear-the-board level with nothing on its board. Such a file loads (with a warning); the
+    /// editor does not save it.
+    /// </summary>
+    public string? WonBeforeStart()
+    {
+        var items = LevelEditorBase.Items;
+        return Mode switch
+        {
+            TargetType.RescuePets when !_map.Any(v => v > 0 && v < items.Count && items[v].itemType == ItemTypes.Cub) =>
+                "MODE 2 rescues animals, but the map holds none: the level would be won before the first shot",
+            TargetType.Arcade when _map.All(v => v == 0) =>
+                "MODE 3 clears the board, but the map is empty: the level would be won before the first shot",
+            _ => null,
+        };
     }
 
     /// <summary>Reads only the goal of a level file: its last MODE line.</summary>

@@ -17,6 +17,9 @@ public static class EditorSession
     /// <summary>The level file as it was opened or last saved, to tell whether the draft has changes.</summary>
     public static string Saved { get; private set; } = "";
 
+    /// <summary>The palette's chosen item, kept across a test play as the level is.</summary>
+    public static int Palette { get; set; } = 1;
+
     /// <summary>A level made in the editor is being played; leaving it goes back to the editor.</summary>
     public static bool TestPlaying { get; private set; }
 
@@ -47,7 +50,7 @@ public static class EditorSession
         Resources.SetText(name, draft.ToText());
         GameOptions.StartLevel = level;
         TestPlaying = true;
-        SceneManager.Current.LoadScene(SceneCatalog.Game);
+        SceneManager.Current.LoadScene(SceneNames.Game);
     }
 
     /// <summary>
@@ -98,6 +101,7 @@ public static class EditorSession
     internal static void ResetStatics()
     {
         TestPlaying = false;
+        Palette = 1;
         Level = 0;
         Draft = null;
         History = null;

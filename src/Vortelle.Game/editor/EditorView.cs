@@ -16,7 +16,7 @@ public sealed class EditorView
     public Image[] lamps = new Image[4];
     public List<RectTransform> paletteSlots = new();
     public RectTransform? paletteRing;
-    public Text? title, rows, status, checkText;
+    public Text? title, rows, status, checkText, coloursLabel;
     public Image? checkFill;
     public GameObject? checkBar;
     public Button? undo, redo;
@@ -54,6 +54,8 @@ public sealed class EditorView
         foreach (var (field, text) in values) text.text = editor.Shown(field);
         foreach (var (field, box) in fields)
             if (!box.IsFocused) box.text = editor.Value(field).ToString(CultureInfo.InvariantCulture);
+        // Faint while the map's own balls give the colours, so the number is seen not to count then.
+        if (coloursLabel is not null) coloursLabel.color = draft.ColoursCount ? UiKit.Ink : UiKit.Ink.WithAlpha(0.4f);
         for (int i = 0; i < lamps.Length; i++) lamps[i].color = draft.Powerups[i] == 1 ? Color.white : new Color(1, 1, 1, 0.25f);
         if (paletteRing is not null && editor.Selected < paletteSlots.Count)
             paletteRing.anchoredPosition = paletteSlots[editor.Selected].anchoredPosition;

@@ -84,13 +84,22 @@ public sealed class LevelDraft
     }
 
     /// <summary>Why the level could not be played, in the loader's words; null when it reads cleanly.</summary>
+    /// <summary>The colours number is used: no ball on the map gives the level its colours.</summary>
+    public bool ColoursCount
+    {
+        get
+        {
+            var items = LevelEditorBase.Items;
+            return !Rows.Any(row => row.Any(v => v > 0 && v < items.Count && LevelData.IsPaletteColour(items[v])));
+        }
+    }
+
     public string? Problem()
     {
         if (Rows.Count == 0) return "the level has no rows";
         try
         {
-            LevelFile.Parse(ToText());
-            return null;
+            return LevelFile.Parse(ToText()).WonBeforeStart();
         }
         catch (LevelFileException e)
         {

@@ -39,7 +39,11 @@ public sealed class LevelEditor : MonoBehaviour
     public EditHistory History { get; private set; } = new();
 
     /// <summary>The catalogue number that painting puts into a cell; 0 empties it.</summary>
-    public int Selected { get; set; } = 1;
+    public int Selected
+    {
+        get => EditorSession.Palette;
+        set => EditorSession.Palette = value;
+    }
 
     /// <summary>The top layout row shown.</summary>
     public int FirstRow { get; private set; }
@@ -128,6 +132,14 @@ public sealed class LevelEditor : MonoBehaviour
             _ => InRange(field, now + delta),
         };
         if (next != now) Change(() => Set(field, next));
+        SayWhetherColoursCount(field);
+    }
+
+    public const string ColoursFromMap = "Colours counts only on a map without plain coloured balls: this one takes its colours from its balls";
+
+    private void SayWhetherColoursCount(Field field)
+    {
+        if (field == Field.Colours && !Draft.ColoursCount) Say(ColoursFromMap);
     }
 
     /// <summary>A number typed into a field's box: a whole number, held to the field's range (and told so).</summary>
@@ -140,6 +152,7 @@ public sealed class LevelEditor : MonoBehaviour
         }
         int kept = InRange(field, value);
         if (kept != Value(field)) Change(() => Set(field, kept));
+        SayWhetherColoursCount(field);
         if (kept != value) Say(Texts.Format("{0} is kept to {1}–{2}: {3}", field, InRange(field, int.MinValue), InRange(field, int.MaxValue), kept), true);
     }
 
@@ -251,7 +264,8 @@ public sealed class LevelEditor : MonoBehaviour
             var path = PlayerLevels.Save(Level, text);
             m_saved = text;
             Log.Info($"Level {Level} saved to {path}");
-            Say(Texts.Format("Saved as your level {0} ({1})", Level, path));
+            // The whole path is in the log; the line under the board has room for the news only.
+            Say(Texts.Format("Saved as your level {0}", Level));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -270,7 +284,7 @@ public sealed class LevelEditor : MonoBehaviour
         if (next != Level) Leave(() => Open(next));
     }
 
-    public void BackToMap() => Leave(() => SceneManager.Current.LoadScene(SceneCatalog.Map));
+    public void BackToMap() => Leave(() => SceneManager.Current.LoadScene(SceneNames.Map));
 
     /// <summary>Leaves the level being made by <paramref name="leave"/>: at once when nothing would be lost, else once the player says so.</summary>
     public void Leave(Action leave)
@@ -319,8 +333,9 @@ public sealed class LevelEditor : MonoBehaviour
         if (Check is { Done: true } done && done != m_reported)
         {
             m_reported = done;
+            // The result shows under the check's bar; the line under the board only says it is done.
             Log.Info($"Level {Level} checked: {done.Summary()}");
-            Say(done.Summary(Texts.Culture, Texts.Get));
+            Say(Texts.Format("Level {0} checked", Level));
         }
     }
 
@@ -353,7 +368,7 @@ public sealed class LevelEditor : MonoBehaviour
             TargetType.Top => Texts.Get("Top row"),
             TargetType.Round => Texts.Get("Wheel"),
             TargetType.RescuePets => Texts.Get("Animals"),
-            _ => Texts.Get("Clear all"),
+            _ => Texts.Get("Clear"),
         },
         Field.Ambient => AmbientName((SoundBase.AmbientIndex)Draft.Ambient),
         Field.DropRate when Draft.DropRate == 0 => Texts.Get("never"),

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vortelle.Engine;
 
 namespace Vortelle.Game;
@@ -10,6 +11,7 @@ namespace Vortelle.Game;
 public sealed class UnsavedChanges : MonoBehaviour
 {
     public const string PanelName = "MenuUnsaved";
+    public const float QuestionSize = 28f, ReasonSize = 22f;
 
     public Text? text;
     public Button? save;
@@ -24,7 +26,14 @@ public sealed class UnsavedChanges : MonoBehaviour
         m_leave = leave;
         string? problem = editor.Draft.Problem();
         string question = Texts.Format("Discard your changes to level {0}?", editor.Level);
-        if (text is not null) text.text = problem is null ? question : Texts.Format("{0} They cannot be saved: {1}", question, problem);
+        if (text is not null)
+        {
+            text.text = problem is null ? question : Texts.Format("{0} They cannot be saved: {1}", question, problem);
+            // The loader's reason is long: it takes the room of the save button, which it hides, in a smaller size.
+            text.fontSize = problem is null ? QuestionSize : ReasonSize;
+            if (text.GetComponent<RectTransform>() is { } box)
+                box.Place(UiKit.Centre, problem is null ? new Vector2(0, 130) : new Vector2(0, 90), problem is null ? new Vector2(400, 150) : new Vector2(400, 260));
+        }
         save?.GameObject.SetActive(problem is null);
         GameObject.SetActive(true);
     }

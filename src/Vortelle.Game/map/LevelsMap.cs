@@ -86,8 +86,10 @@ public sealed class LevelsMap : MonoBehaviour
     public static MapLevel? GetLevel(int number) =>
         _instance?.GetMapLevels().SingleOrDefault(l => l.Number == number);
 
-    public static bool IsLevelLocked(int number) =>
-        number >= 2 && _mapProgressManager.LoadLevelStarsCount(number - 1) == 0;
+    public static bool IsLevelLocked(int number) => !IsReached(number) && !PlayerLevels.IsNewLevel(number);
+
+    /// <summary>The road has come this far: the level before it has a star.</summary>
+    public static bool IsReached(int number) => number < 2 || _mapProgressManager.LoadLevelStarsCount(number - 1) > 0;
 
     /// <summary>The level is a checkpoint of a map that uses checkpoints; a map without them has none.</summary>
     public static bool IsCheckpointLevel(int number) => _instance is { m_useCheckpoints: true } && (GetLevel(number)?.m_isCheckpoint ?? false);
@@ -151,7 +153,8 @@ public sealed class LevelsMap : MonoBehaviour
         foreach (var level in levels) level.SetCurrent(level.Number == highest);
     }
 
-    private int HighestOpenLevel() => MapLevels.Where(l => !l.IsLocked).Select(l => l.Number).DefaultIfEmpty(0).Max();
+    // The player's own new levels are open wherever they are, but the avatar stays where the road has reached.
+    private int HighestOpenLevel() => MapLevels.Where(l => !l.IsLocked && IsReached(l.Number)).Select(l => l.Number).DefaultIfEmpty(0).Max();
 
     private void PlaceCharacterToLastUnlockedLevel()
     {

@@ -78,17 +78,27 @@ public partial class Square
 
     /// <summary>
     /// Whether the slot makes a ball now. In play, only while the moves left outnumber the balls the
-    /// slots in front of it hold (one for the second slot, two for the third); the start banner fills
-    /// the second slot, and the win keeps dealing while moves are left.
+    /// slots in front of it hold: counted as they stand, not assumed, so a level of one move, or a
+    /// second chance that gives back one move after the launcher ran dry, still deals its ball. The
+    /// start banner fills the second slot, and the win keeps dealing while moves are left.
     /// </summary>
     private static bool Makes(string slot)
     {
         var state = State;
         float moves = LevelData.LimitAmount;
-        int ahead = slot == First ? 2 : 1;
-        return ((state is GameState.Playing or GameState.WaitForTarget2) && moves > ahead)
+        return ((state is GameState.Playing or GameState.WaitForTarget2) && moves > BallsAhead(slot))
             || ((state is GameState.WinProccess || (state is GameState.PrePlayBanner && slot == Second)) && moves > 0);
     }
+
+    private static int BallsAhead(string slot)
+    {
+        var main = mainscript.Instance;
+        int ahead = Holds(main?.boxCatapult) ? 1 : 0;
+        if (slot == First && Holds(main?.boxSecond)) ahead++;
+        return ahead;
+    }
+
+    private static bool Holds(GameObject? slot) => slot?.GetComponent<Square>()?.Busy is { } ball && ball;
 
     private Ball? CreateWaitingBall()
     {

@@ -49,7 +49,8 @@ public static partial class EditorScene
     // A label, a minus button, the value and a plus button on one line starting at x.
     private static void Stepper(Transform t, LevelEditor editor, EditorView view, LevelEditor.Field field, string label, float x, float y)
     {
-        UiKit.Label(t, field + "Label", label, 21, UiKit.Ink, At(x + 45, y), At(90, 36), TextAnchor.MiddleLeft, Vector2.Zero);
+        var name = UiKit.Label(t, field + "Label", label, 21, UiKit.Ink, At(x + 45, y), At(90, 36), TextAnchor.MiddleLeft, Vector2.Zero);
+        if (field == LevelEditor.Field.Colours) view.coloursLabel = name;
         Sign(Small(t, field + "Less", "-", UiKit.Tone.Blue, At(x + 112, y), At(42, 38), () => editor.Step(field, -1)));
         if (field is LevelEditor.Field.Goal or LevelEditor.Field.Ambient)
             view.values[field] = UiKit.Label(t, field + "Value", "", 22, UiKit.Ink, At(x + 170, y), At(76, 36), anchor: Vector2.Zero);

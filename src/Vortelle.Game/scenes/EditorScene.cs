@@ -40,6 +40,8 @@ public static partial class EditorScene
         BuildActions(t, editor, view);
         editor.view = view;
         editor.unsaved = BuildUnsaved(canvas);
+        var own = BuildOwnLevels(canvas);
+        Small(t, "OwnLevels", Texts.Get("Yours"), UiKit.Tone.Green, At(482, 928), At(96, 52), () => own.Show(editor));
 
         bool played = EditorSession.TestPlaying;
         EditorSession.EndPlay();
@@ -100,6 +102,15 @@ public static partial class EditorScene
         UiKit.TextButton(w, "Stay", "Stay", UiKit.Tone.Blue, At(0, -115), At(330, 84)).onClick += panel.Manager.CloseMenu;
         UiKit.TextButton(w, "Discard", "Discard", UiKit.Tone.Red, At(0, -210), At(330, 80)).onClick += question.Leave;
         return question;
+    }
+
+    private static OwnLevelsList BuildOwnLevels(Transform canvas)
+    {
+        var panel = MenuWindow.Create(canvas, OwnLevelsList.PanelName, Texts.Get("Your levels"), At(460, 600));
+        var w = panel.Window;
+        var text = UiKit.Label(w, "Text", "", 26, UiKit.Ink, At(0, 190), At(400, 70));
+        var list = UiKit.Node(w, "List", UiKit.Centre, At(0, 100), At(OwnLevelsList.PerRow * OwnLevelsList.Slot, 10));
+        return panel.Root.AddComponent(new OwnLevelsList { list = list.Transform, text = text });
     }
 
     private static void BuildPalette(Transform t, LevelEditor editor, EditorView view)

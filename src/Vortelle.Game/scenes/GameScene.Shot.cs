@@ -75,12 +75,13 @@ public static partial class GameScene
 
     public const string BottomLineName = "BoardBottomLine";
 
-    // The line a settling ball must not pass. It stays where it is put, whatever the camera.
+    // The line a settling ball must not pass, drawn from wall to wall: outside them no ball can be. It
+    // stays where it is put, whatever the camera.
     private static GameObject BottomLine()
     {
         var go = new GameObject(BottomLineName);
         go.Transform.Position = new Vector3(BoardCentreX, BoardBottomY, 0);
-        Line(go, new Color(1f, 0.45f, 0.45f, 0.35f));
+        Line(go, new Color(1f, 0.45f, 0.45f, 0.35f), RightWallX - LeftWallX);
         return go;
     }
 
@@ -89,12 +90,12 @@ public static partial class GameScene
     {
         var go = new GameObject("RemainLine");
         go.Transform.Position = new Vector3(0, y, 0);
-        Line(go, new Color(1f, 1f, 1f, 0.2f));
+        Line(go, new Color(1f, 1f, 1f, 0.2f), 2 * RemainLine.HalfWidth);
         go.AddComponent<RemainLine>();
     }
 
-    private static void Line(GameObject go, Color colour) =>
-        WorldSprites.Picture(go, Sprites.White, new Vector2(2 * RemainLine.HalfWidth, 0.04f), GameLayers.Sorting.Board, tint: colour);
+    private static void Line(GameObject go, Color colour, float width) =>
+        WorldSprites.Picture(go, Sprites.White, new Vector2(width, 0.04f), GameLayers.Sorting.Board, tint: colour);
 
     // Only what the game reacts to touches: flying balls meet board balls and the top border; falling
     // balls meet the walls. Cells are found by queries, never by contacts.

@@ -95,5 +95,11 @@ public abstract class SqlDatabase : IAsyncDisposable
     public Task WriteAsync(Func<DbConnection, Task> write) =>
         WriteAsync(async connection => { await write(connection); return 0; });
 
+    /// <summary>
+    /// A single-statement write that may share its commit with the writes other requests make at the same
+    /// moment (it must not open a transaction of its own); where a commit is cheap, a write as any other.
+    /// </summary>
+    public virtual Task<T> WriteGroupedAsync<T>(Func<DbConnection, Task<T>> write) => WriteAsync(write);
+
     public abstract ValueTask DisposeAsync();
 }

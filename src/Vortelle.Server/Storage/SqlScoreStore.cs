@@ -21,7 +21,7 @@ public sealed class SqlScoreStore(SqlDatabase database) : IScoreStore
     }
 
     public Task SetScoreAsync(string db, string board, string player, int value, bool force) =>
-        database.WriteAsync(c => c.ExecuteAsync(
+        database.WriteGroupedAsync(c => c.ExecuteAsync(
             """
             INSERT INTO scores (db, board, player, value) VALUES (@db, @board, @player, @value)
             ON CONFLICT (db, board, player) DO UPDATE SET value = excluded.value
@@ -50,7 +50,7 @@ public sealed class SqlScoreStore(SqlDatabase database) : IScoreStore
         });
 
     public Task SetMultiAsync(string db, string board, string player, IReadOnlyList<int> values) =>
-        database.WriteAsync(c => c.ExecuteAsync(
+        database.WriteGroupedAsync(c => c.ExecuteAsync(
             """
             INSERT INTO multi_scores (db, board, player, vals) VALUES (@db, @board, @player, @vals)
             ON CONFLICT (db, board, player) DO UPDATE SET vals = excluded.vals

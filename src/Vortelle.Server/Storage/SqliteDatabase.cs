@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Data.Common;
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Vortelle.Server.Storage;
@@ -8,16 +9,23 @@ namespace Vortelle.Server.Storage;
 /// The embedded database: one file in the data directory, in write-ahead mode so reads never wait for a
 /// write. SQLite takes one writer at a time, so this process queues its writers itself instead of letting
 /// them spin on the file lock. Connections stay open between requests (opening one costs about as much as
-/// a small query), kept here rather than in the driver's pool so their settings are made once.
+/// a small query), kept here rather than in the driver's pool so their settings are made once. Score
+/// writes that arrive together share one commit: a commit costs far more than the upsert inside it.
 /// </summary>
 public sealed class SqliteDatabase : SqlDatabase
 {
     private const int MaxIdle = 64;
+    private const int MaxGroup = 256;
 
     private readonly string _path;
     private readonly string _connectionString;
     private readonly SemaphoreSlim _writer = new(1, 1);
-    private readonly ConcurrentBag<SqliteConnection> _idle = [];
+    // A queue rather than a bag: a bag's Count takes every thread's lock, on every request. The count of
+    // idle connections is kept beside it so returning one never has to ask the queue.
+    private readonly ConcurrentQueue<SqliteConnection> _idle = new();
+    private int _idleCount;
+    private readonly Channel<GroupedWrite> _grouped = Channel.CreateUnbounded<GroupedWrite>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly Task _groupWriter;
 
     public SqliteDatabase(string path)
     {
@@ -29,6 +37,7 @@ public sealed class SqliteDatabase : SqlDatabase
             Pooling = false,
             DefaultTimeout = 30,
         }.ToString();
+        _groupWriter = Task.Run(WriteGroupsAsync);
     }
 
     public override string Engine => "SQLite";
@@ -58,12 +67,16 @@ public sealed class SqliteDatabase : SqlDatabase
 
     protected override async Task<T> WithConnectionAsync<T>(Func<DbConnection, Task<T>> work)
     {
-        var connection = _idle.TryTake(out var open) ? open : (SqliteConnection)await OpenAsync();
+        var connection = TakeIdle() ?? (SqliteConnection)await OpenAsync();
         try
         {
             var result = await work(connection);
-            if (_idle.Count < MaxIdle) _idle.Add(connection);
-            else await connection.DisposeAsync();
+            if (Interlocked.Increment(ref _idleCount) <= MaxIdle) _idle.Enqueue(connection);
+            else
+            {
+                Interlocked.Decrement(ref _idleCount);
+                await connection.DisposeAsync();
+            }
             return result;
         }
         catch
@@ -71,6 +84,13 @@ public sealed class SqliteDatabase : SqlDatabase
             await connection.DisposeAsync();
             throw;
         }
+    }
+
+    private SqliteConnection? TakeIdle()
+    {
+        if (!_idle.TryDequeue(out var connection)) return null;
+        Interlocked.Decrement(ref _idleCount);
+        return connection;
     }
 
     public override async Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write)
@@ -86,9 +106,54 @@ public sealed class SqliteDatabase : SqlDatabase
         }
     }
 
+    public override Task<T> WriteGroupedAsync<T>(Func<DbConnection, Task<T>> write)
+    {
+        var pending = new GroupedWrite<T>(write);
+        ObjectDisposedException.ThrowIf(!_grouped.Writer.TryWrite(pending), this);
+        return pending.Done;
+    }
+
+    /// <summary>Takes the writes waiting now, up to a group's worth, and commits them together, in turn with the other writers.</summary>
+    private async Task WriteGroupsAsync()
+    {
+        var group = new List<GroupedWrite>();
+        while (await _grouped.Reader.WaitToReadAsync())
+        {
+            while (group.Count < MaxGroup && _grouped.Reader.TryRead(out var write)) group.Add(write);
+            try
+            {
+                await WriteAsync(connection => CommitAsync(connection, group));
+                foreach (var write in group) write.Finish();
+            }
+            catch (Exception e)
+            {
+                foreach (var write in group) write.Fail(e);
+            }
+            group.Clear();
+        }
+    }
+
+    private static async Task<int> CommitAsync(DbConnection connection, List<GroupedWrite> group)
+    {
+        await connection.ExecuteAsync("BEGIN IMMEDIATE");
+        try
+        {
+            foreach (var write in group) await write.RunAsync(connection);
+            await connection.ExecuteAsync("COMMIT");
+        }
+        catch
+        {
+            await connection.ExecuteAsync("ROLLBACK");
+            throw;
+        }
+        return group.Count;
+    }
+
     public override async ValueTask DisposeAsync()
     {
-        while (_idle.TryTake(out var connection)) await connection.DisposeAsync();
+        _grouped.Writer.TryComplete();
+        await _groupWriter;
+        while (TakeIdle() is { } connection) await connection.DisposeAsync();
         _writer.Dispose();
     }
 }

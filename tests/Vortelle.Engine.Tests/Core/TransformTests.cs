@@ -79,6 +79,37 @@ public class TransformTests : EngineTest
         Assert.Equal([moves], parent.Children);
     }
 
+    // A world position once read is kept; each change anywhere above it must show in the next read.
+    public static TheoryData<string> Moves() => ["own", "parent", "grandparent turned", "grandparent scaled", "new parent", "new parent, local kept", "unparented"];
+
+    [Theory]
+    [MemberData(nameof(Moves))]
+    public void A_world_position_read_once_follows_every_later_move_up_the_chain(string move)
+    {
+        var grand = Parent(1, 2, 0, 1, 1);
+        var parent = new GameObject("parent", grand).Transform;
+        parent.LocalPosition = new Vector3(3, 0, 0);
+        var child = new GameObject("child", parent).Transform;
+        child.LocalPosition = new Vector3(0, 1, 0);
+        var other = Parent(-4, 5, 90, 2, 2);
+        Near(new Vector3(4, 3, 0), child.Position);
+
+        switch (move)
+        {
+            case "own": child.LocalPosition = new Vector3(2, 2, 0); break;
+            case "parent": parent.LocalPosition = new Vector3(-1, -1, 0); break;
+            case "grandparent turned": grand.LocalRotation = 90; break;
+            case "grandparent scaled": grand.LocalScale = new Vector3(3, 3, 1); break;
+            case "new parent": child.SetParent(other, true); break;
+            case "new parent, local kept": child.SetParent(other, false); break;
+            case "unparented": child.SetParent(null, false); break;
+        }
+
+        var fromScratch = child.Parent is null ? child.LocalPosition : child.Parent.TransformPoint(child.LocalPosition);
+        Assert.Equal(fromScratch, child.Position);
+        if (move != "new parent") Assert.NotEqual(new Vector3(4, 3, 0), child.Position);
+    }
+
     [Fact]
     public void An_object_cannot_go_under_itself_or_its_own_child()
     {

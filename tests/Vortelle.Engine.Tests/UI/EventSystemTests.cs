@@ -54,6 +54,33 @@ public class EventSystemTests : EngineTest
         Assert.Equal(clicks, _clicks);
     }
 
+    // What the host saw between two frames: the button as it is now, and whether it went down or up meanwhile.
+    [Theory]
+    [InlineData(false, true, true, false, 1)] // a quick tap: pressed and let go before the frame
+    [InlineData(true, true, false, false, 0)] // pressed, not yet let go: no click until the release
+    [InlineData(false, false, false, false, 0)]
+    public void A_press_and_release_between_two_frames_is_a_click(bool held, bool pressed, bool released, bool heldBefore, int clicks)
+    {
+        Pointer(s_over, heldBefore);
+        Loop.PendingInput = new InputState { Pointer = s_over, PrimaryHeld = held, PrimaryPressed = pressed, PrimaryReleased = released || (pressed && !held) };
+        Frames(1);
+        Assert.Equal(clicks, _clicks);
+        Assert.Equal(held, Input.GetMouseButton(0));
+    }
+
+    [Fact]
+    public void A_key_tapped_between_two_frames_is_down_in_the_next_one_only()
+    {
+        var state = new InputState();
+        state.KeysPressed.Add(Key.Space);
+        Loop.PendingInput = state;
+        Frames(1);
+        Assert.True(Input.GetKeyDown(Key.Space));
+        Assert.False(Input.GetKey(Key.Space));
+        Frames(1);
+        Assert.False(Input.GetKeyDown(Key.Space));
+    }
+
     [Fact]
     public void The_button_state_follows_the_pointer()
     {

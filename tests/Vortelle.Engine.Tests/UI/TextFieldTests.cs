@@ -171,4 +171,19 @@ public class TextFieldTests : EngineTest
         _name.GameObject.SetActive(false);
         Assert.Null(TextField.Focused);
     }
+
+    // A long frame holds the end of one word, the Tab and the start of the next: each goes where it was typed.
+    [Theory]
+    [InlineData("Ann", "secret")]
+    [InlineData("", "secret")]
+    [InlineData("Ann", "")]
+    public void Typing_on_past_a_tab_within_one_frame_puts_each_letter_in_its_own_box(string before, string after)
+    {
+        _name.Focus();
+        Loop.PendingInput.TextEvents.AddRange([TextEvent.Of(before), TextEvent.Of(EditKey.Tab), TextEvent.Of(after)]);
+        Frames(1);
+
+        Assert.Equal((before, after), (_name.text, _password.text));
+        Assert.True(_password.IsFocused);
+    }
 }

@@ -173,12 +173,37 @@ public sealed class LevelLoaderTests : GameTest
         Assert.Equal([1, 1, 0, 0, 0, 0, 0, 0, 0, 0, 0, 2, 2], LevelData.map.Take(13));
     }
 
-    [Fact]
-    public void A_long_row_runs_into_the_next_row_which_then_overwrites_it()
+    // A longer row would run into the next one, which then writes over its last values: the file
+    // would say one thing and the board show another.
+    [Theory]
+    [InlineData("1 2 3 4 5 6 1 2 3 4 5 6\n2", 4, 12)]
+    [InlineData("1 2 3 4 5 6 1 2 3 4 5 6 1", 4, 13)]
+    [InlineData("1\n1  2   3 4 5 6 1 2 3 4 5 6", 5, 12)] // runs of spaces do not count as values
+    public void A_map_row_with_more_values_than_the_board_is_wide_is_refused_with_its_line(string rows, int line, int values)
     {
-        Assert.True(Load("MODE 3\nSIZE 11/2\n1 2 3 4 5 6 1 2 3 4 5 6 1\n2\n"));
+        Assert.Equal(
+            $"Level file Levels/1.txt, line {line}: the map row holds {values} values: a row of a board 11 columns wide holds at most 11",
+            Validate($"MODE 3\nSIZE 11/2\nLIMIT 0/5\n{rows}\n"));
+        ExpectLoggedErrors();
+    }
 
-        Assert.Equal([1, 2, 3, 4, 5, 6, 1, 2, 3, 4, 5, 2, 1, 0], LevelData.map.Take(14));
+    private static string? Validate(string text)
+    {
+        SetLevel(1, text);
+        return LevelData.Validate(1);
+    }
+
+    [Theory]
+    [InlineData(2, "1 2 3", true)] // a rescue with no animal
+    [InlineData(2, "1 9", false)]
+    [InlineData(3, "", true)] // nothing on the board to clear
+    [InlineData(3, "0 0 0", true)]
+    [InlineData(3, "0 4", false)]
+    [InlineData(0, "", false)] // the stars at the top are still to reach
+    public void A_level_won_before_its_first_shot_loads_with_a_warning(int mode, string row, bool warned)
+    {
+        Assert.True(Load($"MODE {mode}\nSIZE 11/2\n{row}\n"));
+        Assert.Equal(warned, Logged.All.Any(l => l.Contains("would be won before the first shot", StringComparison.Ordinal)));
     }
 
     [Fact]
@@ -244,7 +269,7 @@ public sealed class LevelLoaderTests : GameTest
     [InlineData("MODE 0\nSIZE 12/2\n", 2, "SIZE 12/2 is outside")]
     [InlineData("MODE 0\nSIZE 9/4\n", 2, "SIZE 9/4 is outside 11/1 to 11/70: a board is always 11 columns wide")]
     [InlineData("MODE 3\nSIZE 11/2\n1\n2\n3\n4\n", 5, "map row 3 lies past SIZE 11/2")]
-    [InlineData("MODE 3\nSIZE 11/1\n1 2 3 4 5 6 1 2 3 4 5 6\n", 3, "map row 2 lies past SIZE 11/1")] // spills over
+    [InlineData("MODE 3\nSIZE 11/1\n1 2 3\n4 5 6\n", 4, "map row 2 lies past SIZE 11/1")] // one row too many
     [InlineData("MODE 1\nSIZE 11/8\n1\n2\n3\n4\n", 5, "map row 3 lies past SIZE 11/8: a rotating board is drawn 6 rows lower, so SIZE needs at least 9 rows")]
     [InlineData("SIZE 11/8\n1\n2\n3\nMODE 1\n", 4, "map row 3 lies past SIZE 11/8")] // the goal may come last
     [InlineData("MODE 0\nSIZE 11/71\n", 2, "SIZE 11/71 is outside")]

@@ -129,7 +129,9 @@ public sealed class EditorTests : EditorTest
         Assert.Equal(ShippedOne, File.ReadAllText(ShippedPath));
         // The game plays the player's copy from now on.
         Assert.Equal(File.ReadAllText(own), Resources.LoadText(LevelData.ResourceName(1)));
-        Assert.StartsWith("Saved as your level 1", Editor.Status);
+        // The whole path would run off the line under the board: it is in the log.
+        Assert.Equal("Saved as your level 1", Editor.Status);
+        Assert.Contains(Logged.All, l => l.Contains(own, StringComparison.Ordinal));
 
         OpenEditor(1);
         Assert.Equal(13, Editor.Draft.Moves);
@@ -147,7 +149,44 @@ public sealed class EditorTests : EditorTest
         Assert.False(Directory.Exists(PlayerLevels.Directory!) && Directory.EnumerateFiles(PlayerLevels.Directory!).Any());
         Assert.Equal("Not playable: line 5: STARS 1000/800/3000 are not in order: each score is at least the one before, the first at least 0", Editor.Status);
         Assert.True(Editor.StatusIsProblem);
-        Assert.Equal(SceneCatalog.Editor, Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.Editor, Loop.Scenes.ActiveScene.Name);
+    }
+
+    // The colours number only counts on a map without plain coloured balls: the editor says so as it is changed.
+    [Theory]
+    [InlineData(0, true)]
+    [InlineData(ItemCatalogue.Random, true)]
+    [InlineData(3, false)]
+    [InlineData(ItemCatalogue.FirstCub, false)]
+    public void The_colours_number_is_shown_to_count_only_without_coloured_balls_on_the_map(int item, bool counts)
+    {
+        OpenEditor(2);
+        for (int r = 0; r < Editor.Draft.Rows.Count; r++)
+            for (int c = 0; c < LevelDraft.Columns; c++) Editor.Draft.Rows[r][c] = 0;
+        Editor.Selected = item;
+        Editor.Paint(0, 0);
+        Click("ColoursMore");
+
+        Assert.Equal(counts, Editor.Draft.ColoursCount);
+        Assert.Equal(!counts, Editor.Status == LevelEditor.ColoursFromMap);
+        var label = EngineObject.FindObjectsOfType<Text>().Single(t => t.GameObject.Name == "ColoursLabel");
+        Assert.Equal(counts ? 1f : 0.4f, label.color.a, 2);
+    }
+
+    [Fact]
+    public void A_rescue_level_without_animals_is_not_saved_and_the_editor_says_it_would_be_won_at_once()
+    {
+        OpenEditor(2);
+        Editor.Step(LevelEditor.Field.Goal, 2);
+        Click("Save");
+
+        Assert.False(Directory.Exists(PlayerLevels.Directory!) && Directory.EnumerateFiles(PlayerLevels.Directory!).Any());
+        Assert.Equal("Not playable: MODE 2 rescues animals, but the map holds none: the level would be won before the first shot", Editor.Status);
+
+        Editor.Selected = ItemCatalogue.FirstCub;
+        Editor.Paint(0, 0);
+        Click("Save");
+        Assert.StartsWith("Saved as your level 2", Editor.Status);
     }
 
     [Fact]

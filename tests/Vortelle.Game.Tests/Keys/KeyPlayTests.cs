@@ -222,4 +222,23 @@ public sealed class KeyPlayTests : ShotTest
         Assert.True(Loop.RunUntil(ReadyToFire, 3), $"play did not come back (state {State})");
         Assert.False(Application.QuitRequested);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_hint_page_tells_the_player_to_aim_the_way_they_play(bool atTheKeys)
+    {
+        SetLevel(1, "MODE 0\nSIZE 11/8\nLIMIT 0/20\n1 2 3 1 2 3 1 2 3 1 2\n");
+        StartLevel(1);
+        Assert.True(Loop.RunUntil(() => Panels.IsShown(GameEvent.MenuTutorialPanel), 5), "no hint page");
+        var words = Panels.Find(GameEvent.MenuTutorialPanel)!.Transform.Find("Window/Label")!.GameObject.GetComponent<Text>()!;
+        Assert.Equal(TutorialHints.Labels[0], words.text);
+
+        if (atTheKeys) Loop.PendingInput.KeysHeld.Add(Key.Down);
+        Loop.Step(Frame);
+        Loop.PendingInput.KeysHeld.Clear();
+        Loop.Step(Frame);
+
+        Assert.Equal(atTheKeys ? TutorialHints.FirstByKeys : TutorialHints.Labels[0], words.text);
+    }
 }

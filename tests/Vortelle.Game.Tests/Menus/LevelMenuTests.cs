@@ -48,6 +48,67 @@ public sealed class LevelMenuTests : ShotTest
         Assert.Equal(4, InitScript.Lifes);
     }
 
+    [Fact]
+    public void With_a_panel_over_another_only_the_top_one_shows_its_close_button()
+    {
+        Play(Level);
+        GameFlow.Set(GameState.PreFailed);
+        Loop.Step(Frame);
+        var close = Panel("PreFailedBanner").Transform.Find("Window/Close")!.GameObject.GetComponent<CanvasGroup>()!;
+        Assert.Equal((1f, true), (close.alpha, close.interactable));
+
+        Panels.Show("MenuBoostShop", true);
+        Loop.Step(Frame);
+        Assert.Equal((0f, false), (close.alpha, close.interactable));
+        Assert.Equal(1f, Panel("MenuBoostShop").Transform.Find("Window/Close")!.GameObject.GetComponent<CanvasGroup>()!.alpha);
+
+        Panels.Show("MenuBoostShop", false);
+        Loop.Step(Frame);
+        Assert.Equal((1f, true), (close.alpha, close.interactable));
+    }
+
+    [Fact]
+    public void Share_on_the_level_complete_panel_while_logged_out_opens_the_login()
+    {
+        var web = new FakeWebRequests();
+        WebRequests.Current = web;
+        SocialSdk.Current = new ServerSocialSdk(new SocialAccounts("http://scores.test", web), web, new MemoryTokenStore(), new GameLoginDialog());
+        Play(Level);
+        GameFlow.Set(GameState.WinMenu);
+
+        Click("MenuComplete", "Window/Share");
+        Wait(0.2f);
+
+        Assert.True(Panels.IsShown(LoginPanel.PanelName), "no login to share with");
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(0, false)]
+    public void Retry_on_the_failed_panel_starts_the_level_again_while_a_life_is_left(int livesLeft, bool again)
+    {
+        Play(Level, level: 4);
+        GameFlow.Set(GameState.GameOver);
+        InitScript.Lifes = livesLeft;
+        var oldBoard = creatorBall.Instance;
+        Loop.Step(Frame);
+        Assert.Equal(again, Panel("MenuGameOver").Transform.Find("Window/Retry")!.GameObject.GetComponent<Button>()!.interactable);
+
+        Click("MenuGameOver", "Window/Retry");
+
+        if (again)
+        {
+            Assert.True(Loop.RunUntil(() => creatorBall.Instance != oldBoard && GameEvent.Instance is { gameStatus: GameState.Playing }, 10), "the level did not start again");
+            Assert.Equal(4, Main.currentLevel);
+        }
+        else
+        {
+            Wait(0.5f);
+            Assert.Same(oldBoard, creatorBall.Instance);
+        }
+        Assert.Equal(livesLeft, InitScript.Lifes);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(-1, false)]
@@ -63,11 +124,28 @@ public sealed class LevelMenuTests : ShotTest
         Wait(0.1f);
 
         Assert.Equal(accepted ? 0 : cost - 1, InitScript.Gems);
-        Assert.Equal(accepted ? 5 : 0, LevelData.LimitAmount);
+        Assert.Equal(accepted ? LevelEditorBase.THIS!.ExtraFailedMoves : 0, LevelData.LimitAmount);
         Assert.Equal(!accepted, Panels.IsShown("PreFailedBanner"));
         Assert.Equal(accepted ? GameState.WaitAfterClose : GameState.PreFailed, State);
         Wait(1.1f);
         Assert.Equal(accepted ? GameState.Playing : GameState.PreFailed, State);
+    }
+
+    [Fact]
+    public void The_gems_buy_more_moves_than_the_free_second_chance_and_the_button_says_how_many()
+    {
+        Play(Level);
+        InitScript.Instance!.SetGems(LevelEditorBase.THIS!.FailedCost);
+        LevelData.LimitAmount = 0;
+        GameFlow.Set(GameState.PreFailed);
+        Loop.Step(Frame);
+        var label = Panel("PreFailedBanner").Transform.Find("Window/PlayOn")!.GameObject.GetComponentsInChildren<Text>().Select(t => t.text).ToList();
+
+        Click("PreFailedBanner", "Window/PlayOn");
+
+        Assert.True(LevelData.LimitAmount > AnimationManager.SecondChanceMoves, $"{LevelData.LimitAmount} moves bought, {AnimationManager.SecondChanceMoves} free");
+        Assert.Contains($"+{LevelData.LimitAmount} moves", label);
+        Assert.InRange(LevelEditorBase.THIS!.FailedCost, ShopContent.BoostPrices.Min(), ShopContent.BoostPrices.Max());
     }
 
     [Theory]
@@ -122,7 +200,7 @@ public sealed class LevelMenuTests : ShotTest
         Wait(1.5f);
 
         Assert.Equal(5, InitScript.Lifes);
-        Assert.Equal((SceneCatalog.Game, GameState.Playing), (Loop.Scenes.ActiveScene.Name, State));
+        Assert.Equal((SceneNames.Game, GameState.Playing), (Loop.Scenes.ActiveScene.Name, State));
     }
 
     [Theory]
@@ -153,7 +231,7 @@ public sealed class LevelMenuTests : ShotTest
         Click("MenuPause", "Window/GiveUp");
         Wait(0.5f);
 
-        Assert.Equal(SceneCatalog.Map, Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.Map, Loop.Scenes.ActiveScene.Name);
         Assert.Equal(4, InitScript.Lifes);
         Assert.Empty(Logged.Errors);
     }
@@ -171,7 +249,7 @@ public sealed class LevelMenuTests : ShotTest
         Click(panel, button);
         Wait(0.5f);
 
-        Assert.Equal(SceneCatalog.Map, Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.Map, Loop.Scenes.ActiveScene.Name);
         Assert.Equal(GameState.Map, State);
     }
 

@@ -138,7 +138,7 @@ public class FriendsOnScreenTests : OnlineTest
         NetworkManager.FriendsOnMapLoaded();
         Frame();
         var marker = ann.avatar!.GetComponent<FriendAvatar>()!;
-        Assert.Equal(Level(12).Transform.Position - new Vector3(1.5f, 1.5f, 0), marker.Transform.Position);
+        Assert.Equal(FriendAvatar.Beside(Level(12)), marker.Transform.Position);
         Assert.Equal("Picture/222", marker.image!.sprite);
         Assert.True(marker.image.color.a is > 0f and < 1f);
         for (int i = 0; i < FriendAvatar.FadeSteps; i++) Frame();
@@ -164,5 +164,29 @@ public class FriendsOnScreenTests : OnlineTest
         NetworkManager.FriendsOnMapLoaded();
         Frame();
         Assert.Equal(Level(shown).Transform.Position - FriendAvatar.LevelOffset, ann.avatar!.Transform.Position);
+    }
+
+    [Fact]
+    public void A_friend_s_marker_stands_below_left_of_its_level_clear_of_its_button_and_nearer_it_than_any_other()
+    {
+        const int levels = 30;
+        OpenMap(levels);
+        LogIn();
+        var friends = Enumerable.Range(1, levels).Select(n => Friend((1000 + n).ToString(System.Globalization.CultureInfo.InvariantCulture), level: n)).ToList();
+        FacebookManager.Friends.AddRange(friends);
+        NetworkManager.FriendsOnMapLoaded();
+        Frame();
+
+        var clear = Level(1).HitRadius + MapScene.FriendMarkerSize * 1.18f / 2f;
+        foreach (var friend in friends)
+        {
+            var marker = friend.avatar!.Transform.Position2;
+            var own = Level(friend.level).Transform.Position2;
+            Assert.True(marker.X < own.X && marker.Y < own.Y, $"level {friend.level}: the marker is not below left of it");
+            float toOwn = Vector2.Distance(marker, own);
+            Assert.True(toOwn >= clear, $"level {friend.level}: the marker covers the level's button");
+            var nearest = Map.GetMapLevels().MinBy(l => Vector2.Distance(marker, l.Transform.Position2))!;
+            Assert.Equal(friend.level, nearest.Number);
+        }
     }
 }

@@ -9,6 +9,8 @@ public class FriendsPanelTests : OnlineTest
 
     private static string Row(int i) => Panels.Find(FriendsPanel.PanelName)!.Transform.Find($"Window/LoggedIn/Friend{i}/Text")!.GameObject.GetComponent<Text>()!.text;
 
+    private static string Greeting => Panels.Find(FriendsPanel.PanelName)!.Transform.Find("Window/LoggedIn/Me/Name")!.GameObject.GetComponent<Text>()!.text;
+
     private static string Message => Panels.Find(FriendsPanel.PanelName)!.Transform.Find("Window/LoggedIn/Message")!.GameObject.GetComponent<Text>()!.text;
 
     private void Type(string text, params EditKey[] keys)
@@ -16,6 +18,28 @@ public class FriendsPanelTests : OnlineTest
         Loop.PendingInput.Typed.Append(text);
         Loop.PendingInput.EditKeys.AddRange(keys);
         Frame();
+    }
+
+    [Fact]
+    public void The_greeting_follows_a_new_player_logged_in_while_the_panel_is_open()
+    {
+        OpenMap(3);
+        LogIn("111");
+        Sdk.AnswerGraph("/me?fields=first_name", """{"id":"111","first_name":"Ann"}""");
+        Panels.Show(FriendsPanel.PanelName, true);
+        Loop.Run(0.5f);
+        Assert.Equal("Ann", Greeting);
+
+        FacebookManager.THIS!.CallFBLogout();
+        Loop.Run(0.5f);
+        Panels.Show(FriendsPanel.PanelName, true);
+        Loop.Run(0.5f);
+        LogIn("222");
+        Frame();
+        Assert.NotEqual("Ann", Greeting);
+        Sdk.AnswerGraph("/me?fields=first_name", """{"id":"222","first_name":"Bob"}""");
+        Frame();
+        Assert.Equal("Bob", Greeting);
     }
 
     [Fact]

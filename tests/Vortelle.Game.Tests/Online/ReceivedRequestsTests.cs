@@ -52,9 +52,22 @@ public class ReceivedRequestsTests : OnlineTest
         Frame();
         Sdk.AnswerGraph("/11_111", """{"id":"11_111","from":{"id":"222"},"data":""}""");
         Sdk.AnswerGraph("/me/apprequests", """{"data":[]}""");
-        Loop.Scenes.LoadSceneNow(SceneCatalog.Map);
+        Loop.Scenes.LoadSceneNow(SceneNames.Map);
         Loop.Run(0.2f);
         Assert.DoesNotContain(Sdk.Queries, q => q.query == "/11_111" && q.method == GraphMethod.Get);
         Assert.Contains(Sdk.Queries, q => q.query == "/me/apprequests");
+    }
+
+    [Theory]
+    [InlineData(GameInfo.Title, "Invite friends")]
+    [InlineData(RequestsCheck.HelpTitle, RequestsCheck.HelpTitle)]
+    public void The_friend_picker_is_headed_by_what_the_request_does(string requestTitle, string heading)
+    {
+        OpenMap(3);
+        new GameSocialDialogs().PickFriends(requestTitle, "m", [new("222", "Ann")], _ => { });
+        Frame();
+
+        var shown = Panels.Find(FriendPicker.PanelName)!.Transform.Find("Window/Ribbon/Title")!.GameObject.GetComponent<Text>()!.text;
+        Assert.Equal(heading, shown);
     }
 }

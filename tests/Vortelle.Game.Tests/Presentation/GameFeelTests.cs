@@ -125,4 +125,15 @@ public sealed class GameFeelTests : LivingTest
         MenuManager.Instance!.MenuTutorial!.GetComponent<AnimationManager>()!.CloseMenu();
         return Loop.RunUntil(ReadyToFire, 10);
     }
+
+    [Fact]
+    public void The_board_s_bottom_line_runs_from_wall_to_wall_and_no_further()
+    {
+        Play("MODE 3\nSIZE 11/8\nLIMIT 0/20\n1 1 2 2 3 3 1 1 2 2 3\n");
+        var line = GameObject.Find(GameScene.BottomLineName)!.GetComponent<SpriteRenderer>()!;
+        float half = line.size.X * line.Transform.LossyScale.X / 2f;
+        float x = line.Transform.Position.X;
+        Assert.Equal(GameScene.LeftWallX, x - half, 0.01f);
+        Assert.Equal(GameScene.RightWallX, x + half, 0.01f);
+    }
 }

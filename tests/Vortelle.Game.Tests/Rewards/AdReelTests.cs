@@ -29,7 +29,7 @@ public sealed class AdReelTests : MapTest
         Assert.Equal("Reward in 15 s", Reel!.countdown!.text);
         Loop.Run(7f);
         Assert.Equal("Reward in 8 s", Reel!.countdown!.text);
-        Loop.Scenes.LoadSceneNow(SceneCatalog.Map);
+        Loop.Scenes.LoadSceneNow(SceneNames.Map);
         Loop.Run(8.2f);
         Assert.Equal([ShowResult.Finished], _results);
         Assert.Null(Reel);
@@ -68,5 +68,21 @@ public sealed class AdReelTests : MapTest
         Assert.False(_reels.IsReady(RewardRules.RewardedZone));
         _reels.Show(RewardRules.RewardedZone, _results.Add);
         Assert.Equal([ShowResult.Failed], _results);
+    }
+
+    [Theory]
+    [InlineData(BoostType.ExtraSwitchBallsBoost)]
+    [InlineData(BoostType.ColorBallBoost)]
+    [InlineData(BoostType.AimBoost)]
+    public void The_reel_names_and_describes_each_boost_as_the_shop_does(BoostType boost)
+    {
+        var page = Assert.Single(ReelTips.Pages, p => p.icon == ShopContent.BoostIcons[(int)boost]);
+        Assert.Equal((ShopContent.BoostTitles[(int)boost], ShopContent.BoostDescriptions[(int)boost]), (page.title, page.text));
+    }
+
+    [Fact]
+    public void The_reel_names_the_goals_as_the_goal_banner_does()
+    {
+        Assert.Contains(ReelTips.Pages, p => p.title == SharedMenus.GoalText(TargetType.RescuePets));
     }
 }

@@ -33,6 +33,45 @@ public sealed class LauncherTests : ShotTest
         Assert.Null(Slot(Square.Second).Busy);
     }
 
+    public enum SecondChance { ExtraMoves, BoardFull }
+
+    // The launcher has run dry on the last move when the offer comes; whatever the second chance
+    // gives back, each of its moves must find a ball in front.
+    [Theory]
+    [InlineData(SecondChance.ExtraMoves, 1)]
+    [InlineData(SecondChance.ExtraMoves, 2)]
+    [InlineData(SecondChance.ExtraMoves, 3)]
+    [InlineData(SecondChance.BoardFull, 1)]
+    [InlineData(SecondChance.BoardFull, 2)]
+    [InlineData(SecondChance.BoardFull, 3)]
+    public void Every_move_a_second_chance_gives_back_to_an_empty_launcher_is_dealt(SecondChance kind, int moves)
+    {
+        Play(Level(1));
+        Shoot(Towards(95f));
+        Assert.True(Loop.RunUntil(() => State == GameState.PreFailed, 5), $"no out-of-moves offer (state {State})");
+        Assert.Null(Slot(Square.Catapult).Busy);
+
+        var settings = LevelEditorBase.Ensure();
+        InitScript.Instance!.SetGems(settings.FailedCost);
+        string banner = AnimationManager.PreFailedBannerName;
+        if (kind == SecondChance.ExtraMoves) settings.ExtraFailedMoves = moves;
+        else
+        {
+            Panels.Find(banner)!.SetActive(false);
+            LevelData.SavedLimitAmount = moves;
+            GameFlow.Set(GameState.PreFailedBoardFull);
+            banner = AnimationManager.BoardIsFullBannerName;
+        }
+        Panels.Find(banner)!.GetComponent<AnimationManager>()!.Play();
+
+        for (int move = 1; move <= moves; move++)
+        {
+            Assert.True(Loop.RunUntil(ReadyToFire, 5), $"no ball in front for move {move} of {moves} (state {State})");
+            Shoot(Towards(95f));
+        }
+        Assert.True(Loop.RunUntil(() => State == GameState.PreFailed, 5), $"the moves given back did not run out (state {State})");
+    }
+
     [Fact]
     public void The_swap_button_exchanges_the_front_and_second_balls()
     {

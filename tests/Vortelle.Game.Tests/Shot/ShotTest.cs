@@ -8,12 +8,12 @@ public abstract class ShotTest : GameTest
 {
     public const float Frame = 1f / 60f;
 
-    /// <summary>Opens <paramref name="levelText"/> and waits until the first ball may be fired.</summary>
-    protected creatorBall Play(string levelText)
+    /// <summary>Opens <paramref name="levelText"/> as level <paramref name="level"/> and waits until the first ball may be fired.</summary>
+    protected creatorBall Play(string levelText, int level = 1)
     {
         SettingsStore.Current.SetInt(StoredKeys.TutorialArcade, 1);
         SettingsStore.Current.SetInt(StoredKeys.TutorialBabies, 1);
-        var board = StartGame(levelText);
+        var board = StartGame(levelText, level);
         Assert.True(Loop.RunUntil(ReadyToFire, 10), "the level never became playable");
         return board;
     }

@@ -18,10 +18,26 @@ internal static class MapBands
     /// <summary>How wide the clouds part for the road (picture widths): a little wider than the widest road.</summary>
     private const float RoadGap = 0.2f;
 
-    public static void Register()
+    private static int s_levels;
+
+    public static void Register() => Register(ShippedLevels.Count());
+
+    /// <summary>
+    /// Called as each scene opens: a level saved in the editor past the last one lengthens the road,
+    /// so the bands are painted again (only those in view are repainted at once) when the map opens on
+    /// more levels than they were painted for.
+    /// </summary>
+    public static void Follow(Engine.Scene scene)
     {
-        // The road is painted up to the last level the game ships and no further.
+        if (scene.Name != SceneNames.Map) return;
         int levels = ShippedLevels.Count();
+        if (levels != s_levels) Register(levels);
+    }
+
+    private static void Register(int levels)
+    {
+        // The road is painted up to the last level on the map and no further.
+        s_levels = levels;
         for (int band = 0; band < MostBands; band++)
         {
             int k = band;

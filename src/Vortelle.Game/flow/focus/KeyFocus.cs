@@ -47,6 +47,8 @@ public sealed class KeyFocus : MonoBehaviour
         var targets = (step is not null || press) && Active() ? Targets() : [];
         if (targets.Count > 0)
         {
+            // A player at the keys on the menus is one at the keys in the level too.
+            KeyAim.KeysUsed();
             if (Current is not { } at) Show(Default(targets));
             else if (step is { } direction) Show(Nearest(at, direction, targets) ?? at);
             else at.Press();
@@ -56,7 +58,7 @@ public sealed class KeyFocus : MonoBehaviour
 
     /// <summary>Panels stop play in a level; on the map the ring always serves.</summary>
     private static bool Active() =>
-        SceneManager.Current.ActiveScene.Name != SceneCatalog.Game || !InputLock.CanReadInput(InputLock.Mode.Game)
+        SceneManager.Current.ActiveScene.Name != SceneNames.Game || !InputLock.CanReadInput(InputLock.Mode.Game)
         || !(GameFlow.Is(GameState.Playing) || GameFlow.Is(GameState.BlockedGame));
 
     private static Vector2? Step()

@@ -21,7 +21,7 @@ public sealed partial class AnimationManager
                 if (InitScript.Lifes >= 1)
                 {
                     if (MenuManager.Instance?.Loading is { } loading) ShowLoading(loading);
-                    SceneManager.Current.LoadScene(SceneCatalog.Game);
+                    SceneManager.Current.LoadScene(SceneNames.Game);
                 }
                 else BuyLifeShop();
                 break;
@@ -101,13 +101,22 @@ public sealed partial class AnimationManager
     /// <summary>In a level: leave it with a life given back; anywhere else: close the game.</summary>
     public void Quit()
     {
-        if (SceneManager.Current.ActiveScene.Name == SceneCatalog.Game)
+        if (SceneManager.Current.ActiveScene.Name == SceneNames.Game)
         {
             if (m_closing) return;
             InitScript.Instance?.AddLife(1);
             GoToMap();
         }
         else Application.Quit();
+    }
+
+    /// <summary>The failed panel's Retry: the level again, started as the level menu's Play starts it, which needs a life.</summary>
+    public void Retry()
+    {
+        if (m_closing || InitScript.Lifes < 1) return;
+        MenuSounds.Forward();
+        if (MenuManager.Instance?.Loading is { } loading) ShowLoading(loading);
+        SceneManager.Current.LoadScene(SceneNames.Game);
     }
 
     /// <summary>Leaves the level for the map, or for the editor at the end of a test play.</summary>

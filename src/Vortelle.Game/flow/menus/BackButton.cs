@@ -20,7 +20,7 @@ public sealed class BackButton : MonoBehaviour
     private static bool Pressed()
     {
         if (!Controls.Down(GameAction.MenuBack)) return false;
-        if (SceneManager.Current.ActiveScene.Name != SceneCatalog.Game) return true;
+        if (SceneManager.Current.ActiveScene.Name != SceneNames.Game) return true;
         var back = Controls.Get(GameAction.MenuBack);
         return back.Pads.Any(p => p is { } pad && Input.GetPadButtonDown(pad))
             || back.Keys.Any(k => k is { } key && Input.GetKeyDown(key) && !Controls.IsLevelKey(key));

@@ -49,6 +49,8 @@ public static partial class GameMenus
         OnlinePanels.Share(t);
         OnlinePanels.FriendPicker(t);
         LoadFailed(t);
+        // Over every other panel: sharing a score while logged out asks for the login first.
+        OnlinePanels.Login(t);
         PanelPreview.AddTo(canvas);
         return manager;
     }
@@ -109,8 +111,11 @@ public static partial class GameMenus
         var w = panel.Window;
         UiKit.Picture(w, "Heart", MenuSprites.BrokenHeart, new Vector2(0, 95), new Vector2(160, 160));
         UiKit.Label(w, "Text", "You lost a life. Try again from the map!", 30, UiKit.Ink, new Vector2(0, -50), new Vector2(380, 90));
-        UiKit.TextButton(w, "Map", "Map", UiKit.Tone.Blue, new Vector2(0, -165), new Vector2(260, 96), Sprites.IconHome)
+        UiKit.TextButton(w, "Map", "Map", UiKit.Tone.Blue, new Vector2(-105, -165), new Vector2(200, 96), Sprites.IconHome)
             .onClick += panel.Manager.Play;
+        var retry = UiKit.TextButton(w, "Retry", "Retry", UiKit.Tone.Green, new Vector2(105, -165), new Vector2(200, 96), Sprites.IconRetry);
+        retry.onClick += panel.Manager.Retry;
+        retry.GameObject.AddComponent(new NeedsLife { button = retry });
         LevelBoards.Build(w, new Vector2(0, -340), null);
         return panel.Root;
     }
@@ -140,7 +145,7 @@ public static partial class GameMenus
         UiKit.Label(w, "Moves", "more moves", 30, UiKit.Ink, new Vector2(0, 96), new Vector2(200, 36));
         UiKit.Label(w, "Text", "So close! Don't give up now.", 28, UiKit.Ink, new Vector2(0, 42), new Vector2(380, 60));
         Rewards(panel, Texts.Format("Watch +{0} moves", AnimationManager.SecondChanceMoves), Texts.Format("Invite +{0} moves", AnimationManager.SecondChanceMoves));
-        Offer(panel, settings, OfferButton);
+        Offer(panel, settings, OfferButton, Texts.Format("+{0} moves", settings.ExtraFailedMoves));
         return panel.Root;
     }
 
@@ -151,7 +156,7 @@ public static partial class GameMenus
         UiKit.Picture(w, "Picture", MenuSprites.Hint(9), new Vector2(0, 185), new Vector2(300, 170));
         UiKit.Label(w, "Text", "Clear the two bottom rows and play on!", 28, UiKit.Ink, new Vector2(0, 40), new Vector2(380, 70));
         Rewards(panel, Texts.Get("Watch & play on"), Texts.Get("Invite & play on"));
-        Offer(panel, LevelEditorBase.Ensure(), OfferButton);
+        Offer(panel, LevelEditorBase.Ensure(), OfferButton, Texts.Get("Play on"));
         return panel.Root;
     }
 
@@ -167,10 +172,10 @@ public static partial class GameMenus
         video.videoWatchedEvent.AddListener(_ => video.ContinuePlay());
     }
 
-    // The buy button of a failure offer, the purse and the way to decline.
-    private static void Offer(MenuPanel panel, LevelEditorBase settings, Vector2 at)
+    // The buy button of a failure offer, saying what it gives, the purse and the way to decline.
+    private static void Offer(MenuPanel panel, LevelEditorBase settings, Vector2 at, string gives)
     {
-        var (buy, price) = SharedMenus.GemButton(panel.Window, "PlayOn", "Play on", "Price", at, new Vector2(300, 92), at + new Vector2(0, -72));
+        var (buy, price) = SharedMenus.GemButton(panel.Window, "PlayOn", gives, "Price", at, new Vector2(330, 92), at + new Vector2(0, -72));
         price.text = settings.FailedCost.ToString(CultureInfo.InvariantCulture);
         buy.onClick += panel.Manager.Play;
         UiKit.TextButton(panel.Window, "GiveUp", "No, thanks", UiKit.Tone.Red, at + new Vector2(0, -140), new Vector2(220, 70))

@@ -57,7 +57,7 @@ public static class MapMenus
             stars[i] = UiKit.Picture(slot.Transform, "Star", Sprites.Star, Vector2.Zero, new Vector2(100, 100)).GameObject;
         }
         SharedMenus.GoalBadges(w, new Vector2(0, 85));
-        var open = UiKit.Label(w, "InstructionsOpen", "A new level. Good luck!", 28, UiKit.Ink, new Vector2(0, 15), new Vector2(420, 44)).GameObject;
+        var open = UiKit.Label(w, "InstructionsOpen", "Win it for your first star. Good luck!", 28, UiKit.Ink, new Vector2(0, 15), new Vector2(420, 44)).GameObject;
         var done = UiKit.Label(w, "InstructionsDone", "Play again to beat your best!", 28, UiKit.Ink, new Vector2(0, 15), new Vector2(420, 44)).GameObject;
         var score = UiKit.Label(w, "Score", "", 24, UiKit.Ink.WithAlpha(0.7f), new Vector2(0, -22), new Vector2(420, 36));
         UiKit.Label(w, "BoostsTitle", "Boosts", 26, UiKit.Ink, new Vector2(0, -62), new Vector2(300, 36));

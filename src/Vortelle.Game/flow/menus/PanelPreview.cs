@@ -27,8 +27,8 @@ public sealed class PanelPreview : MonoBehaviour
         ["RewardPopup"] = m => m.ShowReward(0),
         [ReelAdsSdk.ReelName] = _ => AdsEvents.ShowVideo(),
         [SharePanel.PanelName] = _ => SharePanel.Open(
-            QuorbelFacebook.s_instance?.ShareAddress(Texts.Format("I just scored {0} points! Try to beat me!", Texts.Number(1870)), Texts.Get("Play Vortelle Pop 2 and try and beat me!")) ?? "", _ => { }),
-        [FriendPicker.PanelName] = _ => FriendPicker.Open(FriendsPanel.InviteMessage, [new("1", "Ann"), new("2", "Bob"), new("3", "Cy")], _ => { }),
+            QuorbelFacebook.s_instance?.ShareAddress(FacebookManager.ShareTitle(1870), FacebookManager.ShareDescription()) ?? "", _ => { }),
+        [FriendPicker.PanelName] = _ => FriendPicker.Open(GameSocialDialogs.InviteHeading, FriendsPanel.InviteMessage, [new("1", "Ann"), new("2", "Bob"), new("3", "Cy")], _ => { }),
         [RequestsPanel.PanelName] = _ => RequestsPanel.Show([new("1", ""), new("2", ReceivedRequest.LifeData), new("3", ReceivedRequest.InviteData)]),
     };
 
@@ -68,7 +68,7 @@ public sealed class PanelPreview : MonoBehaviour
 
     private IEnumerator OpenWhenSettled()
     {
-        bool map = SceneManager.Current.ActiveScene.Name == SceneCatalog.Map;
+        bool map = SceneManager.Current.ActiveScene.Name == SceneNames.Map;
         var panels = map ? s_map : s_game;
         if (!panels.TryGetValue(panel, out var open))
         {

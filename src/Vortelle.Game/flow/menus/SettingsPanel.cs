@@ -86,6 +86,6 @@ public static class SettingsPanel
     {
         MenuSounds.Forward();
         EditorSession.Choose(0);
-        SceneManager.Current.LoadScene(SceneCatalog.Editor);
+        SceneManager.Current.LoadScene(SceneNames.Editor);
     }
 }

@@ -187,6 +187,9 @@ public static class SharedMenus
         (TargetType.Round, Sprites.BallRotationCentre, "Set the wheel's centre free!"),
     ];
 
+    /// <summary>What a goal is called wherever the game names it.</summary>
+    public static string GoalText(TargetType goal) => s_goals.First(g => g.goal == goal).text;
+
     /// <summary>One badge per kind of goal in the same place; only the level's own goal shows.</summary>
     public static void GoalBadges(Transform window, Vector2 at)
     {

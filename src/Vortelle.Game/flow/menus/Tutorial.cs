@@ -40,7 +40,18 @@ public sealed class Tutorial : MonoBehaviour
             GameObject.SetActive(false);
             return;
         }
-        if (label is not null) label.text = Texts.Get(labels[k]);
+        m_page = k;
+        if (label is not null) label.text = Words(k);
         if (picture is not null) picture.sprite = pictures[k];
+    }
+
+    private int m_page = -1;
+
+    // The first page speaks of the mouse or of the keys, whichever the player is using now.
+    private string Words(int page) => Texts.Get(page == 0 && KeyAim.Drives ? TutorialHints.FirstByKeys : labels[page]);
+
+    protected override void Update()
+    {
+        if (label is not null && m_page >= 0) label.text = Words(m_page);
     }
 }

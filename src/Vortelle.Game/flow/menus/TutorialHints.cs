@@ -3,6 +3,9 @@ namespace Vortelle.Game;
 /// <summary>The words of the hint pages, one for each level that brings something new (see <see cref="Tutorial.HintIndex"/>).</summary>
 public static class TutorialHints
 {
+    /// <summary>The first page's words for a player at the keys or a gamepad.</summary>
+    public const string FirstByKeys = "Turn the aim with Left and Right and shoot with Space (or the stick and A). Join three or more balls of one colour to burst them!";
+
     public static readonly string[] Labels =
     [
         // 1

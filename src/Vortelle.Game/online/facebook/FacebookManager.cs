@@ -62,7 +62,8 @@ public sealed class FacebookManager : MonoBehaviour
 
     private void OnInitComplete()
     {
-        Log.Info("FB Hash=" + Sdk.KeyHash);
+        // The desktop's kit has no key hash to report.
+        if (Sdk.KeyHash.Length > 0) Log.Info("FB Hash=" + Sdk.KeyHash);
         Sdk.ActivateApp();
         if (Sdk.IsLoggedIn) LoggedInSuccessfully();
     }
@@ -88,6 +89,7 @@ public sealed class FacebookManager : MonoBehaviour
     public void CallFBLogout()
     {
         Sdk.LogOut();
+        userName = "";
         LoginButton()?.SetActive(true);
         if (NetworkManager.THIS is { } network)
         {
@@ -96,7 +98,7 @@ public sealed class FacebookManager : MonoBehaviour
         }
         profilePic = null;
         if (MenuManager.Instance?.Loading is { } loading) loading.SetActive(true);
-        EngineLoop.Current.Scenes.LoadScene(SceneCatalog.Map);
+        EngineLoop.Current.Scenes.LoadScene(SceneNames.Map);
     }
 
     public void LoggedInSuccessfully()
@@ -106,6 +108,8 @@ public sealed class FacebookManager : MonoBehaviour
         LoginButton()?.SetActive(false);
         if (Sdk.CurrentAccessToken is not { } token) return;
         facebookPlayerID = userID = token.UserId;
+        // The last player's name is not this one's: nobody is greeted until the server names them.
+        userName = "";
         Log.Info(LogPrefix + "logged in as player " + userID);
         GetPicture(facebookPlayerID);
         GetUserName();
@@ -128,9 +132,13 @@ public sealed class FacebookManager : MonoBehaviour
             LoginEnable = true;
             return;
         }
-        QuorbelFacebook.Share(Texts.Format("I just scored {0} points! Try to beat me!", Texts.Number(mainscript.Score)),
-            Texts.Get("Play Vortelle Pop 2 and try and beat me!") + " \U0001F602\U0001F602\U0001F602", null);
+        QuorbelFacebook.Share(ShareTitle(mainscript.Score), ShareDescription(), null);
     }
+
+    /// <summary>The shared post's line, with its three laughing faces.</summary>
+    public static string ShareDescription() => Texts.Get("Play Vortelle Pop 2 and try and beat me!") + " \U0001F602\U0001F602\U0001F602";
+
+    public static string ShareTitle(int score) => Texts.Format("I just scored {0} points! Try to beat me!", Texts.Number(score));
 
     public static void AddFriend(FriendData friend)
     {

@@ -10,8 +10,15 @@ public sealed class FriendAvatar : MonoBehaviour, IAvatarLoader
     public const string TemplateName = "FriendAvatar";
     public const int FadeSteps = 10;
 
-    /// <summary>A marker stands down and to the left of its level, so the level's button stays clear.</summary>
-    public static readonly Vector3 LevelOffset = new(1.5f, 1.5f, 0);
+    /// <summary>
+    /// A marker stands down and to the left of its level, clear of the level's button and its stars:
+    /// mostly to the left, since the level before stands less than two and a half units below, and the
+    /// marker must stay nearer its own level than that one.
+    /// </summary>
+    public static readonly Vector3 LevelOffset = new(1.5f, 0.5f, 0);
+
+    /// <summary>Where a marker of <paramref name="level"/> stands: the offset grows and shrinks with the map, as the distances between levels do.</summary>
+    public static Vector3 Beside(MapLevel level) => level.Transform.Position - LevelOffset * (level.Transform.Parent?.LossyScale.X ?? 1f);
 
     public SpriteRenderer? image;
     public SpriteRenderer? m_outline;
@@ -32,7 +39,7 @@ public sealed class FriendAvatar : MonoBehaviour, IAvatarLoader
         while (FriendData?.picture is null) yield return null;
         if (image is not null) image.sprite = FriendData.picture.Sprite;
         // A friend further on than this game's last level (or at no level yet) stands by the nearest one.
-        if (LevelsMap.GetLevel(ShippedLevels.Nearest(FriendData.level)) is { } level) Transform.Position = level.Transform.Position - LevelOffset;
+        if (LevelsMap.GetLevel(ShippedLevels.Nearest(FriendData.level)) is { } level) Transform.Position = Beside(level);
         SetRenderingOnOff(true);
         for (int i = 0; i <= FadeSteps; i++)
         {

@@ -107,7 +107,7 @@ public sealed class ServerSocialSdk(SocialAccounts accounts, IWebRequests web, I
         {
             var json = g.ResultDictionary;
             var sent = Json.List(json, "to").Select(n => n?.ToString() ?? "").ToList();
-            if (g.Error is null) Log.Info("FACEBOOK: invitation sent to " + sent.Count.ToString(System.Globalization.CultureInfo.InvariantCulture) + ", its link " + Json.Text(json, "link"));
+            if (g.Error is null) Log.Info("FACEBOOK: " + (title.Length > 0 ? title : "invitation") + " sent to " + string.Join(", ", sent) + ", its link " + Json.Text(json, "link"));
             callback(new AppRequestResult(g.Error, false, g.RawResult, g.Error is null ? Json.Text(json, "request") : null, sent));
         });
     }

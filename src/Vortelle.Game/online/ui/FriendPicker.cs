@@ -10,8 +10,9 @@ public sealed class FriendPicker : MonoBehaviour
 {
     public const string PanelName = "MenuFriendPicker";
 
-    private static (string message, IReadOnlyList<FriendChoice> friends, Action<IReadOnlyList<string>?> done)? s_waiting;
+    private static (string heading, string message, IReadOnlyList<FriendChoice> friends, Action<IReadOnlyList<string>?> done)? s_waiting;
 
+    public Text? heading;
     public Text? message;
     public Text? empty;
     public List<Text> names = new();
@@ -23,21 +24,21 @@ public sealed class FriendPicker : MonoBehaviour
 
     public IReadOnlyCollection<string> Picked => _picked;
 
-    /// <summary>Opens the scene's picker; without one the invitation is cancelled at once.</summary>
-    public static void Open(string message, IReadOnlyList<FriendChoice> friends, Action<IReadOnlyList<string>?> done)
+    /// <summary>Opens the scene's picker under <paramref name="title"/>; without one the invitation is cancelled at once.</summary>
+    public static void Open(string title, string message, IReadOnlyList<FriendChoice> friends, Action<IReadOnlyList<string>?> done)
     {
         if (Panels.Find(PanelName) is not { } panel)
         {
             done(null);
             return;
         }
-        s_waiting = (message, friends, done);
+        s_waiting = (title, message, friends, done);
         panel.SetActive(true);
     }
 
     protected override void OnEnable()
     {
-        if (s_waiting is not var (text, friends, done))
+        if (s_waiting is not var (title, text, friends, done))
         {
             GameObject.SetActive(false);
             return;
@@ -45,6 +46,7 @@ public sealed class FriendPicker : MonoBehaviour
         s_waiting = null;
         _done = done;
         InputLock.LockTo(InputLock.Mode.Menu);
+        if (heading is not null) heading.text = Texts.Get(title);
         if (message is not null) message.text = Texts.Get(text);
         _friends.Clear();
         _friends.AddRange(friends.Take(names.Count));

@@ -5,6 +5,9 @@ public sealed class GameSocialDialogs : ISocialDialogs
 {
     public void ConfirmShare(string contentUrl, string title, Action<bool> done) => SharePanel.Open(contentUrl, done);
 
+    public const string InviteHeading = "Invite friends";
+
+    // A plain invitation carries the game's name as its title; any other request (a life sent back) is headed by its own.
     public void PickFriends(string title, string message, IReadOnlyList<FriendChoice> candidates, Action<IReadOnlyList<string>?> done) =>
-        FriendPicker.Open(message, candidates, done);
+        FriendPicker.Open(title.Length == 0 || title == GameInfo.Title ? InviteHeading : title, message, candidates, done);
 }

@@ -1,16 +1,19 @@
-using System.Collections;
 using Vortelle.Engine;
 
 namespace Vortelle.Game;
 
-/// <summary>Writes the player's first name into its text once the name has arrived.</summary>
+/// <summary>
+/// Writes the player's first name into its text, and keeps it so: another player logging in (or
+/// signing up) while the panel is open is greeted by their own name once it has arrived, not the last one's.
+/// </summary>
 public sealed class Greetings : MonoBehaviour
 {
-    protected override void OnEnable() => StartCoroutine(WaitForName());
+    private Text? m_text;
 
-    private IEnumerator WaitForName()
+    protected override void Awake() => m_text = GetComponent<Text>();
+
+    protected override void Update()
     {
-        while (string.IsNullOrEmpty(FacebookManager.userName)) yield return null;
-        if (GetComponent<Text>() is { } text) text.text = FacebookManager.userName;
+        if (m_text is not null && m_text.text != FacebookManager.userName) m_text.text = FacebookManager.userName;
     }
 }

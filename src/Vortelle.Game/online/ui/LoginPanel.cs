@@ -38,6 +38,12 @@ public sealed class LoginPanel : MonoBehaviour
     {
         s_waiting = attempt;
         if (Panels.Find(PanelName) is { } panel) panel.SetActive(true);
+        else
+        {
+            // A scene without the panel answers at once, so the next login is not refused as already open.
+            s_waiting = null;
+            attempt.Cancel();
+        }
     }
 
     protected override void OnEnable()

@@ -105,9 +105,10 @@ public static class OnlinePanels
     /// <summary>The invitation's friend picker: the message, a row per friend with a tick, Send and Cancel.</summary>
     public static GameObject FriendPicker(Transform canvas)
     {
-        var panel = MenuWindow.Create(canvas, Game.FriendPicker.PanelName, "Invite friends", new Vector2(480, 740));
+        var panel = MenuWindow.Create(canvas, Game.FriendPicker.PanelName, GameSocialDialogs.InviteHeading, new Vector2(480, 740));
         var w = panel.Window;
         var picker = panel.Root.AddComponent<FriendPicker>();
+        picker.heading = w.Find("Ribbon")!.Find("Title")!.GameObject.GetComponent<Text>();
         picker.message = UiKit.Label(w, "Message", "", 22, UiKit.Ink, new Vector2(0, 240), new Vector2(420, 90));
         picker.empty = UiKit.Label(w, "Empty", "No friends to invite yet: add some in the friends panel.", 26, UiKit.Ink, new Vector2(0, 40), new Vector2(400, 120));
         for (int i = 0; i < FriendRows; i++)

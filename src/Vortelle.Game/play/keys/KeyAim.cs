@@ -38,6 +38,13 @@ public static class KeyAim
         }
     }
 
+    /// <summary>The keys or the gamepad were used (on a menu, say): they drive the aim until the mouse is used.</summary>
+    public static void KeysUsed()
+    {
+        Refresh();
+        s_active = true;
+    }
+
     /// <summary>The aim, in degrees from straight right.</summary>
     public static float Angle
     {

@@ -39,7 +39,8 @@ public sealed class Pot : MonoBehaviour
         var mouth = Transform.Position + new Vector3(0, 0.35f, 0);
         if (splashPrefab is { } splash && Templates.Exists(splash))
             Templates.Instantiate(splash, mouth).GetComponent<BubbleExplosion>()?.Play(mainscript.Instance?.GetLineColour(ball.color) ?? Color.white);
-        if (label is null) return;
+        // A catch worth nothing splashes, but a "+0" would only puzzle.
+        if (label is null || score <= 0) return;
         label.text = "+" + score.ToString(CultureInfo.InvariantCulture);
         label.Enabled = true;
         label.Transform.LocalScale = new Vector3(1.3f, 1.3f, 1);

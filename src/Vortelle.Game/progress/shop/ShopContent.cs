@@ -6,8 +6,14 @@ namespace Vortelle.Game;
 /// </summary>
 public static class ShopContent
 {
-    /// <summary>Gems for five more moves when they run out, or to play on after the board fills.</summary>
+    /// <summary>Gems for <see cref="FailedMoves"/> more moves when they run out, or to play on after the board fills.</summary>
     public const int FailedCost = 12;
+
+    /// <summary>
+    /// The moves the gems buy: more than the free second chance of a video or an invitation gives, so
+    /// paying is never the worse bargain.
+    /// </summary>
+    public const int FailedMoves = 15;
 
     // Indexed by BoostType: extra ball swap, rainbow ball, long aim.
     public static readonly int[] BoostPrices = [10, 12, 8];

@@ -24,8 +24,12 @@ public static class MenuWindow
         if (title.Length > 0) Ribbon(window.Transform, title, size.X * 0.92f);
         var manager = Finish(root);
         if (closeButton)
-            UiKit.IconButton(window.Transform, "Close", Sprites.IconClose, UiKit.Tone.Red, new Vector2(-20, -20), 70, new Vector2(1, 1))
-                .onClick += manager.CloseMenu;
+        {
+            var close = UiKit.IconButton(window.Transform, "Close", Sprites.IconClose, UiKit.Tone.Red, new Vector2(-20, -20), 70, new Vector2(1, 1));
+            close.onClick += manager.CloseMenu;
+            close.GameObject.AddComponent<CanvasGroup>();
+            close.GameObject.AddComponent(new CloseOnTop { panel = root.Transform });
+        }
         return new MenuPanel(root, window.Transform, manager);
     }
 

@@ -22,11 +22,26 @@ public static class PlayerLevels
                 Resources.SetText(LevelData.ResourceName(n), File.ReadAllText(file));
     }
 
+    /// <summary>The numbers of the player's own levels, lowest first.</summary>
+    public static List<int> Numbers()
+    {
+        if (Directory is null || !System.IO.Directory.Exists(Directory)) return [];
+        return System.IO.Directory.EnumerateFiles(Directory, "*.txt")
+            .Select(f => int.TryParse(System.IO.Path.GetFileNameWithoutExtension(f), NumberStyles.None, CultureInfo.InvariantCulture, out int n) ? n : 0)
+            .Where(n => n >= 1).Order().ToList();
+    }
+
     public static string? PathOf(int level) =>
         Directory is null ? null : System.IO.Path.Combine(Directory, level.ToString(CultureInfo.InvariantCulture) + ".txt");
 
     /// <summary>The player has a copy of level <paramref name="level"/> of their own.</summary>
     public static bool Has(int level) => PathOf(level) is { } path && File.Exists(path);
+
+    /// <summary>
+    /// A level the player made past the ones the game ships: theirs to play from the moment it is saved,
+    /// not after every shipped level has a star. A copy of a shipped level keeps that level's place.
+    /// </summary>
+    public static bool IsNewLevel(int level) => Has(level) && !Resources.Ships(LevelData.ResourceName(level));
 
     /// <summary>
     /// Writes the level (through a temporary file, so a crash leaves the old one whole) and plays it from
