@@ -63,7 +63,7 @@ public sealed class CommandLineParserTests
     }
 
     [Theory]
-    [InlineData("unknown option \"--fullscreen\"", "--fullscreen")]
+    [InlineData("unknown option \"--full-screen\"", "--full-screen")]
     [InlineData("unknown option \"https://vortelle.test/?request_ids=1\"", "https://vortelle.test/?request_ids=1")]
     [InlineData("unknown option \"vortelle-pop-2://open?request_ids=2\"", "vortelle-pop-2://open?request_ids=1", "vortelle-pop-2://open?request_ids=2")]
     [InlineData("unknown option \"level\"", "level", "3")]

@@ -50,7 +50,7 @@ public partial class mainscript
 
     /// <summary>The aiming line's colour for a ball; with a palette chosen for colour vision, the palette's own.</summary>
     public Color GetLineColour(ItemColor colour) => DisplayOptions.Palette != BallPalette.Standard && colour is >= ItemColor.BLUE and <= ItemColor.ORANGE
-        ? BallPalettes.ToColor(BallPalettes.Of(DisplayOptions.Palette, colour))
+        ? BallPalettes.ToColor(BallPalettes.Of(DisplayOptions.Palette, (int)colour))
         : StandardLineColour(colour);
 
     private Color StandardLineColour(ItemColor colour) => colour switch

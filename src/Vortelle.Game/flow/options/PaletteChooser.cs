@@ -17,8 +17,15 @@ public sealed class PaletteChooser : MonoBehaviour
         Show();
     }
 
+    private static string PaletteName(BallPalette palette) => palette switch
+    {
+        BallPalette.RedGreen => SettingsTexts.PaletteRedGreen,
+        BallPalette.BlueYellow => SettingsTexts.PaletteBlueYellow,
+        _ => SettingsTexts.PaletteStandard,
+    };
+
     private void Show()
     {
-        if (label is not null) label.text = Texts.Format(SettingsTexts.Choice, Texts.Get(SettingsTexts.Palette), Texts.Get(BallPalettes.Name(DisplayOptions.Palette)));
+        if (label is not null) label.text = Texts.Format(SettingsTexts.Choice, Texts.Get(SettingsTexts.Palette), Texts.Get(PaletteName(DisplayOptions.Palette)));
     }
 }

@@ -14,7 +14,7 @@ public enum BallPalette
     BlueYellow,
 }
 
-/// <summary>The colours of each palette, as 0xRRGGBB, in the order of <see cref="ItemColor"/> (blue, green, red, violet, yellow, orange).</summary>
+/// <summary>The colours of each palette, as 0xRRGGBB, in the order of the playing colours' numbers (blue, green, red, violet, yellow, orange).</summary>
 public static class BallPalettes
 {
     private static readonly int[] s_standard = [0x1F62CC, 0x30A236, 0xEC3C48, 0x6A2CB6, 0xFFE02E, 0xFF9428];
@@ -28,16 +28,8 @@ public static class BallPalettes
         _ => s_standard,
     };
 
-    /// <summary>The palette's colour of a playing colour (blue to orange).</summary>
-    public static int Of(BallPalette palette, ItemColor colour) => Colours(palette)[(int)colour - 1];
-
-    /// <summary>The player-facing name of each palette.</summary>
-    public static string Name(BallPalette palette) => palette switch
-    {
-        BallPalette.RedGreen => SettingsTexts.PaletteRedGreen,
-        BallPalette.BlueYellow => SettingsTexts.PaletteBlueYellow,
-        _ => SettingsTexts.PaletteStandard,
-    };
+    /// <summary>The palette's colour of a playing colour by its number, 1 (blue) to 6 (orange).</summary>
+    public static int Of(BallPalette palette, int colour) => Colours(palette)[colour - 1];
 
     public static Color ToColor(int rgb) => new(((rgb >> 16) & 255) / 255f, ((rgb >> 8) & 255) / 255f, (rgb & 255) / 255f);
 }
