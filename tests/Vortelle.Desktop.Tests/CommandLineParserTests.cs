@@ -26,12 +26,12 @@ public sealed class CommandLineParserTests
     {
         var o = CommandLineParser.Parse(["--level", "12", "--frames=30", "--screenshot", "a b.png", "--record-frame", "frame.txt", "--data-dir", "/tmp/x",
             "--size", "800x600", "--seed", "-5", "--panel", "MenuPause", "--demo", "--autoplay",
-            "--levels", "my levels", "--log-buttons", "--log-layout", "--fps", "0", "--msaa", "--server", "https://scores.example.org:8443/",
+            "--levels", "my levels", "--log-buttons", "--log-layout", "--fps", "0", "--msaa", "--fullscreen", "--server", "https://scores.example.org:8443/",
             "--language", "PT-br", "--log-text", "--record", "run.rec"]).Options!;
 
         Assert.Equal(new RunOptions
         {
-            Level = 12, Frames = 30, ScreenshotPath = "a b.png", RecordFramePath = "frame.txt", DataDir = "/tmp/x", Width = 800, Height = 600,
+            Level = 12, Frames = 30, ScreenshotPath = "a b.png", RecordFramePath = "frame.txt", DataDir = "/tmp/x", Width = 800, Height = 600, SizeGiven = true, Fullscreen = true,
             Seed = -5, Panel = "MenuPause", Demo = true, Autoplay = true, LevelsDir = "my levels", LogButtons = true,
             FrameLimit = 0, Msaa = true, Server = "https://scores.example.org:8443",
             LogLayout = true, Language = "pt-BR", LogText = true, RecordPath = "run.rec",
@@ -64,7 +64,7 @@ public sealed class CommandLineParserTests
     }
 
     [Theory]
-    [InlineData("unknown option \"--fullscreen\"", "--fullscreen")]
+    [InlineData("unknown option \"--full-screen\"", "--full-screen")]
     [InlineData("unknown option \"https://vortelle.test/?request_ids=1\"", "https://vortelle.test/?request_ids=1")]
     [InlineData("unknown option \"vortelle-pop-2://open?request_ids=2\"", "vortelle-pop-2://open?request_ids=1", "vortelle-pop-2://open?request_ids=2")]
     [InlineData("unknown option \"level\"", "level", "3")]

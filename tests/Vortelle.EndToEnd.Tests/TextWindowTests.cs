@@ -65,10 +65,11 @@ public sealed partial class TextWindowTests(XDisplay display)
         var run = PlayAlong.Run(d, d =>
         {
             d.Press("button \"SettingsArea/SettingsButton\"");
+            d.Press("button \"MenuSettings/Window/Pages/DisplayTab\"");
             d.WaitForLog("text: \"Aa 100%\"");
-            d.Press($"button \"MenuSettings/Window/{TextChoices.TextSizeButtonName}\"");
+            d.Press($"button \"MenuSettings/Window/Pages/Display/{TextChoices.TextSizeButtonName}\"");
             d.WaitForLog("text: \"Aa 125%\"");
-            d.Press($"button \"MenuSettings/Window/{TextChoices.LanguageButtonName}\"");
+            d.Press($"button \"MenuSettings/Window/Pages/Display/{TextChoices.LanguageButtonName}\"");
             d.Press($"button \"{TextChoices.LanguagePanelName}/Window/Language_ja\"");
             // The map is built again in Japanese, with the settings open on it.
             int rebuilt = d.Mark;
@@ -81,7 +82,8 @@ public sealed partial class TextWindowTests(XDisplay display)
 
         var texts = Settled(next.Errors);
         Assert.Contains("設定", texts.Keys);
-        Assert.Contains(texts, t => t.Key == "Aa 125%" && t.Value.Contains("drawn", StringComparison.Ordinal));
+        // The settings open on their first page; the text size the display page chose is the one stored.
+        Assert.Equal(125, new Vortelle.Engine.SettingsStore(System.IO.Path.Combine(dir.Path, "settings.json")).GetInt(StoredKeys.TextSize));
     }
 
     // The last line logged for each wording: where it stood once its panel had settled.

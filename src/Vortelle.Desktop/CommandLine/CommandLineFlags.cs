@@ -19,6 +19,8 @@ public static class CommandLineFlags
         new("--record-frame", "PATH", "a developer's aid for measuring: write the raylib calls of the last frame to PATH as text, for bench/RaylibAnchor to replay (needs a window)"),
         new("--data-dir", "DIR", "keep settings and the log in DIR (with `--headless`, the only way a headless run keeps settings in a file)"),
         new("--size", "WxH", $"window size in pixels (default `{RunOptions.DefaultWidth}x{RunOptions.DefaultHeight}`)"),
+        new("--fullscreen", null, "start in borderless fullscreen at the desktop's resolution (F11 or Alt+Enter switch back and forth)"),
+        new("--windowed", null, "start in a window, whatever the last run was left in"),
         new("--seed", "N", "fix the random source"),
         new("--fps", "N", "frame limit of the window instead of the game's 60 (`0` lifts it: as fast as the machine draws); without vertical sync, for benchmarks and fast displays"),
         new("--msaa", null, "draw with 4× multisampling (the painted art is already smooth-edged, so it is off by default; it slows software renderers)"),

@@ -70,7 +70,7 @@ public static class CommandLineParser
                     break;
                 case "--size":
                     if (Size(Value()) is not { } size) return Fail("--size needs WIDTHxHEIGHT, each from 64 to 8192, such as 540x960");
-                    o = o with { Width = size.w, Height = size.h };
+                    o = o with { Width = size.w, Height = size.h, SizeGiven = true };
                     break;
                 case "--seed":
                     if (!int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seed))
@@ -111,6 +111,8 @@ public static class CommandLineParser
                     break;
                 case "--demo": o = o with { Demo = true }; break;
                 case "--msaa": o = o with { Msaa = true }; break;
+                case "--fullscreen": o = o with { Fullscreen = true }; break;
+                case "--windowed": o = o with { Fullscreen = false }; break;
                 case "--log-buttons": o = o with { LogButtons = true }; break;
                 case "--log-layout": o = o with { LogLayout = true }; break;
                 case "--log-text": o = o with { LogText = true }; break;
@@ -129,6 +131,7 @@ public static class CommandLineParser
         if (o.Panel is { } name && !(o.Level is null ? PanelPreview.MapPanels : PanelPreview.GamePanels).Contains(name))
             return Fail($"--panel {name} is not a panel of the {(o.Level is null ? "map" : "level")}; it has: " +
                 string.Join(", ", o.Level is null ? PanelPreview.MapPanels : PanelPreview.GamePanels));
+        if (args.Contains("--fullscreen") && args.Contains("--windowed")) return Fail("--fullscreen and --windowed cannot be used together");
         if (o.Editor && (o.Level is not null || o.Demo)) return Fail("--editor cannot be used with --level or --demo");
         if (o.RecordPath is not null && o.Level is null) return Fail("--record records a level: it needs --level N");
         if (o.ReplayPath is not null && (o.Level is not null || o.Seed is not null || o.Autoplay || o.RecordPath is not null || o.Editor || o.Demo || o.Panel is not null))

@@ -27,6 +27,12 @@ public sealed record RunOptions
     public string? ReplayPath { get; init; }
     public int Width { get; init; } = DefaultWidth;
     public int Height { get; init; } = DefaultHeight;
+
+    /// <summary>The size came from <c>--size</c>, which wins over the size the window was left at.</summary>
+    public bool SizeGiven { get; init; }
+
+    /// <summary>Fullscreen (<c>--fullscreen</c>) or windowed (<c>--windowed</c>) from the start; neither: as the window was left.</summary>
+    public bool? Fullscreen { get; init; }
     public int? Seed { get; init; }
     public bool Demo { get; init; }
 

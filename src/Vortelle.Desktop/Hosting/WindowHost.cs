@@ -32,18 +32,19 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online, RunPlayba
             return 1;
         }
         ArtBook.RegisterAll();
+        var (width, height) = WindowPlacement.StartSize(options);
         var renderer = new FrameRenderer(Resources.ContentRoot);
         Vortelle.Game.PictureLoader.Current = new BackgroundPictureLoader(renderer.Textures);
         // Opening the window and building the first scene each take a good part of the start-up, and
         // neither needs the other: the scene is built on a worker, at the size asked for (the frame
         // loop follows the window's real size from its first frame on), while the window opens.
         _replay = RunReplay.Start(options, playback);
-        var building = Task.Run(() => GameStartup.CreateLoop(options.Width, options.Height, options.Demo));
+        var building = Task.Run(() => GameStartup.CreateLoop(width, height, options.Demo));
         using (probe)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(WindowFlags(options));
-            Raylib.InitWindow(options.Width, options.Height, GameInfo.Title);
+            Raylib.InitWindow(width, height, GameInfo.Title);
         }
         var loop = building.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
@@ -54,6 +55,8 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online, RunPlayba
         // Escape belongs to the game (back and pause menus), not to raylib.
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(240, 320);
+        var placement = new WindowPlacement();
+        placement.Open(options);
         InputReader.Listen();
         loop.Draw = renderer.Draw;
         loop.Scenes.SceneLoaded += Art.MapBands.Follow;
@@ -70,6 +73,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online, RunPlayba
             stats.BeginFrame();
             int limit = options.FrameLimit ?? Application.targetFrameRate;
             if (limit != fps) Raylib.SetTargetFPS(fps = limit);
+            placement.Follow();
             if (_replay.Playing) InputReader.Skip();
             else
             {
@@ -102,6 +106,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online, RunPlayba
         // However the run ended, the picture is the world as the last frame left it.
         if (options.ScreenshotPath is { } path) SaveScreenshot(renderer, path);
         if (options.RecordFramePath is { } calls) RecordFrame(renderer, calls);
+        placement.Store();
         GameStartup.Stop(loop, online);
         audio.Update();
         bool recorded = GameStartup.SaveRecording(recorder, options) & _replay.Finish();

@@ -10,20 +10,11 @@ public static class InputReader
     /// <summary>Stick travel (of 1) below which a resting stick's drift is read as centred.</summary>
     public const float StickDeadZone = 0.2f;
 
+    // Every key the game names has raylib's name; the keypad's Enter is Enter too.
     private static readonly (KeyboardKey raylib, Key game)[] s_keys =
     [
-        (KeyboardKey.Escape, Key.Escape),
-        (KeyboardKey.Space, Key.Space),
-        (KeyboardKey.Enter, Key.Enter),
+        .. Enum.GetValues<Key>().Select(k => (Enum.Parse<KeyboardKey>(k.ToString()), k)),
         (KeyboardKey.KpEnter, Key.Enter),
-        (KeyboardKey.Left, Key.Left),
-        (KeyboardKey.Right, Key.Right),
-        (KeyboardKey.Up, Key.Up),
-        (KeyboardKey.Down, Key.Down),
-        (KeyboardKey.Tab, Key.Tab),
-        (KeyboardKey.P, Key.P),
-        (KeyboardKey.LeftShift, Key.LeftShift),
-        (KeyboardKey.RightShift, Key.RightShift),
     ];
 
     private static readonly (GamepadButton raylib, PadButton game)[] s_pad =

@@ -30,6 +30,7 @@ public sealed class FrameRenderer : IDisposable
     public void Draw()
     {
         // Everything the frame shows is known before the first draw, so new pictures are painted together.
+        Art.ColourBalls.Follow();
         _textures.ForgetReplaced();
         FollowTextSettings();
         _world.Prepare();

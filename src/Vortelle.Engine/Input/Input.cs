@@ -28,6 +28,12 @@ public static class Input
     public static bool GetPadButton(PadButton button) => s_padHeld.Contains(button);
     public static bool GetPadButtonDown(PadButton button) => s_padDown.Contains(button);
 
+    /// <summary>The keys that went down this frame (what a key-binding page waits for).</summary>
+    public static IReadOnlyCollection<Key> keysDown => s_keysDown;
+
+    /// <summary>The gamepad buttons that went down this frame.</summary>
+    public static IReadOnlyCollection<PadButton> padButtonsDown => s_padDown;
+
     /// <summary>The gamepad's left stick, each axis −1 to 1, y up.</summary>
     public static Vector2 leftStick { get; private set; }
 

@@ -11,9 +11,12 @@ namespace Vortelle.Engine;
 /// </summary>
 public sealed class ParticleSystem : Behaviour
 {
+    /// <summary>The share (0–1) of the particles every emitter makes: fewer for players who ask for calmer motion.</summary>
+    public static float density { get; set; } = 1f;
+
     private readonly List<Particle> _particles = new();
     private bool _played, _playing, _emitting, _autoPlayPending;
-    private float _cycleTime, _rateCarry;
+    private float _cycleTime, _rateCarry, _densityCarry;
 
     public float duration { get; set; } = 1f;
     public bool loop { get; set; }
@@ -149,6 +152,9 @@ public sealed class ParticleSystem : Behaviour
 
     private void Emit(int count)
     {
+        _densityCarry += count * Math.Clamp(density, 0f, 1f);
+        count = (int)(_densityCarry + 1e-3f);
+        _densityCarry -= count;
         var origin = Transform.Position2;
         float baseAngle = direction + Transform.Rotation;
         for (int i = 0; i < count && _particles.Count < maxParticles; i++)

@@ -16,5 +16,6 @@ public static class EngineStatics
         Screen.Reset();
         Input.Reset();
         EventSystem.Reset();
+        ParticleSystem.density = 1f;
     }
 }

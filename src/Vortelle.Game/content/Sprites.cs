@@ -32,6 +32,9 @@ public static class Sprites
     public const string StarEmpty = "star_empty";
     public const string AimDot = "aim_dot";
 
+    /// <summary>A dot of the aiming line shaped as the emblem of the ball in the launcher (with bold emblems).</summary>
+    public static string AimEmblem(string colour) => "aim_emblem_" + colour.ToLowerInvariant();
+
     /// <summary>The glowing ring round what the keyboard focus is on; drawn as nine slices.</summary>
     public const string FocusRing = "ui_focus_ring";
 

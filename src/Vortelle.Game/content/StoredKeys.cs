@@ -24,7 +24,7 @@ public static class StoredKeys
     /// <summary>1 while the map is to greet a level just won (the last one on the map shows the congratulations).</summary>
     public const string Won = "Won";
 
-    // Volumes, 0 (off) or 1 (on).
+    // The volumes heard, 0–1 (0 is muted); an older file holds only 0 (off) or 1 (on).
     public const string Music = "Music";
     public const string Sound = "Sound";
 
@@ -93,4 +93,19 @@ public static class StoredKeys
     public const string ShareImageUrl = "Share.ImageUrl";
     public const string ShareWebUrl = "Share.WebUrl";
     public const string ShareAppId = "Share.AppId";
+
+    /// <summary>The sliders' levels (0–1), kept while a channel is muted so unmuting brings them back.</summary>
+    public const string MusicLevel = "Music.Level", SoundLevel = "Sound.Level";
+
+    // The window: fullscreen, and its size and place on the desktop when it was last windowed.
+    public const string Fullscreen = "Window.Fullscreen";
+    public const string WindowWidth = "Window.Width", WindowHeight = "Window.Height", WindowX = "Window.X", WindowY = "Window.Y";
+
+    /// <summary>Each action's keys and gamepad buttons are stored under this prefix and the action's name.</summary>
+    public const string ControlsPrefix = "Controls.";
+
+    // The easier-to-see and calmer ways to play.
+    public const string BoldEmblems = "BoldEmblems";
+    public const string Palette = "Palette";
+    public const string ReducedMotion = "ReducedMotion";
 }

@@ -344,7 +344,7 @@ public sealed class LevelEditor : MonoBehaviour
         TakeTyped();
         // The back key leaves as the map button does. It is read after every Update, so the press that
         // closes the question (its back key) does not ask it again; a number box keeps its own keys.
-        if ((Input.GetKeyDown(Key.Escape) || Input.GetPadButtonDown(PadButton.East)) && !Asking && TextField.Focused is null) BackToMap();
+        if (Controls.Down(GameAction.MenuBack) && !Asking) BackToMap();
         // What is being made outlives the scene: a test play, or the scene opened again, comes back to it.
         EditorSession.Keep(Level, Draft, History, m_saved);
         view?.Show(this);

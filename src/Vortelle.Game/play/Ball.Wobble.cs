@@ -17,6 +17,8 @@ public partial class Ball
     /// <summary>Starts the impact wobble around this ball; <paramref name="animTable"/> holds the balls already wobbling.</summary>
     public void PlayHitAnim(Vector3 newBallPos, HashSet<GameObject> animTable)
     {
+        // Calm motion: the board stays still; the wobble is only a look.
+        if (DisplayOptions.ReducedMotion) return;
         var found = Physics2D.OverlapCircleAll(Transform.Position2, BALL_COLLISION_SIZE, GameLayers.BallMask);
         foreach (var hit in found)
         {

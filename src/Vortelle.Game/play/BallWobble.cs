@@ -38,7 +38,8 @@ public sealed class BallWobble : MonoBehaviour
     public void DropRateWobble()
     {
         int left = LevelData.dropRate - LevelData.dropRateCounter;
-        int wanted = left is 1 or 2 ? left : -1;
+        // Calm motion: no shiver (the drop counter on the screen still tells the shots left).
+        int wanted = left is 1 or 2 && !DisplayOptions.ReducedMotion ? left : -1;
         if (wanted == m_animationIndex) return;
         m_animationIndex = wanted;
         if (m_spriteAnimator is null) return;

@@ -21,6 +21,7 @@ public sealed class DrawLine : MonoBehaviour
 
     public bool Showing => draw || keysAim;
     public Color m_colour = Color.white;
+    private string m_sprite = Sprites.AimDot;
     public Vector3 lastMousePos;
     public bool startAnim;
 
@@ -167,7 +168,11 @@ public sealed class DrawLine : MonoBehaviour
     {
         var main = mainscript.Instance;
         if (main?.boxCatapult?.GetComponent<Square>()?.Busy is { } front && front)
+        {
             m_colour = front.colorBoost ? Color.white : main.GetLineColour(front.color);
+            m_sprite = DisplayOptions.BoldEmblems && !front.colorBoost && front.color is >= ItemColor.BLUE and <= ItemColor.ORANGE
+                ? Sprites.AimEmblem(front.color.ToString()) : Sprites.AimDot;
+        }
         HidePoints(num);
         PlaceSegment(pointers[num], points[0], points[1], FirstSegmentDots, 1f / 1.5f, true);
         PlaceSegment(pointers2[num], points[1], points[2], GetAimPoints(), 0.5f, false);
@@ -186,7 +191,7 @@ public sealed class DrawLine : MonoBehaviour
             else if (clampToEnd) at = to;
             else continue;
             var dot = dots[i];
-            dot.Place(at, m_colour, BoostVariables.AimBoost);
+            dot.Place(at, m_colour, BoostVariables.AimBoost, m_sprite);
             if (previous is not null) previous.nextPoint = at;
             previous = dot;
         }

@@ -31,13 +31,14 @@ public sealed class LinePoint : MonoBehaviour
     }
 
     /// <summary>Shows the dot at <paramref name="at"/>, with its glow while the aim boost is on.</summary>
-    public void Place(Vector2 at, Color colour, bool glow)
+    public void Place(Vector2 at, Color colour, bool glow, string? picture = null)
     {
         _placed = true;
         if (Sprite is { } sprite)
         {
             sprite.Enabled = true;
             sprite.color = colour;
+            if (picture is not null) sprite.sprite = picture;
         }
         light?.SetActive(glow);
         Transform.Position = new Vector3(at, 0);

@@ -112,9 +112,9 @@ public partial class mainscript
 
     protected override void Update()
     {
-        // Escape quits the game, except in a test play: there it goes back to the editor with the level
-        // being made, as giving up does.
-        if (Input.GetKeyDown(Key.Escape))
+        // The quit key (Escape) quits the game, except in a test play: there it goes back to the editor
+        // with the level being made, as giving up does.
+        if (Controls.Down(GameAction.Quit))
         {
             if (EditorSession.TestPlaying) AnimationManager.GoToMap();
             else Application.Quit();

@@ -48,7 +48,12 @@ public partial class mainscript
 
     public void HideAimBoostMarker() => boxCatapult?.GetComponent<Square>()?.aim_boost_effect?.SetActive(false);
 
-    public Color GetLineColour(ItemColor colour) => colour switch
+    /// <summary>The aiming line's colour for a ball; with a palette chosen for colour vision, the palette's own.</summary>
+    public Color GetLineColour(ItemColor colour) => DisplayOptions.Palette != BallPalette.Standard && colour is >= ItemColor.BLUE and <= ItemColor.ORANGE
+        ? BallPalettes.ToColor(BallPalettes.Of(DisplayOptions.Palette, (int)colour))
+        : StandardLineColour(colour);
+
+    private Color StandardLineColour(ItemColor colour) => colour switch
     {
         ItemColor.BLUE => m_blueLine,
         ItemColor.GREEN => m_greenLine,

@@ -64,7 +64,7 @@ public sealed class BubbleExplosion : MonoBehaviour
             // Lighter than the ball, so the ring shows over balls of its own colour.
             ring.color = Color.Lerp(m_colour, Color.white, 0.45f).WithAlpha(1f - k);
         }
-        if (flash is not null) flash.color = Color.white.WithAlpha(0.85f * Math.Clamp(1f - t / FlashSeconds, 0f, 1f));
+        if (flash is not null) flash.color = Color.white.WithAlpha(DisplayOptions.ReducedMotion ? 0f : 0.85f * Math.Clamp(1f - t / FlashSeconds, 0f, 1f));
         float fade = Math.Clamp(1.6f * (1f - t / Seconds), 0f, 1f);
         for (int i = 0; i < droplets.Length; i++)
         {

@@ -160,10 +160,13 @@ public sealed class InitScript : MonoBehaviour
         return Lifes;
     }
 
+    /// <summary>Every life back (bought, watched for or counted up by the clock), said on screen too.</summary>
     public void RestoreLifes()
     {
+        bool refilled = Lifes < CapOfLife;
         Lifes = CapOfLife;
         StoreLifes();
+        if (refilled) SoundCaptions.Show(CaptionTexts.LivesRefilled);
     }
 
     // Lives and gems neither go below zero nor wrap round past the largest int.
@@ -180,7 +183,7 @@ public sealed class InitScript : MonoBehaviour
     /// <summary>Takes gems without checking the balance: every caller checks <see cref="Gems"/> against the price first.</summary>
     public void SpendGems(int count)
     {
-        SoundBase.Instance?.PlaySound(SoundBase.Instance.coins);
+        SoundCaptions.Play(SoundBase.Instance?.coins, CaptionTexts.GemsSpent);
         SetGems(Sum(Gems, -(long)count));
     }
 

@@ -18,6 +18,7 @@ public static partial class EditorScene
     public static void Build()
     {
         LevelEditorBase.Ensure();
+        WindowKeys.Ensure();
         // A run that starts here has its account's objects before the first test play puts them aside.
         OnlineObjects.Ensure();
         var cameraObject = new GameObject("Main Camera") { Tag = "MainCamera" };

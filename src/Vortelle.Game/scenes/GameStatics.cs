@@ -48,6 +48,9 @@ public static class GameStatics
         InputLock.ResetStatics();
         DrawLine.ResetStatics();
         KeyAim.ResetStatics();
+        Controls.ResetStatics();
+        WindowKeys.ResetStatics();
+        SettingsPages.ResetStatics();
         BoostVariables.ResetBoosts();
         Square.waitForAnim = false;
         LevelRun.Reset();

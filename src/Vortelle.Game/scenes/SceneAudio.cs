@@ -14,6 +14,7 @@ public static class SceneAudio
     {
         bool runStarts = SoundBase.Instance is null;
         SoundBase.Create();
+        WindowKeys.Ensure();
         return Player(runStarts ? MusicPlayer.Location.Frontend : MusicPlayer.Location.Map);
     }
 
@@ -21,6 +22,7 @@ public static class SceneAudio
     public static MusicPlayer BuildGame()
     {
         SoundBase.Create();
+        WindowKeys.Ensure();
         return Player(MusicPlayer.Location.Ambient);
     }
 

@@ -39,6 +39,19 @@ public class ParticleSystemTests : EngineTest
         Assert.True(ps.GameObject != null);
     }
 
+    [Theory]
+    [InlineData(1f, 12)]
+    [InlineData(0.25f, 3)]
+    [InlineData(0.2f, 2)]
+    [InlineData(0f, 0)]
+    public void The_density_thins_every_burst(float density, int burst)
+    {
+        ParticleSystem.density = density;
+        var ps = Burst(Vector3.Zero);
+        Frames(1);
+        Assert.Equal(burst, ps.particleCount);
+    }
+
     [Fact]
     public void Destroy_when_done_removes_the_effect_once_its_last_particle_is_gone()
     {

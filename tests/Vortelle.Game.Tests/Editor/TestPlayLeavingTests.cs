@@ -127,12 +127,14 @@ public sealed class TestPlayLeavingTests : EditorTest
         player.SetString("DateOfExit", "12/24/2026 10:00:00");
         player.Save();
         SettingsStore.Current = player;
-        // The file as it should come out: the same but for the two volumes.
+        // The file as it should come out: the same but for the two volumes (muted, their levels kept).
         string expectedPath = System.IO.Path.Combine(dir, "expected.json");
         File.Copy(path, expectedPath);
         var expected = new SettingsStore(expectedPath);
         expected.SetFloat("Music", 0f);
         expected.SetFloat("Sound", 0f);
+        expected.SetFloat(StoredKeys.MusicLevel, 1f);
+        expected.SetFloat(StoredKeys.SoundLevel, 1f);
         expected.Save();
 
         StartTestPlay();

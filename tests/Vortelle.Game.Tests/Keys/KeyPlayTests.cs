@@ -190,6 +190,28 @@ public sealed class KeyPlayTests : ShotTest
     }
 
     [Fact]
+    public void Rebound_keys_shoot_and_pause_and_the_old_ones_do_nothing()
+    {
+        Controls.Rebind(GameAction.Shoot, 0, Key.W);
+        Controls.Rebind(GameAction.Shoot, 1, Key.S);
+        Controls.Rebind(GameAction.Pause, 0, Key.Escape);
+        Play(Quiet);
+        var ball = Front;
+        Tap(Device.Keyboard, Key.Space, PadButton.South);
+        Assert.False(ball.launched, "the old shoot key still shoots");
+        Tap(Device.Keyboard, Key.W, PadButton.South);
+        Assert.True(ball.launched, "the new shoot key does not shoot");
+        Assert.True(Loop.RunUntil(ReadyToFire, 10), $"the shot did not settle (state {State})");
+
+        // Escape now pauses rather than quitting; the quit key moved to P.
+        Tap(Device.Keyboard, Key.Escape, PadButton.South);
+        Assert.True(Loop.RunUntil(() => State == GameState.Pause, 2), $"no pause (state {State})");
+        Assert.False(Application.QuitRequested);
+        Tap(Device.Keyboard, Key.P, PadButton.South);
+        Assert.True(Application.QuitRequested);
+    }
+
+    [Fact]
     public void The_gamepad_east_button_closes_the_pause_panel()
     {
         Play(Quiet);

@@ -64,6 +64,24 @@ public sealed class WobbleTests : LivingTest
     }
 
     [Fact]
+    public void With_calm_motion_the_board_neither_shivers_nor_wobbles_at_an_impact()
+    {
+        DisplayOptions.ReducedMotion = true;
+        Play(FullBoard(9));
+        LevelData.dropRate = 3;
+        LevelData.dropRateCounter = 2;
+        var hit = At(4, 5)!;
+        var homes = BoardBalls().ToDictionary(b => b, b => b.Transform.LocalPosition);
+        Main.animTable.Clear();
+        hit.PlayHitAnim(hit.Transform.Position, Main.animTable);
+        Loop.Run(0.1f);
+
+        Assert.False(hit.picture!.GameObject.GetComponent<Animator>()!.Enabled);
+        Assert.False(Ball.IsApplyingHitAnimation());
+        Assert.All(homes, h => Assert.Equal(h.Value, h.Key.Transform.LocalPosition));
+    }
+
+    [Fact]
     public void A_rotation_centre_never_wobbles()
     {
         var board = Play("MODE 1\nSIZE 11/12\nLIMIT 0/20\n0\n0\n0\n0 0 0 0 0 1\n0 0 0 0 1 26 1\n");

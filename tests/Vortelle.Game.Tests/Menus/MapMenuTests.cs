@@ -239,12 +239,13 @@ public sealed class MapMenuTests : MapTest
         OpenMap(3);
         Click(MapMenus.SettingsAreaName + "/SettingsButton");
         Assert.True(Panels.IsShown("MenuSettings"));
-        var off = Canvas.Find($"MenuSettings/Window/{name}/Off")!.GameObject;
+        string button = $"MenuSettings/Window/Pages/Sound/{name}Volume/{name}";
+        var off = Canvas.Find(button + "/Off")!.GameObject;
 
-        Click($"MenuSettings/Window/{name}");
+        Click(button);
         Assert.Equal((0f, true), (SettingsStore.Current.GetFloat(key, 1f), off.ActiveSelf));
 
-        Click($"MenuSettings/Window/{name}");
+        Click(button);
         Assert.Equal((1f, false), (SettingsStore.Current.GetFloat(key, 1f), off.ActiveSelf));
     }
 

@@ -17,12 +17,13 @@ public sealed class TextSettingsTests : MapTest, IDisposable
     private void OpenSettings()
     {
         Canvas.Find("SettingsArea/SettingsButton")!.GameObject.GetComponent<Button>()!.Click();
+        Click("MenuSettings/Window/Pages/DisplayTab");
         Loop.Run(0.5f);
     }
 
     private static void Click(string path) => Canvas.Find(path)!.GameObject.GetComponent<Button>()!.Click();
 
-    private static string Label(string button) => Canvas.Find($"MenuSettings/Window/{button}/Text")!.GameObject.GetComponent<Text>()!.text;
+    private static string Label(string button) => Canvas.Find($"MenuSettings/Window/Pages/Display/{button}/Text")!.GameObject.GetComponent<Text>()!.text;
 
     [Theory]
     [InlineData(150, 150)]
@@ -79,7 +80,7 @@ public sealed class TextSettingsTests : MapTest, IDisposable
         var seen = new List<(string label, int stored)> { (Label(TextChoices.TextSizeButtonName), TextSize.Percent) };
         for (int i = 0; i < 3; i++)
         {
-            Click($"MenuSettings/Window/{TextChoices.TextSizeButtonName}");
+            Click($"MenuSettings/Window/Pages/Display/{TextChoices.TextSizeButtonName}");
             seen.Add((Label(TextChoices.TextSizeButtonName), Store.GetInt(StoredKeys.TextSize)));
         }
 
@@ -94,7 +95,7 @@ public sealed class TextSettingsTests : MapTest, IDisposable
         OpenSettings();
         Assert.Equal("Deutsch", Label(TextChoices.LanguageButtonName));
 
-        Click($"MenuSettings/Window/{TextChoices.LanguageButtonName}");
+        Click($"MenuSettings/Window/Pages/Display/{TextChoices.LanguageButtonName}");
         Loop.Run(0.5f);
         Click($"{TextChoices.LanguagePanelName}/Window/Language_ru");
         Loop.Run(1.5f);

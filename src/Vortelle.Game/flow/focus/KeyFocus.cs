@@ -42,7 +42,7 @@ public sealed class KeyFocus : MonoBehaviour
         // While a text box has the keyboard, the arrows move its caret and Enter is its own.
         bool typing = TextField.Focused is not null;
         var step = typing ? null : Step();
-        bool press = !typing && (Input.GetKeyDown(Key.Enter) || Input.GetPadButtonDown(PadButton.South));
+        bool press = !typing && Controls.Down(GameAction.MenuPress);
         // The targets are looked for only when a key asks: most frames no one is using the keys.
         var targets = (step is not null || press) && Active() ? Targets() : [];
         if (targets.Count > 0)
@@ -63,10 +63,10 @@ public sealed class KeyFocus : MonoBehaviour
 
     private static Vector2? Step()
     {
-        if (Input.GetKeyDown(Key.Up) || Input.GetPadButtonDown(PadButton.DPadUp)) return new Vector2(0, -1);
-        if (Input.GetKeyDown(Key.Down) || Input.GetPadButtonDown(PadButton.DPadDown)) return new Vector2(0, 1);
-        if (Input.GetKeyDown(Key.Left) || Input.GetPadButtonDown(PadButton.DPadLeft)) return new Vector2(-1, 0);
-        if (Input.GetKeyDown(Key.Right) || Input.GetPadButtonDown(PadButton.DPadRight)) return new Vector2(1, 0);
+        if (Controls.Down(GameAction.MenuUp)) return new Vector2(0, -1);
+        if (Controls.Down(GameAction.MenuDown)) return new Vector2(0, 1);
+        if (Controls.Down(GameAction.MenuLeft)) return new Vector2(-1, 0);
+        if (Controls.Down(GameAction.MenuRight)) return new Vector2(1, 0);
         return null;
     }
 

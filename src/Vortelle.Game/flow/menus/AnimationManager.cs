@@ -60,7 +60,7 @@ public sealed partial class AnimationManager : MonoBehaviour
         if (m_closeAnimation is not null && m_closeAnimation.HasState(PanelAnimations.Close))
         {
             m_closeAnimation.Play(PanelAnimations.Close);
-            StartCoroutine(CloseAfter(PanelAnimations.CloseLength));
+            StartCoroutine(CloseAfter(PanelAnimations.CloseSeconds));
         }
         else CloseMenuInternal();
     }

@@ -3,10 +3,9 @@ using Vortelle.Engine;
 namespace Vortelle.Game;
 
 /// <summary>
-/// The back key (Escape) closes the panel it sits on when that panel is the one on top, as a phone's
-/// back key would. In a level Escape belongs to the controller (it leaves the game, saving on the way
-/// out, or a test play for the editor), so there the key closes no panel: one press must not do both. A gamepad's east button closes
-/// the top panel everywhere.
+/// The back key (Escape, the gamepad's east button) closes the panel it sits on when that panel is the
+/// one on top, as a phone's back key would. In a level a key that is also one of the level's own
+/// (Escape quits, saving on the way out, or ends a test play) closes no panel: one press must not do both.
 /// </summary>
 public sealed class BackButton : MonoBehaviour
 {
@@ -14,8 +13,17 @@ public sealed class BackButton : MonoBehaviour
 
     protected override void Update()
     {
-        bool escape = Input.GetKeyDown(Key.Escape) && SceneManager.Current.ActiveScene.Name != SceneNames.Game;
-        if ((escape || Input.GetPadButtonDown(PadButton.East)) && IsOnTop()) manager?.CloseMenu();
+        if (Pressed() && IsOnTop()) manager?.CloseMenu();
+    }
+
+    // In a level a back key that is also one of the level's (Escape quits there) closes nothing.
+    private static bool Pressed()
+    {
+        if (!Controls.Down(GameAction.MenuBack)) return false;
+        if (SceneManager.Current.ActiveScene.Name != SceneNames.Game) return true;
+        var back = Controls.Get(GameAction.MenuBack);
+        return back.Pads.Any(p => p is { } pad && Input.GetPadButtonDown(pad))
+            || back.Keys.Any(k => k is { } key && Input.GetKeyDown(key) && !Controls.IsLevelKey(key));
     }
 
     // The open panel drawn last is on top. One that is still shrinking away counts too, so a press

@@ -28,7 +28,8 @@ public static class MapMenus
             .onClick += () => Panels.Show(FriendsPanel.PanelName, true);
         manager.MenuPlay = LevelStart(t);
         manager.MenuLifeShop = LifeShop(t);
-        manager.MenuSettings = Settings(t);
+        manager.MenuSettings = SettingsPanel.Build(t);
+        ControlsPage.Build(t);
         manager.MenuBoostShop = SharedMenus.BoostShop(t);
         manager.MenuPurchased = SharedMenus.Purchased(t);
         manager.RewardPopup = SharedMenus.RewardPopup(t);
@@ -103,31 +104,6 @@ public static class MapMenus
         price.text = LevelEditorBase.Ensure().CostIfRefill.ToString(System.Globalization.CultureInfo.InvariantCulture);
         buy.onClick += () => panel.Manager.BuyLife(buy.GameObject);
         return panel.Root;
-    }
-
-    private static GameObject Settings(Transform canvas)
-    {
-        var panel = MenuWindow.Create(canvas, "MenuSettings", "Settings", new Vector2(420, 800));
-        var w = panel.Window;
-        var button = new Vector2(260, 72);
-        SharedMenus.AudioSwitches(w, new Vector2(0, 225), panel.Manager);
-        OnlinePanels.LoginButtons(w, new Vector2(0, 62), button, panel.Manager);
-        var videos = UiKit.TextButton(w, "Videos", "", UiKit.Tone.Blue, new Vector2(0, -20), button, Sprites.IconVideo);
-        videos.onClick += videos.GameObject.AddComponent(new VideoSwitch { label = videos.Transform.Find("Text")!.GameObject.GetComponent<Text>() }).Toggle;
-        var store = UiKit.TextButton(w, "MoreGames", "More games", UiKit.Tone.Blue, new Vector2(0, -102), button);
-        store.onClick += store.GameObject.AddComponent<StoreLink>().OnPress;
-        UiKit.TextButton(w, "Editor", "Make levels", UiKit.Tone.Blue, new Vector2(0, -184), button).onClick += OpenEditor;
-        TextChoices.Build(w, canvas, new Vector2(0, -266), new Vector2(320, 72));
-        UiKit.TextButton(w, "Quit", "Quit game", UiKit.Tone.Red, new Vector2(0, -348), button).onClick += panel.Manager.Quit;
-        return panel.Root;
-    }
-
-    // The editor starts on a new level after the last one.
-    private static void OpenEditor()
-    {
-        MenuSounds.Forward();
-        EditorSession.Choose(0);
-        SceneManager.Current.LoadScene(SceneNames.Editor);
     }
 
     private static GameObject Congratulations(Transform canvas)

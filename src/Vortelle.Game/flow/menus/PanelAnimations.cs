@@ -18,17 +18,25 @@ public static class PanelAnimations
     public static Animator AddTo(GameObject panel)
     {
         var animator = panel.AddComponent<Animator>();
-        animator.AddState(new AnimationClip(Open, OpenLength, (go, t) => Pose(go, OpenScale(t / OpenLength), MathF.Min(1f, t / (OpenLength * 0.5f))))
+        animator.AddState(new AnimationClip(Open, OpenLength, (go, t) => Pose(go, OpenScale(Quick(t) / OpenLength), MathF.Min(1f, Quick(t) / (OpenLength * 0.5f))))
         {
             OnEnd = go => go.GetComponent<AnimationManager>()?.OnFinished(),
         });
         animator.AddState(new AnimationClip(Close, CloseLength, (go, t) =>
         {
-            float f = t / CloseLength;
+            float f = Math.Min(1f, Quick(t) / CloseLength);
             Pose(go, 1f - 0.2f * f * f, 1f - f);
         }));
         return animator;
     }
+
+    /// <summary>How long a closing panel takes to go: a third as long with calm motion.</summary>
+    public static float CloseSeconds => DisplayOptions.ReducedMotion ? CloseLength / CalmSpeed : CloseLength;
+
+    private const float CalmSpeed = 3f;
+
+    // With calm motion the clips run three times as fast and then rest at their end.
+    private static float Quick(float t) => DisplayOptions.ReducedMotion ? t * CalmSpeed : t;
 
     // Ease out with a little overshoot: 0.75 → about 1.05 → 1.
     private static float OpenScale(float f)

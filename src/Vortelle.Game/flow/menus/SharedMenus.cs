@@ -152,19 +152,24 @@ public static class SharedMenus
     /// <summary>The sound and music switches with their names; each shows a red mark while it is off.</summary>
     public static void AudioSwitches(Transform parent, Vector2 centre, AnimationManager manager)
     {
-        Switch(parent, "Sound", Sprites.IconSound, centre + new Vector2(-90, 0), music: false, manager);
-        Switch(parent, "Music", Sprites.IconMusic, centre + new Vector2(90, 0), music: true, manager);
+        foreach (var (name, icon, x, music) in new[] { ("Sound", Sprites.IconSound, -90f, false), ("Music", Sprites.IconMusic, 90f, true) })
+        {
+            var at = centre + new Vector2(x, 0);
+            MuteSwitch(parent, name, icon, at, 110, music, manager);
+            UiKit.Label(parent, name + "Label", name, 28, UiKit.Ink, at + new Vector2(0, -80), new Vector2(160, 40));
+        }
     }
 
-    private static void Switch(Transform parent, string name, string icon, Vector2 at, bool music, AnimationManager manager)
+    /// <summary>A round mute button for the music or the effects; it shows a red mark while that channel is silent.</summary>
+    public static void MuteSwitch(Transform parent, string name, string icon, Vector2 at, float size, bool music, AnimationManager manager)
     {
-        var go = UiKit.Node(parent, name, UiKit.Centre, at, new Vector2(110, 110));
+        var go = UiKit.Node(parent, name, UiKit.Centre, at, new Vector2(size, size));
         go.AddComponent(new Image { sprite = Sprites.ButtonRound });
         // The off mark must be the first child (the switch shows it exactly while its volume is 0): a red
         // crossed-out face under the symbol.
-        var off = UiKit.Picture(go.Transform, "Off", MenuSprites.OffMark, Vector2.Zero, new Vector2(110, 110));
+        var off = UiKit.Picture(go.Transform, "Off", MenuSprites.OffMark, Vector2.Zero, new Vector2(size, size));
         off.GameObject.SetActive(false);
-        UiKit.Picture(go.Transform, "Icon", icon, Vector2.Zero, new Vector2(70, 70));
+        UiKit.Picture(go.Transform, "Icon", icon, Vector2.Zero, new Vector2(size * 0.64f, size * 0.64f));
         var ui = go.AddComponent(new AudioSettingsUI { m_isMusicSetting = music });
         var button = go.AddComponent<Button>();
         button.onClick += () =>
@@ -172,7 +177,6 @@ public static class SharedMenus
             if (music) manager.MusicOff(ui);
             else manager.SoundOff(ui);
         };
-        UiKit.Label(parent, name + "Label", name, 28, UiKit.Ink, at + new Vector2(0, -80), new Vector2(160, 40));
     }
 
     private static readonly (TargetType goal, string icon, string text)[] s_goals =

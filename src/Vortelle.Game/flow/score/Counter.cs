@@ -84,7 +84,7 @@ public sealed class Counter : MonoBehaviour
         if (GetComponent<Animator>() is { } animator && animator.HasState(WarningClip) && !animator.IsPlaying(WarningClip))
         {
             animator.Play(WarningClip);
-            SoundBase.Instance?.PlaySound(SoundBase.Instance.alert);
+            SoundCaptions.Play(SoundBase.Instance?.alert, CaptionTexts.FewMoves);
         }
     }
 

@@ -4,9 +4,9 @@ using Vortelle.Engine;
 namespace Vortelle.Game;
 
 /// <summary>
-/// Aiming without the mouse: the arrow keys or the gamepad's left stick (or d-pad) turn the aim about
-/// the launcher, slowly while Shift or a shoulder button is held; Space, Enter or the south button
-/// fires, Tab or the west button swaps, P or Start pauses. Whichever was used last, the mouse or these,
+/// Aiming without the mouse: the aim keys (the arrows), the gamepad's left stick or d-pad turn the aim
+/// about the launcher, slowly while the fine-aim key (Shift, a shoulder button) is held; the shoot, swap
+/// and pause keys of <see cref="Controls"/> do the rest. Whichever was used last, the mouse or these,
 /// drives the aim. Read once a frame, whichever part of the level asks first.
 /// </summary>
 public static class KeyAim
@@ -101,17 +101,12 @@ public static class KeyAim
             || (s_lastPointer is { } last && Vector2.Distance(last, pointer) > PointerSlack);
         s_lastPointer = pointer;
 
-        // Keys typed into a text box are the box's.
-        if (TextField.Focused is not null)
-        {
-            s_fire = s_swap = s_pause = false;
-            return;
-        }
-        float turn = Held(Key.Left, PadButton.DPadLeft) - Held(Key.Right, PadButton.DPadRight) - Input.leftStick.X;
+        // Keys typed into a text box are the box's (the bindings hear nothing then).
+        float turn = Held(GameAction.AimLeft) - Held(GameAction.AimRight) - (TextField.Focused is null ? Input.leftStick.X : 0f);
         turn = Math.Clamp(turn, -1f, 1f);
-        s_fire = Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.Enter) || Input.GetPadButtonDown(PadButton.South);
-        s_swap = Input.GetKeyDown(Key.Tab) || Input.GetPadButtonDown(PadButton.West);
-        s_pause = Input.GetKeyDown(Key.P) || Input.GetPadButtonDown(PadButton.Start);
+        s_fire = Controls.Down(GameAction.Shoot);
+        s_swap = Controls.Down(GameAction.Swap);
+        s_pause = Controls.Down(GameAction.Pause);
 
         if (pointerUsed) s_active = false;
         else if (!s_active && (turn != 0 || s_fire || s_swap))
@@ -121,12 +116,11 @@ public static class KeyAim
             if (PointerAngle(pointer) is { } fromPointer) s_angle = fromPointer;
         }
         if (!s_active) return;
-        bool fine = Input.GetKey(Key.LeftShift) || Input.GetKey(Key.RightShift)
-            || Input.GetPadButton(PadButton.LeftShoulder) || Input.GetPadButton(PadButton.RightShoulder);
+        bool fine = Controls.Held(GameAction.FineAim);
         s_angle = Math.Clamp(s_angle + turn * (fine ? FineTurnSpeed : TurnSpeed) * Time.deltaTime, MinAngle, MaxAngle);
     }
 
-    private static float Held(Key key, PadButton button) => Input.GetKey(key) || Input.GetPadButton(button) ? 1f : 0f;
+    private static float Held(GameAction action) => Controls.Held(action) ? 1f : 0f;
 
     private static float? PointerAngle(Vector2 pointer)
     {

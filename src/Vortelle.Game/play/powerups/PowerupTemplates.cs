@@ -108,6 +108,7 @@ public static class PowerupTemplates
     /// <summary>The flash of a light ball going off.</summary>
     public static void Flash(Vector3 position)
     {
+        if (DisplayOptions.ReducedMotion) return;
         var go = new GameObject("LightFlash");
         go.Transform.Position = position;
         var glow = WorldSprites.Picture(go, Sprites.Burst, 1.6f, GameLayers.Sorting.Effects, 90);

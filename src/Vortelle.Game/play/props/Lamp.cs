@@ -68,7 +68,7 @@ public sealed class Lamp : MonoBehaviour
         // Fifteen fifteenths add up to a little less than 1 in floats; the last one fills the gauge.
         charge = charge + Charge >= 1f - Charge / 2 ? 1f : charge + Charge;
         if (charge < 1f) return;
-        if (SoundBase.Instance is { } sound) sound.PlaySound(sound.m_powerupFilled);
+        SoundCaptions.Play(SoundBase.Instance?.m_powerupFilled, CaptionTexts.PowerupReady);
         anim?.SetTrigger("Play");
         light?.SetActive(true);
     }
@@ -99,7 +99,7 @@ public sealed class Lamp : MonoBehaviour
         if (ball is null || !ball || charge < 1f || GameEvent.Instance is not { gameStatus: GameState.Playing }) return;
         if (ball.powerUp != Powerups.NONE || main?.lauchingBall is { colorBoost: true }) return;
         light?.SetActive(false);
-        if (SoundBase.Instance is { } sound) sound.PlaySound(sound.m_powerupCharge);
+        SoundCaptions.Play(SoundBase.Instance?.m_powerupCharge, CaptionTexts.PowerupCharging);
         SetCharging(true);
         lightningEffect?.SetActive(true);
         StartCoroutine(FlyToTarget());

@@ -49,7 +49,7 @@ public sealed class RewardedInvite : MonoBehaviour
         if (someIds.Count == 0) return;
         UseRewardedInvite();
         MenuManager.Instance?.GiveSecondChance();
-        SoundBase.Instance?.PlaySound(SoundBase.Instance.m_powerupFilled);
+        SoundCaptions.Play(SoundBase.Instance?.m_powerupFilled, CaptionTexts.PowerupReady);
     }
 
     // A count below zero (a hand-edited file) is none, or it would lend extra rewards for the day.
