@@ -12,6 +12,8 @@ public static class GameStartup
     {
         GameOptions.StartLevel = options.Level;
         GameOptions.Autoplay = options.Autoplay;
+        GameOptions.AutoplaySkill = options.Skill;
+        GameOptions.AutoplaySeed = options.Seed ?? 0;
         GameOptions.Panel = options.Panel;
         if (options.Seed is { } seed) Rng.Seed(seed);
         GameOptions.Editor = options.Editor;

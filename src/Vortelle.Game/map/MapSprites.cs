@@ -15,6 +15,7 @@ public static class MapSprites
     public const string LevelOpen = "map_level_open";
     public const string LevelCurrent = "map_level_current";
     public const string LevelLock = "map_level_lock";
+    public const string HardBadge = "map_level_hard";
     public const string Star = "map_star";
     public const string StarSlot = "map_star_slot";
     public const string PathDot = "map_path_dot";
