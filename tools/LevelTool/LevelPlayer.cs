@@ -4,9 +4,10 @@ namespace Vortelle.LevelTool;
 
 /// <summary>
 /// Plays levels with the automatic player in headless game processes (the game is built beside this
-/// program), never more than a given number at once.
+/// program), never more than a given number at once, with the player's skill given by its name
+/// (the game's own steady-handed player without one).
 /// </summary>
-public sealed class LevelPlayer(int parallel, string? levelsDir = null) : IDisposable
+public sealed class LevelPlayer(int parallel, string? levelsDir = null, string? skill = null) : IDisposable
 {
     /// <summary>Wall-clock time one game may take; a level the game itself gives up on ends long before.</summary>
     public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(4);
@@ -87,6 +88,7 @@ public sealed class LevelPlayer(int parallel, string? levelsDir = null) : IDispo
     private string[] Arguments(int level, int seed)
     {
         string[] args = ["--headless", "--autoplay", "--level", $"{level}", "--seed", $"{seed}"];
+        if (skill is not null) args = [.. args, "--skill", skill];
         return levelsDir is null ? args : [.. args, "--levels", levelsDir];
     }
 
