@@ -51,6 +51,8 @@ public sealed class CommandLineParserTests
     [Theory]
     [InlineData("unknown option \"--fullscreen\"", "--fullscreen")]
     [InlineData("unknown option \"level\"", "level", "3")]
+    [InlineData("--skill needs one of perfect, new, casual, skilled", "--skill", "expert")]
+    [InlineData("--skill needs one of", "--skill")]
     [InlineData("--level needs", "--level")]
     [InlineData("--level needs", "--level", "0")]
     [InlineData("--level needs", "--level", "two")]
@@ -105,6 +107,7 @@ public sealed class CommandLineParserTests
             null => null,
             "WxH" => "800x600",
             "NAME" => "MenuPlay",
+            "PROFILE" => "casual",
             "N" or "[N]" => "3",
             "URL" => "http://127.0.0.1:5080",
             "LINK" => "vortelle-pop-2://open?request_ids=1",

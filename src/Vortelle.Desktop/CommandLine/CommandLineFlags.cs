@@ -1,6 +1,5 @@
 using Vortelle.Desktop.Rendering;
 using Vortelle.Game;
-using Vortelle.Game.Autoplay;
 
 namespace Vortelle.Desktop.CommandLine;
 
@@ -31,7 +30,7 @@ public static class CommandLineFlags
         new("--log-layout", null, "in a level, log where the view, the walls (inner and outer face), the top bar and the cells a ball can settle in are on screen whenever they change, and where the edge of a shot that turned at a wall came closest to it (the window tests check them)"),
         new("--demo", null, "show the engine demo scene (sprites, a routine, a tween, a falling ball, a button)"),
         new("--autoplay", null, "let the automatic player aim and shoot"),
-        new("--skill", "NAME", $"how well the automatic player plays: {Listed(PlayerSkill.All.Select(s => s.name))} (the default: a steady hand that sees every shot); the weaker ones miss by a few degrees, forget the walls, and do not plan the swap"),
+        new("--skill", "PROFILE", "how well the automatic player plays: `perfect` (the default: a steady hand that sees every shot), or `new`, `casual` or `skilled`, who miss by a few degrees and sometimes forget the walls; `new` pays no heed to a board that comes down, and only `skilled` plans the swap"),
         new("--headless", null, "run without a window (nothing drawn or heard), as fast as possible at a fixed 1/60 s per frame; without `--data-dir` " +
             "the settings live in memory only, so the player's saved progress is neither read nor changed"),
         new("--record-audio", "PATH", "write what the music and effects channels played to a WAV file (mono, 16-bit, 44.1 kHz) when the run ends; works headless too"),
