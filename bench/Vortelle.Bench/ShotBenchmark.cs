@@ -53,8 +53,8 @@ public static class ShotBenchmark
         GameOptions.StartLevel = Level;
         SettingsStore.Current = new SettingsStore(null);
         // Neither the arcade tutorial nor the level's hint page stands in front of the board.
-        SettingsStore.Current.SetInt(GameEvent.TutorialArcadeKey, 1);
-        SettingsStore.Current.SetInt(GameEvent.HintSeenKey(Level), 1);
+        SettingsStore.Current.SetInt(StoredKeys.TutorialArcade, 1);
+        SettingsStore.Current.SetInt(StoredKeys.HintSeen(Level), 1);
         var loop = new EngineLoop();
         SceneCatalog.RegisterAll(loop.Scenes);
         loop.Scenes.LoadSceneNow(SceneCatalog.Game);

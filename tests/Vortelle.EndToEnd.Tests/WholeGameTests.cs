@@ -87,7 +87,7 @@ public sealed partial class WholeGameTests(XDisplay display)
         var fresh = Reopen(dir, "fresh.png", "--levels", levels.Path);
         // This level 1 is not the shipped one: its hint page stays shut, as for a player who has seen it.
         var settings = new SettingsStore(dir.File(Program.SettingsFileName));
-        settings.SetInt(Vortelle.Game.GameEvent.HintSeenKey(1), 1);
+        settings.SetInt(Vortelle.Game.StoredKeys.HintSeen(1), 1);
         settings.Save();
 
         var driver = Start(dir, "after-loss.png", "--levels", levels.Path);

@@ -36,7 +36,7 @@ public sealed class OnlineSetup
         var store = SettingsStore.Current;
         if (options.Server is { } server)
         {
-            store.SetString(OnlineSettings.AddressKey, server);
+            store.SetString(StoredKeys.ServerAddress, server);
             store.Save();
         }
         // A run without a window cannot show the login panel: it goes online only with a server of the player's.

@@ -8,14 +8,11 @@ namespace Vortelle.Game;
 /// </summary>
 public sealed class AudioSettingsUI : MonoBehaviour
 {
-    public const string MusicKey = "Music";
-    public const string SoundKey = "Sound";
-
     public bool m_isMusicSetting;
 
-    private string Key => m_isMusicSetting ? MusicKey : SoundKey;
+    private string Key => m_isMusicSetting ? StoredKeys.Music : StoredKeys.Sound;
 
-    protected override void OnEnable() => ApplyVolume(SettingsStore.Current.GetFloat(Key, 1f));
+    protected override void OnEnable() => ApplyVolume(SettingsStore.Current.GetFloat(Key, StoredKeys.ButtonVolume));
 
     /// <summary>
     /// Switches between on (1.0) and off (0.0) from the volume now heard (the stored one without a sound
@@ -38,7 +35,7 @@ public sealed class AudioSettingsUI : MonoBehaviour
     private float CurrentVolume() => SoundBase.Instance switch
     {
         { } sound => m_isMusicSetting ? sound.GetMusicVolume() : sound.GetSoundVolume(),
-        null => SettingsStore.Current.GetFloat(Key, 1f),
+        null => SettingsStore.Current.GetFloat(Key, StoredKeys.ButtonVolume),
     };
 
     public bool IsOffMarkShown => Transform.ChildCount > 0 && Transform.GetChild(0).GameObject.ActiveSelf;

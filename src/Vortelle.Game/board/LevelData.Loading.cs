@@ -13,7 +13,7 @@ public static partial class LevelData
     public static int ChosenLevel() => GameOptions.StartLevel ?? StoredLevel();
 
     /// <summary>The level last chosen on the map, as stored; a file that names no level this game has means the nearest one.</summary>
-    public static int StoredLevel() => ShippedLevels.Nearest(SettingsStore.Current.GetInt("OpenLevel"));
+    public static int StoredLevel() => ShippedLevels.Nearest(SettingsStore.Current.GetInt(StoredKeys.OpenLevel));
 
     /// <summary>Loads the chosen level for play, then hands its size (rows, columns) to <paramref name="callback"/>; false (and no call) when it cannot be read.</summary>
     public static bool LoadLevel(Action<int, int> callback)

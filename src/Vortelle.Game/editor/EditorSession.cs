@@ -33,14 +33,14 @@ public static class EditorSession
         s_playerStore = SettingsStore.Current;
         s_playerStore.Save();
         var store = new SettingsStore(null);
-        store.SetInt("Lauched", 1);
-        store.SetInt("Lifes", LevelEditorBase.THIS?.CapOfLife ?? 5);
-        store.SetInt(GameEvent.TutorialArcadeKey, 1);
-        store.SetInt(GameEvent.TutorialBabiesKey, 1);
+        store.SetInt(StoredKeys.Launched, 1);
+        store.SetInt(StoredKeys.Lifes, LevelEditorBase.THIS?.CapOfLife ?? 5);
+        store.SetInt(StoredKeys.TutorialArcade, 1);
+        store.SetInt(StoredKeys.TutorialBabies, 1);
         // A level being made goes straight to play: no hint page of the shipped level of its number.
-        store.SetInt(GameEvent.HintSeenKey(level), 1);
-        store.SetFloat("Music", s_playerStore.GetFloat("Music", 1f));
-        store.SetFloat("Sound", s_playerStore.GetFloat("Sound", 1f));
+        store.SetInt(StoredKeys.HintSeen(level), 1);
+        store.SetFloat(StoredKeys.Music, s_playerStore.GetFloat(StoredKeys.Music, StoredKeys.ButtonVolume));
+        store.SetFloat(StoredKeys.Sound, s_playerStore.GetFloat(StoredKeys.Sound, StoredKeys.ButtonVolume));
         SettingsStore.Current = store;
         s_account = (NetworkManager.dataManager, NetworkManager.currencyManager);
         (NetworkManager.dataManager, NetworkManager.currencyManager) = (null, null);

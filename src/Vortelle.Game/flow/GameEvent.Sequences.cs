@@ -110,16 +110,16 @@ public sealed partial class GameEvent
     private static void StoreResults()
     {
         var store = SettingsStore.Current;
-        store.SetInt(WonKey, 1);
+        store.SetInt(StoredKeys.Won, 1);
         var main = mainscript.Instance;
         if (main)
         {
             // A goal met opens the next level, and the map opens a level after one with a star: a win
             // below the first threshold (a board cleared early) still earns that star.
             main!.stars = Math.Max(main.stars, 1);
-            string starsKey = StarsKey(main.currentLevel);
+            string starsKey = StoredKeys.Stars(main.currentLevel);
             if (store.GetInt(starsKey) < main.stars) store.SetInt(starsKey, main.stars);
-            string scoreKey = ScoreKey(main.currentLevel);
+            string scoreKey = StoredKeys.Score(main.currentLevel);
             if (store.GetInt(scoreKey) < mainscript.Score) store.SetInt(scoreKey, mainscript.Score);
         }
         store.Save();
@@ -134,7 +134,4 @@ public sealed partial class GameEvent
         data.SetStars();
     }
 
-    public static string StarsKey(int level) => string.Format(System.Globalization.CultureInfo.InvariantCulture, "Level.{0:000}.StarsCount", level);
-
-    public static string ScoreKey(int level) => BestScores.KeyPrefix + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }

@@ -14,10 +14,6 @@ public sealed partial class GameEvent : MonoBehaviour
 
     public delegate void GameStateEvents();
 
-    public const string TutorialArcadeKey = "TutorialArcade";
-    public const string TutorialBabiesKey = "TutorialBabies";
-    public const string WonKey = "Won";
-
     public static GameEvent? Instance;
 
     /// <summary>Raised on every real change of state with the new one, before it is stored.</summary>
@@ -86,9 +82,9 @@ public sealed partial class GameEvent : MonoBehaviour
         switch (value)
         {
             case GameState.Map:
-                if (store.GetInt(WonKey) == 1)
+                if (store.GetInt(StoredKeys.Won) == 1)
                 {
-                    store.SetInt(WonKey, 0);
+                    store.SetInt(StoredKeys.Won, 0);
                     // The level just won was the last one on the map.
                     int mapLevels = LevelsMap._instance ? LevelsMap._instance!.GetMapLevels().Count : 0;
                     if (mapLevels < LevelData.StoredLevel() + 1) MenuManager.Instance?.CongratulationsMenu?.SetActive(true);
@@ -122,12 +118,12 @@ public sealed partial class GameEvent : MonoBehaviour
     {
         string? goalKey = LevelData.GetTarget() switch
         {
-            TargetType.Arcade => TutorialArcadeKey,
-            TargetType.RescuePets => TutorialBabiesKey,
+            TargetType.Arcade => StoredKeys.TutorialArcade,
+            TargetType.RescuePets => StoredKeys.TutorialBabies,
             _ => null,
         };
         int level = mainscript.Instance?.currentLevel ?? 0;
-        string? hintKey = Tutorial.HintIndex(level) >= 0 ? HintSeenKey(level) : null;
+        string? hintKey = Tutorial.HintIndex(level) >= 0 ? StoredKeys.HintSeen(level) : null;
         bool goalTutorial = goalKey is not null && store.GetInt(goalKey) < 1;
         bool hint = hintKey is not null && store.GetInt(hintKey) < 1;
         if (!goalTutorial && !hint) return GameState.PrePlayBanner;
@@ -138,7 +134,6 @@ public sealed partial class GameEvent : MonoBehaviour
     }
 
     /// <summary>Stored as 1 once the hint page of <paramref name="level"/> has been shown.</summary>
-    public static string HintSeenKey(int level) => string.Create(CultureInfo.InvariantCulture, $"TutorialLevel.{level:000}");
 
     public static void ShowTutorial()
     {

@@ -6,18 +6,10 @@ namespace Vortelle.Game;
 /// Where the score server and its social network are, and what the score requests carry: the base
 /// address, the database name, the game prefix of every board and the signing salt the server shares.
 /// Each is a settings key with its default here; the address is written by <c>--server</c>. These are
-/// the machine's, not the player's, so a change of player keeps them (<see cref="MachineKeys"/>).
+/// the machine's, not the player's, so a change of player keeps them (<see cref="StoredKeys.MachineKeys"/>).
 /// </summary>
 public static class OnlineSettings
 {
-    public const string AddressKey = "Server.Address";
-    public const string DatabaseKey = "Server.Database";
-    public const string GamePrefixKey = "Server.GamePrefix";
-    public const string SaltKey = "Server.Salt";
-    public const string ShareImageKey = "Share.ImageUrl";
-    public const string ShareWebKey = "Share.WebUrl";
-    public const string AppIdKey = "Share.AppId";
-
     public const string DefaultAddress = "http://127.0.0.1:5080";
     public const string DefaultDatabase = "QuorbelFacebook";
     public const string DefaultGamePrefix = "none";
@@ -28,25 +20,23 @@ public static class OnlineSettings
     /// <summary>The salt a server starts with unless its maker sets another; a real server sets its own.</summary>
     public const string DefaultSalt = "Vortelle Pop 2 score salt: keep me secret 2026!";
 
-    public static readonly string[] MachineKeys = [AddressKey, DatabaseKey, GamePrefixKey, SaltKey];
-
     private static SettingsStore Store => SettingsStore.Current;
 
     /// <summary>The server's address without a trailing "/"; the embedded server's when no other is set.</summary>
-    public static string Address => Store.GetString(AddressKey, DefaultAddress).TrimEnd('/');
+    public static string Address => Store.GetString(StoredKeys.ServerAddress, DefaultAddress).TrimEnd('/');
 
-    public static bool HasAddress => Store.GetString(AddressKey).Length > 0;
+    public static bool HasAddress => Store.GetString(StoredKeys.ServerAddress).Length > 0;
 
-    public static string Database => Store.GetString(DatabaseKey, DefaultDatabase);
+    public static string Database => Store.GetString(StoredKeys.ServerDatabase, DefaultDatabase);
 
-    public static string GamePrefix => Store.GetString(GamePrefixKey, DefaultGamePrefix);
+    public static string GamePrefix => Store.GetString(StoredKeys.ServerGamePrefix, DefaultGamePrefix);
 
-    public static string Salt => Store.GetString(SaltKey, DefaultSalt);
+    public static string Salt => Store.GetString(StoredKeys.ServerSalt, DefaultSalt);
 
     /// <summary>The picture shown with a shared link, and the page the share page sends visitors on to.</summary>
-    public static string ShareImage => Store.GetString(ShareImageKey, DefaultShareImage);
+    public static string ShareImage => Store.GetString(StoredKeys.ShareImageUrl, DefaultShareImage);
 
-    public static string ShareWeb => Store.GetString(ShareWebKey, DefaultWebUrl);
+    public static string ShareWeb => Store.GetString(StoredKeys.ShareWebUrl, DefaultWebUrl);
 
-    public static string AppId => Store.GetString(AppIdKey, DefaultAppId);
+    public static string AppId => Store.GetString(StoredKeys.ShareAppId, DefaultAppId);
 }

@@ -28,11 +28,11 @@ public sealed partial class QuorbelFacebook
 
     public void OnLoginComplete(LoginResult? result)
     {
-        SettingsStore.Current.SetInt("FacebookConnected", Sdk.IsLoggedIn ? 1 : 0);
+        SettingsStore.Current.SetInt(StoredKeys.FacebookConnected, Sdk.IsLoggedIn ? 1 : 0);
         SettingsStore.Current.Save();
     }
 
-    public static bool IsConnected() => SettingsStore.Current.GetInt("FacebookConnected") > 0;
+    public static bool IsConnected() => SettingsStore.Current.GetInt(StoredKeys.FacebookConnected) > 0;
 
     public static bool IsLoggedIn() => Sdk.IsLoggedIn;
 
@@ -40,7 +40,7 @@ public sealed partial class QuorbelFacebook
     {
         if (!Sdk.IsLoggedIn) return;
         Sdk.LogOut();
-        SettingsStore.Current.SetInt("FacebookConnected", 0);
+        SettingsStore.Current.SetInt(StoredKeys.FacebookConnected, 0);
         SettingsStore.Current.Save();
     }
 }

@@ -9,8 +9,6 @@ namespace Vortelle.Game;
 /// </summary>
 public partial class mainscript
 {
-    public const string NoSoundKey = "noSound";
-
     /// <summary>The level's score; 0 when a level starts.</summary>
     public static int Score;
 
@@ -91,8 +89,8 @@ public partial class mainscript
         var store = SettingsStore.Current;
         if (SoundBase.Instance is { } sound)
         {
-            sound.SetSoundVolume(store.GetFloat("Sound"));
-            sound.SetMusicVolume(store.GetFloat("Music"));
+            sound.SetSoundVolume(store.GetFloat(StoredKeys.Sound, StoredKeys.StartUpVolume));
+            sound.SetMusicVolume(store.GetFloat(StoredKeys.Music, StoredKeys.StartUpVolume));
         }
         ShowArrows(true);
     }
@@ -100,10 +98,10 @@ public partial class mainscript
     protected override void Start()
     {
         Score = 0;
-        if (SettingsStore.Current.GetInt(NoSoundKey) == 1) noSound = true;
+        if (SettingsStore.Current.GetInt(StoredKeys.NoSound) == 1) noSound = true;
         GameFlow.Set(GameState.WaitForPopup);
         Ball.OnDestroyed += BlockGame;
-        SettingsStore.Current.SetInt(GameEvent.WonKey, 0);
+        SettingsStore.Current.SetInt(StoredKeys.Won, 0);
         SettingsStore.Current.Save();
         StartCoroutine(OpenLevel());
     }

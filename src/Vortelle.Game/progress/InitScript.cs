@@ -47,16 +47,16 @@ public sealed class InitScript : MonoBehaviour
         TotalTimeForRestLifeMin = settings.TotalTimeForRestLifeMin;
         TotalTimeForRestLifeSec = settings.TotalTimeForRestLifeSec;
         LoadStored();
-        if (Store.GetInt("Lauched") == 0)
+        if (Store.GetInt(StoredKeys.Launched) == 0)
         {
             FirstTime = true;
             Lifes = CapOfLife;
             Gems = settings.FirstGems;
-            Store.SetInt("Gems", Gems);
-            Store.SetInt("Lifes", Lifes);
-            Store.SetInt("Lauched", 1);
-            Store.SetFloat("Music", 1f);
-            Store.SetFloat("Sound", 1f);
+            Store.SetInt(StoredKeys.Gems, Gems);
+            Store.SetInt(StoredKeys.Lifes, Lifes);
+            Store.SetInt(StoredKeys.Launched, 1);
+            Store.SetFloat(StoredKeys.Music, 1f);
+            Store.SetFloat(StoredKeys.Sound, 1f);
             Store.Save();
         }
         ApplyStoredVolumes();
@@ -76,12 +76,12 @@ public sealed class InitScript : MonoBehaviour
     // above the cap are cut back (and stored) as the first GetLife would.
     private void LoadStored()
     {
-        RestLifeTimer = HeldTimer(Store.GetFloat("RestLifeTimer"));
-        DateOfExit = Store.GetString("DateOfExit");
-        Gems = Math.Max(0, Store.GetInt("Gems"));
-        int stored = Store.GetInt("Lifes");
+        RestLifeTimer = HeldTimer(Store.GetFloat(StoredKeys.RestLifeTimer));
+        DateOfExit = Store.GetString(StoredKeys.DateOfExit);
+        Gems = Math.Max(0, Store.GetInt(StoredKeys.Gems));
+        int stored = Store.GetInt(StoredKeys.Lifes);
         Lifes = HeldLives(stored);
-        if (Lifes != stored && Store.HasKey("Lifes")) Store.SetInt("Lifes", Lifes);
+        if (Lifes != stored && Store.HasKey(StoredKeys.Lifes)) Store.SetInt(StoredKeys.Lifes, Lifes);
         BestScores.RaiseNegative(Store);
     }
 
@@ -89,8 +89,8 @@ public sealed class InitScript : MonoBehaviour
     private static void ApplyStoredVolumes()
     {
         if (SoundBase.Instance is not { } sound) return;
-        sound.SetMusicVolume(Store.GetFloat("Music"));
-        sound.SetSoundVolume(Store.GetFloat("Sound"));
+        sound.SetMusicVolume(Store.GetFloat(StoredKeys.Music, StoredKeys.StartUpVolume));
+        sound.SetSoundVolume(Store.GetFloat(StoredKeys.Sound, StoredKeys.StartUpVolume));
     }
 
     protected override void Start() => Application.targetFrameRate = 60;
@@ -100,12 +100,12 @@ public sealed class InitScript : MonoBehaviour
     protected override void OnDisable()
     {
         LevelsMap.LevelSelected -= OnLevelClicked;
-        Store.SetFloat("RestLifeTimer", RestLifeTimer);
-        Store.SetInt("Lifes", Lifes);
+        Store.SetFloat(StoredKeys.RestLifeTimer, RestLifeTimer);
+        Store.SetInt(StoredKeys.Lifes, Lifes);
         // The clock does not run inside a level: leaving the game keeps the exit time of the map, so
         // the time spent playing is caught up when the map shows the countdown again.
-        if (ActiveSceneName() != SceneCatalog.Game) Store.SetString("DateOfExit", GameClock.Format(GameClock.Now));
-        Store.SetInt("Gems", Gems);
+        if (ActiveSceneName() != SceneCatalog.Game) Store.SetString(StoredKeys.DateOfExit, GameClock.Format(GameClock.Now));
+        Store.SetInt(StoredKeys.Gems, Gems);
         Store.Save();
         SyncLivesToFacebook();
     }
@@ -113,10 +113,10 @@ public sealed class InitScript : MonoBehaviour
     protected override void OnApplicationPause(bool paused)
     {
         if (!paused) return;
-        if (RestLifeTimer > 0) Store.SetFloat("RestLifeTimer", RestLifeTimer);
-        Store.SetInt("Lifes", Lifes);
-        Store.SetString("DateOfExit", GameClock.Format(GameClock.Now));
-        Store.SetInt("Gems", Gems);
+        if (RestLifeTimer > 0) Store.SetFloat(StoredKeys.RestLifeTimer, RestLifeTimer);
+        Store.SetInt(StoredKeys.Lifes, Lifes);
+        Store.SetString(StoredKeys.DateOfExit, GameClock.Format(GameClock.Now));
+        Store.SetInt(StoredKeys.Gems, Gems);
         Store.Save();
         SyncLivesToFacebook();
     }
@@ -162,7 +162,7 @@ public sealed class InitScript : MonoBehaviour
 
     private static void StoreLifes()
     {
-        Store.SetInt("Lifes", Lifes);
+        Store.SetInt(StoredKeys.Lifes, Lifes);
         Store.Save();
     }
 
@@ -178,7 +178,7 @@ public sealed class InitScript : MonoBehaviour
     public void SetGems(int count)
     {
         Gems = Math.Max(0, count);
-        Store.SetInt("Gems", Gems);
+        Store.SetInt(StoredKeys.Gems, Gems);
         Store.Save();
         SyncGemsToFacebook();
     }
@@ -208,7 +208,7 @@ public sealed class InitScript : MonoBehaviour
     public void OnLevelClicked(object? sender, LevelReachedEventArgs args)
     {
         if (EventSystem.IsPointerOverUI() || MenuManager.IsShown(m => m.MenuPlay) || MenuManager.IsShown(m => m.MenuLifeShop)) return;
-        Store.SetInt("OpenLevel", args.Number);
+        Store.SetInt(StoredKeys.OpenLevel, args.Number);
         Store.Save();
         openLevel = args.Number;
         LevelData.GetTargetOnLevel(args.Number);

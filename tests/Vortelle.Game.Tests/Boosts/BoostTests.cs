@@ -133,8 +133,8 @@ public sealed class BoostTests : ShotTest
         SettingsStore.Current.SetInt("Lauched", 1);
         SettingsStore.Current.SetInt("Lifes", 5);
         SettingsStore.Current.SetInt("OpenLevel", 1);
-        SettingsStore.Current.SetInt(GameEvent.TutorialArcadeKey, 1);
-        SettingsStore.Current.SetInt(GameEvent.HintSeenKey(1), 1);
+        SettingsStore.Current.SetInt(StoredKeys.TutorialArcade, 1);
+        SettingsStore.Current.SetInt(StoredKeys.HintSeen(1), 1);
         GameOptions.StartLevel = null;
         SceneCatalog.RegisterAll(Loop.Scenes);
         Loop.Scenes.LoadSceneNow(SceneCatalog.Map);

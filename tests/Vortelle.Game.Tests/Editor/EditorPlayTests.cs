@@ -102,7 +102,7 @@ public sealed class EditorPlayTests : EditorTest
         // making and playing the level is caught up at the next start; the win earned nothing.
         var back = new SettingsStore(path);
         Assert.Equal((2, 300f, "12/24/2026 10:00:00"), (back.GetInt("Lifes"), back.GetFloat("RestLifeTimer"), back.GetString("DateOfExit")));
-        Assert.False(back.HasKey(GameEvent.StarsKey(1)) || back.HasKey(GameEvent.ScoreKey(1)));
+        Assert.False(back.HasKey(StoredKeys.Stars(1)) || back.HasKey(StoredKeys.Score(1)));
     }
 
     [Fact]

@@ -119,8 +119,8 @@ public sealed class TestPlayLeavingTests : EditorTest
         player.SetInt("Lauched", 1);
         player.SetInt("Lifes", 2);
         player.SetInt("OpenLevel", 1);
-        player.SetInt(GameEvent.StarsKey(1), 1);
-        player.SetInt(GameEvent.ScoreKey(1), 50);
+        player.SetInt(StoredKeys.Stars(1), 1);
+        player.SetInt(StoredKeys.Score(1), 50);
         player.SetFloat("RestLifeTimer", 300f);
         player.SetFloat("Music", 1f);
         player.SetFloat("Sound", 1f);

@@ -24,12 +24,12 @@ public sealed class GameEventTests : GameTest
     }
 
     [Theory]
-    [InlineData(TargetType.Arcade, GameEvent.TutorialArcadeKey, 0, GameState.Tutorial)]
-    [InlineData(TargetType.Arcade, GameEvent.TutorialArcadeKey, 1, GameState.PrePlayBanner)]
-    [InlineData(TargetType.RescuePets, GameEvent.TutorialBabiesKey, 0, GameState.Tutorial)]
-    [InlineData(TargetType.RescuePets, GameEvent.TutorialBabiesKey, 1, GameState.PrePlayBanner)]
-    [InlineData(TargetType.Top, GameEvent.TutorialArcadeKey, 0, GameState.PrePlayBanner)]
-    [InlineData(TargetType.Round, GameEvent.TutorialBabiesKey, 0, GameState.PrePlayBanner)]
+    [InlineData(TargetType.Arcade, StoredKeys.TutorialArcade, 0, GameState.Tutorial)]
+    [InlineData(TargetType.Arcade, StoredKeys.TutorialArcade, 1, GameState.PrePlayBanner)]
+    [InlineData(TargetType.RescuePets, StoredKeys.TutorialBabies, 0, GameState.Tutorial)]
+    [InlineData(TargetType.RescuePets, StoredKeys.TutorialBabies, 1, GameState.PrePlayBanner)]
+    [InlineData(TargetType.Top, StoredKeys.TutorialArcade, 0, GameState.PrePlayBanner)]
+    [InlineData(TargetType.Round, StoredKeys.TutorialBabies, 0, GameState.PrePlayBanner)]
     public void The_tutorial_shows_once_for_arcade_and_rescue_levels(TargetType target, string key, int stored, GameState expected)
     {
         LevelData.SetTarget(target);
@@ -89,7 +89,7 @@ public sealed class GameEventTests : GameTest
 
         Assert.Equal(1, _changes.Count(c => c.to == GameState.WinBanner));
         Assert.Equal(GameState.WinMenu, _events.GameStatus);
-        Assert.Equal(1, SettingsStore.Current.GetInt(GameEvent.WonKey));
+        Assert.Equal(1, SettingsStore.Current.GetInt(StoredKeys.Won));
     }
 
     [Fact]

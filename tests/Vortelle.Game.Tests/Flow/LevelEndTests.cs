@@ -66,7 +66,7 @@ public sealed class LevelEndTests : ShotTest
     {
         Play(string.Format(System.Globalization.CultureInfo.InvariantCulture, Rescue, moves));
         int bonus = Main.GetBallsRemainingScore();
-        SettingsStore.Current.SetInt(GameEvent.StarsKey(Main.currentLevel), 3);
+        SettingsStore.Current.SetInt(StoredKeys.Stars(Main.currentLevel), 3);
         mainscript.Score = 100;
         GameFlow.Set(GameState.WinProccess);
         Assert.True(Loop.RunUntil(() => State == GameState.WinMenu, 30), $"the win did not end (state {State})");
@@ -74,8 +74,8 @@ public sealed class LevelEndTests : ShotTest
         Assert.Equal(0, LevelData.LimitAmount);
         // The bonus balls, the board's eleven balls dropping into the pots, and up to two launcher balls.
         Assert.InRange(mainscript.Score, 100 + moves * bonus + 110, 100 + moves * bonus + 130);
-        Assert.Equal(3, SettingsStore.Current.GetInt(GameEvent.StarsKey(Main.currentLevel)));
-        Assert.Equal(mainscript.Score, SettingsStore.Current.GetInt(GameEvent.ScoreKey(Main.currentLevel)));
+        Assert.Equal(3, SettingsStore.Current.GetInt(StoredKeys.Stars(Main.currentLevel)));
+        Assert.Equal(mainscript.Score, SettingsStore.Current.GetInt(StoredKeys.Score(Main.currentLevel)));
         Assert.Empty(GameObject.FindGameObjectsWithTag(Ball.BallTag));
         Assert.Empty(Logged.Errors);
     }
@@ -116,7 +116,7 @@ public sealed class LevelEndTests : ShotTest
     public void The_bottom_line_stays_where_the_scene_put_it_whatever_the_camera()
     {
         SetLevel(1, Alternating);
-        SettingsStore.Current.SetInt(GameEvent.HintSeenKey(1), 1);
+        SettingsStore.Current.SetInt(StoredKeys.HintSeen(1), 1);
         GameOptions.StartLevel = 1;
         SceneCatalog.RegisterAll(Loop.Scenes);
         Loop.Scenes.LoadSceneNow(SceneCatalog.Game);

@@ -57,8 +57,8 @@ public sealed class LevelsMapTests : MapTest
         Map.Reset();
 
         Assert.True(Level(10).m_isCheckpoint && Level(20).m_isCheckpoint);
-        Assert.Equal(2, Store.GetInt(PlayerPrefsMapProgressManager.GetLevelKey(10)));
-        Assert.All(Enumerable.Range(11, 4), n => Assert.False(Store.HasKey(PlayerPrefsMapProgressManager.GetLevelKey(n))));
+        Assert.Equal(2, Store.GetInt(StoredKeys.Stars(10)));
+        Assert.All(Enumerable.Range(11, 4), n => Assert.False(Store.HasKey(StoredKeys.Stars(n))));
         Assert.False(Level(11).IsLocked);
         Assert.All(Enumerable.Range(12, 13), n => Assert.True(Level(n).IsLocked));
         Assert.True(Shown(Level(10).m_prefab!.m_checkPointPassed) && Shown(Level(20).m_prefab!.m_checkPointLocked));

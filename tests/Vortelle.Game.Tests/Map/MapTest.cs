@@ -34,7 +34,7 @@ public abstract class MapTest : ProgressTest, IDisposable
     protected static void StoreStars(params int[] starsFromLevelOne)
     {
         for (int i = 0; i < starsFromLevelOne.Length; i++)
-            Store.SetInt(PlayerPrefsMapProgressManager.GetLevelKey(i + 1), starsFromLevelOne[i]);
+            Store.SetInt(StoredKeys.Stars(i + 1), starsFromLevelOne[i]);
     }
 
     protected void OpenMap(int levels)

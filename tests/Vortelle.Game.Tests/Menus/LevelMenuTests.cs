@@ -285,7 +285,7 @@ public sealed class LevelMenuTests : ShotTest
         Play(Level);
         Main.currentLevel = level;
         // As on a first visit to an arcade level: entering the tutorial state opens the hint page.
-        SettingsStore.Current.DeleteKey(GameEvent.TutorialArcadeKey);
+        SettingsStore.Current.DeleteKey(StoredKeys.TutorialArcade);
         GameFlow.Set(GameState.Tutorial);
 
         var page = Panel(GameEvent.MenuTutorialPanel).GetComponent<Tutorial>()!;

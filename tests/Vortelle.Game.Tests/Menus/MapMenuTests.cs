@@ -232,8 +232,8 @@ public sealed class MapMenuTests : MapTest
     }
 
     [Theory]
-    [InlineData("Sound", AudioSettingsUI.SoundKey)]
-    [InlineData("Music", AudioSettingsUI.MusicKey)]
+    [InlineData("Sound", StoredKeys.Sound)]
+    [InlineData("Music", StoredKeys.Music)]
     public void A_settings_switch_turns_its_volume_off_and_on(string name, string key)
     {
         OpenMap(3);

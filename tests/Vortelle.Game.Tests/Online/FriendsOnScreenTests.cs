@@ -118,7 +118,7 @@ public class FriendsOnScreenTests : OnlineTest
     public void Logged_out_the_level_menu_shows_the_own_best_and_no_rows()
     {
         OpenMap(3);
-        Store.SetInt(GameEvent.ScoreKey(7), 15300);
+        Store.SetInt(StoredKeys.Score(7), 15300);
         OpenLevelMenu(7);
         Assert.False(Board.GameObject.ActiveInHierarchy);
         var best = MenuPlay.Transform.Find("Window/" + LevelBoards.OfflineName + "Holder/" + LevelBoards.OfflineName + "/Slot/Score")!.GameObject.GetComponent<Text>()!;

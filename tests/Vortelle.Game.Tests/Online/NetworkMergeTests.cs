@@ -56,7 +56,7 @@ public class NetworkMergeTests : OnlineTest
     public void An_account_beyond_the_last_level_opens_every_level_and_leaves_the_levels_this_game_lacks_alone()
     {
         StoreStars(3, -1);
-        Store.SetInt(GameEvent.StarsKey(9), 2);
+        Store.SetInt(StoredKeys.Stars(9), 2);
         OpenMap(8);
         LogIn();
         AnswerBoard("map", Player + "\t5000\n");
@@ -66,7 +66,7 @@ public class NetworkMergeTests : OnlineTest
         Assert.False(Level(8).IsLocked);
         // Stars a copy with more levels wrote stay; nothing is written for the levels up to 5000.
         Assert.Equal(2, Stars(9));
-        Assert.False(Store.HasKey(GameEvent.StarsKey(5000)));
+        Assert.False(Store.HasKey(StoredKeys.Stars(5000)));
         Assert.Equal(10, Store.Keys.Count(k => k.EndsWith(".StarsCount", StringComparison.Ordinal))); // levels 0 to 9
     }
 
@@ -159,7 +159,7 @@ public class NetworkMergeTests : OnlineTest
     public void A_different_player_wipes_the_last_ones_progress_but_not_the_machines_settings_before_their_data_arrive()
     {
         Store.SetString("UserID", "999");
-        Store.SetString(OnlineSettings.AddressKey, "http://scores.test");
+        Store.SetString(StoredKeys.ServerAddress, "http://scores.test");
         Store.SetInt("Gems", 400);
         StoreStars(3, 3, 3);
         OpenMap(6);
@@ -167,7 +167,7 @@ public class NetworkMergeTests : OnlineTest
         LogIn();
         Assert.Equal(0, Stars(1));
         Assert.True(Level(2).IsLocked);
-        Assert.Equal("http://scores.test", Store.GetString(OnlineSettings.AddressKey));
+        Assert.Equal("http://scores.test", Store.GetString(StoredKeys.ServerAddress));
         Assert.Equal(Player, Store.GetString("UserID"));
         // The last player's gems are gone from memory too, so they cannot reach the new account.
         AnswerBoard("man", Player + "\t3\n");

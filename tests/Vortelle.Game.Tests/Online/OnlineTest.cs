@@ -36,7 +36,7 @@ public abstract class OnlineTest : MapTest
         Frame();
     }
 
-    protected static int Stars(int level) => Store.GetInt(GameEvent.StarsKey(level));
+    protected static int Stars(int level) => Store.GetInt(StoredKeys.Stars(level));
 
     /// <summary>The write requests sent to a board, as "value" or "v1,v2,…" for a multi-value one.</summary>
     protected IEnumerable<string> Written(string board) => Web.Urls("&bd=none_" + board + "&").Select(u =>

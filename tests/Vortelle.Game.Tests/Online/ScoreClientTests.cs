@@ -13,8 +13,8 @@ public class ScoreClientTests : GameTest
     {
         WebRequests.Current = _web;
         SocialSdk.Current = new FakeSocialSdk { CurrentAccessToken = new AccessToken("tok", "1234") };
-        SettingsStore.Current.SetString(OnlineSettings.AddressKey, "http://scores.test/");
-        SettingsStore.Current.SetString(OnlineSettings.SaltKey, "S");
+        SettingsStore.Current.SetString(StoredKeys.ServerAddress, "http://scores.test/");
+        SettingsStore.Current.SetString(StoredKeys.ServerSalt, "S");
         _client = new GameObject("QuorbelFacebook").AddComponent<QuorbelFacebook>();
         _client.UseSettings();
     }

@@ -179,7 +179,7 @@ public class SocialProviderTests : OnlineTest
         Web.Find("&board=none_StarsLevel_2&").Answer(Player + "\t800\n");
         Frame();
         Assert.Equal(800, NetworkDataManager.LevelScoreCurrentRecord);
-        Assert.Equal(800, Store.GetInt(GameEvent.ScoreKey(2)));
+        Assert.Equal(800, Store.GetInt(StoredKeys.Score(2)));
     }
 
     [Fact]
@@ -191,7 +191,7 @@ public class SocialProviderTests : OnlineTest
         NetworkManager.dataManager!.GetPlayerScore();
         Web.Find("&board=none_StarsLevel_2&").Answer(Player + "\t-50\n");
         Frame();
-        Assert.Equal(0, Store.GetInt(GameEvent.ScoreKey(2)));
+        Assert.Equal(0, Store.GetInt(StoredKeys.Score(2)));
     }
 
     [Fact]

@@ -105,8 +105,8 @@ public sealed class GameFeelTests : LivingTest
     [InlineData(2, false)]
     public void The_first_level_says_how_to_shoot_until_the_first_shot(int level, bool shown)
     {
-        SettingsStore.Current.SetInt(GameEvent.TutorialArcadeKey, 1);
-        SettingsStore.Current.SetInt(GameEvent.TutorialBabiesKey, 1);
+        SettingsStore.Current.SetInt(StoredKeys.TutorialArcade, 1);
+        SettingsStore.Current.SetInt(StoredKeys.TutorialBabies, 1);
         SetLevel(level, Pairs);
         SettingsStore.Current.SetInt("OpenLevel", level);
         StartLevel(level);

@@ -64,7 +64,7 @@ public sealed class AdReelTests : MapTest
     public void Videos_turned_off_in_the_settings_are_never_ready()
     {
         OpenMap(3);
-        SettingsStore.Current.SetInt(ReelAdsSdk.VideosKey, 0);
+        SettingsStore.Current.SetInt(StoredKeys.AdsVideos, 0);
         Assert.False(_reels.IsReady(RewardRules.RewardedZone));
         _reels.Show(RewardRules.RewardedZone, _results.Add);
         Assert.Equal([ShowResult.Failed], _results);

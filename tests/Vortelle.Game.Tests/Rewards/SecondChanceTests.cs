@@ -67,8 +67,8 @@ public sealed class SecondChanceTests : ShotTest
         Assert.Contains(Logged.All, l => l.Contains("invite count = 2", StringComparison.Ordinal));
         Assert.Equal(37, LevelData.LimitAmount);
         Assert.False(Banner.GameObject.ActiveSelf);
-        Assert.Equal(1, SettingsStore.Current.GetInt(RewardedInvite.CountKey));
-        Assert.Equal(GameClock.Format(s_today), SettingsStore.Current.GetString(RewardedInvite.DateKey));
+        Assert.Equal(1, SettingsStore.Current.GetInt(StoredKeys.RewardCount));
+        Assert.Equal(GameClock.Format(s_today), SettingsStore.Current.GetString(StoredKeys.RewardDate));
     }
 
     [Theory]
@@ -84,7 +84,7 @@ public sealed class SecondChanceTests : ShotTest
 
         Assert.Equal(25, LevelData.LimitAmount);
         Assert.True(Banner.GameObject.ActiveSelf);
-        Assert.False(SettingsStore.Current.HasKey(RewardedInvite.CountKey));
+        Assert.False(SettingsStore.Current.HasKey(StoredKeys.RewardCount));
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public sealed class SecondChanceTests : ShotTest
         _sdk.EndRequest("""{"to":"222"}"""); // an answer of an unknown form counts as one friend
 
         Assert.Equal(25, LevelData.LimitAmount);
-        Assert.Equal(1, SettingsStore.Current.GetInt(RewardedInvite.CountKey));
+        Assert.Equal(1, SettingsStore.Current.GetInt(StoredKeys.RewardCount));
     }
 
     [Theory]
@@ -109,14 +109,14 @@ public sealed class SecondChanceTests : ShotTest
     public void Three_invitations_a_day_by_the_day_of_the_month(int daysAgo, int stored, bool shown, int countAfter)
     {
         _ads.Ready = false;
-        SettingsStore.Current.SetString(RewardedInvite.DateKey, GameClock.Format(s_today.AddDays(daysAgo)));
-        SettingsStore.Current.SetInt(RewardedInvite.CountKey, stored);
+        SettingsStore.Current.SetString(StoredKeys.RewardDate, GameClock.Format(s_today.AddDays(daysAgo)));
+        SettingsStore.Current.SetInt(StoredKeys.RewardCount, stored);
         OpenOffer(25);
         Assert.Equal(shown, Button("Invite").ActiveInHierarchy);
         if (!shown) return;
 
         Button("Invite").GetComponent<Button>()!.Click();
         _sdk.EndRequest("""{"to":["222"]}""");
-        Assert.Equal(countAfter, SettingsStore.Current.GetInt(RewardedInvite.CountKey));
+        Assert.Equal(countAfter, SettingsStore.Current.GetInt(StoredKeys.RewardCount));
     }
 }

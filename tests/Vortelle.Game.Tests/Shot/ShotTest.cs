@@ -11,8 +11,8 @@ public abstract class ShotTest : GameTest
     /// <summary>Opens <paramref name="levelText"/> and waits until the first ball may be fired.</summary>
     protected creatorBall Play(string levelText)
     {
-        SettingsStore.Current.SetInt(GameEvent.TutorialArcadeKey, 1);
-        SettingsStore.Current.SetInt(GameEvent.TutorialBabiesKey, 1);
+        SettingsStore.Current.SetInt(StoredKeys.TutorialArcade, 1);
+        SettingsStore.Current.SetInt(StoredKeys.TutorialBabies, 1);
         var board = StartGame(levelText);
         Assert.True(Loop.RunUntil(ReadyToFire, 10), "the level never became playable");
         return board;

@@ -34,7 +34,7 @@ public abstract class GameTest : IDisposable
     protected creatorBall StartGame(string levelText, int level = 1)
     {
         SetLevel(level, levelText);
-        SettingsStore.Current.SetInt(GameEvent.HintSeenKey(level), 1);
+        SettingsStore.Current.SetInt(StoredKeys.HintSeen(level), 1);
         return StartLevel(level);
     }
 

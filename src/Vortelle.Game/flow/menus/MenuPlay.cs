@@ -32,7 +32,7 @@ public sealed class MenuPlay : MonoBehaviour
         if (title is not null) title.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
         if (score is not null)
         {
-            int best = SettingsStore.Current.GetInt(GameEvent.ScoreKey(level));
+            int best = SettingsStore.Current.GetInt(StoredKeys.Score(level));
             score.text = best > 0 ? "Best score " + best.ToString(CultureInfo.InvariantCulture) : "";
         }
         LevelData.s_isCheckpoint = LevelsMap.IsCheckpointLevel(level);

@@ -6,8 +6,6 @@ namespace Vortelle.Game;
 /// <summary>The best score of each level, kept in the settings store under "Score" and the level's number.</summary>
 public static class BestScores
 {
-    public const string KeyPrefix = "Score";
-
     /// <summary>
     /// A best score below zero (a hand-edited file, a bad answer from the server) is put back to none,
     /// since the level menus show the stored number as it stands; every other value is left as it is.
@@ -18,6 +16,6 @@ public static class BestScores
     }
 
     private static bool IsScoreKey(string key) =>
-        key.StartsWith(KeyPrefix, StringComparison.Ordinal)
-        && int.TryParse(key.AsSpan(KeyPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out _);
+        key.StartsWith(StoredKeys.ScorePrefix, StringComparison.Ordinal)
+        && int.TryParse(key.AsSpan(StoredKeys.ScorePrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out _);
 }

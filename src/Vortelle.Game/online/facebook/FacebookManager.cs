@@ -101,7 +101,7 @@ public sealed class FacebookManager : MonoBehaviour
 
     public void LoggedInSuccessfully()
     {
-        SettingsStore.Current.SetInt("Facebook_Logged", 1);
+        SettingsStore.Current.SetInt(StoredKeys.FacebookLogged, 1);
         SettingsStore.Current.Save();
         LoginButton()?.SetActive(false);
         if (Sdk.CurrentAccessToken is not { } token) return;

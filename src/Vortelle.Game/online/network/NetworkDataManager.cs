@@ -75,10 +75,10 @@ public sealed class NetworkDataManager
             int levels = ShippedLevels.Count();
             foreach (var (key, count) in stars)
                 if (LevelNumber(key, StarsPrefix) is { } level && level >= 1 && level <= levels)
-                    Store.SetInt(GameEvent.StarsKey(level), count);
+                    Store.SetInt(StoredKeys.Stars(level), count);
             // Every level below the reached one has been passed.
             for (int level = 0; level < Math.Min(LatestReachedLevel, levels + 1); level++)
-                if (PlayerPrefsMapProgressManager.StoredStars(level) == 0) Store.SetInt(GameEvent.StarsKey(level), 1);
+                if (PlayerPrefsMapProgressManager.StoredStars(level) == 0) Store.SetInt(StoredKeys.Stars(level), 1);
             if (LevelsMap._instance is { } map)
             {
                 LevelsMap.s_hasUpdatedCheckpoints = false;
@@ -98,7 +98,7 @@ public sealed class NetworkDataManager
         {
             LevelScoreCurrentRecord = score;
             int level = mainscript.Instance?.currentLevel ?? LevelData.StoredLevel();
-            Store.SetInt(GameEvent.ScoreKey(level), Math.Max(0, score));
+            Store.SetInt(StoredKeys.Score(level), Math.Max(0, score));
             Store.Save();
         });
     }
@@ -118,7 +118,7 @@ public sealed class NetworkDataManager
         dataManager.GetBoosterData(boosts =>
         {
             foreach (var (key, count) in boosts)
-                if (LevelNumber(key, BoostPrefix) is { } number) Store.SetInt(((BoostType)number).ToString(), count);
+                if (LevelNumber(key, BoostPrefix) is { } number) Store.SetInt(StoredKeys.Boost(((BoostType)number).ToString()), count);
             Store.Save();
         });
     }
@@ -133,9 +133,9 @@ public sealed class NetworkDataManager
         {
             count = InitScript.HeldLives(count);
             if (InitScript.Instance is { } progress) timer = progress.HeldTimer(timer);
-            Store.SetInt("Lifes", count);
-            Store.SetString("DateOfExit", time);
-            Store.SetFloat("RestLifeTimer", timer);
+            Store.SetInt(StoredKeys.Lifes, count);
+            Store.SetString(StoredKeys.DateOfExit, time);
+            Store.SetFloat(StoredKeys.RestLifeTimer, timer);
             if (InitScript.Instance is not null)
             {
                 InitScript.Lifes = count;
@@ -150,7 +150,7 @@ public sealed class NetworkDataManager
     {
         if (!LoggedIn) return;
         if (InitScript.Instance is not null) dataManager.SetLives(InitScript.Lifes, InitScript.DateOfExit, InitScript.RestLifeTimer);
-        else dataManager.SetLives(InitScript.HeldLives(Store.GetInt("Lifes")), Store.GetString("DateOfExit"), Store.GetFloat("RestLifeTimer"));
+        else dataManager.SetLives(InitScript.HeldLives(Store.GetInt(StoredKeys.Lifes)), Store.GetString(StoredKeys.DateOfExit), Store.GetFloat(StoredKeys.RestLifeTimer));
     }
 
     public void Logout()

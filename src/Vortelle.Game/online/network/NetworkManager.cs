@@ -39,10 +39,10 @@ public sealed class NetworkManager : MonoBehaviour
         get => userID;
         set
         {
-            string stored = Store.GetString("UserID");
+            string stored = Store.GetString(StoredKeys.UserId);
             if (value != stored && stored.Length > 0) ForgetPreviousPlayer();
             userID = value;
-            Store.SetString("UserID", value);
+            Store.SetString(StoredKeys.UserId, value);
             Store.Save();
         }
     }
@@ -113,7 +113,7 @@ public sealed class NetworkManager : MonoBehaviour
     // must not be merged into the new player's account.
     private static void ForgetPreviousPlayer()
     {
-        var machine = OnlineSettings.MachineKeys.Where(Store.HasKey).ToDictionary(k => k, k => Store.GetString(k));
+        var machine = StoredKeys.MachineKeys.Where(Store.HasKey).ToDictionary(k => k, k => Store.GetString(k));
         Store.DeleteAll();
         foreach (var (key, value) in machine) Store.SetString(key, value);
         InitScript.Instance?.LoadFromStore();

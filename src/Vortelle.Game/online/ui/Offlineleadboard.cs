@@ -12,8 +12,8 @@ public sealed class Offlineleadboard : MonoBehaviour
     {
         label = Transform.Find("Slot")?.Find("Score")?.GameObject.GetComponent<Text>();
         if (label is null) return;
-        int level = SettingsStore.Current.GetInt("OpenLevel");
-        label.text = SettingsStore.Current.GetInt(GameEvent.ScoreKey(level)).ToString(CultureInfo.InvariantCulture);
+        int level = SettingsStore.Current.GetInt(StoredKeys.OpenLevel);
+        label.text = SettingsStore.Current.GetInt(StoredKeys.Score(level)).ToString(CultureInfo.InvariantCulture);
     }
 
     protected override void OnDisable()

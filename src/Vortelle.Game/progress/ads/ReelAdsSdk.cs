@@ -9,10 +9,9 @@ namespace Vortelle.Game;
 /// </summary>
 public sealed class ReelAdsSdk : IAdsSdk
 {
-    public const string VideosKey = "Ads.Videos";
     public const string ReelName = "AdReel";
 
-    public static bool VideosOn => SettingsStore.Current.GetInt(VideosKey, 1) > 0;
+    public static bool VideosOn => SettingsStore.Current.GetInt(StoredKeys.AdsVideos, 1) > 0;
 
     public bool IsReady(string placement) => VideosOn && !GameObject.Find(ReelName);
 

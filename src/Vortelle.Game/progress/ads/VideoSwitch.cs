@@ -12,7 +12,7 @@ public sealed class VideoSwitch : MonoBehaviour
     public void Toggle()
     {
         MenuSounds.Forward();
-        SettingsStore.Current.SetInt(ReelAdsSdk.VideosKey, ReelAdsSdk.VideosOn ? 0 : 1);
+        SettingsStore.Current.SetInt(StoredKeys.AdsVideos, ReelAdsSdk.VideosOn ? 0 : 1);
         SettingsStore.Current.Save();
         Show();
     }

@@ -10,8 +10,6 @@ namespace Vortelle.Game;
 public sealed class RewardedInvite : MonoBehaviour
 {
     public const int MAX_INVITES_PER_DAY = 3;
-    public const string DateKey = "RewardDate";
-    public const string CountKey = "RewardCount";
     public const string Title = "Vortelle Pop 2";
 
     public bool m_hasUsedInvite;
@@ -32,8 +30,8 @@ public sealed class RewardedInvite : MonoBehaviour
     public void UseRewardedInvite()
     {
         m_hasUsedInvite = true;
-        Store.SetInt(CountKey, TodaysCount() + 1);
-        Store.SetString(DateKey, GameClock.Format(GameClock.Now));
+        Store.SetInt(StoredKeys.RewardCount, TodaysCount() + 1);
+        Store.SetString(StoredKeys.RewardDate, GameClock.Format(GameClock.Now));
         Store.Save();
     }
 
@@ -55,7 +53,7 @@ public sealed class RewardedInvite : MonoBehaviour
     }
 
     // A count below zero (a hand-edited file) is none, or it would lend extra rewards for the day.
-    private static int TodaysCount() => IsToday(Store.GetString(DateKey)) ? Math.Max(0, Store.GetInt(CountKey)) : 0;
+    private static int TodaysCount() => IsToday(Store.GetString(StoredKeys.RewardDate)) ? Math.Max(0, Store.GetInt(StoredKeys.RewardCount)) : 0;
 
     // Only the day of the month is compared: a stored date of another month on the same day counts as today.
     private static bool IsToday(string stored) =>
