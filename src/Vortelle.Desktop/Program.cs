@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Vortelle.Desktop.Checking;
 using Vortelle.Desktop.CommandLine;
 using Vortelle.Desktop.Hosting;
@@ -38,35 +39,27 @@ public static class Program
         }
 
         string dataDir = Path.GetFullPath(options.DataDir ?? SettingsStore.DefaultDirectory());
-        try
-        {
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Console.Error.WriteLine($"vortelle-pop-2: the data directory {dataDir} cannot be made: {e.Message}");
-            return 1;
-        }
-
+        // A headless run (a level check, a benchmark) keeps the player's saved progress out of it,
+        // unless it is given a data directory of its own.
+        bool keep = !options.Headless || options.DataDir is not null;
         var console = new ConsoleLogSink();
-        using var file = new FileLogSink(Path.Combine(dataDir, LogFileName));
         Log.AddSink(console);
-        Log.AddSink(file);
+        DataDirectoryLock? held = null;
+        FileLogSink? file = null;
         try
         {
-            // A headless run (a level check, a benchmark) keeps the player's saved progress out of it,
-            // unless it is given a data directory of its own.
-            bool keep = !options.Headless || options.DataDir is not null;
-            // Two copies saving into one settings file would each lose what the other won.
-            using var held = keep ? DataDirectoryLock.TryTake(dataDir) : null;
-            if (keep && held is null)
+            if (keep)
             {
-                Log.Error($"Another copy of {GameInfo.Title} is already using the data directory {dataDir}; close it first, or give this one a directory of its own with --data-dir");
-                return 1;
+                if (Hold(dataDir, out held, out file) is { } refusal)
+                {
+                    Log.Error(refusal);
+                    return 1;
+                }
+                Log.AddSink(file!);
             }
             Log.Info(keep
                 ? $"{GameInfo.Title} starting; settings and log in {dataDir}"
-                : $"{GameInfo.Title} starting; settings kept in memory for this run, log in {dataDir}");
+                : $"{GameInfo.Title} starting; settings kept in memory and the log on standard error only for this run");
             SettingsStore.Current = new SettingsStore(keep ? Path.Combine(dataDir, SettingsFileName) : null);
             PlayerLevels.Directory = keep ? Path.Combine(dataDir, PlayerLevelsDirectory) : null;
             LevelChecker.Current = ProcessLevelChecker.ForThisProgram();
@@ -83,6 +76,13 @@ public static class Program
                 return 1;
             }
             var online = OnlineSetup.Start(options, keep ? dataDir : null);
+            // A request to stop (the desktop session ending, `kill`) closes the game as its window does:
+            // lives, gems and stars are saved and sent on the way out.
+            using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, signal =>
+            {
+                signal.Cancel = true;
+                Application.Quit();
+            });
             try
             {
                 return options.Headless ? new HeadlessHost(options, online).Run() : new WindowHost(options, online).Run();
@@ -99,8 +99,36 @@ public static class Program
         }
         finally
         {
-            Log.RemoveSink(file);
+            if (file is not null) Log.RemoveSink(file);
             Log.RemoveSink(console);
+            file?.Dispose();
+            held?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Takes the data directory for this run: its lock, then its log, which only the copy holding the
+    /// directory writes, so that two runs never write one file. Says why when it cannot: another copy
+    /// holds it, or the directory cannot be made or written (the game could save nothing there).
+    /// </summary>
+    private static string? Hold(string dataDir, out DataDirectoryLock? held, out FileLogSink? file)
+    {
+        held = null;
+        file = null;
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+            held = DataDirectoryLock.TryTake(dataDir);
+            if (held is null)
+                return $"Another copy of {GameInfo.Title} is already using the data directory {dataDir}; close it first, or give this one a directory of its own with --data-dir";
+            file = new FileLogSink(Path.Combine(dataDir, LogFileName));
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            held?.Dispose();
+            held = null;
+            return $"The data directory {dataDir} cannot be written ({e.Message}), so no progress could be saved; make it writable, or give the game another one with --data-dir";
         }
     }
 }

@@ -41,6 +41,7 @@ public static class GameStatics
         AddressOpener.ResetStatics();
         AdsSdk.ResetStatics();
         AdsEvents.ResetStatics();
+        SaveWatch.ResetStatics();
         ProgressBarScript.ResetStatics();
         SoundStatics.Reset();
         EditorSession.ResetStatics();

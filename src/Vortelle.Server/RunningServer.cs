@@ -1,5 +1,6 @@
 using Microsoft.AspNetCore.Builder;
 using Microsoft.Extensions.Hosting;
+using Vortelle.Server.Hosting;
 using Vortelle.Server.Storage;
 
 namespace Vortelle.Server;
@@ -9,11 +10,13 @@ public sealed class RunningServer : IAsyncDisposable
 {
     private readonly WebApplication _app;
     private readonly SqlDatabase _database;
+    private readonly FolderLock? _folderLock;
 
-    internal RunningServer(WebApplication app, SqlDatabase database, Uri baseAddress)
+    internal RunningServer(WebApplication app, SqlDatabase database, FolderLock? folderLock, Uri baseAddress)
     {
         _app = app;
         _database = database;
+        _folderLock = folderLock;
         BaseAddress = baseAddress;
     }
 
@@ -32,5 +35,6 @@ public sealed class RunningServer : IAsyncDisposable
         await _app.StopAsync();
         await _app.DisposeAsync();
         await _database.DisposeAsync();
+        _folderLock?.Dispose();
     }
 }

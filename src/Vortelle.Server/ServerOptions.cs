@@ -23,8 +23,29 @@ public sealed class ServerOptions
     /// <summary>Log-in attempts allowed per client address and minute.</summary>
     public int LoginAttemptsPerMinute { get; init; } = 10;
 
+    /// <summary>Connections open at once; a connection past it is closed at once. Never more than the process can open files for.</summary>
+    public int MaxConnections { get; init; } = 1000;
+
+    /// <summary>Connections open at once from one client address (a trusted proxy's are not counted).</summary>
+    public int MaxConnectionsPerAddress { get; init; } = 128;
+
+    /// <summary>How long a connection may wait idle (for its first request, or between requests) before it is closed.</summary>
+    public TimeSpan KeepAliveTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>How long a client may take to send a request's headers.</summary>
+    public TimeSpan RequestHeadersTimeout { get; init; } = TimeSpan.FromSeconds(10);
+
+    /// <summary>
+    /// Addresses or networks (<c>10.0.0.5</c>, <c>10.0.0.0/24</c>) of the proxies whose <c>X-Forwarded-For</c> is believed,
+    /// separated by ',' or ';'. Empty by default: the client address is the connection's.
+    /// </summary>
+    public string? TrustedProxies { get; init; }
+
     /// <summary>True for the program itself: Ctrl+C and SIGTERM stop the server. A game hosting it keeps its own signals.</summary>
     public bool OwnsProcess { get; init; }
+
+    /// <summary>The clock of the log-in minutes and the days of lives.</summary>
+    internal TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <summary>Replaces the console log (the game sends the server's lines to its own log).</summary>
     public Action<ILoggingBuilder>? Logging { get; init; }

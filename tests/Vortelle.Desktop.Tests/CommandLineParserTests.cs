@@ -26,14 +26,15 @@ public sealed class CommandLineParserTests
     {
         var o = CommandLineParser.Parse(["--level", "12", "--frames=30", "--screenshot", "a b.png", "--data-dir", "/tmp/x",
             "--size", "800x600", "--seed", "-5", "--panel", "MenuPause", "--demo", "--autoplay",
-            "--levels", "my levels", "--log-buttons", "--log-layout", "--fps", "0", "--msaa", "--server", "https://scores.example.org:8443/"]).Options!;
+            "--levels", "my levels", "--log-buttons", "--log-layout", "--fps", "0", "--msaa", "--server", "https://scores.example.org:8443/",
+            "--language", "PT-br", "--log-text"]).Options!;
 
         Assert.Equal(new RunOptions
         {
             Level = 12, Frames = 30, ScreenshotPath = "a b.png", DataDir = "/tmp/x", Width = 800, Height = 600,
             Seed = -5, Panel = "MenuPause", Demo = true, Autoplay = true, LevelsDir = "my levels", LogButtons = true,
             FrameLimit = 0, Msaa = true, Server = "https://scores.example.org:8443",
-            LogLayout = true,
+            LogLayout = true, Language = "pt-BR", LogText = true,
         }, o);
     }
 
@@ -86,6 +87,8 @@ public sealed class CommandLineParserTests
     [InlineData("--editor takes a level number", "--editor", "zero")]
     [InlineData("--editor takes a level number", "--editor=0")]
     [InlineData("--editor cannot be used with --level", "--editor", "--level", "3")]
+    [InlineData("--language needs one of the game's languages: en (English), de (Deutsch), fr (Français), es (Español), it (Italiano), pt-BR (Português), ru (Русский), ja (日本語)", "--language", "xx")]
+    [InlineData("--language needs one of", "--language")]
     public void A_bad_command_line_is_refused_with_its_reason(string reason, params string[] args)
     {
         var result = CommandLineParser.Parse(args);
@@ -110,6 +113,7 @@ public sealed class CommandLineParserTests
             "PROFILE" => "casual",
             "N" or "[N]" => "3",
             "URL" => "http://127.0.0.1:5080",
+            "CODE" => "ja",
             "LINK" => "vortelle-pop-2://open?request_ids=1",
             _ => "x",
         };

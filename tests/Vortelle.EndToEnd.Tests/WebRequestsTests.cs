@@ -45,6 +45,46 @@ public sealed class WebRequestsTests : IDisposable
         Assert.Equal(0, web.Pending);
     }
 
+    // Answers of a given length, with or without saying their length first (a server may stream them).
+    private sealed class Sized(int bytes, bool statesLength) : System.Net.Http.HttpMessageHandler
+    {
+        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken cancellationToken)
+        {
+            var body = new MemoryStream(new byte[bytes]);
+            HttpContent content = statesLength ? new ByteArrayContent(body.ToArray()) : new StreamContent(body);
+            if (!statesLength) content.Headers.ContentLength = null;
+            return Task.FromResult(new HttpResponseMessage(System.Net.HttpStatusCode.OK) { Content = content });
+        }
+    }
+
+    public static TheoryData<string, int, bool, bool> Sizes => new()
+    {
+        { "text", (int)WebRequest.DefaultMaxBytes, true, true },
+        { "text", (int)WebRequest.DefaultMaxBytes + 1, true, false },
+        { "text", (int)WebRequest.DefaultMaxBytes + 1, false, false },
+        { "text", 3 * (int)WebRequest.DefaultMaxBytes, false, false },
+        { "picture", (int)WebRequest.PictureMaxBytes, false, true },
+        { "picture", (int)WebRequest.PictureMaxBytes + 1, true, false },
+        { "picture", (int)WebRequest.PictureMaxBytes + 1, false, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Sizes))]
+    public void An_answer_longer_than_its_request_takes_is_refused_unread(string kind, int bytes, bool statesLength, bool taken)
+    {
+        using var web = new HttpWebRequests(handler: new Sized(bytes, statesLength));
+        var request = WebRequest.Get("http://scores.test/graph/me");
+        if (kind == "picture") request = request with { MaxBytes = WebRequest.PictureMaxBytes };
+        WebResponse? answer = null;
+        web.Send(request, r => answer = r);
+
+        var got = PumpUntilAnswered(web, () => answer);
+
+        Assert.Equal(taken, got.IsSuccess);
+        if (taken) Assert.Equal(bytes, got.Data.Length);
+        else Assert.Equal($"the answer from http://scores.test is longer than the {request.MaxBytes} bytes the game takes; refused", got.Error);
+    }
+
     [Fact]
     public void Requests_made_before_the_games_own_server_is_up_wait_and_then_go_to_its_real_address()
     {

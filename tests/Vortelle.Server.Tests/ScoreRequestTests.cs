@@ -159,7 +159,7 @@ public sealed class ScoreRequestTests
             "/v1/FacebookGetScore.php?db=QuorbelFacebook&board=none_map&id[]=" + new string('1', 200),
             "/v1/FacebookGetScore.php?db=QuorbelFacebook&board=none_map" + string.Concat(Enumerable.Repeat("&id[]=1", 1001)),
             "/v1/FacebookGetScore.php?db=QuorbelFacebook&board=" + new string('b', 7990) + "&id[]=1",
-            "/v1/FacebookGetScore.php?db=QuorbelFacebook&board=none_map" + string.Concat(Enumerable.Repeat("&id[]=123456789", 600)),
+            "/v1/FacebookGetScore.php?db=QuorbelFacebook&board=none_map" + string.Concat(Enumerable.Repeat("&id[]=" + new string('9', 36), 800)),
             $"/v1/FacebookSetScore.php?db=QuorbelFacebook&bd=none_map&id={p.Id}&sc=1.5&zz={sig}",
             $"/v1/FacebookSetScore.php?db=QuorbelFacebook&bd=none_map&id={p.Id}&sc=2147483648&zz={sig}",
             $"/v1/FacebookSetScore.php?db=QuorbelFacebook&bd=none_map&id={p.Id}&sc=seven&zz={sig}",
@@ -179,5 +179,18 @@ public sealed class ScoreRequestTests
             Assert.NotEmpty(await answer.Content.ReadAsStringAsync());
         }
         Assert.Equal("", await server.TextAsync($"/v1/FacebookGetScore.php?db=QuorbelFacebook&board=none_map&id[]={p.Id}"));
+    }
+
+    [Theory]
+    [InlineData("id[]=")]
+    [InlineData("id%5B%5D=")]
+    public async Task A_read_of_a_thousand_twenty_digit_ids_is_answered(string key)
+    {
+        await using var server = await TestServer.StartAsync();
+        var p = await server.SignUpAsync("Ann");
+        await server.TextAsync($"/v1/FacebookSetScore.php?db=QuorbelFacebook&bd=none_map&id={p.Id}&sc=7&zz={Sign("none_map", p.Id, 7)}", p);
+        var ids = Enumerable.Range(0, ScoreQuery.MaxIds - 1).Select(i => (10_000_000_000_000_000_000m + i).ToString(CultureInfo.InvariantCulture)).Append(p.Id);
+        string path = "/v1/FacebookGetScore.php?db=QuorbelFacebook&board=none_map&" + string.Join('&', ids.Select(id => key + id));
+        Assert.Equal($"{p.Id}\t7\n", await server.TextAsync(path));
     }
 }

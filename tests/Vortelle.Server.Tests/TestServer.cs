@@ -18,12 +18,16 @@ public sealed class TestServer : IAsyncDisposable
     private readonly string? _schema;
     private readonly int _loginAttempts;
     private readonly string? _salt;
+    private readonly TimeProvider _clock;
+    private readonly string? _trustedProxies;
     private RunningServer? _server;
 
-    private TestServer(string backend, int loginAttempts, string? salt)
+    private TestServer(string backend, int loginAttempts, string? salt, TimeProvider? clock, string? trustedProxies)
     {
+        _trustedProxies = trustedProxies;
         _loginAttempts = loginAttempts;
         _salt = salt;
+        _clock = clock ?? TimeProvider.System;
         if (backend == Backends.Postgres) _schema = "t" + Guid.NewGuid().ToString("N");
     }
 
@@ -32,9 +36,10 @@ public sealed class TestServer : IAsyncDisposable
     /// <summary>Every line the server logged, for checks that nothing secret reaches the log.</summary>
     public List<string> Log { get; } = [];
 
-    public static async Task<TestServer> StartAsync(string backend = Backends.Sqlite, int loginAttempts = 1000, string? salt = Salt)
+    public static async Task<TestServer> StartAsync(string backend = Backends.Sqlite, int loginAttempts = 1000, string? salt = Salt,
+        TimeProvider? clock = null, string? trustedProxies = null)
     {
-        var server = new TestServer(backend, loginAttempts, salt);
+        var server = new TestServer(backend, loginAttempts, salt, clock, trustedProxies);
         if (server._schema is not null)
         {
             await using var connection = new NpgsqlConnection(Backends.PostgresConnection);
@@ -64,6 +69,8 @@ public sealed class TestServer : IAsyncDisposable
             Database = Database,
             Salt = _salt,
             LoginAttemptsPerMinute = _loginAttempts,
+            Clock = _clock,
+            TrustedProxies = _trustedProxies,
             Logging = l => l.AddProvider(new ListLogger(Log)),
         });
         Http = new HttpClient { BaseAddress = _server.BaseAddress };

@@ -28,6 +28,7 @@ public static class CommandLineFlags
         new("--log-buttons", null, "log where each button and open map level is on screen once it can be pressed (the window tests click there)"),
         new("--editor", "[N]", "open the level editor on level N (a new level after the last one without N); it cannot be combined with `--level` or `--demo`"),
         new("--log-layout", null, "in a level, log where the view, the walls (inner and outer face), the top bar and the cells a ball can settle in are on screen whenever they change, and where the edge of a shot that turned at a wall came closest to it (the window tests check them)"),
+        new("--log-text", null, "log each text the window draws, once for each wording and box: its box on the screen, the size it was laid out at and drawn at, its lines, and whether it fits the box (the window tests check them)"),
         new("--demo", null, "show the engine demo scene (sprites, a routine, a tween, a falling ball, a button)"),
         new("--autoplay", null, "let the automatic player aim and shoot"),
         new("--skill", "PROFILE", "how well the automatic player plays: `perfect` (the default: a steady hand that sees every shot), or `new`, `casual` or `skilled`, who miss by a few degrees and sometimes forget the walls; `new` pays no heed to a board that comes down, and only `skilled` plans the swap"),
@@ -35,6 +36,8 @@ public static class CommandLineFlags
             "the settings live in memory only, so the player's saved progress is neither read nor changed"),
         new("--record-audio", "PATH", "write what the music and effects channels played to a WAV file (mono, 16-bit, 44.1 kHz) when the run ends; works headless too"),
         new("--server", "URL", "play online with the score server at URL (`http` or `https`); the address is stored, so later runs use it too"),
+        new("--language", "CODE", "show the game's texts in the language CODE for this run, whatever the settings say (the settings' language chooser stores one; " +
+            "without either the system's language is used, else English); an unknown CODE lists the codes"),
         new("--open-link", "LINK", "the `vortelle-pop-2://open?request_ids=…` LINK the game was opened with: once logged in, the map shows the friends' invitations it names (see below)"),
         new("--help", null, "list the flags"),
     ];

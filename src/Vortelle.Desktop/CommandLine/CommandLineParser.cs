@@ -89,6 +89,11 @@ public static class CommandLineParser
                     if (ServerAddress(Value()) is not { } server) return Fail("--server needs a web address such as http://example.org:5080");
                     o = o with { Server = server };
                     break;
+                case "--language":
+                    if (NonEmpty(Value()) is not { } code || Texts.Find(code) is not { } language)
+                        return Fail("--language needs one of the game's languages: " + string.Join(", ", Texts.Languages.Select(l => $"{l.Code} ({l.Name})")));
+                    o = o with { Language = language.Code };
+                    break;
                 case "--open-link":
                     if (AppLink(Value()) is not { } link) return Fail("--open-link needs a " + AppLinkScheme + "://open?… link");
                     o = o with { OpenLink = link };
@@ -102,6 +107,7 @@ public static class CommandLineParser
                 case "--msaa": o = o with { Msaa = true }; break;
                 case "--log-buttons": o = o with { LogButtons = true }; break;
                 case "--log-layout": o = o with { LogLayout = true }; break;
+                case "--log-text": o = o with { LogText = true }; break;
                 case "--autoplay": o = o with { Autoplay = true }; break;
                 case "--headless": o = o with { Headless = true }; break;
                 case "--help" or "-h": o = o with { Help = true }; break;

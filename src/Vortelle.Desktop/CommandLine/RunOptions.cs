@@ -49,6 +49,12 @@ public sealed record RunOptions
     public bool Headless { get; init; }
 
     /// <summary>The score server to play online with (kept for later runs); none hosts one on this machine.</summary>
+    /// <summary>The language of this run's texts (a code of <c>Texts.Languages</c>); null follows the settings and the system.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Log each text drawn, its box and whether it fits.</summary>
+    public bool LogText { get; init; }
+
     public string? Server { get; init; }
 
     /// <summary>The app link that opened the game (a friend's invitation), read once the player is logged in.</summary>

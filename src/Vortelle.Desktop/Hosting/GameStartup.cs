@@ -1,5 +1,6 @@
 using Vortelle.Desktop.CommandLine;
 using Vortelle.Desktop.Demo;
+using Vortelle.Desktop.Online;
 using Vortelle.Engine;
 using Vortelle.Game;
 
@@ -15,6 +16,7 @@ public static class GameStartup
         GameOptions.AutoplaySkill = options.Skill;
         GameOptions.AutoplaySeed = options.Seed ?? 0;
         GameOptions.Panel = options.Panel;
+        Texts.Choose(options.Language);
         if (options.Seed is { } seed) Rng.Seed(seed);
         GameOptions.Editor = options.Editor;
         EditorSession.Choose(options.EditorLevel ?? 0);
@@ -70,10 +72,14 @@ public static class GameStartup
         return true;
     }
 
-    /// <summary>Lets every component finish (they save on quit and disable), then writes the settings.</summary>
-    public static void Stop(EngineLoop loop)
+    /// <summary>
+    /// Lets every component finish (they save on quit and disable), gives the requests they sent on the
+    /// way out a short while to be answered, then writes the settings.
+    /// </summary>
+    public static void Stop(EngineLoop loop, OnlineSetup online)
     {
         loop.Shutdown();
+        online.Finish();
         SettingsStore.Current.Save();
     }
 }

@@ -42,7 +42,7 @@ public sealed class HeadlessHost(RunOptions options, OnlineSetup online)
             if (LevelRun.Ended || errors.Message is not null) break;
             if (Time.time > AutoplayTimeLimit) LevelRun.Fail($"the level did not end within {AutoplayTimeLimit:0} s of play");
         }
-        GameStartup.Stop(loop);
+        GameStartup.Stop(loop, online);
         audio.Update();
         bool recorded = GameStartup.SaveRecording(recorder, options);
         stats.LogSummary("headless");

@@ -50,6 +50,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
 
         var pressables = options.LogButtons ? new PressableLog() : null;
         var layout = options.LogLayout ? new LayoutLog() : null;
+        if (options.LogText) renderer.Text.Drawn = new TextLog().Drawn;
         var stats = new FrameStats();
         int fps = -1;
         while (!Raylib.WindowShouldClose() && !Application.QuitRequested)
@@ -81,7 +82,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
 
         // However the run ended, the picture is the world as the last frame left it.
         if (options.ScreenshotPath is { } path) SaveScreenshot(renderer, path);
-        GameStartup.Stop(loop);
+        GameStartup.Stop(loop, online);
         audio.Update();
         bool recorded = GameStartup.SaveRecording(recorder, options);
         stats.LogSummary("window");

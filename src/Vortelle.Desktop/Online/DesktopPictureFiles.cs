@@ -11,9 +11,16 @@ namespace Vortelle.Desktop.Online;
 /// </summary>
 public sealed class DesktopPictureFiles : IPictureFiles
 {
+    /// <summary>The widest and tallest picture taken; a friend's picture is 128 pixels square.</summary>
+    public const int MaxSide = 1024;
+
     public Picture Import(string sprite, byte[] imageFile)
     {
-        using var decoded = SKBitmap.Decode(imageFile);
+        // A file that is not an image has no codec (which the plain decode would throw on), and one
+        // larger than any picture the server hands out is not decoded at all.
+        using var data = SKData.CreateCopy(imageFile);
+        using var codec = SKCodec.Create(data);
+        using var decoded = codec is { Info: { Width: > 0 and <= MaxSide, Height: > 0 and <= MaxSide } } ? SKBitmap.Decode(codec) : null;
         if (decoded is null)
         {
             Log.Warning($"The picture {sprite} is not an image the game can read");

@@ -58,6 +58,23 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
         }
     }
 
+    /// <summary>
+    /// For a game that is closing: hands over answers as they arrive until every request sent has been
+    /// answered or <paramref name="limit"/> has passed, so that what was sent last (the lives record at
+    /// quit) reaches the server before the client goes. Says whether everything was answered.
+    /// </summary>
+    public bool Finish(TimeSpan limit)
+    {
+        var deadline = DateTime.UtcNow + limit;
+        while (true)
+        {
+            Pump();
+            if (Pending == 0) return true;
+            if (DateTime.UtcNow >= deadline) return false;
+            Thread.Sleep(10);
+        }
+    }
+
     private async Task<WebResponse> Fetch(WebRequest request)
     {
         try
@@ -65,8 +82,9 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
             using var message = new HttpRequestMessage(new HttpMethod(request.Method), request.Url);
             if (request.BearerToken is { Length: > 0 } token) message.Headers.Authorization = new AuthenticationHeaderValue("Bearer", token);
             if (request.JsonBody is { } body) message.Content = new StringContent(body, Encoding.UTF8, "application/json");
-            using var response = await _client.SendAsync(message);
-            byte[] data = await response.Content.ReadAsByteArrayAsync();
+            using var response = await _client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead);
+            if (await Bounded(response.Content, request.MaxBytes) is not { } data)
+                return WebResponse.Failed($"the answer from {Host(request.Url)} is longer than the {request.MaxBytes} bytes the game takes; refused");
             string text = Encoding.UTF8.GetString(data);
             int status = (int)response.StatusCode;
             string? error = response.IsSuccessStatusCode ? null : $"HTTP {status} {FirstLine(text)}".TrimEnd();
@@ -80,6 +98,23 @@ public sealed class HttpWebRequests : IWebRequests, IDisposable
         {
             return WebResponse.Failed($"cannot reach {Host(request.Url)}: {e.Message}");
         }
+    }
+
+    // The answer's bytes, read no further than the bound: null when it is longer (by its stated length,
+    // or once that many bytes have come).
+    private static async Task<byte[]?> Bounded(HttpContent content, long maxBytes)
+    {
+        if (content.Headers.ContentLength > maxBytes) return null;
+        await using var stream = await content.ReadAsStreamAsync();
+        using var kept = new MemoryStream();
+        var buffer = new byte[81920];
+        int read;
+        while ((read = await stream.ReadAsync(buffer)) > 0)
+        {
+            if (kept.Length + read > maxBytes) return null;
+            kept.Write(buffer, 0, read);
+        }
+        return kept.ToArray();
     }
 
     // Error texts name the server, never the whole address: a write's address carries its signature.

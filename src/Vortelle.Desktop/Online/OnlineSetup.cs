@@ -68,6 +68,20 @@ public sealed class OnlineSetup
     /// <summary>Hands the web answers that have arrived to the game; called before each frame.</summary>
     public void Pump() => _web?.Pump();
 
+    /// <summary>How long a closing game waits for its last requests to be answered.</summary>
+    public static readonly TimeSpan FinishLimit = TimeSpan.FromSeconds(2);
+
+    /// <summary>
+    /// The game has closed: its last requests (the lives record sent on the way out) get a short while to
+    /// be answered before the server and the client go. What is not answered by then is sent again by the
+    /// next login.
+    /// </summary>
+    public void Finish()
+    {
+        if (_web is not null && !_web.Finish(FinishLimit))
+            Log.Warning($"Requests still unanswered after {FinishLimit.TotalSeconds:0} s at quit are sent again at the next login");
+    }
+
     public void Stop()
     {
         _embedded?.Stop();

@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Vortelle.Game;
 
 namespace Vortelle.Desktop.Rendering;
 
@@ -6,24 +7,31 @@ namespace Vortelle.Desktop.Rendering;
 public sealed class FrameRenderer : IDisposable
 {
     private readonly TextureCache _textures = new();
-    private readonly FontSet _fonts;
+    private readonly string _contentRoot;
+    private readonly TextDrawer _text;
     private readonly WorldRenderer _world;
     private readonly UiRenderer _ui;
+    private string _language;
 
     public FrameRenderer(string contentRoot)
     {
-        _fonts = new FontSet(contentRoot);
-        var text = new TextDrawer(_fonts);
-        _world = new WorldRenderer(_textures, text);
-        _ui = new UiRenderer(new ImageDrawer(_textures), text, _textures);
+        _contentRoot = contentRoot;
+        _language = Texts.Language;
+        _text = new TextDrawer(new FontSet(contentRoot, Texts.Characters(_language)));
+        _world = new WorldRenderer(_textures, _text);
+        _ui = new UiRenderer(new ImageDrawer(_textures), _text, _textures);
     }
 
     public TextureCache Textures => _textures;
+
+    /// <summary>Draws the texts through <see cref="TextDrawer.Drawn"/> too.</summary>
+    public TextDrawer Text => _text;
 
     public void Draw()
     {
         // Everything the frame shows is known before the first draw, so new pictures are painted together.
         _textures.ForgetReplaced();
+        FollowTextSettings();
         _world.Prepare();
         _ui.Prepare();
         _textures.PaintWanted();
@@ -33,10 +41,21 @@ public sealed class FrameRenderer : IDisposable
         Raylib.EndBlendMode();
     }
 
+    // Another language needs its own characters rasterised; the text size is read every frame.
+    private void FollowTextSettings()
+    {
+        _text.Grow = TextSize.Scale;
+        if (Texts.Language == _language) return;
+        _language = Texts.Language;
+        var old = _text.Fonts;
+        _text.Fonts = new FontSet(_contentRoot, Texts.Characters(_language));
+        old.Dispose();
+    }
+
     public void Dispose()
     {
         _world.Dispose();
-        _fonts.Dispose();
+        _text.Fonts.Dispose();
         _textures.Dispose();
     }
 }

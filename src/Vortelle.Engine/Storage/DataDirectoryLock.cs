@@ -14,14 +14,15 @@ public sealed class DataDirectoryLock : IDisposable
     private const int HeldOnLinux = 11;
     private const int HeldOnWindows = unchecked((int)0x80070020);
 
-    private readonly FileStream? _file;
+    private readonly FileStream _file;
 
-    private DataDirectoryLock(FileStream? file) => _file = file;
+    private DataDirectoryLock(FileStream file) => _file = file;
 
     /// <summary>
     /// The lock on <paramref name="directory"/>, or null while another run holds it. Where no lock file
-    /// can be made at all (a read-only directory) the run goes on without one, as it did before there
-    /// was a lock: it cannot save there either, so it cannot undo another copy's progress.
+    /// can be made or opened (a read-only directory, one the player may not write to) this throws the
+    /// system's <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>: the game could
+    /// not save there either.
     /// </summary>
     public static DataDirectoryLock? TryTake(string directory)
     {
@@ -35,12 +36,7 @@ public sealed class DataDirectoryLock : IDisposable
         {
             return null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The data directory cannot be locked against a second copy of the game ({e.Message}); going on without the lock");
-            return new DataDirectoryLock(null);
-        }
     }
 
-    public void Dispose() => _file?.Dispose();
+    public void Dispose() => _file.Dispose();
 }

@@ -21,6 +21,12 @@ public sealed class SettingsStore
         NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
     };
 
+    // The system's error numbers for a save that found no room or a read-only disk.
+    private const int DiskFullOnLinux = 28;
+    private const int ReadOnlyOnLinux = 30;
+    private const int QuotaFullOnLinux = 122;
+    private const int DiskFullOnWindows = unchecked((int)0x80070070);
+
     /// <summary>The most keys a file may bring in; the game itself keeps a few per level.</summary>
     public const int MaxKeys = 4096;
 
@@ -49,7 +55,10 @@ public sealed class SettingsStore
     public string? FilePath { get; }
 
     /// <summary>Whether the last <see cref="Save"/> failed (the map reports "Could not store preference value").</summary>
-    public bool LastSaveFailed { get; private set; }
+    public bool LastSaveFailed => LastSaveError is not null;
+
+    /// <summary>Why the last <see cref="Save"/> failed, for the player ("the disk is full"); null when it did not.</summary>
+    public string? LastSaveError { get; private set; }
 
     /// <summary>$XDG_DATA_HOME/vortelle-pop-2, or ~/.local/share/vortelle-pop-2 when that is unset or not absolute.</summary>
     public static string DefaultDirectory()
@@ -94,7 +103,10 @@ public sealed class SettingsStore
 
     public IEnumerable<string> Keys => _values.Keys;
 
-    /// <summary>Writes the store to its file; false (and one log line) when that failed.</summary>
+    /// <summary>
+    /// Writes the store to its file; false when that failed, with one log line for a run of failures
+    /// (a game that tries again every few seconds does not fill its log) and one when it works again.
+    /// </summary>
     public bool Save()
     {
         if (FilePath is null) return true;
@@ -108,16 +120,34 @@ public sealed class SettingsStore
                 fs.Flush(true);
             }
             File.Move(tmp, FilePath, true);
-            LastSaveFailed = false;
+            if (LastSaveFailed) Log.Info($"Settings saved to {FilePath} again");
+            LastSaveError = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error($"Settings could not be saved to {FilePath}: {e.Message}");
+            if (!LastSaveFailed) Log.Error($"Settings could not be saved to {FilePath}: {e.Message}");
             TryDelete(tmp);
-            LastSaveFailed = true;
+            LastSaveError = Reason(e);
             return false;
         }
+    }
+
+    // Why a save failed, in words a player can act on and without the file's path, which the system's
+    // own message carries ("No space left on device : '/home/…/settings.json.tmp'").
+    private static string Reason(Exception e) => e switch
+    {
+        UnauthorizedAccessException => "the game may not write to its data folder",
+        IOException { HResult: DiskFullOnLinux or QuotaFullOnLinux or DiskFullOnWindows } => "the disk is full",
+        IOException { HResult: ReadOnlyOnLinux } => "the disk is read-only",
+        _ => WithoutPaths(e.Message),
+    };
+
+    private static string WithoutPaths(string message)
+    {
+        int path = message.IndexOf(" : '", StringComparison.Ordinal);
+        if (path > 0) message = message[..path];
+        return message.Contains('\'', StringComparison.Ordinal) ? "the file could not be written" : message.TrimEnd('.', ' ');
     }
 
     private StoredFile Snapshot()

@@ -6,8 +6,9 @@ namespace Vortelle.Engine;
 /// <summary>
 /// Takes the values of a parsed settings file into a store, one key at a time: a value of the wrong
 /// kind (a fraction under "ints", a number under "strings", a section that is not an object) is left
-/// out, so it reads as the key's default, and every other key is kept. At most a given number of keys
-/// is taken.
+/// out, so it reads as the key's default, and every other key is kept. So is a key or a value whose bytes
+/// are not valid text (an invalid UTF-8 byte, half of an escaped surrogate pair). At most a given number
+/// of keys is taken.
 /// </summary>
 internal sealed class StoredFileReader(Dictionary<string, object> values, int maxKeys)
 {
@@ -15,26 +16,43 @@ internal sealed class StoredFileReader(Dictionary<string, object> values, int ma
 
     private readonly List<string> _wrong = new();
     private int _beyondBound;
+    private int _unreadableNames;
 
     /// <summary>Reads the three sections; says what was left out, or null when everything was taken.</summary>
     public string? Read(JsonElement root)
     {
-        Section(root, "ints", v => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : null);
-        Section(root, "floats", AsFloat);
-        Section(root, "strings", v => v.ValueKind == JsonValueKind.String ? v.GetString() : null);
+        var sections = Sections(root);
+        Section(sections, "ints", v => v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int i) ? i : null);
+        Section(sections, "floats", AsFloat);
+        Section(sections, "strings", v => v.ValueKind == JsonValueKind.String ? v.GetString() : null);
 
         var parts = new List<string>();
         if (_wrong.Count > 0)
             parts.Add($"{_wrong.Count} value(s) of the wrong kind read as their defaults ({Names()})");
+        if (_unreadableNames > 0)
+            parts.Add($"{_unreadableNames} key(s) that are not valid text were left out");
         if (_beyondBound > 0)
             parts.Add($"{_beyondBound} key(s) beyond the first {maxKeys} were not loaded");
         return parts.Count == 0 ? null : string.Join("; ", parts);
     }
 
-    private void Section(JsonElement root, string name, Func<JsonElement, object?> read)
+    // The top-level names, the last of repeated ones winning; a name that is not valid text may have
+    // been a section's, so it counts as left out.
+    private Dictionary<string, JsonElement> Sections(JsonElement root)
+    {
+        var sections = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+        foreach (var property in root.EnumerateObject())
+        {
+            if (Text(() => property.Name) is { } name) sections[name] = property.Value;
+            else _unreadableNames++;
+        }
+        return sections;
+    }
+
+    private void Section(Dictionary<string, JsonElement> sections, string name, Func<JsonElement, object?> read)
     {
         // A hand-edited file may say "ints": null.
-        if (!root.TryGetProperty(name, out var section) || section.ValueKind == JsonValueKind.Null) return;
+        if (!sections.TryGetValue(name, out var section) || section.ValueKind == JsonValueKind.Null) return;
         if (section.ValueKind != JsonValueKind.Object)
         {
             _wrong.Add($"the section \"{name}\"");
@@ -42,13 +60,31 @@ internal sealed class StoredFileReader(Dictionary<string, object> values, int ma
         }
         foreach (var property in section.EnumerateObject())
         {
-            if (values.Count >= maxKeys && !values.ContainsKey(property.Name))
+            if (Text(() => property.Name) is not { } key)
+            {
+                _unreadableNames++;
+                continue;
+            }
+            if (values.Count >= maxKeys && !values.ContainsKey(key))
             {
                 _beyondBound++;
                 continue;
             }
-            if (read(property.Value) is { } value) values[property.Name] = value;
-            else _wrong.Add(property.Name);
+            if (Text(() => read(property.Value)) is { } value) values[key] = value;
+            else _wrong.Add(key);
+        }
+    }
+
+    // A name or value read as text, or null when its bytes are not valid text.
+    private static T? Text<T>(Func<T> read)
+    {
+        try
+        {
+            return read();
+        }
+        catch (InvalidOperationException)
+        {
+            return default;
         }
     }
 

@@ -76,7 +76,18 @@ public static class StoredKeys
     public const string ServerGamePrefix = "Server.GamePrefix";
     public const string ServerSalt = "Server.Salt";
 
-    public static readonly IReadOnlyList<string> MachineKeys = [ServerAddress, ServerDatabase, ServerGamePrefix, ServerSalt];
+    /// <summary>1 while a lives record sent to the account has not been taken (the game closed, the server was away).</summary>
+    public const string LivesUnsent = "Online.LivesUnsent";
+
+    /// <summary>The levels whose best score the account has not taken yet, as "3,7".</summary>
+    public const string ScoresUnsent = "Online.ScoresUnsent";
+
+    // How the texts are shown: the language's code, and the text size in percent (100, 125 or 150).
+    public const string Language = "Language";
+    public const string TextSize = "TextSize";
+
+    /// <summary>What a change of player keeps as text: the server's settings and the language chosen on this machine.</summary>
+    public static readonly IReadOnlyList<string> MachineKeys = [ServerAddress, ServerDatabase, ServerGamePrefix, ServerSalt, Language];
 
     // What a shared link shows.
     public const string ShareImageUrl = "Share.ImageUrl";

@@ -57,11 +57,11 @@ public sealed class EditorView
         for (int i = 0; i < lamps.Length; i++) lamps[i].color = draft.Powerups[i] == 1 ? Color.white : new Color(1, 1, 1, 0.25f);
         if (paletteRing is not null && editor.Selected < paletteSlots.Count)
             paletteRing.anchoredPosition = paletteSlots[editor.Selected].anchoredPosition;
-        if (title is not null) title.text = string.Create(CultureInfo.InvariantCulture, $"Level {editor.Level}");
+        if (title is not null) title.text = Texts.Format("Level {0}", editor.Level);
         if (rows is not null)
         {
             int last = Math.Min(draft.Rows.Count, editor.FirstRow + LevelEditor.VisibleRows);
-            rows.text = string.Create(CultureInfo.InvariantCulture, $"rows {editor.FirstRow + 1}–{last} of {draft.Rows.Count}");
+            rows.text = Texts.Format("rows {0}–{1} of {2}", editor.FirstRow + 1, last, draft.Rows.Count);
         }
         if (status is not null)
         {
@@ -79,7 +79,7 @@ public sealed class EditorView
         if (check is null) return;
         if (checkFill is not null) checkFill.fillAmount = check.Progress;
         if (checkText is not null)
-            checkText.text = check.Done ? check.Summary()
-                : string.Create(CultureInfo.InvariantCulture, $"Checking: {(int)MathF.Round(check.Progress * check.Plays)} of {check.Plays} plays");
+            checkText.text = check.Done ? check.Summary(Texts.Culture, Texts.Get)
+                : Texts.Format("Checking: {0} of {1} plays", (int)MathF.Round(check.Progress * check.Plays), check.Plays);
     }
 }

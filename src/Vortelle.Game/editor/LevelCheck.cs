@@ -47,17 +47,20 @@ public sealed class LevelCheck(int plays)
 
     public bool Done => Progress >= 1f;
 
-    /// <summary>"Won 3 of 5 (60%), median 14 shots", or why it could not be said.</summary>
-    public string Summary()
+    /// <summary>"Won 3 of 5 (60%), median 14 shots", or why it could not be said; in English for the log.</summary>
+    public string Summary() => Summary(CultureInfo.InvariantCulture, english => english);
+
+    /// <summary>The summary with its words from <paramref name="words"/> and its numbers in <paramref name="culture"/>'s form.</summary>
+    public string Summary(CultureInfo culture, Func<string, string> words)
     {
         lock (_gate)
         {
-            if (_failure is not null) return "Check failed: " + _failure;
-            if (_shots.Count == 0) return "Checking…";
+            if (_failure is not null) return string.Format(culture, words("Check failed: {0}"), _failure);
+            if (_shots.Count == 0) return words("Checking…");
             var sorted = _shots.Order().ToList();
             int n = sorted.Count;
             double median = n % 2 == 1 ? sorted[n / 2] : (sorted[n / 2 - 1] + sorted[n / 2]) / 2.0;
-            return string.Create(CultureInfo.InvariantCulture, $"Won {_won} of {n} ({100.0 * _won / n:0}%), median {median:0.#} shots");
+            return string.Format(culture, words("Won {0} of {1} ({2:0%}), median {3:0.#} shots"), _won, n, (double)_won / n, median);
         }
     }
 }

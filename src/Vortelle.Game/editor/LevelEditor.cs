@@ -67,18 +67,18 @@ public sealed class LevelEditor : MonoBehaviour
         var text = Resources.LoadText(LevelData.ResourceName(level));
         if (text is null)
         {
-            Say($"Level {level} is new");
+            Say(Texts.Format("Level {0} is new", level));
             return LevelDraft.New();
         }
         try
         {
             var draft = LevelDraft.From(LevelFile.Parse(text));
-            Say(PlayerLevels.Has(level) ? $"Your level {level}" : $"Level {level} as shipped: saving makes your own copy");
+            Say(Texts.Format(PlayerLevels.Has(level) ? "Your level {0}" : "Level {0} as shipped: saving makes your own copy", level));
             return draft;
         }
         catch (LevelFileException e)
         {
-            Say($"Level {level} could not be read ({e.Message}); starting afresh", true);
+            Say(Texts.Format("Level {0} could not be read ({1}); starting afresh", level, e.Message), true);
             return LevelDraft.New();
         }
     }
@@ -90,7 +90,7 @@ public sealed class LevelEditor : MonoBehaviour
         Draft = draft;
         History = history;
         m_saved = saved;
-        Say(played ? "Back from playing" : $"Level {level}");
+        Say(played ? Texts.Get("Back from playing") : Texts.Format("Level {0}", level));
     }
 
     public int Cell(int row, int col) => Draft.Rows[row][col];
@@ -135,12 +135,12 @@ public sealed class LevelEditor : MonoBehaviour
     {
         if (!int.TryParse(typed.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out int value))
         {
-            Say($"{field} needs a whole number; \"{typed}\" is not one", true);
+            Say(Texts.Format("{0} needs a whole number; \"{1}\" is not one", field, typed), true);
             return;
         }
         int kept = InRange(field, value);
         if (kept != Value(field)) Change(() => Set(field, kept));
-        if (kept != value) Say(string.Create(CultureInfo.InvariantCulture, $"{field} is kept to {InRange(field, int.MinValue)}–{InRange(field, int.MaxValue)}: {kept}"), true);
+        if (kept != value) Say(Texts.Format("{0} is kept to {1}–{2}: {3}", field, InRange(field, int.MinValue), InRange(field, int.MaxValue), kept), true);
     }
 
     private static int InRange(Field field, int value) => field switch
@@ -176,7 +176,7 @@ public sealed class LevelEditor : MonoBehaviour
     {
         if (Draft.Rows.Count >= creatorBall.rows)
         {
-            Say($"A level has at most {creatorBall.rows} rows", true);
+            Say(Texts.Format("A level has at most {0} rows", creatorBall.rows), true);
             return;
         }
         Change(() => Draft.Rows.Add(new int[LevelDraft.Columns]));
@@ -188,7 +188,7 @@ public sealed class LevelEditor : MonoBehaviour
     {
         if (Draft.Rows.Count <= 1)
         {
-            Say("A level keeps at least one row", true);
+            Say(Texts.Get("A level keeps at least one row"), true);
             return;
         }
         Change(() => Draft.Rows.RemoveAt(Draft.Rows.Count - 1));
@@ -204,12 +204,12 @@ public sealed class LevelEditor : MonoBehaviour
 
     public void Undo()
     {
-        if (History.Undo(Draft) is { } before) Restore(before, "Undone");
+        if (History.Undo(Draft) is { } before) Restore(before, Texts.Get("Undone"));
     }
 
     public void Redo()
     {
-        if (History.Redo(Draft) is { } after) Restore(after, "Redone");
+        if (History.Redo(Draft) is { } after) Restore(after, Texts.Get("Redone"));
     }
 
     private void Restore(LevelDraft draft, string what)
@@ -233,12 +233,12 @@ public sealed class LevelEditor : MonoBehaviour
         if (Refused()) return;
         if (LevelChecker.Current is not { } checker)
         {
-            Say("Checking needs the game's own program, which this run cannot start", true);
+            Say(Texts.Get("Checking needs the game's own program, which this run cannot start"), true);
             return;
         }
         if (Check is { Done: false }) return;
         Check = checker.Start(Level, Draft.ToText(), CheckSeeds);
-        Say("Checking…");
+        Say(Texts.Get("Checking…"));
     }
 
     /// <summary>Saves the level as the player's own file; an invalid level is not saved and the loader's reason is shown (false).</summary>
@@ -251,13 +251,13 @@ public sealed class LevelEditor : MonoBehaviour
             var path = PlayerLevels.Save(Level, text);
             m_saved = text;
             Log.Info($"Level {Level} saved to {path}");
-            Say($"Saved as your level {Level} ({path})");
+            Say(Texts.Format("Saved as your level {0} ({1})", Level, path));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Level {Level} could not be saved: {e.Message}");
-            Say($"Not saved: {e.Message}", true);
+            Say(Texts.Format("Not saved: {0}", e.Message), true);
             return false;
         }
     }
@@ -287,7 +287,7 @@ public sealed class LevelEditor : MonoBehaviour
     private bool Refused()
     {
         if (Draft.Problem() is not { } problem) return false;
-        Say("Not playable: " + problem, true);
+        Say(Texts.Format("Not playable: {0}", problem), true);
         return true;
     }
 
@@ -320,7 +320,7 @@ public sealed class LevelEditor : MonoBehaviour
         {
             m_reported = done;
             Log.Info($"Level {Level} checked: {done.Summary()}");
-            Say(done.Summary());
+            Say(done.Summary(Texts.Culture, Texts.Get));
         }
     }
 
@@ -350,14 +350,21 @@ public sealed class LevelEditor : MonoBehaviour
     {
         Field.Goal => Draft.Mode switch
         {
-            TargetType.Top => "Top row",
-            TargetType.Round => "Wheel",
-            TargetType.RescuePets => "Animals",
-            _ => "Clear all",
+            TargetType.Top => Texts.Get("Top row"),
+            TargetType.Round => Texts.Get("Wheel"),
+            TargetType.RescuePets => Texts.Get("Animals"),
+            _ => Texts.Get("Clear all"),
         },
-        Field.Ambient => ((SoundBase.AmbientIndex)Draft.Ambient).ToString().Replace('_', ' '),
-        Field.DropRate when Draft.DropRate == 0 => "never",
-        Field.DropRate => $"every {Draft.DropRate}",
+        Field.Ambient => AmbientName((SoundBase.AmbientIndex)Draft.Ambient),
+        Field.DropRate when Draft.DropRate == 0 => Texts.Get("never"),
+        Field.DropRate => Texts.Format("every {0}", Draft.DropRate),
         _ => Value(field).ToString(CultureInfo.InvariantCulture),
     };
+
+    // "Island_2" is shown as "Island 2", in the language in use.
+    private static string AmbientName(SoundBase.AmbientIndex ambient)
+    {
+        var parts = ambient.ToString().Split('_');
+        return Texts.Format(parts[0] + " {0}", int.Parse(parts[1], CultureInfo.InvariantCulture));
+    }
 }

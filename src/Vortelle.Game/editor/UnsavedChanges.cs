@@ -23,8 +23,8 @@ public sealed class UnsavedChanges : MonoBehaviour
         m_editor = editor;
         m_leave = leave;
         string? problem = editor.Draft.Problem();
-        string question = $"Discard your changes to level {editor.Level}?";
-        if (text is not null) text.text = problem is null ? question : $"{question} They cannot be saved: {problem}";
+        string question = Texts.Format("Discard your changes to level {0}?", editor.Level);
+        if (text is not null) text.text = problem is null ? question : Texts.Format("{0} They cannot be saved: {1}", question, problem);
         save?.GameObject.SetActive(problem is null);
         GameObject.SetActive(true);
     }

@@ -55,8 +55,8 @@ public sealed partial class QuorbelFacebook
         Sdk.Api("/" + aRequestArray[aRequestIndex] + "_" + user, GraphMethod.Get, result =>
         {
             if (!string.IsNullOrEmpty(result.Error) || result.ResultDictionary is not { } answer) return;
-            string sender = Json.Text(answer["from"], "id");
-            if (Json.Text(answer["from"], "name") is { Length: > 0 } name) SenderNames[sender] = name;
+            string sender = Json.Id(Json.At(answer, "from"), "id");
+            if (Json.Text(Json.At(answer, "from"), "name") is { Length: > 0 } name) SenderNames[sender] = name;
             idList.Add(sender);
             dataList.Add(Json.Text(answer, "data"));
             string id = Json.Text(answer, "id");

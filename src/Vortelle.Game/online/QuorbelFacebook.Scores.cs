@@ -11,7 +11,8 @@ public sealed partial class QuorbelFacebook
 {
     private static readonly char[] s_separators = ['\n', '\t'];
 
-    public static void SetScore(string aLeaderboardName, string aPlayerId, int aPlayerScore, bool aForceSetting)
+    /// <summary>Writes a value; <paramref name="sent"/> hears whether the server took it (nothing when the write could not be made at all).</summary>
+    public static void SetScore(string aLeaderboardName, string aPlayerId, int aPlayerScore, bool aForceSetting, Action<bool>? sent = null)
     {
         if (s_instance is not { } q) return;
         string board = q.BoardName(aLeaderboardName);
@@ -23,10 +24,10 @@ public sealed partial class QuorbelFacebook
             .Append("&sc=").Append(Escape(value))
             .Append("&zz=").Append(CalcClientMd5(board + aPlayerId + value + q.m_encryptionKey));
         if (aForceSetting) url.Append("&f=1");
-        q.StartCoroutine(q.Write(url.ToString()));
+        Write(url.ToString(), sent);
     }
 
-    public static void SetScoreMulti(string aLeaderboardName, string aPlayerId, int[] somePlayerScores, bool aForceSetting)
+    public static void SetScoreMulti(string aLeaderboardName, string aPlayerId, int[] somePlayerScores, bool aForceSetting, Action<bool>? sent = null)
     {
         if (s_instance is not { } q || somePlayerScores.Length == 0) return;
         string board = q.BoardName(aLeaderboardName);
@@ -37,7 +38,7 @@ public sealed partial class QuorbelFacebook
         foreach (int score in somePlayerScores) url.Append("&sc[]=").Append(Escape(Decimal(score)));
         url.Append("&zz=").Append(CalcClientMd5(board + aPlayerId + Decimal(somePlayerScores[0]) + q.m_encryptionKey));
         if (aForceSetting) url.Append("&f=1");
-        q.StartCoroutine(q.Write(url.ToString()));
+        Write(url.ToString(), sent);
     }
 
     public static void GetScores(string aLeaderboardName, string[] somePlayerIds, GetScoresCallback aCallback)
@@ -77,12 +78,14 @@ public sealed partial class QuorbelFacebook
 
     private static string Escape(string value) => Uri.EscapeDataString(value);
 
-    private IEnumerator Write(string url)
-    {
-        WebResponse? answer = null;
-        yield return Send(url, r => answer = r);
-        Usable(answer!);
-    }
+    // A write needs no routine: it goes out at once, so one made while the game is closing (the lives
+    // record at quit) still leaves, and its answer is handed over between frames or by the closing host.
+    private static void Write(string url, Action<bool>? sent) =>
+        WebRequests.Current.Send(WebRequest.Get(url, SocialSdk.Current.CurrentAccessToken?.TokenString), answer =>
+        {
+            Usable(answer);
+            sent?.Invoke(answer.IsSuccess);
+        });
 
     private IEnumerator ReadScores(string board, string[] ids, GetScoresCallback callback)
     {

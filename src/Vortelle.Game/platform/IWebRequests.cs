@@ -10,9 +10,20 @@ public interface IWebRequests
     void Send(WebRequest request, Action<WebResponse> done);
 }
 
-/// <summary>One request: GET without a body, or a JSON body for POST; a bearer token when the call needs one.</summary>
+/// <summary>
+/// One request: GET without a body, or a JSON body for POST; a bearer token when the call needs one. An
+/// answer longer than <see cref="MaxBytes"/> is refused unread, as a failed request.
+/// </summary>
 public sealed record WebRequest(string Method, string Url, string? JsonBody = null, string? BearerToken = null)
 {
+    /// <summary>The longest text answer the game takes: a friends list of 500, a thousand scores, fit many times over.</summary>
+    public const long DefaultMaxBytes = 1 << 20;
+
+    /// <summary>The longest picture the game takes: the server's own bound for an uploaded picture.</summary>
+    public const long PictureMaxBytes = 96 * 1024;
+
+    public long MaxBytes { get; init; } = DefaultMaxBytes;
+
     public static WebRequest Get(string url, string? token = null) => new("GET", url, null, token);
 }
 

@@ -100,6 +100,15 @@ public sealed class InitScript : MonoBehaviour
     protected override void OnDisable()
     {
         LevelsMap.LevelSelected -= OnLevelClicked;
+        Keep();
+    }
+
+    // The game closes: lives and gems are kept, and the lives record sent, while every online object
+    // is still there to send it (they go before this one when the objects are taken down).
+    protected override void OnApplicationQuit() => Keep();
+
+    private void Keep()
+    {
         Store.SetFloat(StoredKeys.RestLifeTimer, RestLifeTimer);
         Store.SetInt(StoredKeys.Lifes, Lifes);
         // The clock does not run inside a level: leaving the game keeps the exit time of the map, so

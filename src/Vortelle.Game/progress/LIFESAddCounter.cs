@@ -11,7 +11,7 @@ namespace Vortelle.Game;
 /// </summary>
 public sealed class LIFESAddCounter : MonoBehaviour
 {
-    public const string FullText = "   Full";
+    public const string FullText = "Full";
 
     public Text? text;
     public float TotalTimeForRestLife = 900f;
@@ -44,7 +44,7 @@ public sealed class LIFESAddCounter : MonoBehaviour
         if (text is null) return;
         if (InitScript.Lifes >= InitScript.CapOfLife)
         {
-            text.text = FullText;
+            text.text = "   " + Texts.Get(FullText);
             return;
         }
         text.Enabled = true;

@@ -4,6 +4,7 @@ using Vortelle.Server.CommandLine;
 using Vortelle.Server.Hosting;
 using Vortelle.Server.Social;
 using Vortelle.Server.Storage;
+using Vortelle.Server.Web;
 
 namespace Vortelle.Server.Admin;
 
@@ -13,8 +14,6 @@ namespace Vortelle.Server.Admin;
 /// </summary>
 internal static class AdminCommands
 {
-    private static readonly string[] s_flags = ["data-dir", "database"];
-
     /// <summary>True when the first word that is not a flag or a flag's value names a command.</summary>
     public static bool IsAdmin(string[] args)
     {
@@ -29,17 +28,19 @@ internal static class AdminCommands
 
     public static async Task<int> RunAsync(string[] args, TextReader input, TextWriter output, TextWriter error)
     {
-        Arguments a;
+        Settings settings;
+        AdminSettings where;
         try
         {
-            a = Arguments.Parse(args, s_flags);
+            settings = Settings.Read(args, AdminSettings.Flags);
+            where = settings.Bind<AdminSettings>();
         }
         catch (ArgumentException e)
         {
             await error.WriteLineAsync($"vortelle-server: {e.Message}\n{ServerCommandLine.Usage}");
             return 2;
         }
-        var words = a.Words;
+        var words = settings.Words;
         string command = string.Join(' ', words.Take(2));
         int expected = command switch { "accounts list" => 2, "accounts add" or "accounts reset-password" => 3, "friends add" => 4, _ => -1 };
         if (expected != words.Count)
@@ -48,7 +49,7 @@ internal static class AdminCommands
             return 2;
         }
 
-        await using var database = StoreChoice.Open(a["database"], a["data-dir"]);
+        await using var database = StoreChoice.Open(where.Database, where.DataDir);
         await database.CreateSchemaAsync();
         var store = new SqlSocialStore(database);
         var accounts = new AccountService(store, new Tokens(store));

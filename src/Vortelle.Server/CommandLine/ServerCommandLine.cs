@@ -1,5 +1,3 @@
-using System.Globalization;
-
 namespace Vortelle.Server.CommandLine;
 
 /// <summary>The program run as a server: settings from flags or VORTELLE_* variables, then serve until stopped.</summary>
@@ -7,37 +5,24 @@ internal static class ServerCommandLine
 {
     public const string Usage = """
         usage: vortelle-server [--urls URLS] [--data-dir DIR] [--database sqlite|CONNECTION] [--salt SALT]
-                               [--public-address URL] [--login-attempts N]
+                               [--public-address URL] [--login-attempts N] [--trusted-proxies ADDRESSES]
+                               [--max-connections N] [--max-connections-per-address N]
+                               [--keep-alive-seconds N] [--header-seconds N]
                vortelle-server accounts list | accounts add NAME | accounts reset-password NAME
                vortelle-server friends add NAME NAME
         Every flag can also be set as VORTELLE_<FLAG> (VORTELLE_SALT, VORTELLE_DATABASE, ...); prefer the
         variable for the salt and for a connection string with a password. Passwords are read from standard input.
         """;
 
-    private static readonly string[] s_flags = ["urls", "data-dir", "database", "salt", "public-address", "login-attempts"];
-
     public static async Task<int> RunAsync(string[] args)
     {
         ServerOptions options;
         try
         {
-            var a = Arguments.Parse(args, s_flags);
-            if (a.Help) { Console.WriteLine(Usage); return 0; }
-            if (a.Words.Count > 0) throw new ArgumentException($"unknown command '{a.Words[0]}'");
-            options = new ServerOptions
-            {
-                Urls = a["urls"] ?? new ServerOptions().Urls,
-                DataDir = a["data-dir"],
-                Database = a["database"],
-                Salt = a["salt"],
-                PublicAddress = a["public-address"],
-                LoginAttemptsPerMinute = a["login-attempts"] is { } n
-                    ? int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int attempts) && attempts > 0
-                        ? attempts
-                        : throw new ArgumentException("--login-attempts takes a positive whole number")
-                    : new ServerOptions().LoginAttemptsPerMinute,
-                OwnsProcess = true,
-            };
+            var settings = Settings.Read(args, ServerSettings.Flags);
+            if (settings.Help) { Console.WriteLine(Usage); return 0; }
+            if (settings.Words.Count > 0) throw new ArgumentException($"unknown command '{settings.Words[0]}'");
+            options = settings.Bind<ServerSettings>().ToOptions();
         }
         catch (ArgumentException e)
         {
@@ -56,9 +41,14 @@ internal static class ServerCommandLine
             Console.Error.WriteLine($"vortelle-server: {e.Message}");
             return 2;
         }
-        catch (IOException e)
+        catch (DatabaseUnavailableException e)
         {
-            // Most often the address is in use by another program.
+            Console.Error.WriteLine($"vortelle-server: {e.Message}");
+            return 1;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Most often the address is in use by another program, or the data directory cannot be written.
             Console.Error.WriteLine($"vortelle-server: cannot start: {e.Message}");
             return 1;
         }

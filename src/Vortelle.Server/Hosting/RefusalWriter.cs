@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Logging;
+using Vortelle.Server.Web;
 
 namespace Vortelle.Server.Hosting;
 
@@ -10,9 +11,11 @@ namespace Vortelle.Server.Hosting;
 /// </summary>
 internal sealed class RefusalWriter(ILogger<RefusalWriter> log)
 {
-    public async Task WriteAsync(HttpContext context, int status, string message, bool clear = true)
+    /// <param name="logged">False where the cause is logged on its own (a database outage, once for all its requests).</param>
+    public async Task WriteAsync(HttpContext context, int status, string message, bool clear = true, bool logged = true)
     {
-        log.LogWarning("refused {Method} {Path}: {Status} {Reason}", context.Request.Method, context.Request.Path.Value, status, message);
+        if (logged)
+            log.LogWarning("refused {Method} {Path}: {Status} {Reason}", LogText.Escape(context.Request.Method), LogText.Escape(context.Request.Path.Value), status, message);
         if (context.Response.HasStarted) return;
         if (clear) context.Response.Clear();
         context.Response.StatusCode = status;
@@ -27,8 +30,6 @@ internal sealed class RefusalWriter(ILogger<RefusalWriter> log)
             await JsonSerializer.SerializeAsync(context.Response.Body, new ErrorAnswer(new ErrorText(message)));
         }
     }
-
-    public void LogFailure(Exception trouble) => log.LogError(trouble, "the database failed");
 
     private static bool IsTextPath(PathString path) => path.StartsWithSegments("/v1", out var rest) && rest.Value!.StartsWith("/Facebook", StringComparison.Ordinal);
 

@@ -1,28 +1,26 @@
 using System.Data.Common;
-using System.Threading.RateLimiting;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Json;
-using Microsoft.AspNetCore.RateLimiting;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
+using Vortelle.Server.Limits;
 using Vortelle.Server.Scores;
 using Vortelle.Server.Share;
 using Vortelle.Server.Social;
 using Vortelle.Server.Storage;
+using Vortelle.Server.Web;
 
 namespace Vortelle.Server.Hosting;
 
 /// <summary>Puts the server together: services, the refusal handling around every request, and the endpoints.</summary>
 internal static class ServerApp
 {
-    public const string LoginPolicy = "login";
-
     private const long MaxBodyBytes = 256 * 1024;
 
-    public static WebApplication Build(ServerOptions options, SqlDatabase database)
+    public static WebApplication Build(ServerOptions options, SqlDatabase database, TrustedProxies proxies, int maxConnections)
     {
         var builder = WebApplication.CreateBuilder(new WebApplicationOptions { Args = [], ContentRootPath = AppContext.BaseDirectory });
         builder.WebHost.UseUrls(options.Urls);
@@ -31,12 +29,20 @@ internal static class ServerApp
             k.AddServerHeader = false;
             k.Limits.MaxRequestBodySize = MaxBodyBytes;
             // Above the score requests' own bound, so an over-long query gets their short answer rather than a bare 414.
-            k.Limits.MaxRequestLineSize = 16 * 1024;
+            k.Limits.MaxRequestLineSize = ScoreQuery.MaxQueryLength + 8 * 1024;
+            k.Limits.MaxConcurrentConnections = maxConnections;
+            k.Limits.MaxConcurrentUpgradedConnections = maxConnections;
+            k.Limits.KeepAliveTimeout = options.KeepAliveTimeout;
+            k.Limits.RequestHeadersTimeout = options.RequestHeadersTimeout;
+            var perAddress = new AddressConnectionLimit(options.MaxConnectionsPerAddress, proxies.Contains);
+            k.ConfigureEndpointDefaults(listen => listen.Use(perAddress.Around));
         });
         builder.Logging.ClearProviders();
         if (options.Logging is { } logging) logging(builder.Logging);
         else builder.Logging.AddSimpleConsole(c => c.SingleLine = true);
         builder.Logging.AddFilter("Microsoft.AspNetCore", LogLevel.Warning);
+        // One line for every connection closed at the limit would let a client flood the log.
+        builder.Logging.AddFilter("Microsoft.AspNetCore.Server.Kestrel.Connections", LogLevel.Error);
         // Its per-request lines are never wanted, and while any level of it is on, every request pays for a log scope.
         builder.Logging.AddFilter("Microsoft.AspNetCore.Hosting.Diagnostics", LogLevel.None);
         if (!options.OwnsProcess) builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
@@ -54,24 +60,22 @@ internal static class ServerApp
         services.AddSingleton<FriendBook>();
         services.AddSingleton<RequestBook>();
         services.Configure<JsonOptions>(j => j.SerializerOptions.PropertyNamingPolicy = Json.Options.PropertyNamingPolicy);
-        services.AddRateLimiter(r =>
-        {
-            r.AddPolicy(LoginPolicy, context => RateLimitPartition.GetFixedWindowLimiter(
-                context.Connection.RemoteIpAddress?.ToString() ?? "",
-                _ => new FixedWindowRateLimiterOptions { PermitLimit = options.LoginAttemptsPerMinute, Window = TimeSpan.FromMinutes(1) }));
-            r.OnRejected = (rejected, _) => new ValueTask(rejected.HttpContext.RequestServices.GetRequiredService<RefusalWriter>()
-                .WriteAsync(rejected.HttpContext, StatusCodes.Status429TooManyRequests, "too many log-in attempts; try again in a minute"));
-        });
+        services.AddSingleton<ILoginLimiter>(database is PostgresDatabase
+            ? new SqlLoginLimiter(database, options.LoginAttemptsPerMinute, options.Clock)
+            : new MemoryLoginLimiter(options.LoginAttemptsPerMinute, options.Clock));
 
         var app = builder.Build();
         var writer = app.Services.GetRequiredService<RefusalWriter>();
         app.Use((context, next) => RefuseOnThrow(context, next, writer));
         app.UseStatusCodePages(status => writer.WriteAsync(status.HttpContext, status.HttpContext.Response.StatusCode, ReasonOf(status.HttpContext.Response.StatusCode), clear: false));
-        app.UseRateLimiter();
-        ScoreEndpoints.Map(app);
-        AccountEndpoints.Map(app);
-        GraphEndpoints.Map(app);
-        SharePage.Map(app);
+        if (!proxies.IsEmpty) app.UseForwardedHeaders(proxies.Options());
+        // The game's paths, byte for byte: the score requests and the share page under /v1, accounts under
+        // /v1/social, and the graph at the root as the social layer asks for it.
+        var v1 = app.MapGroup("/v1");
+        ScoreEndpoints.Map(v1);
+        SharePage.Map(v1);
+        AccountEndpoints.Map(v1.MapGroup("/social"));
+        GraphEndpoints.Map(app.MapGroup("/graph"));
         return app;
     }
 
@@ -89,10 +93,10 @@ internal static class ServerApp
         {
             await writer.WriteAsync(context, bad.StatusCode, ReasonOf(bad.StatusCode));
         }
-        catch (DbException trouble)
+        catch (DbException)
         {
-            writer.LogFailure(trouble);
-            await writer.WriteAsync(context, StatusCodes.Status503ServiceUnavailable, "the database is not available; try again later");
+            // The database logs the outage itself, once as it starts and once as it ends.
+            await writer.WriteAsync(context, StatusCodes.Status503ServiceUnavailable, "the database is not available; try again later", logged: false);
         }
         catch (OperationCanceledException) when (context.RequestAborted.IsCancellationRequested)
         {

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Vortelle.Server.Storage;
 
 namespace Vortelle.Server.Hosting;
@@ -15,14 +16,20 @@ internal static class StoreChoice
         return Path.Combine(root, "vortelle-server");
     }
 
+    public static bool IsSqlite([NotNullWhen(false)] string? database) =>
+        string.IsNullOrWhiteSpace(database) || database.Equals("sqlite", StringComparison.OrdinalIgnoreCase);
+
+    /// <summary>The folder of the SQLite file, made when missing.</summary>
+    public static string DataDir(string? dataDir)
+    {
+        var dir = string.IsNullOrEmpty(dataDir) ? DefaultDataDir() : dataDir;
+        Directory.CreateDirectory(dir);
+        return dir;
+    }
+
     public static SqlDatabase Open(string? database, string? dataDir)
     {
-        if (string.IsNullOrWhiteSpace(database) || database.Equals("sqlite", StringComparison.OrdinalIgnoreCase))
-        {
-            var dir = string.IsNullOrEmpty(dataDir) ? DefaultDataDir() : dataDir;
-            Directory.CreateDirectory(dir);
-            return new SqliteDatabase(Path.Combine(dir, FileName));
-        }
+        if (IsSqlite(database)) return new SqliteDatabase(Path.Combine(DataDir(dataDir), FileName));
         if (database.Contains('='))
             return new PostgresDatabase(database);
         throw new ArgumentException("--database takes 'sqlite' or a PostgreSQL connection string (Host=…;Database=…;Username=…)");

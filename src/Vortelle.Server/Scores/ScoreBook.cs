@@ -1,6 +1,6 @@
 using System.Globalization;
-using Vortelle.Server.Hosting;
 using Vortelle.Server.Storage;
+using Vortelle.Server.Web;
 
 namespace Vortelle.Server.Scores;
 

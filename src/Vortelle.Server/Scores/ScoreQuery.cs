@@ -1,7 +1,7 @@
 using System.Globalization;
 using Microsoft.AspNetCore.Http;
 using Microsoft.Extensions.Primitives;
-using Vortelle.Server.Hosting;
+using Vortelle.Server.Web;
 
 namespace Vortelle.Server.Scores;
 
@@ -11,10 +11,14 @@ namespace Vortelle.Server.Scores;
 /// </summary>
 internal sealed class ScoreQuery(IQueryCollection query)
 {
-    /// <summary>Longest query accepted; the game keeps its batched reads under about 2000 characters.</summary>
-    public const int MaxQueryLength = 8000;
-
     public const int MaxIds = 1000;
+
+    /// <summary>
+    /// Longest query accepted: room for <see cref="MaxIds"/> ids of 20 digits with their brackets escaped
+    /// (<c>&amp;id%5B%5D=</c> and the id, 30 characters each) and the other parameters. The game keeps its
+    /// batched reads under about 2000 characters.
+    /// </summary>
+    public const int MaxQueryLength = 32 * 1024;
 
     public const int MaxValues = 64;
 

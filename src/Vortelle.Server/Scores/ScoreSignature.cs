@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
-using Vortelle.Server.Hosting;
+using Vortelle.Server.Web;
 
 namespace Vortelle.Server.Scores;
 

@@ -3,7 +3,9 @@ using System.Net;
 using System.Text;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Http;
-using Vortelle.Server.Hosting;
+using Microsoft.AspNetCore.Http.HttpResults;
+using Microsoft.AspNetCore.Routing;
+using Vortelle.Server.Web;
 
 namespace Vortelle.Server.Share;
 
@@ -31,7 +33,10 @@ internal static class SharePage
 
         """;
 
-    public static void Map(WebApplication app) => app.MapGet("/v1/FacebookShare.php", (HttpContext context) =>
+    public static void Map(RouteGroupBuilder v1) => v1.MapGet("/FacebookShare.php", Page);
+
+    /// <summary>The page for the shared values in the query; a value given twice or too long is refused.</summary>
+    public static ContentHttpResult Page(HttpContext context)
     {
         var query = context.Request.Query;
         string Value(string key)
@@ -42,9 +47,9 @@ internal static class SharePage
             return value.Length <= MaxValueLength ? value : throw new Refusal(400, $"'{key}' is too long");
         }
         context.Response.Headers.ContentSecurityPolicy = "default-src 'none'; img-src http: https:; style-src 'unsafe-inline'";
-        return Results.Content(Render(Value("title"), Value("description"), Value("imageUrl"), Value("appId"), Value("webUrl"),
+        return TypedResults.Content(Render(Value("title"), Value("description"), Value("imageUrl"), Value("appId"), Value("webUrl"),
             Value("googlePackageName"), Value("appleAppId")), "text/html; charset=utf-8");
-    });
+    }
 
     public static string Render(string title, string description, string imageUrl, string appId, string webUrl,
         string googlePackageName, string appleAppId)

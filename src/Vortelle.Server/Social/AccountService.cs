@@ -1,6 +1,6 @@
 using Microsoft.AspNetCore.Identity;
-using Vortelle.Server.Hosting;
 using Vortelle.Server.Storage;
+using Vortelle.Server.Web;
 
 namespace Vortelle.Server.Social;
 
@@ -32,9 +32,7 @@ internal sealed class AccountService(ISocialStore store, Tokens tokens)
 
     public async Task<(Account Account, string Token)> LogInAsync(string? name, string? password)
     {
-        var account = name is { Length: > 0 and <= AccountRules.MaxNameLength } && password is { Length: <= AccountRules.MaxPasswordLength }
-            ? await store.FindAccountAsync(AccountRules.Key(name))
-            : null;
+        var account = password is { Length: <= AccountRules.MaxPasswordLength } ? await LookUpAsync(name) : null;
         var verdict = s_hasher.VerifyHashedPassword(null!, account?.PasswordHash ?? s_nobodysHash.Value, password ?? "");
         if (account is null || verdict == PasswordVerificationResult.Failed) throw new Refusal(401, WrongLogin);
         if (verdict == PasswordVerificationResult.SuccessRehashNeeded)
@@ -50,9 +48,18 @@ internal sealed class AccountService(ISocialStore store, Tokens tokens)
         await store.RemoveTokensOfAsync(account.Id);
     }
 
-    public async Task<Account> FindAsync(string? name) =>
-        (name is { Length: > 0 and <= AccountRules.MaxNameLength } ? await store.FindAccountAsync(AccountRules.Key(name)) : null)
-            ?? throw new Refusal(404, "no such player");
+    public async Task<Account> FindAsync(string? name) => await LookUpAsync(name) ?? throw new Refusal(404, "no such player");
+
+    /// <summary>
+    /// The account of a name as a player types it. An account whose old key could not take the new one (its
+    /// name reads like another's made before) is found by the old key, so it still logs in.
+    /// </summary>
+    private async Task<Account?> LookUpAsync(string? name)
+    {
+        if (name is not { Length: > 0 and <= AccountRules.MaxNameLength }) return null;
+        string key = AccountRules.Key(name), old = AccountRules.OldKey(name);
+        return (old != key ? await store.FindAccountAsync(old) : null) ?? await store.FindAccountAsync(key);
+    }
 
     private static byte[] DecodePicture(string? base64)
     {

@@ -1,5 +1,5 @@
-using Vortelle.Server.Hosting;
 using Vortelle.Server.Storage;
+using Vortelle.Server.Web;
 
 namespace Vortelle.Server.Social;
 

@@ -1,15 +1,21 @@
-using Vortelle.Server.Hosting;
 using Vortelle.Server.Storage;
+using Vortelle.Server.Web;
 
 namespace Vortelle.Server.Social;
 
 /// <summary>
 /// Invitations between friends. A request goes to the named friends (others are dropped), or to every
 /// friend when none is named, less the excluded ones; each recipient reads and deletes their own copy.
+/// A life goes only to the friends the sender has not given one to that day.
 /// </summary>
-internal sealed class RequestBook(ISocialStore store)
+internal sealed class RequestBook(ISocialStore store, ServerOptions options)
 {
     public const int MaxTitle = 200, MaxMessage = 2000, MaxData = 4096, MaxIds = 1000;
+
+    /// <summary>What the game's invitation carrying a life holds; each friend may send a player one a day (a UTC day).</summary>
+    public const string LifeData = "life";
+
+    private const long SecondsADay = 24 * 60 * 60;
 
     public async Task<(long Id, IReadOnlyList<long> To)> SendAsync(long sender, AppRequestBody body)
     {
@@ -22,8 +28,11 @@ internal sealed class RequestBook(ISocialStore store)
         var named = IdSet(body.To);
         var to = friends.Where(f => (named.Count == 0 || named.Contains(f)) && !excluded.Contains(f)).ToList();
         if (to.Count == 0) throw new Refusal(400, "no friend is left to send the request to");
-        var id = await store.CreateAppRequestAsync(sender, body.Title ?? "", body.Message ?? "", body.Data ?? "", to, DateTimeOffset.UtcNow);
-        return (id, to);
+        var now = options.Clock.GetUtcNow();
+        long? lifeDay = body.Data == LifeData ? now.ToUnixTimeSeconds() / SecondsADay : null;
+        var sent = await store.CreateAppRequestAsync(sender, body.Title ?? "", body.Message ?? "", body.Data ?? "", to, now, lifeDay);
+        if (sent.To.Count == 0) throw new Refusal(409, "a friend can be sent one life a day: try again tomorrow");
+        return sent;
     }
 
     public Task<IReadOnlyList<AppRequest>> WaitingAsync(long recipient) => store.ListAppRequestsAsync(recipient);

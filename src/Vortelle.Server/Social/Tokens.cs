@@ -1,8 +1,8 @@
 using System.Security.Cryptography;
 using System.Text;
 using Microsoft.AspNetCore.Http;
-using Vortelle.Server.Hosting;
 using Vortelle.Server.Storage;
+using Vortelle.Server.Web;
 
 namespace Vortelle.Server.Social;
 

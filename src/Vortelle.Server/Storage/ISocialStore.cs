@@ -8,6 +8,9 @@ public interface ISocialStore
 
     Task<Account?> FindAccountAsync(string nameKey);
 
+    /// <summary>Gives every account the key <paramref name="keyOf"/> makes of its name, unless another account has it; returns how many changed.</summary>
+    Task<int> RekeyAccountsAsync(Func<string, string> keyOf);
+
     Task<Account?> GetAccountAsync(long id);
 
     Task<IReadOnlyList<Account>> ListAccountsAsync();
@@ -32,8 +35,12 @@ public interface ISocialStore
 
     Task<IReadOnlyList<Friend>> ListFriendsAsync(long id);
 
-    /// <summary>Stores one invitation for every recipient and returns its number.</summary>
-    Task<long> CreateAppRequestAsync(long senderId, string title, string message, string data, IReadOnlyList<long> recipients, DateTimeOffset created);
+    /// <summary>
+    /// Stores one invitation for every recipient and returns its number and who it went to. With <paramref name="lifeDay"/>
+    /// it carries a life: it goes only to those the sender has not sent one to on that day, and to nobody (number 0) when none is left.
+    /// </summary>
+    Task<(long Id, IReadOnlyList<long> To)> CreateAppRequestAsync(long senderId, string title, string message, string data,
+        IReadOnlyList<long> recipients, DateTimeOffset created, long? lifeDay = null);
 
     Task<IReadOnlyList<AppRequest>> ListAppRequestsAsync(long recipientId);
 

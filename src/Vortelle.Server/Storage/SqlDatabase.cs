@@ -30,6 +30,11 @@ public abstract class SqlDatabase : IAsyncDisposable
         CREATE TABLE IF NOT EXISTS app_request_recipients (
             request_id BIGINT NOT NULL, recipient_id BIGINT NOT NULL, PRIMARY KEY (request_id, recipient_id));
         CREATE INDEX IF NOT EXISTS app_requests_by_recipient ON app_request_recipients (recipient_id);
+        CREATE TABLE IF NOT EXISTS life_gifts (
+            sender_id BIGINT NOT NULL, recipient_id BIGINT NOT NULL, day BIGINT NOT NULL,
+            PRIMARY KEY (sender_id, recipient_id, day));
+        CREATE TABLE IF NOT EXISTS login_attempts (
+            address TEXT PRIMARY KEY, minute BIGINT NOT NULL, attempts BIGINT NOT NULL);
         CREATE TABLE IF NOT EXISTS posts (
             id {id}, account_id BIGINT NOT NULL, link TEXT NOT NULL, name TEXT NOT NULL, description TEXT NOT NULL,
             picture TEXT NOT NULL, created BIGINT NOT NULL);
@@ -37,6 +42,9 @@ public abstract class SqlDatabase : IAsyncDisposable
 
     /// <summary>"SQLite" or "PostgreSQL", for the start-up line.</summary>
     public abstract string Engine { get; }
+
+    /// <summary>Which database this is, for a message that it cannot be reached (never a password).</summary>
+    public abstract string Where { get; }
 
     /// <summary>The column type of an automatically numbered key.</summary>
     protected abstract string IdColumn { get; }
@@ -54,9 +62,28 @@ public abstract class SqlDatabase : IAsyncDisposable
         await command.ExecuteNonQueryAsync();
     }
 
-    public Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read) => WithConnectionAsync(read);
+    /// <summary>Hears of every read and write, failed or not, once the server is running.</summary>
+    internal DatabaseOutage? Outage { get; set; }
 
-    public virtual Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write) => WithConnectionAsync(write);
+    public Task<T> ReadAsync<T>(Func<DbConnection, Task<T>> read) => WatchedAsync(read);
+
+    public virtual Task<T> WriteAsync<T>(Func<DbConnection, Task<T>> write) => WatchedAsync(write);
+
+    private async Task<T> WatchedAsync<T>(Func<DbConnection, Task<T>> work)
+    {
+        long begun = DatabaseOutage.Begin();
+        try
+        {
+            var result = await WithConnectionAsync(work);
+            Outage?.Succeeded(begun);
+            return result;
+        }
+        catch (DbException trouble)
+        {
+            Outage?.Failed(trouble, begun);
+            throw;
+        }
+    }
 
     /// <summary>Runs <paramref name="work"/> on an open connection that nobody else uses meanwhile.</summary>
     protected virtual async Task<T> WithConnectionAsync<T>(Func<DbConnection, Task<T>> work)

@@ -33,6 +33,21 @@ public sealed class SqlSocialStore(SqlDatabase database) : ISocialStore
         database.ReadAsync(async c => (await c.ListAsync(
             "SELECT id, name, password_hash FROM accounts WHERE name_key = @key", ReadAccount, ("@key", nameKey))).FirstOrDefault());
 
+    public async Task<int> RekeyAccountsAsync(Func<string, string> keyOf)
+    {
+        var keys = await database.ReadAsync(async c => await c.ListAsync("SELECT id, name, name_key FROM accounts",
+            r => (Id: r.GetInt64(0), Name: r.GetString(1), Key: r.GetString(2))));
+        int changed = 0;
+        foreach (var (id, name, key) in keys)
+        {
+            if (keyOf(name) is var wanted && wanted == key) continue;
+            changed += await database.WriteAsync(async c => await c.ExecuteAsync(
+                "UPDATE accounts SET name_key = @key WHERE id = @id AND NOT EXISTS (SELECT 1 FROM accounts WHERE name_key = @key)",
+                ("@key", wanted), ("@id", id)));
+        }
+        return changed;
+    }
+
     public Task<Account?> GetAccountAsync(long id) =>
         database.ReadAsync(async c => (await c.ListAsync(
             "SELECT id, name, password_hash FROM accounts WHERE id = @id", ReadAccount, ("@id", id))).FirstOrDefault());
@@ -79,11 +94,13 @@ public sealed class SqlSocialStore(SqlDatabase database) : ISocialStore
             "SELECT a.id, a.name FROM friendships f JOIN accounts a ON a.id = f.friend_id WHERE f.account_id = @id ORDER BY a.id",
             r => new Friend(r.GetInt64(0), r.GetString(1)), ("@id", id)));
 
-    public Task<long> CreateAppRequestAsync(long senderId, string title, string message, string data,
-        IReadOnlyList<long> recipients, DateTimeOffset created) =>
-        database.WriteAsync(async c =>
+    public Task<(long Id, IReadOnlyList<long> To)> CreateAppRequestAsync(long senderId, string title, string message, string data,
+        IReadOnlyList<long> recipients, DateTimeOffset created, long? lifeDay = null) =>
+        database.WriteAsync<(long, IReadOnlyList<long>)>(async c =>
         {
             await using var transaction = await c.BeginTransactionAsync();
+            var to = lifeDay is { } day ? await ClaimLivesAsync(c, transaction, senderId, recipients, day) : recipients;
+            if (to.Count == 0) return (0, to);
             long id;
             await using (var insert = c.Command(
                 "INSERT INTO app_requests (sender_id, title, message, data, created) VALUES (@sender, @title, @message, @data, @created) RETURNING id",
@@ -93,16 +110,32 @@ public sealed class SqlSocialStore(SqlDatabase database) : ISocialStore
                 insert.Transaction = transaction;
                 id = Convert.ToInt64(await insert.ExecuteScalarAsync(), CultureInfo.InvariantCulture);
             }
-            foreach (var recipient in recipients)
-            {
-                await using var add = c.Command("INSERT INTO app_request_recipients (request_id, recipient_id) VALUES (@id, @to)",
+            foreach (var recipient in to)
+                await RunAsync(c, transaction, "INSERT INTO app_request_recipients (request_id, recipient_id) VALUES (@id, @to)",
                     ("@id", id), ("@to", recipient));
-                add.Transaction = transaction;
-                await add.ExecuteNonQueryAsync();
-            }
             await transaction.CommitAsync();
-            return id;
+            return (id, to);
         });
+
+    /// <summary>The recipients not yet sent a life by the sender on <paramref name="day"/>, now marked as sent one; older marks are dropped.</summary>
+    private static async Task<List<long>> ClaimLivesAsync(DbConnection c, DbTransaction transaction, long senderId, IReadOnlyList<long> recipients, long day)
+    {
+        await RunAsync(c, transaction, "DELETE FROM life_gifts WHERE sender_id = @sender AND day < @day", ("@sender", senderId), ("@day", day));
+        var claimed = new List<long>();
+        foreach (var recipient in recipients)
+            if (await RunAsync(c, transaction,
+                    "INSERT INTO life_gifts (sender_id, recipient_id, day) VALUES (@sender, @to, @day) ON CONFLICT DO NOTHING",
+                    ("@sender", senderId), ("@to", recipient), ("@day", day)) > 0)
+                claimed.Add(recipient);
+        return claimed;
+    }
+
+    private static async Task<int> RunAsync(DbConnection c, DbTransaction transaction, string sql, params (string, object)[] parameters)
+    {
+        await using var command = c.Command(sql, parameters);
+        command.Transaction = transaction;
+        return await command.ExecuteNonQueryAsync();
+    }
 
     public Task<IReadOnlyList<AppRequest>> ListAppRequestsAsync(long recipientId) =>
         database.ReadAsync<IReadOnlyList<AppRequest>>(async c => await c.ListAsync(

@@ -14,12 +14,14 @@ public sealed class SqliteDatabase : SqlDatabase
 {
     private const int MaxIdle = 64;
 
+    private readonly string _path;
     private readonly string _connectionString;
     private readonly SemaphoreSlim _writer = new(1, 1);
     private readonly ConcurrentBag<SqliteConnection> _idle = [];
 
     public SqliteDatabase(string path)
     {
+        _path = path;
         _connectionString = new SqliteConnectionStringBuilder
         {
             DataSource = path,
@@ -30,6 +32,8 @@ public sealed class SqliteDatabase : SqlDatabase
     }
 
     public override string Engine => "SQLite";
+
+    public override string Where => "the SQLite file " + _path;
 
     protected override string IdColumn => "INTEGER PRIMARY KEY AUTOINCREMENT";
 

@@ -63,6 +63,38 @@ public sealed class LogSinkTests : IDisposable
     }
 
     [Fact]
+    public void The_file_sink_begins_again_at_its_bound_keeping_one_older_file()
+    {
+        var path = Path.Combine(_dir, "game.log");
+        const int bound = 4096;
+        using (var sink = new FileLogSink(path, bound))
+        {
+            for (int i = 0; i < 1010; i++) sink.Write(LogLevel.Info, $"line {i:0000} " + new string('x', 40));
+        }
+
+        Assert.InRange(new FileInfo(path).Length, 1, bound);
+        Assert.InRange(new FileInfo(path + ".1").Length, bound, bound + 100);
+        Assert.Equal(2, Directory.GetFiles(_dir).Length);
+        // The last lines are kept, in order, across the two files.
+        var lines = File.ReadAllLines(path + ".1").Concat(File.ReadAllLines(path)).ToList();
+        Assert.EndsWith("line 1009 " + new string('x', 40), lines[^1]);
+        Assert.Equal(Enumerable.Range(1010 - lines.Count, lines.Count).Select(i => $"line {i:0000}"), lines.Select(l => l.Split("] ")[1][..9]));
+    }
+
+    [Fact]
+    public void A_log_left_over_its_bound_by_an_earlier_run_becomes_the_older_file_at_the_start()
+    {
+        var path = Path.Combine(_dir, "game.log");
+        File.WriteAllText(path, new string('o', 5000) + "\n");
+        File.WriteAllText(path + ".1", "oldest\n");
+
+        using (var sink = new FileLogSink(path, 4096)) sink.Write(LogLevel.Info, "this run");
+
+        Assert.EndsWith("[info] this run", Assert.Single(File.ReadAllLines(path)));
+        Assert.StartsWith("ooo", File.ReadAllText(path + ".1"));
+    }
+
+    [Fact]
     public void A_capture_keeps_what_is_logged_while_it_lives()
     {
         Log.Info("before");

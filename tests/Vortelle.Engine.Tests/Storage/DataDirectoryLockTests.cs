@@ -23,15 +23,11 @@ public sealed class DataDirectoryLockTests : IDisposable
     }
 
     [Fact]
-    public void A_directory_where_no_lock_file_can_be_made_is_used_without_the_lock()
+    public void A_directory_where_no_lock_file_can_be_made_says_why()
     {
-        using var logs = new LogCapture();
         var blocker = Path.Combine(_dir, "not-a-directory");
         File.WriteAllText(blocker, "");
 
-        using var held = DataDirectoryLock.TryTake(blocker);
-
-        Assert.NotNull(held);
-        Assert.Contains("going on without the lock", Assert.Single(logs.Warnings));
+        Assert.ThrowsAny<IOException>(() => DataDirectoryLock.TryTake(blocker));
     }
 }

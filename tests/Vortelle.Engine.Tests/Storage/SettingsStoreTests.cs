@@ -170,6 +170,31 @@ public sealed class SettingsStoreTests : EngineTest
         Assert.Equal(contents, File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, "settings.json.*.corrupt"))));
     }
 
+    // Bytes that parse as JSON but cannot be read as text: a key or a value with an invalid UTF-8 byte,
+    // or an escaped half of a surrogate pair. Each character stands for one byte of the file.
+    [Theory]
+    [InlineData("{\"ints\":{\"Lev\u008ael\":1,\"Gems\":40}}")]
+    [InlineData("{\"ints\":{\"Gems\":40},\"strings\":{\"Name\":\"\u00ff\u00fe\"}}")]
+    [InlineData("{\"ints\":{\"Gems\":40},\"strings\":{\"UserID\":\"\\ud800\"}}")]
+    [InlineData("{\"ints\":{\"\\udc00x\":2,\"Gems\":40}}")]
+    [InlineData("{\"ints\":{\"Gems\":40},\"\\ud800\":{}}")]
+    public void A_key_or_value_that_is_not_valid_text_is_left_out_the_rest_is_kept_and_the_file_copied_aside(string bytes)
+    {
+        var contents = System.Text.Encoding.Latin1.GetBytes(bytes);
+        File.WriteAllBytes(FilePath, contents);
+
+        var store = Reopen();
+
+        Assert.Equal(40, store.GetInt("Gems"));
+        Assert.Single(Logs.Warnings);
+        Assert.Equal(contents, File.ReadAllBytes(Assert.Single(Directory.GetFiles(_dir, "settings.json.*.corrupt"))));
+        // The next save writes only what was read, and the start after it reads cleanly.
+        Assert.True(store.Save());
+        Logs.Clear();
+        Assert.Equal(40, Reopen().GetInt("Gems"));
+        Assert.Empty(Logs.Entries);
+    }
+
     [Fact]
     public void A_section_that_is_not_a_set_of_keys_is_left_out_and_the_others_are_kept()
     {

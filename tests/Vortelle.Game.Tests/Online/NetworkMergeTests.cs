@@ -160,6 +160,8 @@ public class NetworkMergeTests : OnlineTest
     {
         Store.SetString("UserID", "999");
         Store.SetString(StoredKeys.ServerAddress, "http://scores.test");
+        Store.SetString(StoredKeys.Language, "ja");
+        Store.SetInt(StoredKeys.TextSize, 150);
         Store.SetInt("Gems", 400);
         StoreStars(3, 3, 3);
         OpenMap(6);
@@ -168,6 +170,7 @@ public class NetworkMergeTests : OnlineTest
         Assert.Equal(0, Stars(1));
         Assert.True(Level(2).IsLocked);
         Assert.Equal("http://scores.test", Store.GetString(StoredKeys.ServerAddress));
+        Assert.Equal(("ja", 150), (Store.GetString(StoredKeys.Language), Store.GetInt(StoredKeys.TextSize)));
         Assert.Equal(Player, Store.GetString("UserID"));
         // The last player's gems are gone from memory too, so they cannot reach the new account.
         AnswerBoard("man", Player + "\t3\n");

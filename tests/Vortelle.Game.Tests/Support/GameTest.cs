@@ -15,6 +15,8 @@ public abstract class GameTest : IDisposable
         Loop = new EngineLoop();
         GameStatics.ResetAll();
         GameOptions.StartLevel = null;
+        // The texts tests read are the English ones, whatever the machine's language.
+        Vortelle.Game.Texts.Choose(Vortelle.Game.Texts.English);
         SettingsStore.Current = new SettingsStore(null);
         Resources.ClearOverrides();
         Rng.Seed(7);

@@ -95,9 +95,9 @@ public static partial class GameMenus
         }
         UiKit.Label(w, "ScoreTitle", "Score", 28, UiKit.Ink, new Vector2(0, -15), new Vector2(300, 40));
         var score = UiKit.Label(w, "Score", "0", 56, UiKit.Ink, new Vector2(0, -70), new Vector2(360, 70));
-        UiKit.TextButton(w, "Continue", "Continue", UiKit.Tone.Green, new Vector2(-75, -175), new Vector2(260, 96), Sprites.IconPlay)
+        UiKit.TextButton(w, "Continue", "Continue", UiKit.Tone.Green, new Vector2(-90, -175), new Vector2(240, 96), Sprites.IconPlay)
             .onClick += panel.Manager.Next;
-        UiKit.TextButton(w, "Share", "Share", UiKit.Tone.Blue, new Vector2(138, -175), new Vector2(150, 96)).onClick += panel.Manager.Share;
+        UiKit.TextButton(w, "Share", "Share", UiKit.Tone.Blue, new Vector2(128, -175), new Vector2(180, 96)).onClick += panel.Manager.Share;
         LevelBoards.Build(w, new Vector2(0, -350), null);
         panel.Root.AddComponent(new MenuComplete { stars = stars, score = score });
         return panel.Root;
@@ -137,9 +137,9 @@ public static partial class GameMenus
         var settings = LevelEditorBase.Ensure();
         UiKit.Picture(w, "Glow", Sprites.Badge, new Vector2(0, 200), new Vector2(170, 170));
         UiKit.Headline(w, "FailedExtraMoves", "+" + settings.ExtraFailedMoves.ToString(CultureInfo.InvariantCulture), 64, new Vector2(0, 207), new Vector2(160, 90));
-        UiKit.Label(w, "Moves", "moves", 30, UiKit.Ink, new Vector2(0, 96), new Vector2(200, 36));
+        UiKit.Label(w, "Moves", "more moves", 30, UiKit.Ink, new Vector2(0, 96), new Vector2(200, 36));
         UiKit.Label(w, "Text", "So close! Don't give up now.", 28, UiKit.Ink, new Vector2(0, 42), new Vector2(380, 60));
-        Rewards(panel, "+" + AnimationManager.SecondChanceMoves.ToString(CultureInfo.InvariantCulture) + " moves");
+        Rewards(panel, Texts.Format("Watch +{0} moves", AnimationManager.SecondChanceMoves), Texts.Format("Invite +{0} moves", AnimationManager.SecondChanceMoves));
         Offer(panel, settings, OfferButton);
         return panel.Root;
     }
@@ -150,7 +150,7 @@ public static partial class GameMenus
         var w = panel.Window;
         UiKit.Picture(w, "Picture", MenuSprites.Hint(9), new Vector2(0, 185), new Vector2(300, 170));
         UiKit.Label(w, "Text", "Clear the two bottom rows and play on!", 28, UiKit.Ink, new Vector2(0, 40), new Vector2(380, 70));
-        Rewards(panel, "& play on");
+        Rewards(panel, Texts.Get("Watch & play on"), Texts.Get("Invite & play on"));
         Offer(panel, LevelEditorBase.Ensure(), OfferButton);
         return panel.Root;
     }
@@ -159,11 +159,11 @@ public static partial class GameMenus
     private static readonly Vector2 OfferSize = new(450, 700), OfferButton = new(0, -135);
 
     // The free second chance of an offer: a video, or an invitation to friends while no video is ready.
-    private static void Rewards(MenuPanel panel, string reward)
+    private static void Rewards(MenuPanel panel, string watch, string invite)
     {
         var size = new Vector2(330, 84);
-        var invite = SharedMenus.InviteButton(panel.Window, "Invite " + reward, new Vector2(0, -35), size);
-        var video = SharedMenus.VideoButton(panel.Window, "Watch " + reward, new Vector2(0, -35), size, invite);
+        var inviteButton = SharedMenus.InviteButton(panel.Window, invite, new Vector2(0, -35), size);
+        var video = SharedMenus.VideoButton(panel.Window, watch, new Vector2(0, -35), size, inviteButton);
         video.videoWatchedEvent.AddListener(_ => video.ContinuePlay());
     }
 

@@ -43,5 +43,5 @@ public sealed class GemPrice : MonoBehaviour
     }
 
     public static string ShortfallText(int missing) =>
-        "Not enough gems: " + missing.ToString(CultureInfo.InvariantCulture) + (missing == 1 ? " more is needed" : " more are needed");
+        missing == 1 ? Texts.Get("Not enough gems: 1 more is needed") : Texts.Format("Not enough gems: {0} more are needed", missing);
 }

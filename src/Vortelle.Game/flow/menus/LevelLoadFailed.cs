@@ -18,7 +18,7 @@ public sealed class LevelLoadFailed : MonoBehaviour
     public static void Show(int level, string? problem)
     {
         if (Panels.Find(PanelName)?.GetComponent<LevelLoadFailed>() is not { } panel) return;
-        if (panel.title is not null) panel.title.text = "Level " + level.ToString(CultureInfo.InvariantCulture) + " cannot be opened.";
+        if (panel.title is not null) panel.title.text = Texts.Format("Level {0} cannot be opened.", level);
         if (panel.reason is not null) panel.reason.text = problem ?? "";
         panel.GameObject.SetActive(true);
     }

@@ -120,15 +120,16 @@ public static class MapMenus
     {
         var panel = MenuWindow.Create(canvas, "MenuSettings", "Settings", new Vector2(420, 800));
         var w = panel.Window;
-        var button = new Vector2(260, 80);
+        var button = new Vector2(260, 72);
         SharedMenus.AudioSwitches(w, new Vector2(0, 225), panel.Manager);
-        OnlinePanels.LoginButtons(w, new Vector2(0, 60), button, panel.Manager);
-        var videos = UiKit.TextButton(w, "Videos", "", UiKit.Tone.Blue, new Vector2(0, -32), button, Sprites.IconVideo);
+        OnlinePanels.LoginButtons(w, new Vector2(0, 62), button, panel.Manager);
+        var videos = UiKit.TextButton(w, "Videos", "", UiKit.Tone.Blue, new Vector2(0, -20), button, Sprites.IconVideo);
         videos.onClick += videos.GameObject.AddComponent(new VideoSwitch { label = videos.Transform.Find("Text")!.GameObject.GetComponent<Text>() }).Toggle;
-        var store = UiKit.TextButton(w, "MoreGames", "More games", UiKit.Tone.Blue, new Vector2(0, -124), button);
+        var store = UiKit.TextButton(w, "MoreGames", "More games", UiKit.Tone.Blue, new Vector2(0, -102), button);
         store.onClick += store.GameObject.AddComponent<StoreLink>().OnPress;
-        UiKit.TextButton(w, "Editor", "Make levels", UiKit.Tone.Blue, new Vector2(0, -216), button).onClick += OpenEditor;
-        UiKit.TextButton(w, "Quit", "Quit game", UiKit.Tone.Red, new Vector2(0, -308), button).onClick += panel.Manager.Quit;
+        UiKit.TextButton(w, "Editor", "Make levels", UiKit.Tone.Blue, new Vector2(0, -184), button).onClick += OpenEditor;
+        TextChoices.Build(w, canvas, new Vector2(0, -266), new Vector2(320, 72));
+        UiKit.TextButton(w, "Quit", "Quit game", UiKit.Tone.Red, new Vector2(0, -348), button).onClick += panel.Manager.Quit;
         return panel.Root;
     }
 

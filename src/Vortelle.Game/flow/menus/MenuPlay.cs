@@ -29,11 +29,11 @@ public sealed class MenuPlay : MonoBehaviour
         int level = LevelData.StoredLevel();
         int starCount = PlayerPrefsMapProgressManager.StoredStars(level);
         for (int i = 0; i < stars.Length; i++) stars[i].SetActive(i < starCount);
-        if (title is not null) title.text = "Level " + level.ToString(CultureInfo.InvariantCulture);
+        if (title is not null) title.text = Texts.Format("Level {0}", level);
         if (score is not null)
         {
             int best = SettingsStore.Current.GetInt(StoredKeys.Score(level));
-            score.text = best > 0 ? "Best score " + best.ToString(CultureInfo.InvariantCulture) : "";
+            score.text = best > 0 ? Texts.Format("Best score {0}", Texts.Number(best)) : "";
         }
         LevelData.s_isCheckpoint = LevelsMap.IsCheckpointLevel(level);
         m_checkPointParent?.SetActive(LevelData.s_isCheckpoint);

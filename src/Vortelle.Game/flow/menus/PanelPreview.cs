@@ -18,6 +18,7 @@ public sealed class PanelPreview : MonoBehaviour
         [AnimationManager.MenuPlayName] = _ => InitScript.Instance?.OnLevelClicked(null, new LevelReachedEventArgs(MapLevel)),
         ["MenuLifeShop"] = m => m.ShowLifeShop(),
         ["MenuSettings"] = m => m.MenuSettings?.GetComponent<AnimationManager>()?.ShowSettings(m.MenuSettings),
+        [TextChoices.LanguagePanelName] = _ => Panels.Show(TextChoices.LanguagePanelName, true),
         ["MenuBoostShop"] = OpenBoostShop,
         ["MenuPurchased"] = m => m.ShowPurchased(BoostType.AimBoost),
         ["CongratulationsMenu"] = m => m.CongratulationsMenu?.SetActive(true),
@@ -26,7 +27,7 @@ public sealed class PanelPreview : MonoBehaviour
         ["RewardPopup"] = m => m.ShowReward(0),
         [ReelAdsSdk.ReelName] = _ => AdsEvents.ShowVideo(),
         [SharePanel.PanelName] = _ => SharePanel.Open(
-            QuorbelFacebook.s_instance?.ShareAddress("I just scored 1870 points! Try to beat me!", "Play Vortelle Pop 2 and try and beat me!") ?? "", _ => { }),
+            QuorbelFacebook.s_instance?.ShareAddress(Texts.Format("I just scored {0} points! Try to beat me!", Texts.Number(1870)), Texts.Get("Play Vortelle Pop 2 and try and beat me!")) ?? "", _ => { }),
         [FriendPicker.PanelName] = _ => FriendPicker.Open(FriendsPanel.InviteMessage, [new("1", "Ann"), new("2", "Bob"), new("3", "Cy")], _ => { }),
         [RequestsPanel.PanelName] = _ => RequestsPanel.Show([new("1", ""), new("2", ReceivedRequest.LifeData), new("3", ReceivedRequest.InviteData)]),
     };

@@ -40,7 +40,7 @@ public sealed class Tutorial : MonoBehaviour
             GameObject.SetActive(false);
             return;
         }
-        if (label is not null) label.text = labels[k];
+        if (label is not null) label.text = Texts.Get(labels[k]);
         if (picture is not null) picture.sprite = pictures[k];
     }
 }

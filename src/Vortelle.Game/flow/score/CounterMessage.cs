@@ -20,7 +20,7 @@ internal static class CounterMessage
         box.AddComponent(new Image { sprite = Sprites.White, color = new Color(0, 0, 0, 0.7f), raycastTarget = false });
         var text = new GameObject("Text", box.Transform);
         text.AddComponent<RectTransform>().Stretch();
-        text.AddComponent(new Text { text = message, fontSize = 20, color = Color.white });
+        text.AddComponent(new Text { text = Texts.Get(message), fontSize = 20, color = Color.white });
         Fit(go);
         return go;
     }

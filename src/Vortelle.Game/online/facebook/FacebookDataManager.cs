@@ -18,8 +18,8 @@ public sealed class FacebookDataManager : IDataManager
 
     private static string UserId => FacebookManager.userID;
 
-    public void SetPlayerScore(int level, int score) =>
-        QuorbelFacebook.SetScore(NetworkDataManager.StarsPrefix + Decimal(level), UserId, score, false);
+    public void SetPlayerScore(int level, int score, Action<bool>? sent = null) =>
+        QuorbelFacebook.SetScore(NetworkDataManager.StarsPrefix + Decimal(level), UserId, score, false, sent);
 
     public void GetPlayerScore(Action<int> callback)
     {
@@ -51,8 +51,8 @@ public sealed class FacebookDataManager : IDataManager
 
     public void Logout() { }
 
-    public void SetLives(int aLifeCount, string aTime, float aTimer) =>
-        QuorbelFacebook.SetScoreMulti(LivesBoard, UserId, [aLifeCount, TimeToSeconds(aTime), (int)aTimer], true);
+    public void SetLives(int aLifeCount, string aTime, float aTimer, Action<bool>? sent = null) =>
+        QuorbelFacebook.SetScoreMulti(LivesBoard, UserId, [aLifeCount, TimeToSeconds(aTime), (int)aTimer], true, sent);
 
     public void GetLives(Action<int, string, float> callback) =>
         QuorbelFacebook.GetScoreMulti(LivesBoard, UserId, (id, values) =>

@@ -17,9 +17,9 @@ public sealed class FacebookFriendsManager : IFriendsManager
                 return;
             }
             var friends = new Dictionary<string, string>();
-            foreach (var entry in Json.List(result.ResultDictionary, "data"))
+            foreach (var entry in Json.WithIds(result.ResultDictionary, "data", "id", "friend(s)"))
             {
-                string id = Json.Text(entry, "id");
+                string id = Json.Id(entry, "id");
                 friends[id] = id;
             }
             callback(friends);

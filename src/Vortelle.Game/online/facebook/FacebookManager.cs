@@ -128,8 +128,8 @@ public sealed class FacebookManager : MonoBehaviour
             LoginEnable = true;
             return;
         }
-        QuorbelFacebook.Share("I just scored " + mainscript.Score.ToString(System.Globalization.CultureInfo.InvariantCulture) + " points! Try to beat me!",
-            "Play Vortelle Pop 2 and try and beat me! \U0001F602\U0001F602\U0001F602", null);
+        QuorbelFacebook.Share(Texts.Format("I just scored {0} points! Try to beat me!", Texts.Number(mainscript.Score)),
+            Texts.Get("Play Vortelle Pop 2 and try and beat me!") + " \U0001F602\U0001F602\U0001F602", null);
     }
 
     public static void AddFriend(FriendData friend)
@@ -161,7 +161,7 @@ public sealed class FacebookManager : MonoBehaviour
     public void GetPicture(string id) =>
         Sdk.Api("/" + id + "/picture?g&width=128&height=128&redirect=false", GraphMethod.Get, result =>
         {
-            if (result.Error is not null || result.ResultDictionary?["data"] is not { } data) return;
+            if (result.Error is not null || Json.At(result.ResultDictionary, "data") is not { } data) return;
             string url = Json.Text(data, "url");
             StartDownload(url, "Picture/" + id, picture =>
             {
@@ -179,10 +179,10 @@ public sealed class FacebookManager : MonoBehaviour
                 if (!string.IsNullOrEmpty(result.Error)) Log.Warning(LogPrefix + result.Error);
                 return;
             }
-            foreach (var entry in Json.List(result.ResultDictionary, "data"))
+            foreach (var entry in Json.WithIds(result.ResultDictionary, "data", "id", "friend(s)"))
             {
-                string id = Json.Text(entry, "id");
-                string url = Json.Text(entry?["picture"]?["data"], "url");
+                string id = Json.Id(entry, "id");
+                string url = Json.Text(Json.At(Json.At(entry, "picture"), "data"), "url");
                 if (Friends.FirstOrDefault(f => f.FacebookID == id) is not { } friend) continue;
                 friend.m_facebookName = Json.Text(entry, "first_name");
                 StartDownload(url, "Picture/" + id, picture => friend.picture = picture);
@@ -197,7 +197,7 @@ public sealed class FacebookManager : MonoBehaviour
     private static IEnumerator Download(string url, string sprite, Action<Picture> done)
     {
         WebResponse? answer = null;
-        WebRequests.Current.Send(WebRequest.Get(url), r => answer = r);
+        WebRequests.Current.Send(WebRequest.Get(url) with { MaxBytes = WebRequest.PictureMaxBytes }, r => answer = r);
         while (answer is null) yield return null;
         if (answer.IsSuccess && answer.Data.Length > 0) done(Pictures.Current.Import(sprite, answer.Data));
     }

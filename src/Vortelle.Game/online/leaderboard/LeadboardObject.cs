@@ -49,7 +49,7 @@ public sealed class LeadboardObject : MonoBehaviour
         playerName.text = playerData.Name.Length > 0 ? playerData.Name : friend.m_facebookName;
         if (NetworkManager.THIS?.IsYou(playerData.userID) ?? false)
         {
-            playerName.text = "YOU";
+            playerName.text = Texts.Get("YOU");
             playerName.color = YouColor;
         }
     }

@@ -20,6 +20,9 @@ public sealed class NetworkDataManager
     /// <summary>The account's best score on the level last asked about.</summary>
     public static int LevelScoreCurrentRecord;
 
+    // Counts the lives records sent, so that only the answer to the latest one clears the unsent mark.
+    private static int s_livesSends;
+
     public NetworkDataManager()
     {
         NetworkManager.OnLoginEvent += GetPlayerLevel;
@@ -33,10 +36,42 @@ public sealed class NetworkDataManager
 
     private static bool LoggedIn => NetworkManager.THIS is { IsLoggedIn: true };
 
+    /// <summary>
+    /// Sends a level's best score when it beats the account's record. Until the account has taken it (the
+    /// player is offline, the server is away) the level is marked in the settings, and the next login sends it.
+    /// </summary>
     public void SetPlayerScore(int level, int score)
     {
-        if (!LoggedIn || score <= LevelScoreCurrentRecord) return;
-        dataManager.SetPlayerScore(level, score);
+        if (LoggedIn && score <= LevelScoreCurrentRecord) return;
+        MarkUnsent(level, true);
+        if (LoggedIn) Send(level, score);
+    }
+
+    private void Send(int level, int score) => dataManager.SetPlayerScore(level, score, taken =>
+    {
+        if (taken) MarkUnsent(level, false);
+    });
+
+    // The best scores of the marked levels, as this machine holds them now.
+    private void SendUnsentScores()
+    {
+        foreach (int level in UnsentLevels()) Send(level, Store.GetInt(StoredKeys.Score(level)));
+    }
+
+    private static List<int> UnsentLevels() =>
+        [.. Store.GetString(StoredKeys.ScoresUnsent).Split(',', StringSplitOptions.RemoveEmptyEntries)
+            .Select(n => int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out int level) ? level : 0)
+            .Where(level => level > 0).Distinct()];
+
+    private static void MarkUnsent(int level, bool unsent)
+    {
+        var levels = UnsentLevels();
+        if (levels.Contains(level) == unsent) return;
+        if (unsent) levels.Add(level);
+        else levels.Remove(level);
+        if (levels.Count == 0) Store.DeleteKey(StoredKeys.ScoresUnsent);
+        else Store.SetString(StoredKeys.ScoresUnsent, string.Join(",", levels.Select(l => l.ToString(CultureInfo.InvariantCulture))));
+        Store.Save();
     }
 
     public void SetPlayerLevel(int level)
@@ -45,9 +80,14 @@ public sealed class NetworkDataManager
         dataManager.SetPlayerLevel(level);
     }
 
+    /// <summary>
+    /// At login: the best scores this machine won while the account could not hear of them (offline, or a
+    /// write that failed) are sent, then the account's reached level is read and the stars merged.
+    /// </summary>
     public void GetPlayerLevel()
     {
         if (!LoggedIn) return;
+        SendUnsentScores();
         dataManager.GetPlayerLevel(level =>
         {
             LatestReachedLevel = level;
@@ -71,10 +111,12 @@ public sealed class NetworkDataManager
         dataManager.GetStars(stars =>
         {
             // The account may know levels this copy of the game does not have (or a reached level far
-            // beyond them): those are left out, and what the file holds for them stays.
+            // beyond them): those are left out, and what the file holds for them stays. So do the stars
+            // of a level whose best score the account has not taken yet: it is on its way.
             int levels = ShippedLevels.Count();
+            var unsent = UnsentLevels();
             foreach (var (key, count) in stars)
-                if (LevelNumber(key, StarsPrefix) is { } level && level >= 1 && level <= levels)
+                if (LevelNumber(key, StarsPrefix) is { } level && level >= 1 && level <= levels && !unsent.Contains(level))
                     Store.SetInt(StoredKeys.Stars(level), count);
             // Every level below the reached one has been passed.
             for (int level = 0; level < Math.Min(LatestReachedLevel, levels + 1); level++)
@@ -98,7 +140,10 @@ public sealed class NetworkDataManager
         {
             LevelScoreCurrentRecord = score;
             int level = mainscript.Instance?.currentLevel ?? LevelData.StoredLevel();
-            Store.SetInt(StoredKeys.Score(level), Math.Max(0, score));
+            // A better score of this machine's, won where the account could not hear of it, is kept and sent.
+            int mine = Store.GetInt(StoredKeys.Score(level));
+            if (mine > score) SetPlayerScore(level, mine);
+            else Store.SetInt(StoredKeys.Score(level), Math.Max(0, score));
             Store.Save();
         });
     }
@@ -125,10 +170,18 @@ public sealed class NetworkDataManager
 
     public void SetBoosterData(Dictionary<string, string> dic) => dataManager.SetBoosterData(dic);
 
-    /// <summary>The account's lives record replaces this machine's, also when it holds fewer lives.</summary>
+    /// <summary>
+    /// The account's lives record replaces this machine's, also when it holds fewer lives; but a record
+    /// of this machine's that never reached the account is newer than the account's, and is sent instead.
+    /// </summary>
     public void GetLives()
     {
         if (!LoggedIn) return;
+        if (Store.GetInt(StoredKeys.LivesUnsent) != 0)
+        {
+            SetLives();
+            return;
+        }
         dataManager.GetLives((count, time, timer) =>
         {
             count = InitScript.HeldLives(count);
@@ -146,12 +199,24 @@ public sealed class NetworkDataManager
         });
     }
 
+    /// <summary>Sends this machine's lives record, marked as unsent in the settings until the account has taken it.</summary>
     public void SetLives()
     {
         if (!LoggedIn) return;
-        if (InitScript.Instance is not null) dataManager.SetLives(InitScript.Lifes, InitScript.DateOfExit, InitScript.RestLifeTimer);
-        else dataManager.SetLives(InitScript.HeldLives(Store.GetInt(StoredKeys.Lifes)), Store.GetString(StoredKeys.DateOfExit), Store.GetFloat(StoredKeys.RestLifeTimer));
+        Store.SetInt(StoredKeys.LivesUnsent, 1);
+        Store.Save();
+        int send = ++s_livesSends;
+        void Sent(bool taken)
+        {
+            if (!taken || send != s_livesSends) return;
+            Store.DeleteKey(StoredKeys.LivesUnsent);
+            Store.Save();
+        }
+        if (InitScript.Instance is not null) dataManager.SetLives(InitScript.Lifes, InitScript.DateOfExit, InitScript.RestLifeTimer, Sent);
+        else dataManager.SetLives(InitScript.HeldLives(Store.GetInt(StoredKeys.Lifes)), Store.GetString(StoredKeys.DateOfExit), Store.GetFloat(StoredKeys.RestLifeTimer), Sent);
     }
+
+    internal static void ResetStatics() => s_livesSends = 0;
 
     public void Logout()
     {

@@ -114,8 +114,11 @@ public sealed class NetworkManager : MonoBehaviour
     private static void ForgetPreviousPlayer()
     {
         var machine = StoredKeys.MachineKeys.Where(Store.HasKey).ToDictionary(k => k, k => Store.GetString(k));
+        bool sized = Store.HasKey(StoredKeys.TextSize);
+        int textSize = Store.GetInt(StoredKeys.TextSize);
         Store.DeleteAll();
         foreach (var (key, value) in machine) Store.SetString(key, value);
+        if (sized) Store.SetInt(StoredKeys.TextSize, textSize);
         InitScript.Instance?.LoadFromStore();
         NetworkDataManager.LatestReachedLevel = 0;
         NetworkDataManager.LevelScoreCurrentRecord = 0;
@@ -140,5 +143,6 @@ public sealed class NetworkManager : MonoBehaviour
         NetworkDataManager.LatestReachedLevel = 0;
         NetworkDataManager.LevelScoreCurrentRecord = 0;
         NetworkCurrencyManager.currentBalance = 0;
+        NetworkDataManager.ResetStatics();
     }
 }

@@ -14,7 +14,8 @@ public interface ILoginManager
 /// <summary>The player's progress on the back end. Every Get answers later, at most once, or never.</summary>
 public interface IDataManager
 {
-    void SetPlayerScore(int level, int score);
+    /// <summary>Sends a level's best score; <paramref name="sent"/> hears whether the back end took it.</summary>
+    void SetPlayerScore(int level, int score, Action<bool>? sent = null);
     void SetPlayerLevel(int level);
     void GetPlayerLevel(Action<int> callback);
 
@@ -34,7 +35,8 @@ public interface IDataManager
 
     void Logout();
     void GetLives(Action<int, string, float> callback);
-    void SetLives(int aLifeCount, string aTime, float aTimer);
+    /// <summary>Sends the lives record; <paramref name="sent"/> hears whether the back end took it.</summary>
+    void SetLives(int aLifeCount, string aTime, float aTimer, Action<bool>? sent = null);
 }
 
 /// <summary>The player's friends on the back end.</summary>

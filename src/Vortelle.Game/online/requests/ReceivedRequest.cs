@@ -17,7 +17,7 @@ public sealed class ReceivedRequest(string senderId, string data)
     /// <summary>The friend's name once the friends' names are known.</summary>
     public string SenderName =>
         FacebookManager.GetFacebookName(SenderId) is { Length: > 0 } name ? name
-        : QuorbelFacebook.SenderNames.GetValueOrDefault(SenderId) ?? "A friend";
+        : QuorbelFacebook.SenderNames.GetValueOrDefault(SenderId) ?? Texts.Get("A friend");
 
     /// <summary>A call for help is answered once.</summary>
     public bool Answered { get; set; }

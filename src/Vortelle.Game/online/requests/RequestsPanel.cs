@@ -24,10 +24,10 @@ public sealed class RequestsPanel : MonoBehaviour
     }
 
     private static string Describe(ReceivedRequest r) =>
-        r.IsLife ? r.SenderName + " sent you a life!"
-        : !r.IsHelp ? r.SenderName + " invites you to play."
-        : r.Answered ? "You sent " + r.SenderName + " a life."
-        : r.SenderName + " asks for your help.";
+        Texts.Format(r.IsLife ? "{0} sent you a life!"
+            : !r.IsHelp ? "{0} invites you to play."
+            : r.Answered ? "You sent {0} a life."
+            : "{0} asks for your help.", r.SenderName);
 
     public void Send(int row)
     {

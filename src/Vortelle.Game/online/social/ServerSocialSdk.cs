@@ -81,8 +81,8 @@ public sealed class ServerSocialSdk(SocialAccounts accounts, IWebRequests web, I
                 callback(new AppRequestResult(friends.Error, false, "", null, []));
                 return;
             }
-            var candidates = Json.List(friends.ResultDictionary, "data")
-                .Select(f => new FriendChoice(Json.Text(f, "id"), Json.Text(f, "first_name")))
+            var candidates = Json.WithIds(friends.ResultDictionary, "data", "id", "friend(s)")
+                .Select(f => new FriendChoice(Json.Id(f, "id"), Json.Text(f, "first_name")))
                 .Where(f => to.Count > 0 ? to.Contains(f.Id) : !excludeIds.Contains(f.Id))
                 .ToList();
             dialogs.PickFriends(title, message, candidates, picked =>

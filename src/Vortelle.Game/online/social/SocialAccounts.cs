@@ -33,13 +33,13 @@ public sealed class SocialAccounts(string baseAddress, IWebRequests web)
         web.Send(WebRequest.Get(BaseAddress + "/v1/social/friends", token), r =>
         {
             if (Refusal(r) is { } error) done(null, error);
-            else done(Json.List(Json.Parse(r.Text), "data").Select(ReadFriend).ToList(), null);
+            else done(Json.WithIds(Json.Parse(r.Text), "data", "id", "friend(s)").Select(ReadFriend).ToList(), null);
         });
 
     public void AddFriend(string token, string name, Action<SocialFriend?, string?> done) =>
         Post("/v1/social/friends", new JsonObject { ["name"] = name }, token, r =>
         {
-            if (r.Status == 404) done(null, "No player is called " + name + ".");
+            if (r.Status == 404) done(null, Texts.Format("No player is called {0}.", name));
             else if (Refusal(r) is { } error) done(null, error);
             else done(ReadFriend(Json.Parse(r.Text)), null);
         });
@@ -60,7 +60,7 @@ public sealed class SocialAccounts(string baseAddress, IWebRequests web)
     }
 
     private static string? ServerMessage(string body) =>
-        Json.Parse(body)?["error"]?["message"] is JsonValue v && v.ToString() is { Length: > 0 } message ? message : null;
+        Json.At(Json.At(Json.Parse(body), "error"), "message") is JsonValue v && v.ToString() is { Length: > 0 } message ? message : null;
 
     private void Post(string path, JsonObject body, string? token, Action<WebResponse> done) =>
         web.Send(new WebRequest("POST", BaseAddress + path, body.ToJsonString(), token), done);

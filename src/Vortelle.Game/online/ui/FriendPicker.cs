@@ -45,7 +45,7 @@ public sealed class FriendPicker : MonoBehaviour
         s_waiting = null;
         _done = done;
         InputLock.LockTo(InputLock.Mode.Menu);
-        if (message is not null) message.text = text;
+        if (message is not null) message.text = Texts.Get(text);
         _friends.Clear();
         _friends.AddRange(friends.Take(names.Count));
         _picked.Clear();

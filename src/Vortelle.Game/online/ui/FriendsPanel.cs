@@ -70,7 +70,7 @@ public sealed class FriendsPanel : MonoBehaviour
         MenuSounds.Forward();
         QuorbelFacebook.SendRequest(InviteTitle, InviteMessage, ReceivedRequest.InviteData, ids =>
         {
-            if (ids.Count > 0) Say(ids.Count == 1 ? "Your friend is invited." : ids.Count.ToString(CultureInfo.InvariantCulture) + " friends are invited.");
+            if (ids.Count > 0) Say(ids.Count == 1 ? Texts.Get("Your friend is invited.") : Texts.Format("{0} friends are invited.", ids.Count));
         });
     }
 
@@ -85,7 +85,7 @@ public sealed class FriendsPanel : MonoBehaviour
         }
         _busy = true;
         Log.Info(FacebookManager.LogPrefix + "adding " + name + " as a friend");
-        Say("Looking for " + name + "…");
+        Say(Texts.Format("Looking for {0}…", name));
         Accounts.AddFriend(token, name, (friend, error) =>
         {
             _busy = false;
@@ -97,7 +97,7 @@ public sealed class FriendsPanel : MonoBehaviour
             }
             if (nameField is not null) nameField.text = "";
             Log.Info(FacebookManager.LogPrefix + friend.Name + " is a friend now");
-            Say(friend.Name + " is your friend now.");
+            Say(Texts.Format("{0} is your friend now.", friend.Name));
             // The game's friend list and the friends' levels on the map follow.
             NetworkManager.friendsManager?.GetFriends();
             Refresh();
@@ -129,20 +129,20 @@ public sealed class FriendsPanel : MonoBehaviour
         {
             if (i >= _friends.Count)
             {
-                rows[i].text = i == 0 ? "No friends yet: add one by name." : "";
+                rows[i].text = i == 0 ? Texts.Get("No friends yet: add one by name.") : "";
                 continue;
             }
             var friend = _friends[i];
             int level = FacebookManager.Friends.FirstOrDefault(f => f.userID == friend.Id)?.level ?? 0;
-            rows[i].text = level > 0 ? friend.Name + "  ·  level " + level.ToString(CultureInfo.InvariantCulture) : friend.Name;
+            rows[i].text = level > 0 ? Texts.Format("{0}  ·  level {1}", friend.Name, level) : friend.Name;
         }
-        if (_friends.Count > rows.Count) rows[^1].text = "…and " + (_friends.Count - rows.Count + 1).ToString(CultureInfo.InvariantCulture) + " more";
+        if (_friends.Count > rows.Count) rows[^1].text = Texts.Format("…and {0} more", _friends.Count - rows.Count + 1);
     }
 
     private void Say(string text, bool warning = false)
     {
         if (message is null) return;
-        message.text = text;
+        message.text = Texts.Get(text);
         message.color = warning ? OnlineUi.Warning : UiKit.Ink;
     }
 

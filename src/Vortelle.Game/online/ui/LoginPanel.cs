@@ -135,9 +135,9 @@ public sealed class LoginPanel : MonoBehaviour
 
     private void ShowMode()
     {
-        if (title is not null) title.text = signUp ? "New player" : "Log in";
-        if (submitLabel is not null) submitLabel.text = signUp ? "Create account" : "Log in";
-        if (switchLabel is not null) switchLabel.text = signUp ? "I have an account" : "New player?";
+        if (title is not null) title.text = Texts.Get(signUp ? "New player" : "Log in");
+        if (submitLabel is not null) submitLabel.text = Texts.Get(signUp ? "Create account" : "Log in");
+        if (switchLabel is not null) switchLabel.text = Texts.Get(signUp ? "I have an account" : "New player?");
         avatarRow?.SetActive(signUp);
         hint?.SetActive(!signUp);
         for (int i = 0; i < avatarMarks.Count; i++) avatarMarks[i].SetActive(i == avatar);
@@ -146,7 +146,7 @@ public sealed class LoginPanel : MonoBehaviour
     private void Say(string text, bool warning = false)
     {
         if (message is null) return;
-        message.text = text;
+        message.text = Texts.Get(text);
         message.color = warning ? OnlineUi.Warning : UiKit.Ink;
     }
 

@@ -137,8 +137,8 @@ public static class OnlinePanels
             int row = i;
             var plate = UiKit.Node(w, "Request" + (i + 1), UiKit.Centre, new Vector2(0, 180 - i * 96), new Vector2(420, 86));
             plate.AddComponent(new Image { sprite = OnlineSprites.Field, sliceBorder = 24, raycastTarget = false, color = new Color(0.93f, 0.97f, 1f) });
-            requests.lines.Add(UiKit.Label(plate.Transform, "Text", "", 24, UiKit.Ink, new Vector2(-62, 0), new Vector2(270, 80), TextAnchor.MiddleLeft));
-            var send = UiKit.TextButton(plate.Transform, "Send", "Send", UiKit.Tone.Green, new Vector2(140, 0), new Vector2(120, 64), Sprites.IconHeart);
+            requests.lines.Add(UiKit.Label(plate.Transform, "Text", "", 24, UiKit.Ink, new Vector2(-72, 0), new Vector2(250, 80), TextAnchor.MiddleLeft));
+            var send = UiKit.TextButton(plate.Transform, "Send", "Send", UiKit.Tone.Green, new Vector2(130, 0), new Vector2(140, 64));
             send.onClick += () => requests.Send(row);
             requests.sendButtons.Add(send.GameObject);
         }

@@ -17,7 +17,7 @@ public static class OnlineUi
         return box.AddComponent(new TextField
         {
             textComponent = label,
-            placeholder = placeholder,
+            placeholder = Texts.Get(placeholder),
             textColor = UiKit.Ink,
             placeholderColor = UiKit.Ink.WithAlpha(0.45f),
             isPassword = password,

@@ -50,11 +50,11 @@ public sealed class AdReel : MonoBehaviour
         var pages = ReelTips.Pages;
         var (picture, heading, line) = pages[Math.Min(pages.Length - 1, (int)(Elapsed / (Length / pages.Length)))];
         if (icon is not null) icon.sprite = picture;
-        if (title is not null) title.text = heading;
-        if (text is not null) text.text = line;
+        if (title is not null) title.text = Texts.Get(heading);
+        if (text is not null) text.text = Texts.Get(line);
         int left = (int)MathF.Ceiling(Length - Elapsed);
         if (countdown is not null)
-            countdown.text = (rewarded ? "Reward in " : "Ends in ") + left.ToString(CultureInfo.InvariantCulture) + " s";
+            countdown.text = Texts.Format(rewarded ? "Reward in {0} s" : "Ends in {0} s", left);
         if (progress is not null) progress.fillAmount = Elapsed / Length;
         closeButton?.SetActive(rewarded || Elapsed >= ForcedCloseAfter);
     }

@@ -7,7 +7,7 @@ public static class ReelTips
     [
         (Sprites.IconBoostAim, "Aim boost", "A longer aiming line shows every bounce before you shoot."),
         (Sprites.IconBoostSwitch, "Switch boost", "One more ball in the queue to swap with: always the colour you need."),
-        (Sprites.IconBoostRainbow, "Rainbow ball", "It takes the colour of whatever it touches. Save it for a tight spot!"),
+        (Sprites.IconBoostRainbow, "Rainbow Ball", "It takes the colour of whatever it touches. Save it for a tight spot!"),
         (Sprites.CubFree, "Free the cubs", "Burst the bubbles round the trapped cubs to set them all free."),
         (Sprites.TargetStar, "Reach the top", "Clear a way up to the stars at the top of the board."),
     ];

@@ -19,6 +19,6 @@ public sealed class VideoSwitch : MonoBehaviour
 
     private void Show()
     {
-        if (label is not null) label.text = ReelAdsSdk.VideosOn ? "Videos: on" : "Videos: off";
+        if (label is not null) label.text = Texts.Get(ReelAdsSdk.VideosOn ? "Videos: on" : "Videos: off");
     }
 }

@@ -13,6 +13,6 @@ public sealed class RewardIcon : MonoBehaviour
     public void SetIconSprite(int i)
     {
         if (icon is not null) icon.sprite = sprites[i];
-        if (text is not null) text.text = strings[i];
+        if (text is not null) text.text = Texts.Get(strings[i]);
     }
 }

@@ -12,5 +12,5 @@ public static class RewardRules
     public const string RewardedZone = "rewardedVideo";
 
     public static readonly string[] PopupIcons = [Sprites.IconGem, Sprites.IconHeart];
-    public static readonly string[] PopupTexts = ["+" + VideoGems + " gems for watching!", "Your lives are full again!"];
+    public static readonly string[] PopupTexts = ["+4 gems for watching!", "Your lives are full again!"];
 }

@@ -39,7 +39,7 @@ public sealed class RewardedInvite : MonoBehaviour
     {
         MenuSounds.Forward();
         int level = mainscript.Instance?.currentLevel ?? LevelData.StoredLevel();
-        string message = "Have you tried playing this? I'm need some help but hopefully should clear level " + level.ToString(CultureInfo.InvariantCulture) + " now";
+        string message = Texts.Format("Have you tried playing this? I'm need some help but hopefully should clear level {0} now", level);
         QuorbelFacebook.SendRequest(Title, message, "", Invited);
     }
 

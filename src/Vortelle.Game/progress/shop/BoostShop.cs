@@ -33,8 +33,8 @@ public sealed class BoostShop : MonoBehaviour
         GameObject.SetActive(true);
         int k = (int)type;
         if (icon is not null) icon.sprite = icons[k];
-        if (title is not null) title.text = titles[k];
-        if (description is not null) description.text = descriptions[k];
+        if (title is not null) title.text = Texts.Get(titles[k]);
+        if (description is not null) description.text = Texts.Get(descriptions[k]);
         if (price is not null) price.text = prices[k].ToString(CultureInfo.InvariantCulture);
         buySuccess = callback;
     }

@@ -29,6 +29,6 @@ public sealed class PurchasedMenu : MonoBehaviour
             icon.sprite = sprites[k];
             icon.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         }
-        if (text is not null) text.text = strings[k];
+        if (text is not null) text.text = Texts.Get(strings[k]);
     }
 }

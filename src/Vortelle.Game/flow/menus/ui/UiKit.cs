@@ -55,11 +55,12 @@ public static class UiKit
         return go;
     }
 
+    /// <summary>A text in the language in use (an English text of the catalogue is shown translated).</summary>
     public static Text Label(Transform parent, string name, string text, float fontSize, Color color, Vector2 position, Vector2 size,
         TextAnchor alignment = TextAnchor.MiddleCenter, Vector2? anchor = null)
     {
         var go = Node(parent, name, anchor ?? Centre, position, size);
-        return go.AddComponent(new Text { text = text, fontSize = fontSize, color = color, alignment = alignment });
+        return go.AddComponent(new Text { text = Texts.Get(text), fontSize = fontSize, color = color, alignment = alignment });
     }
 
     /// <summary>White text with a dark outline, for ribbons, buttons and banners.</summary>

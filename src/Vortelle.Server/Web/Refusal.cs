@@ -1,4 +1,4 @@
-namespace Vortelle.Server.Hosting;
+namespace Vortelle.Server.Web;
 
 /// <summary>
 /// Thrown by a rule that turns a request down; the server answers it with its status and message and logs

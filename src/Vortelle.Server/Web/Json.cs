@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Microsoft.AspNetCore.Http;
 
-namespace Vortelle.Server.Hosting;
+namespace Vortelle.Server.Web;
 
 /// <summary>The JSON the social network speaks: snake_case names (first_name, exclude_ids, created_time).</summary>
 internal static class Json

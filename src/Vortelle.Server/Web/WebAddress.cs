@@ -1,4 +1,4 @@
-namespace Vortelle.Server.Hosting;
+namespace Vortelle.Server.Web;
 
 /// <summary>Addresses the server will link to or store: absolute http or https only (no javascript:, data: or file:).</summary>
 internal static class WebAddress
