@@ -1,24 +1,12 @@
 #!/usr/bin/env bash
 # Checks the code's layout with `dotnet format`, then runs every test of the game. The window tests
-# need an X display: when DISPLAY is unset and Xvfb is installed, one is started for the run and
-# stopped afterwards. Extra arguments go to `dotnet test`.
+# start an Xvfb for each of their groups, so the groups run side by side (without Xvfb they use
+# DISPLAY, one group at a time). Extra arguments go to `dotnet test`.
 set -euo pipefail
 cd "$(dirname "$0")"
 
-if [[ -z "${DISPLAY:-}" ]] && command -v Xvfb >/dev/null; then
-  n=99
-  while [[ -e /tmp/.X$n-lock || -e /tmp/.X11-unix/X$n ]]; do n=$((n + 1)); done
-  Xvfb ":$n" -screen 0 1280x1024x24 -nolisten tcp >/dev/null 2>&1 &
-  xvfb_pid=$!
-  for _ in $(seq 100); do
-    [[ -e /tmp/.X11-unix/X$n ]] && break
-    sleep 0.1
-  done
-  export DISPLAY=":$n"
-fi
-
 log=$(mktemp)
-trap 'rm -f "$log"; kill "${xvfb_pid:-}" 2>/dev/null || true' EXIT
+trap 'rm -f "$log"' EXIT
 status=0
 if ! dotnet format Vortelle.slnx --verify-no-changes; then
   echo "dotnet format found code to tidy: run 'dotnet format Vortelle.slnx' and commit the result" >&2

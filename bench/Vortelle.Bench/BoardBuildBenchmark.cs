@@ -40,7 +40,7 @@ public static class BoardBuildBenchmark
         SceneCatalog.RegisterAll(loop.Scenes);
         GC.Collect();
         var watch = Stopwatch.StartNew();
-        loop.Scenes.LoadSceneNow(SceneCatalog.Game);
+        loop.Scenes.LoadSceneNow(SceneNames.Game);
         loop.Step(Frame);
         double build = watch.Elapsed.TotalMilliseconds;
         if (creatorBall.Instance is not { } board || board.squares.Count(sq => sq.Busy != null) != LevelData.MapCapacity)

@@ -57,7 +57,7 @@ public static class ShotBenchmark
         SettingsStore.Current.SetInt(StoredKeys.HintSeen(Level), 1);
         var loop = new EngineLoop();
         SceneCatalog.RegisterAll(loop.Scenes);
-        loop.Scenes.LoadSceneNow(SceneCatalog.Game);
+        loop.Scenes.LoadSceneNow(SceneNames.Game);
         if (!loop.RunUntil(Ready, 10, Frame)) throw new InvalidOperationException("the level never became playable");
         int before = GameObject.FindGameObjectsWithTag(Ball.BallTag).Count;
         prepare(mainscript.Instance!.lauchingBall!);

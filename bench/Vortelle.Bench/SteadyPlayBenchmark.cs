@@ -25,7 +25,7 @@ public static class SteadyPlayBenchmark
         Screen.width = 540;
         Screen.height = 960;
         SceneCatalog.RegisterAll(loop.Scenes);
-        loop.Scenes.LoadSceneNow(SceneCatalog.Game);
+        loop.Scenes.LoadSceneNow(SceneNames.Game);
         loop.Run(8, Frame);
 
         using var sampler = Environment.GetEnvironmentVariable("BENCH_ALLOC_TYPES") is null ? null : new AllocationSampler();

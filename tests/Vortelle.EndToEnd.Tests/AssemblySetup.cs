@@ -1,2 +1,7 @@
-// The engine's loop, time and the game's statics are process-wide, so tests run one at a time.
-[assembly: CollectionBehavior(DisableTestParallelization = true)]
+using Vortelle.EndToEnd.Tests.Support;
+
+// Each test starts the real program, so the groups of tests run side by side: the window tests in their
+// groups, each on an X display of its own (DisplayGroups), the longest groups first, and no more groups
+// at once than a loaded machine keeps up with.
+[assembly: CollectionBehavior(MaxParallelThreads = LongestFirst.GroupsAtOnce)]
+[assembly: TestCollectionOrderer(LongestFirst.TypeName, LongestFirst.AssemblyName)]

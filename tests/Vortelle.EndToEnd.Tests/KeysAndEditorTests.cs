@@ -9,7 +9,7 @@ namespace Vortelle.EndToEnd.Tests;
 /// checked by the automatic player, test-played (won, then left with Escape) and saved as the player's
 /// own copy (leaving before saving asks first).
 /// </summary>
-[Collection(DisplayGroup.Name)]
+[Collection(KeysAndEditorDisplay.Name)]
 public sealed class KeysAndEditorTests(XDisplay display)
 {
     // A top row of blue balls: a blue shot anywhere up the board bursts it all and clears the board.

@@ -7,7 +7,7 @@ namespace Vortelle.EndToEnd.Tests;
 /// Panels opened in the real window with --panel: the cream window fills the middle of the screen,
 /// its red ribbon shows, and nothing of it is cut off at the window's edges, whatever the window's shape.
 /// </summary>
-[Collection(DisplayGroup.Name)]
+[Collection(PanelsDisplay.Name)]
 public sealed class PanelLookTests(XDisplay display)
 {
     // Enough frames for the map to show or the level to begin play, and for the panel to open and settle.

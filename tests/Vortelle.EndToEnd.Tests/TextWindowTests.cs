@@ -10,7 +10,7 @@ namespace Vortelle.EndToEnd.Tests;
 /// the language follows <c>--language</c>, else the system's; and the settings' buttons change the
 /// language and the text size, which the next start keeps.
 /// </summary>
-[Collection(DisplayGroup.Name)]
+[Collection(PanelsDisplay.Name)]
 public sealed partial class TextWindowTests(XDisplay display)
 {
     private const string MapFrames = "120", LevelFrames = "420";

@@ -13,18 +13,9 @@ namespace Vortelle.EndToEnd.Tests;
 /// automatic player plays the level and leaves its result panel, and the game is closed with its own
 /// Quit button and opened again on the same data to see what it kept.
 /// </summary>
-[Collection(DisplayGroup.Name)]
-public sealed partial class WholeGameTests(XDisplay display)
+[Collection(WholeGameDisplay.Name)]
+public sealed class WholeGameTests(XDisplay display) : WholeGameTest(display)
 {
-    private const int Width = 540, Height = 960;
-
-    // A cap only: each run is ended by the test through the game's Quit button long before.
-    private const int FrameCap = 20_000;
-
-    private static readonly TimeSpan s_runLimit = TimeSpan.FromMinutes(3);
-
-    private const string Play = "button \"MenuPlay/Window/Play\"";
-
     [PlayAlongFact]
     public void A_new_player_wins_level_1_from_the_map_comes_back_to_level_2_open_and_finds_it_all_kept_after_a_restart()
     {
@@ -117,6 +108,9 @@ public sealed partial class WholeGameTests(XDisplay display)
         Assert.True(Differs(fresh, again, s_livesPlate.Value, 16), "the lives plate shows what it showed with all five lives");
     }
 
+    // The number on the map's lives plate, found on the game's own canvas at the window's size.
+    private static readonly Lazy<Vector2> s_livesPlate = new(() => MapOnScreen.LabelCentre("Lifes", Width, Height));
+
     // The pause button is pressed until the pause menu opens (a press while the automatic player holds its aim, or
     // while a shot is on its way, is not a pause), then the menu's Resume button.
     private static void PauseAndResume(WindowDriver d)
@@ -135,74 +129,5 @@ public sealed partial class WholeGameTests(XDisplay display)
             {
             }
         }
-    }
-
-    private static void QuitFromMap(WindowDriver d, int since)
-    {
-        d.Press("button \"SettingsArea/SettingsButton\"", since);
-        d.Press("button \"MenuSettings/Window/Quit\"", since);
-    }
-
-    private WindowDriver Start(TempDir dir, string shot, params string[] extra) =>
-        new(GameProcess.Start(Arguments(dir, shot, FrameCap).Concat(["--autoplay"]).Concat(extra), display.Name), display.Name!);
-
-    private static string[] Arguments(TempDir dir, string shot, int frames) =>
-        ["--log-buttons", "--frames", $"{frames}", "--screenshot", dir.File(shot), "--data-dir", dir.Path, "--seed", "3", "--size", $"{Width}x{Height}"];
-
-    // Plays along; the game must then close by itself, cleanly.
-    private static void Drive(WindowDriver driver, Action<WindowDriver> play) =>
-        Assert.Contains("Screenshot saved", PlayAlong.Run(driver, play, s_runLimit).Errors);
-
-    // The map opened without a hand on the mouse for a couple of seconds, and its last frame.
-    private SKBitmap Reopen(TempDir dir, string shot, params string[] extra) => ReopenWithLog(dir, shot, extra).shot;
-
-    private (SKBitmap shot, string log) ReopenWithLog(TempDir dir, string shot, params string[] extra)
-    {
-        var run = GameProcess.Run(Arguments(dir, shot, 150).Concat(extra), display.Name);
-        Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
-        var image = SKBitmap.Decode(dir.File(shot));
-        Assert.Equal((Width, Height), (image.Width, image.Height));
-        return (image, run.Errors);
-    }
-
-    private static Vector2 LevelPoint(string log, int level)
-    {
-        var head = $"pressable: map level {level} at ";
-        var line = log.Split('\n').Last(l => l.Contains(head, StringComparison.Ordinal));
-        var xy = line[(line.IndexOf(head, StringComparison.Ordinal) + head.Length)..].Trim().Split(',');
-        return new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture), float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture));
-    }
-
-    // The number on the map's lives plate, found on the game's own canvas at the window's size.
-    private static readonly Lazy<Vector2> s_livesPlate = new(() => MapOnScreen.LabelCentre("Lifes", Width, Height));
-
-    // Pixels within a square of the given half-size around a point that changed noticeably.
-    private static bool Differs(SKBitmap a, SKBitmap b, Vector2 at, int half)
-    {
-        int changed = 0;
-        foreach (var (x, y) in Square(at, half))
-        {
-            SKColor p = a.GetPixel(x, y), q = b.GetPixel(x, y);
-            if (Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue) > 90) changed++;
-        }
-        return changed > 20;
-    }
-
-    private static int GoldPixels(SKBitmap image, Vector2 at, int half) =>
-        Square(at, half).Count(p => image.GetPixel(p.x, p.y) is var c && c.Red > 200 && c.Green > 150 && c.Blue < 90);
-
-    private static IEnumerable<(int x, int y)> Square(Vector2 at, int half)
-    {
-        for (int y = Math.Max(0, (int)at.Y - half); y <= Math.Min(Height - 1, (int)at.Y + half); y++)
-            for (int x = Math.Max(0, (int)at.X - half); x <= Math.Min(Width - 1, (int)at.X + half); x++)
-                yield return (x, y);
-    }
-
-    // The store is opened on a copy: reading must never write the game's own file.
-    private static SettingsStore Saved(TempDir dir)
-    {
-        var copy = Path.Combine(Path.GetTempPath(), "vortelle-e2e-settings-" + Guid.NewGuid().ToString("N") + ".json");
-        File.Copy(dir.File(Program.SettingsFileName), copy);
-        return new SettingsStore(copy);
     }
 }

@@ -6,7 +6,7 @@ using Vortelle.Game;
 
 namespace Vortelle.EndToEnd.Tests;
 
-[Collection(DisplayGroup.Name)]
+[Collection(WindowRunsDisplay.Name)]
 public sealed class WindowRunTests(XDisplay display)
 {
     private const int Width = 540, Height = 960;

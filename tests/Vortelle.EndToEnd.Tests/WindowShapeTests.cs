@@ -11,7 +11,7 @@ namespace Vortelle.EndToEnd.Tests;
 /// game logs where its view, walls, top bar, buttons and cells are (<c>--log-layout</c>, <c>--log-buttons</c>);
 /// the test checks them and fires a bank shot with the real mouse to see it turn at the drawn wall.
 /// </summary>
-[Collection(DisplayGroup.Name)]
+[Collection(WindowShapesDisplay.Name)]
 public sealed partial class WindowShapeTests(XDisplay display)
 {
     private static readonly (int width, int height)[] s_shapes =

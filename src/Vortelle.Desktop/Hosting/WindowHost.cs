@@ -111,7 +111,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online)
     /// </summary>
     private bool MouseActs(EngineLoop loop)
     {
-        if (!options.Autoplay || loop.Scenes.ActiveScene.Name != Vortelle.Game.SceneCatalog.Game)
+        if (!options.Autoplay || loop.Scenes.ActiveScene.Name != Vortelle.Game.SceneNames.Game)
         {
             _personPressing = false;
             return true;

@@ -4,6 +4,14 @@ namespace Vortelle.Engine;
 /// Base of everything that lives in a scene. A destroyed object compares equal to null, so game code
 /// can keep a reference to a ball that burst and simply test it against null before using it.
 /// </summary>
+/// <remarks>
+/// Only <c>==</c>, <c>!=</c> and the test as a bool (<c>if (ball)</c>) see a destroyed object as null.
+/// <c>?.</c>, <c>??</c>, <c>??=</c> and the patterns (<c>is null</c>, <c>is { } ball</c>) look at the
+/// reference alone: they treat a destroyed object as a live one. They are right for a reference that
+/// is set back to null when its object goes (a scene's <c>Instance</c>) or that lives as long as its
+/// owner (a component's own children); a reference that can outlive its object (a ball that may have
+/// burst, an object found earlier) is tested with <c>==</c> or as a bool.
+/// </remarks>
 public abstract class EngineObject
 {
     /// <summary>True once the object has been removed at the end of the frame in which it was destroyed.</summary>

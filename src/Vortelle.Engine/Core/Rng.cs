@@ -1,6 +1,7 @@
 namespace Vortelle.Engine;
 
 /// <summary>The game's one source of uniform randomness; tests and --seed fix it.</summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The game's one random source: everything else draws from it.")]
 public static class Rng
 {
     private static Random s_random = new();

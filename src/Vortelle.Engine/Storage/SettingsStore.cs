@@ -204,6 +204,7 @@ public sealed class SettingsStore
         }
     }
 
+    [System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "A file set aside is named by the wall clock's time, so copies set aside at different times never collide.")]
     private static string AsidePath(string path) =>
         $"{path}.{DateTime.Now.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture)}.corrupt";
 

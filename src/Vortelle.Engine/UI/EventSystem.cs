@@ -124,6 +124,10 @@ public static class EventSystem
     {
         s_pressed = null;
         Hovered = null;
+        // The scratch lists would otherwise hold the last loop's objects until the next frame's walk.
+        s_graphics.Clear();
+        s_buttons.Clear();
+        s_topCanvases.Clear();
         TextField.Reset();
     }
 

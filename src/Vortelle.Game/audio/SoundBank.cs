@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using Vortelle.Engine;
 
 namespace Vortelle.Game;
@@ -23,8 +24,10 @@ public sealed class SoundBank
     public static void Preload() => _ = s_ambient.Value;
 
     /// <summary>The game's clips, built once per process; waits for a build still under way (the ambient beds only when one is asked for).</summary>
+    [SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "A scene that needs its clips waits for the build the start-up began on worker threads, made once per process.")]
     public static SoundBank Game => s_core.Value.GetAwaiter().GetResult();
 
+    [SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "A scene that needs its clips waits for the build the start-up began on worker threads, made once per process.")]
     private static SoundBank Ambient => s_ambient.Value.GetAwaiter().GetResult();
 
     public IEnumerable<AudioClip> Clips => _clips.Values;

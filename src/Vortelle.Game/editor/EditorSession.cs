@@ -47,7 +47,7 @@ public static class EditorSession
         Resources.SetText(name, draft.ToText());
         GameOptions.StartLevel = level;
         TestPlaying = true;
-        SceneManager.Current.LoadScene(SceneCatalog.Game);
+        SceneManager.Current.LoadScene(SceneNames.Game);
     }
 
     /// <summary>

@@ -270,7 +270,7 @@ public sealed class LevelEditor : MonoBehaviour
         if (next != Level) Leave(() => Open(next));
     }
 
-    public void BackToMap() => Leave(() => SceneManager.Current.LoadScene(SceneCatalog.Map));
+    public void BackToMap() => Leave(() => SceneManager.Current.LoadScene(SceneNames.Map));
 
     /// <summary>Leaves the level being made by <paramref name="leave"/>: at once when nothing would be lost, else once the player says so.</summary>
     public void Leave(Action leave)

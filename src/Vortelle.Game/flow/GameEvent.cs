@@ -51,8 +51,8 @@ public sealed partial class GameEvent : MonoBehaviour
 
     private void OnLevelFinishedLoading(Scene scene)
     {
-        if (scene.Name == SceneCatalog.Map) GameFlow.Set(GameState.Map);
-        else if (scene.Name == SceneCatalog.Game) OnEnterGame?.Invoke();
+        if (scene.Name == SceneNames.Map) GameFlow.Set(GameState.Map);
+        else if (scene.Name == SceneNames.Game) OnEnterGame?.Invoke();
     }
 
     // Counts assignments, so one made from inside an entry action or a listener is known to be the newer.

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 
 namespace Vortelle.Game;
@@ -8,7 +9,7 @@ namespace Vortelle.Game;
 /// </summary>
 public static class GameClock
 {
-    private static Func<DateTime> s_source = () => DateTime.Now;
+    private static Func<DateTime> s_source = WallClock;
 
     public static DateTime Now => s_source();
 
@@ -23,9 +24,12 @@ public static class GameClock
     public static bool TryParse(string text, out DateTime time) =>
         DateTime.TryParse(text, Culture, DateTimeStyles.None, out time);
 
+    [SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "The game's clock is the one place the wall clock is read; tests put a fixed one in its place.")]
+    private static DateTime WallClock() => DateTime.Now;
+
     internal static void ResetStatics()
     {
-        s_source = () => DateTime.Now;
+        s_source = WallClock;
         Culture = CultureInfo.CurrentCulture;
     }
 }

@@ -94,7 +94,7 @@ public partial class Ball
         // The key that fires may be the first one pressed: the line predicts this very aim first.
         if (byKeys) FindObjectOfType<DrawLine>()?.Predict();
         main.ResetThisMove();
-        StartBall(p, main.BallOnLine[0], main.touchTheBorder[0], true);
+        StartBall(p, main.aims[0].ballOnLine, main.aims[0].touchTheBorder, true);
     }
 
     /// <summary>Fires this ball towards <paramref name="worldPos_"/>, or straight at the predicted ball when no wall comes first.</summary>
@@ -160,7 +160,7 @@ public partial class Ball
             side.GetComponent<Animator>()?.Enabled = false;
             side.powerUp = powerUp;
             if (side.GetComponent<CircleCollider2D>() is { } circle) circle.Enabled = false;
-            side.StartBall(main.collidingPoints[i], main.BallOnLine[i], main.touchTheBorder[i], false);
+            side.StartBall(main.aims[i].collidingPoint, main.aims[i].ballOnLine, main.aims[i].touchTheBorder, false);
         }
     }
 
@@ -269,7 +269,7 @@ public partial class Ball
         if (!main) return;
         var otherObject = other.GameObject;
         string otherName = otherObject.Name;
-        bool reverseSet = main!.reverseMesh[0] is not null;
+        bool reverseSet = main!.aims[0].reverseMesh is not null;
         bool isBug = Name.StartsWith("bug", StringComparison.Ordinal);
         if (otherName.Contains("ball", StringComparison.Ordinal) && setTarget && !isBug && !reverseSet)
         {
@@ -299,7 +299,7 @@ public partial class Ball
         var main = mainscript.Instance!;
         launched = true;
         main.latestLaunchedBall = this;
-        var expected = main.BallOnLine[num];
+        var expected = main.aims[num].ballOnLine;
         if (expected && expected!.square is { } expectedSquare) creatorBall.Instance?.EnableGridCollidersAroundSquare(expectedSquare);
         else if (otherBall && otherBall!.square is { } hitSquare) creatorBall.Instance?.EnableGridCollidersAroundSquare(hitSquare);
 
@@ -313,7 +313,7 @@ public partial class Ball
             box.size = new Vector2(0.6f, 0.6f);
         }
         if (pulltoMesh) StartCoroutine(pullToMesh(otherBall, null));
-        main.reverseMesh[num] = null;
+        main.aims[num].reverseMesh = null;
     }
 
     /// <summary>Looks ahead along the flight for the first free cell next to the ball it will meet.</summary>

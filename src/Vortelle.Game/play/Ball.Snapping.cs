@@ -21,7 +21,7 @@ public partial class Ball
 
         dropTarget = Transform.Position;
         int meshMask = GameLayers.MeshMask;
-        var predicted = main.reverseMesh[num];
+        var predicted = main.aims[num].reverseMesh;
         if (predicted is not null && predicted.boxCollider is { } predictedBox)
         {
             // The aim already found a free top cell: it is taken as it stands; the occupancy pass records it.
@@ -111,7 +111,7 @@ public partial class Ball
         ExecutPowerupsOfSettledBall();
         if (itemKind?.itemType == ItemTypes.Simple) CheckNearBreakable();
         if (SoundBase.Instance is { } sound && !sound.HasPlayedClip()) sound.PlaySound(sound.m_attachBubble);
-        main.BallOnLine[num] = null;
+        main.aims[num].ballOnLine = null;
         newBall = false;
         MarkSettled();
     }

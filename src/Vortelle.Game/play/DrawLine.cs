@@ -110,29 +110,29 @@ public sealed class DrawLine : MonoBehaviour
     {
         if (result.crossedOther)
         {
-            main.BallOnLine[num] = null;
-            if (num == 0) main.reverseMesh[0] = null;
-            main.touchTheBorder[num] = false;
+            main.aims[num].ballOnLine = null;
+            if (num == 0) main.aims[0].reverseMesh = null;
+            main.aims[num].touchTheBorder = false;
         }
         switch (result.end)
         {
             case AimEnd.Ball:
-                if (num == 0) main.reverseMesh[0] = null;
-                main.BallOnLine[num] = result.ballOnLine;
-                main.touchTheBorder[num] = false;
+                if (num == 0) main.aims[0].reverseMesh = null;
+                main.aims[num].ballOnLine = result.ballOnLine;
+                main.aims[num].touchTheBorder = false;
                 break;
             case AimEnd.Wall:
-                if (result.reverseMeshChecked) main.reverseMesh[num] = result.reverseMesh;
-                main.collidingPoints[num] = result.collidingPoint;
+                if (result.reverseMeshChecked) main.aims[num].reverseMesh = result.reverseMesh;
+                main.aims[num].collidingPoint = result.collidingPoint;
                 if (num == 0)
                 {
-                    main.BallOnLine[0] = null;
-                    main.touchTheBorder[0] = false;
+                    main.aims[0].ballOnLine = null;
+                    main.aims[0].touchTheBorder = false;
                 }
                 if (result.touchTheBorder)
                 {
-                    main.BallOnLine[num] = result.ballOnLine;
-                    main.touchTheBorder[num] = true;
+                    main.aims[num].ballOnLine = result.ballOnLine;
+                    main.aims[num].touchTheBorder = true;
                 }
                 break;
         }
@@ -200,7 +200,7 @@ public sealed class DrawLine : MonoBehaviour
     /// <summary>The first free cell on the way back from the previous first-segment end towards the launcher.</summary>
     public void GetReversSquare(Vector2 firstPos, Vector2 endPos, int num)
     {
-        if (mainscript.Instance is { } main) main.reverseMesh[num] = AimTrace.GetReversSquare(firstPos, endPos);
+        if (mainscript.Instance is { } main) main.aims[num].reverseMesh = AimTrace.GetReversSquare(firstPos, endPos);
     }
 
     internal static void ResetStatics() => waypoints = new Vector2[3];

@@ -12,11 +12,8 @@ public partial class mainscript
     /// <summary>The level's score; 0 when a level starts.</summary>
     public static int Score;
 
-    // Aim predictions per line 0 to 2, written by the aiming line and read by the release.
-    public Ball?[] BallOnLine = new Ball?[3];
-    public bool[] touchTheBorder = new bool[3];
-    public Vector2[] collidingPoints = new Vector2[3];
-    public Square?[] reverseMesh = new Square?[3];
+    /// <summary>What each aiming line, 0 to 2, predicts: written by the aiming line, read by the release and the flight.</summary>
+    public AimTarget[] aims = new AimTarget[3];
 
     /// <summary>Lowest pointer y at which aiming and firing work.</summary>
     public float lowerLineAngle = -2.5f;

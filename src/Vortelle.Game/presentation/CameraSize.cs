@@ -20,7 +20,7 @@ public sealed class CameraSize : MonoBehaviour
 
     protected override void Start()
     {
-        if (EngineLoop.Current.Scenes.ActiveScene.Name != SceneCatalog.Map)
+        if (EngineLoop.Current.Scenes.ActiveScene.Name != SceneNames.Map)
         {
             Enabled = false;
             return;

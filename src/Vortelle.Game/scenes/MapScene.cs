@@ -25,7 +25,7 @@ public static partial class MapScene
     {
         Templates.Register(LevelTemplate, BuildLevelVisuals);
         Templates.Register(FriendAvatar.TemplateName, BuildFriendAvatar);
-        scenes.Register(SceneCatalog.Map, Build);
+        scenes.Register(SceneNames.Map, Build);
     }
 
     public static void Build()

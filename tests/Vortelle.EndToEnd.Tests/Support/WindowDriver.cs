@@ -65,11 +65,19 @@ public sealed partial class WindowDriver(StartedGame game, string display)
     /// <summary>Types <paramref name="text"/> on the keyboard; it goes to the window under the pointer, so click in the game first.</summary>
     public void Type(string text) => XDoTool($"type --delay 60 \"{text}\"");
 
-    /// <summary>Presses a named key (xdotool's names: Tab, Return, BackSpace) as <see cref="Type"/> does.</summary>
-    public void Key(string key) => XDoTool($"key {key}");
+    /// <summary>
+    /// Presses a named key (xdotool's names: Tab, Return, BackSpace) as <see cref="Type"/> does, held a
+    /// moment and followed by a pause: the game reads typed characters apart from key presses, so on a
+    /// busy machine a Tab and the characters typed after it must not fall into one frame.
+    /// </summary>
+    public void Key(string key) => XDoTool($"keydown {key} sleep 0.2 keyup {key} sleep 0.3");
 
     private string Window() =>
         _window ??= XDoTool($"search --sync --pid {game.Process.Id}").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+
+    /// <summary>The mark just after the first line from <paramref name="since"/> on that holds <paramref name="text"/>, which has been logged.</summary>
+    public int MarkAfter(string text, int since) =>
+        since + game.Errors.From(since).FindIndex(l => l.Contains(text, StringComparison.Ordinal)) + 1;
 
     public void WaitForLog(string text, int since = 0, TimeSpan? limit = null) =>
         WaitFor(() => game.Errors.From(since).Any(l => l.Contains(text, StringComparison.Ordinal)), limit ?? s_wait, $"the game never logged \"{text}\"");

@@ -3,45 +3,34 @@ using System.Diagnostics;
 namespace Vortelle.EndToEnd.Tests.Support;
 
 /// <summary>
-/// The X display the window tests draw on: the desktop's own when DISPLAY is set, otherwise an Xvfb
-/// started here on a free display number and stopped when the tests are done.
+/// The X display one group of window tests draws on. Where Xvfb is installed each group has a server of
+/// its own, on a display number the server picks itself (so runs side by side never take the same one),
+/// stopped when the group is done: the groups then run at the same time. Without Xvfb the groups take
+/// the desktop's DISPLAY in turn, since they would share its pointer and keyboard.
 /// </summary>
 public sealed class XDisplay : IDisposable
 {
+    // How long a server may take to come up on a loaded machine.
+    private static readonly TimeSpan s_startLimit = TimeSpan.FromSeconds(60);
+
+    private static readonly SemaphoreSlim s_desktop = new(1, 1);
+
     private readonly Process? _server;
+    private readonly bool _holdsDesktop;
 
     public XDisplay()
     {
-        var existing = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(existing))
+        if (XvfbPath() is { } xvfb)
         {
-            Name = existing;
+            (_server, Name) = StartServer(xvfb);
             return;
         }
         // Where no display can be had the window tests are skipped (see WindowFactAttribute).
-        if (XvfbPath() is not { } xvfb) return;
-        for (int n = 91; n < 140; n++)
-        {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var server = Process.Start(new ProcessStartInfo(xvfb, $":{n} -screen 0 1920x1200x24 -nolisten tcp")
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            })!;
-            server.OutputDataReceived += (_, _) => { };
-            server.ErrorDataReceived += (_, _) => { };
-            server.BeginOutputReadLine();
-            server.BeginErrorReadLine();
-            if (WaitForSocket(n, server))
-            {
-                _server = server;
-                Name = $":{n}";
-                return;
-            }
-            if (!server.HasExited) server.Kill();
-            server.Dispose();
-        }
-        throw new InvalidOperationException("Xvfb could not be started on any display from :91 to :139");
+        var desktop = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(desktop)) return;
+        s_desktop.Wait();
+        _holdsDesktop = true;
+        Name = desktop;
     }
 
     /// <summary>The value for DISPLAY, such as ":91"; null where there is none.</summary>
@@ -59,20 +48,29 @@ public sealed class XDisplay : IDisposable
             .Select(dir => Path.Combine(dir, "Xvfb"))
             .FirstOrDefault(File.Exists);
 
-    private static bool WaitForSocket(int n, Process server)
+    // "-displayfd 1": the server takes the first free display number and, once it listens there, writes
+    // that number on its standard output.
+    private static (Process server, string name) StartServer(string xvfb)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (DateTime.UtcNow < deadline)
+        var server = Process.Start(new ProcessStartInfo(xvfb, "-displayfd 1 -screen 0 1920x1200x24 -nolisten tcp")
         {
-            if (server.HasExited) return false;
-            if (File.Exists($"/tmp/.X11-unix/X{n}")) return true;
-            Thread.Sleep(50);
-        }
-        return false;
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        })!;
+        var errors = new StartedGame.Lines();
+        server.ErrorDataReceived += (_, e) => errors.Add(e.Data);
+        server.BeginErrorReadLine();
+        var number = server.StandardOutput.ReadLineAsync();
+        if (number.Wait(s_startLimit) && int.TryParse(number.Result, out int n)) return (server, $":{n}");
+        if (!server.HasExited) server.Kill();
+        server.WaitForExit();
+        server.Dispose();
+        throw new InvalidOperationException($"Xvfb did not start within {s_startLimit.TotalSeconds} s:\n{errors.Text}");
     }
 
     public void Dispose()
     {
+        if (_holdsDesktop) s_desktop.Release();
         if (_server is null) return;
         if (!_server.HasExited)
         {
@@ -90,12 +88,6 @@ public sealed class WindowFactAttribute : FactAttribute
     {
         if (XDisplay.Unavailable() is { } reason) Skip = reason;
     }
-}
-
-[CollectionDefinition(Name)]
-public sealed class DisplayGroup : ICollectionFixture<XDisplay>
-{
-    public const string Name = "X display";
 }
 
 /// <summary>A table of window tests; skipped, with the reason, where no display can be had.</summary>

@@ -6,8 +6,8 @@ using Vortelle.Engine;
 namespace Vortelle.Game.Tests.Architecture;
 
 /// <summary>
-/// The game's sources compiled here, so that each name is bound to the type it means. Compiled once
-/// for all the checks of the code's shape.
+/// The sources of the game (or of the engine) compiled here, so that each name is bound to the type it
+/// means. Compiled once for all the checks of the code's shape.
 /// </summary>
 internal sealed class GameSources
 {
@@ -19,11 +19,16 @@ internal sealed class GameSources
     /// <summary>The game's sources, compiled on first use.</summary>
     public static GameSources Shared => s_shared.Value;
 
-    private static readonly Lazy<GameSources> s_shared = new(Compile);
+    /// <summary>The engine's sources, compiled on first use.</summary>
+    public static GameSources Engine => s_engine.Value;
 
-    private static GameSources Compile()
+    private static readonly Lazy<GameSources> s_shared = new(() => Compile("Vortelle.Game", typeof(EngineLoop).Assembly.Location));
+
+    private static readonly Lazy<GameSources> s_engine = new(() => Compile("Vortelle.Engine", typeof(nkast.Aether.Physics2D.Dynamics.World).Assembly.Location));
+
+    private static GameSources Compile(string project, string reference)
     {
-        string root = System.IO.Path.Combine(Vortelle.Tests.Repository.Root, "src", "Vortelle.Game");
+        string root = System.IO.Path.Combine(Vortelle.Tests.Repository.Root, "src", project);
         var options = new CSharpParseOptions(LanguageVersion.Preview);
         var files = Directory.EnumerateFiles(root, "*.cs", SearchOption.AllDirectories)
             .Where(f => !System.IO.Path.GetRelativePath(root, f).Split(System.IO.Path.DirectorySeparatorChar).Any(part => part is "bin" or "obj"));
@@ -32,7 +37,7 @@ internal sealed class GameSources
         trees.Add(CSharpSyntaxTree.ParseText(
             "global using System; global using System.Collections.Generic; global using System.IO; global using System.Linq; global using System.Threading; global using System.Threading.Tasks;", options));
         var platform = ((string)AppContext.GetData("TRUSTED_PLATFORM_ASSEMBLIES")!).Split(System.IO.Path.PathSeparator);
-        var references = platform.Append(typeof(EngineLoop).Assembly.Location).Select(p => MetadataReference.CreateFromFile(p));
+        var references = platform.Append(reference).Select(p => MetadataReference.CreateFromFile(p));
         var compilation = CSharpCompilation.Create("boundaries", trees, references, new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary));
         return new GameSources(compilation, root);
     }
@@ -59,6 +64,19 @@ internal sealed class GameSources
         }
     }
 
+    /// <summary>The pairs of folders that use each other both ways, as "a <-> b" with a before b; the root counts as "".</summary>
+    public IReadOnlyList<string> FoldersUsingEachOther()
+    {
+        var folders = _compilation.SyntaxTrees.Where(t => t.FilePath.Length > 0).Select(t => Folder(t.FilePath)).Distinct().ToList();
+        var uses = folders.SelectMany(from => Uses(from).Select(use => (from, use.folder))).ToHashSet();
+        return uses.Where(p => string.CompareOrdinal(p.from, p.folder) < 0 && uses.Contains((p.folder, p.from)))
+            .Select(p => $"{p.from} <-> {p.folder}").Order(StringComparer.Ordinal).ToList();
+    }
+
+    /// <summary>The first folders under the source root that hold a file.</summary>
+    public IReadOnlyList<string> Folders() =>
+        _compilation.SyntaxTrees.Where(t => t.FilePath.Length > 0).Select(t => Folder(t.FilePath)).Where(f => f.Length > 0).Distinct().Order(StringComparer.Ordinal).ToList();
+
     /// <summary>
     /// The key argument of every call to the settings store in the game's sources, with where it is and
     /// the model that binds it.
@@ -79,7 +97,7 @@ internal sealed class GameSources
         }
     }
 
-    // The first folder under the game's source root; "" for a file at the root.
+    // The first folder under the source root; "" for a file at the root.
     private string Folder(string path)
     {
         if (path.Length == 0) return "";

@@ -24,7 +24,7 @@ public sealed class SceneSoundTests : GameTest
     [Fact]
     public void One_sound_manager_serves_the_run_the_map_boots_with_its_jingle_and_each_scene_plays_its_music()
     {
-        Open(SceneCatalog.Map);
+        Open(SceneNames.Map);
         var sound = SoundBase.Instance!;
         Assert.Equal("bootJingle", Music());
         Assert.Equal(MusicPlayer.Location.Frontend, MusicPlayer.Instance!.m_location);
@@ -33,12 +33,12 @@ public sealed class SceneSoundTests : GameTest
 
         SetLevel(1, Level);
         GameOptions.StartLevel = 1;
-        Open(SceneCatalog.Game);
+        Open(SceneNames.Game);
         Assert.Same(sound, SoundBase.Instance);
         Assert.Equal(Ambient(SoundBase.AmbientIndex.Jungle_2), Music());
 
         GameOptions.StartLevel = null;
-        Open(SceneCatalog.Map);
+        Open(SceneNames.Map);
         Assert.Same(sound, SoundBase.Instance);
         Assert.Equal(MusicPlayer.Location.Map, MusicPlayer.Instance!.m_location);
         Assert.Equal("mapMusic", Music());

@@ -137,7 +137,7 @@ public sealed class BoostTests : ShotTest
         SettingsStore.Current.SetInt(StoredKeys.HintSeen(1), 1);
         GameOptions.StartLevel = null;
         SceneCatalog.RegisterAll(Loop.Scenes);
-        Loop.Scenes.LoadSceneNow(SceneCatalog.Map);
+        Loop.Scenes.LoadSceneNow(SceneNames.Map);
         Loop.Step(Frame);
         GameFlow.Set(GameState.PlayMenu);
         var start = Canvas.Find("MenuPlay/Window")!;
@@ -149,7 +149,7 @@ public sealed class BoostTests : ShotTest
         Click(start.Find("Play")!);
         Assert.True(Loop.RunUntil(ReadyToFire, 10), "the level never became playable");
 
-        Assert.Equal((SceneCatalog.Game, 0), (Loop.Scenes.ActiveScene.Name, InitScript.Gems));
+        Assert.Equal((SceneNames.Game, 0), (Loop.Scenes.ActiveScene.Name, InitScript.Gems));
         Assert.True(BoostVariables.AimBoost);
         Assert.True(BoostButton(BoostType.AimBoost).Find("Check")!.GameObject.ActiveSelf);
         Assert.Equal(DrawLine.SecondSegmentDots, EngineObject.FindObjectsOfType<DrawLine>()[0].GetAimPoints());
@@ -241,7 +241,7 @@ public sealed class BoostTests : ShotTest
                 Panels.Find("MenuPause")!.GetComponent<AnimationManager>()!.Quit();
                 break;
             case "next level":
-                Loop.Scenes.LoadScene(SceneCatalog.Game);
+                Loop.Scenes.LoadScene(SceneNames.Game);
                 break;
         }
         Loop.Run(0.5f);

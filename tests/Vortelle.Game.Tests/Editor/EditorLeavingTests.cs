@@ -58,7 +58,7 @@ public sealed class EditorLeavingTests : EditorTest
 
         Assert.True(Question.ActiveSelf);
         Assert.Equal("Discard your changes to level 1?", QuestionText.text);
-        Assert.Equal((SceneCatalog.Editor, 1, 13), (Loop.Scenes.ActiveScene.Name, Editor.Level, Editor.Draft.Moves));
+        Assert.Equal((SceneNames.Editor, 1, 13), (Loop.Scenes.ActiveScene.Name, Editor.Level, Editor.Draft.Moves));
 
         Click("Discard");
         Loop.Run(0.6f);
@@ -67,7 +67,7 @@ public sealed class EditorLeavingTests : EditorTest
             Assert.Equal((2, "Level 2 is new"), (Editor.Level, Editor.Status));
             Assert.False(Question.ActiveSelf);
         }
-        else Assert.Equal(SceneCatalog.Map, Loop.Scenes.ActiveScene.Name);
+        else Assert.Equal(SceneNames.Map, Loop.Scenes.ActiveScene.Name);
         Assert.Null(SavedCopy());
     }
 
@@ -88,7 +88,7 @@ public sealed class EditorLeavingTests : EditorTest
         if (before == "saved") Click("Save");
 
         Click("Map");
-        Assert.Equal(SceneCatalog.Map, Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.Map, Loop.Scenes.ActiveScene.Name);
     }
 
     [Fact]
@@ -99,7 +99,7 @@ public sealed class EditorLeavingTests : EditorTest
         LeaveBy(Way.MapButton);
 
         Assert.True(Question.ActiveSelf);
-        Assert.Equal((SceneCatalog.Editor, 25), (Loop.Scenes.ActiveScene.Name, Editor.Draft.Moves));
+        Assert.Equal((SceneNames.Editor, 25), (Loop.Scenes.ActiveScene.Name, Editor.Draft.Moves));
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public sealed class EditorLeavingTests : EditorTest
         Click("SaveAndLeave");
 
         Assert.Equal(13, LevelFile.Parse(SavedCopy()!).Moves);
-        Assert.Equal(SceneCatalog.Map, Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.Map, Loop.Scenes.ActiveScene.Name);
     }
 
     [Fact]
@@ -140,7 +140,7 @@ public sealed class EditorLeavingTests : EditorTest
 
         Assert.True(Question.ActiveSelf);
         Assert.Equal("Not saved: this run keeps no data directory to save levels in", QuestionText.text);
-        Assert.Equal(SceneCatalog.Editor, Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.Editor, Loop.Scenes.ActiveScene.Name);
         ExpectLoggedErrors();
     }
 
@@ -166,7 +166,7 @@ public sealed class EditorLeavingTests : EditorTest
         Tap(Key.Escape);
         Loop.Run(0.6f);
         Assert.False(Question.ActiveSelf);
-        Assert.Equal((SceneCatalog.Editor, 13), (Loop.Scenes.ActiveScene.Name, Editor.Draft.Moves));
+        Assert.Equal((SceneNames.Editor, 13), (Loop.Scenes.ActiveScene.Name, Editor.Draft.Moves));
         Assert.True(Editor.History.CanUndo);
     }
 }

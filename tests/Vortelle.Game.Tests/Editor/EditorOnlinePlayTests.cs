@@ -17,21 +17,14 @@ public sealed class EditorOnlinePlayTests : OnlineTest
         SceneCatalog.RegisterAll(Loop.Scenes);
         SetLevel(1, BlueRow);
         EditorSession.Choose(1);
-        Loop.Scenes.LoadSceneNow(SceneCatalog.Editor);
+        Loop.Scenes.LoadSceneNow(SceneNames.Editor);
         Frame();
         int before = Web.Requests.Count;
 
-        EngineObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "Play").Click();
-        Frame();
-        Frame();
-        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.Playing } && Ball.CanLaunchBall() && mainscript.Instance?.lauchingBall is { newBall: true }, 10), "the test play never started");
-        Loop.PendingInput.KeysHeld.Add(Key.Space);
-        Frame();
-        Loop.PendingInput.KeysHeld.Clear();
-        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.WinMenu }, 30), "the test play was not won");
+        TestPlay.StartAndWin(Loop);
         Loop.Run(1f);
         EngineObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "Continue").Click();
-        Assert.True(Loop.RunUntil(() => Loop.Scenes.ActiveScene.Name == SceneCatalog.Editor, 5), "the win did not lead back to the editor");
+        Assert.True(Loop.RunUntil(() => Loop.Scenes.ActiveScene.Name == SceneNames.Editor, 5), "the win did not lead back to the editor");
         Frame();
         // Back in the editor the account is the player's again.
         Assert.NotNull(NetworkManager.dataManager);

@@ -26,7 +26,7 @@ public sealed class EditorPlayTests : EditorTest
         Click("MovesMore");
         Click("Play");
         Loop.Step(1f / 60f);
-        Assert.Equal(SceneCatalog.Game, Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.Game, Loop.Scenes.ActiveScene.Name);
         Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.Playing }, 10), $"the test play never started ({GameEvent.Instance?.gameStatus}, {Loop.Scenes.ActiveScene.Name})");
         Assert.Equal(13, LevelData.LimitAmount);
 
@@ -37,7 +37,7 @@ public sealed class EditorPlayTests : EditorTest
         Assert.True(Loop.RunUntil(() => Panels.IsShown("MenuPause"), 2));
         Loop.Run(0.5f);
         EngineObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "GiveUp").Click();
-        Assert.True(Loop.RunUntil(() => Loop.Scenes.ActiveScene.Name == SceneCatalog.Editor, 5), "the test play did not lead back to the editor");
+        Assert.True(Loop.RunUntil(() => Loop.Scenes.ActiveScene.Name == SceneNames.Editor, 5), "the test play did not lead back to the editor");
         Loop.Step(1f / 60f);
 
         Assert.Same(player, SettingsStore.Current);
@@ -57,19 +57,13 @@ public sealed class EditorPlayTests : EditorTest
         File.WriteAllText(ShippedPath, "MODE 3\nSIZE 11/3\nLIMIT 0/5\nSTARS 10/20/30\n1 1 1 1 1 1 1 1 1 1 1\n");
         OpenEditor(1);
         Click("MovesMore");
-        Click("Play");
-        Loop.Step(1f / 60f);
-        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.Playing } && Ball.CanLaunchBall() && mainscript.Instance?.lauchingBall is { newBall: true }, 10), "the test play never started");
-        Loop.PendingInput.KeysHeld.Add(Key.Space);
-        Loop.Step(1f / 60f);
-        Loop.PendingInput.KeysHeld.Clear();
-        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.WinMenu }, 30), $"the test play was not won ({GameEvent.Instance?.gameStatus}, {Loop.Scenes.ActiveScene.Name})");
+        TestPlay.StartAndWin(Loop);
         Loop.Run(1f);
         EngineObject.FindObjectsOfType<Button>().Single(b => b.GameObject.Name == "Continue").Click();
-        Assert.True(Loop.RunUntil(() => Loop.Scenes.ActiveScene.Name == SceneCatalog.Editor, 5), "the win did not lead back to the editor");
+        Assert.True(Loop.RunUntil(() => Loop.Scenes.ActiveScene.Name == SceneNames.Editor, 5), "the win did not lead back to the editor");
         Loop.Run(2f);
 
-        Assert.Equal(SceneCatalog.Editor, Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.Editor, Loop.Scenes.ActiveScene.Name);
         Assert.Equal(6, Editor.Draft.Moves);
         Assert.Equal("Back from playing", Editor.Status);
     }
@@ -86,13 +80,7 @@ public sealed class EditorPlayTests : EditorTest
         SettingsStore.Current = player;
         File.WriteAllText(ShippedPath, "MODE 3\nSIZE 11/3\nLIMIT 0/5\nSTARS 10/20/30\n1 1 1 1 1 1 1 1 1 1 1\n");
         OpenEditor(1);
-        Click("Play");
-        Loop.Step(1f / 60f);
-        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.Playing } && Ball.CanLaunchBall() && mainscript.Instance?.lauchingBall is { newBall: true }, 10), "the test play never started");
-        Loop.PendingInput.KeysHeld.Add(Key.Space);
-        Loop.Step(1f / 60f);
-        Loop.PendingInput.KeysHeld.Clear();
-        Assert.True(Loop.RunUntil(() => GameEvent.Instance is { gameStatus: GameState.WinMenu }, 30), "the test play was not won");
+        TestPlay.StartAndWin(Loop);
 
         // The window closes as the host closes it: every component ends, then the settings are written.
         Loop.Shutdown();

@@ -29,7 +29,7 @@ public abstract class EditorTest : GameTest, IDisposable
     protected void OpenEditor(int level)
     {
         EditorSession.Choose(level);
-        Loop.Scenes.LoadSceneNow(SceneCatalog.Editor);
+        Loop.Scenes.LoadSceneNow(SceneNames.Editor);
         Loop.Step(1f / 60f);
     }
 

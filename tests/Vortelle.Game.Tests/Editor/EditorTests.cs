@@ -147,7 +147,7 @@ public sealed class EditorTests : EditorTest
         Assert.False(Directory.Exists(PlayerLevels.Directory!) && Directory.EnumerateFiles(PlayerLevels.Directory!).Any());
         Assert.Equal("Not playable: line 5: STARS 1000/800/3000 are not in order: each score is at least the one before, the first at least 0", Editor.Status);
         Assert.True(Editor.StatusIsProblem);
-        Assert.Equal(SceneCatalog.Editor, Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.Editor, Loop.Scenes.ActiveScene.Name);
     }
 
     [Fact]

@@ -44,10 +44,10 @@ public sealed class TestPlayLeavingTests : EditorTest
 
     private void AssertBackInTheEditorWithTheDraft()
     {
-        Assert.True(Loop.RunUntil(() => Loop.Scenes.ActiveScene.Name != SceneCatalog.Game || Application.QuitRequested, 5), "the test play did not end");
+        Assert.True(Loop.RunUntil(() => Loop.Scenes.ActiveScene.Name != SceneNames.Game || Application.QuitRequested, 5), "the test play did not end");
         Loop.Run(1f);
         Assert.False(Application.QuitRequested);
-        Assert.Equal(SceneCatalog.Editor, Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.Editor, Loop.Scenes.ActiveScene.Name);
         Assert.Equal(13, Editor.Draft.Moves);
         Assert.True(Editor.History.CanUndo);
         Assert.True(Editor.HasChanges);
@@ -103,7 +103,7 @@ public sealed class TestPlayLeavingTests : EditorTest
         Loop.Run(1f);
 
         Assert.False(Application.QuitRequested);
-        Assert.Equal((SceneCatalog.Game, GameState.Playing), (Loop.Scenes.ActiveScene.Name, State));
+        Assert.Equal((SceneNames.Game, GameState.Playing), (Loop.Scenes.ActiveScene.Name, State));
         Tap(Key.Escape);
         AssertBackInTheEditorWithTheDraft();
     }

@@ -119,7 +119,7 @@ public sealed class LevelEndTests : ShotTest
         SettingsStore.Current.SetInt(StoredKeys.HintSeen(1), 1);
         GameOptions.StartLevel = 1;
         SceneCatalog.RegisterAll(Loop.Scenes);
-        Loop.Scenes.LoadSceneNow(SceneCatalog.Game);
+        Loop.Scenes.LoadSceneNow(SceneNames.Game);
         Camera.main!.orthographicSize = 5f;
         Assert.True(Loop.RunUntil(ReadyToFire, 10), "the level never became playable");
         FrontColour(ItemColor.GREEN);

@@ -23,7 +23,7 @@ public sealed class LevelLoadFailureTests : GameTest
         panel.Transform.Find(GameMenus.LoadFailedMapButton)!.GameObject.GetComponent<Button>()!.Click();
         Loop.Run(0.5f);
 
-        Assert.Equal(SceneCatalog.Map, Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.Map, Loop.Scenes.ActiveScene.Name);
         Assert.Equal(GameState.Map, GameEvent.Instance!.gameStatus);
         ExpectLoggedErrors();
     }

@@ -56,7 +56,7 @@ public sealed class KeyFocusTests : MapTest
         Assert.Equal("Play", Focus.Current?.Button?.Name);
         Press(device);
         Loop.Step(1f / 60f);
-        Assert.Equal(SceneCatalog.Game, Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.Game, Loop.Scenes.ActiveScene.Name);
     }
 
     [Theory]

@@ -69,7 +69,7 @@ public sealed class PowerupTests : LivingTest
         var board = Play(Board());
         var grow = At(4, 5)!;
         grow.SetPower(Powerups.GROW);
-        Main.BallOnLine[0] = At(3, 5);
+        Main.aims[0].ballOnLine = At(3, 5);
         var leafRows = new List<int>();
         grow.ExecutePowerup(null);
         Loop.RunUntil(() =>

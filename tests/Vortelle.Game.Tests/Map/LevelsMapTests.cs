@@ -120,8 +120,8 @@ public sealed class LevelsMapTests : MapTest
         StoreStars(3, 2, 1, 2);
         var reached = new List<int>();
         LevelsMap.LevelReached += (_, e) => reached.Add(e.Number);
-        Loop.Scenes.LoadSceneNow(SceneCatalog.Game);
-        Loop.Scenes.LoadSceneNow(SceneCatalog.Map);
+        Loop.Scenes.LoadSceneNow(SceneNames.Game);
+        Loop.Scenes.LoadSceneNow(SceneNames.Map);
         Assert.True(Map.WaypointsMover!.IsRunning);
         Assert.Equal(Level(4).PathPivot!.Transform.Position, Map.WaypointsMover.Transform.Position);
 
@@ -237,8 +237,8 @@ public sealed class LevelsMapTests : MapTest
 
         LevelsMap.s_lastLevelPlayed = 3;
         if (wonNewLevel) StoreStars(1, 1, 1);
-        Loop.Scenes.LoadSceneNow(SceneCatalog.Game);
-        Loop.Scenes.LoadSceneNow(SceneCatalog.Map);
+        Loop.Scenes.LoadSceneNow(SceneNames.Game);
+        Loop.Scenes.LoadSceneNow(SceneNames.Map);
 
         Assert.Equal(restored, Map.MapCamera!.Transform.Position.Y == left);
     }
@@ -281,8 +281,8 @@ public sealed class LevelsMapTests : MapTest
     }
 
     [Theory]
-    [InlineData(1, SceneCatalog.Game)]
-    [InlineData(0, SceneCatalog.Map)]
+    [InlineData(1, SceneNames.Game)]
+    [InlineData(0, SceneNames.Map)]
     public void Play_starts_the_level_only_with_a_life_left(int lives, string sceneAfter)
     {
         OpenMap(3);

@@ -17,7 +17,7 @@ public abstract class MapTest : ProgressTest, IDisposable
     {
         Resources.ContentRoot = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "vortelle-no-content");
         MapScene.Register(Loop.Scenes);
-        Loop.Scenes.Register(SceneCatalog.Game, () => { });
+        Loop.Scenes.Register(SceneNames.Game, () => { });
     }
 
     public new void Dispose()
@@ -48,7 +48,7 @@ public abstract class MapTest : ProgressTest, IDisposable
     protected void OpenMapAsStored(int levels)
     {
         for (int n = 1; n <= levels; n++) SetLevel(n, AnyLevel);
-        Loop.Scenes.LoadSceneNow(SceneCatalog.Map);
+        Loop.Scenes.LoadSceneNow(SceneNames.Map);
         Loop.Step(1f / 60f);
     }
 

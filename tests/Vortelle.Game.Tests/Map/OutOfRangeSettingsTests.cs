@@ -112,7 +112,7 @@ public sealed class OutOfRangeSettingsTests : MapTest, IDisposable
     {
         OpenMapOn(FileWith($$"""{ "OpenLevel": {{Number(stored)}} }"""));
         SceneCatalog.RegisterAll(Loop.Scenes);
-        Loop.Scenes.LoadSceneNow(SceneCatalog.Game);
+        Loop.Scenes.LoadSceneNow(SceneNames.Game);
         Loop.Step(1f / 60f);
 
         Assert.Equal(played, mainscript.Instance!.currentLevel);

@@ -122,7 +122,7 @@ public sealed class LevelMenuTests : ShotTest
         Wait(1.5f);
 
         Assert.Equal(5, InitScript.Lifes);
-        Assert.Equal((SceneCatalog.Game, GameState.Playing), (Loop.Scenes.ActiveScene.Name, State));
+        Assert.Equal((SceneNames.Game, GameState.Playing), (Loop.Scenes.ActiveScene.Name, State));
     }
 
     [Theory]
@@ -153,7 +153,7 @@ public sealed class LevelMenuTests : ShotTest
         Click("MenuPause", "Window/GiveUp");
         Wait(0.5f);
 
-        Assert.Equal(SceneCatalog.Map, Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.Map, Loop.Scenes.ActiveScene.Name);
         Assert.Equal(4, InitScript.Lifes);
         Assert.Empty(Logged.Errors);
     }
@@ -171,7 +171,7 @@ public sealed class LevelMenuTests : ShotTest
         Click(panel, button);
         Wait(0.5f);
 
-        Assert.Equal(SceneCatalog.Map, Loop.Scenes.ActiveScene.Name);
+        Assert.Equal(SceneNames.Map, Loop.Scenes.ActiveScene.Name);
         Assert.Equal(GameState.Map, State);
     }
 

@@ -18,8 +18,8 @@ public sealed class MapMenuTests : MapTest
     }
 
     [Theory]
-    [InlineData(0, true, SceneCatalog.Map)]
-    [InlineData(5, false, SceneCatalog.Game)]
+    [InlineData(0, true, SceneNames.Map)]
+    [InlineData(5, false, SceneNames.Game)]
     public void Play_without_a_life_opens_the_life_shop_instead_of_the_level(int lives, bool shopOpens, string sceneAfter)
     {
         OpenStartMenu();
@@ -29,7 +29,7 @@ public sealed class MapMenuTests : MapTest
         Loop.Step(1f / 60f);
 
         Assert.Equal(sceneAfter, Loop.Scenes.ActiveScene.Name);
-        if (sceneAfter == SceneCatalog.Map) Assert.Equal(shopOpens, Panels.IsShown("MenuLifeShop"));
+        if (sceneAfter == SceneNames.Map) Assert.Equal(shopOpens, Panels.IsShown("MenuLifeShop"));
     }
 
     [Fact]

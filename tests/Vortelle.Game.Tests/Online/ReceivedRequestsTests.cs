@@ -52,7 +52,7 @@ public class ReceivedRequestsTests : OnlineTest
         Frame();
         Sdk.AnswerGraph("/11_111", """{"id":"11_111","from":{"id":"222"},"data":""}""");
         Sdk.AnswerGraph("/me/apprequests", """{"data":[]}""");
-        Loop.Scenes.LoadSceneNow(SceneCatalog.Map);
+        Loop.Scenes.LoadSceneNow(SceneNames.Map);
         Loop.Run(0.2f);
         Assert.DoesNotContain(Sdk.Queries, q => q.query == "/11_111" && q.method == GraphMethod.Get);
         Assert.Contains(Sdk.Queries, q => q.query == "/me/apprequests");

@@ -143,7 +143,7 @@ public class SocialProviderTests : OnlineTest
     {
         int raised = 0;
         NetworkManager.OnFriendsOnMapLoaded += () => raised++;
-        EnterScene(SceneCatalog.Game);
+        EnterScene(SceneNames.Game);
         NetworkManager.FriendsOnMapLoaded();
         Assert.Equal(0, raised);
     }

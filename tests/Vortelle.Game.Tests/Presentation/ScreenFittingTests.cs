@@ -32,7 +32,7 @@ public sealed class ScreenFittingTests : GameTest
     public void The_map_camera_is_sized_for_known_screen_shapes_only(int width, int height, float size)
     {
         ScreenOf(width, height);
-        var camera = CameraIn(SceneCatalog.Map);
+        var camera = CameraIn(SceneNames.Map);
         Application.targetFrameRate = 30;
 
         Loop.Step(1f / 60f);
@@ -45,7 +45,7 @@ public sealed class ScreenFittingTests : GameTest
     public void In_the_game_scene_the_camera_and_frame_rate_are_left_alone()
     {
         ScreenOf(1080, 1920);
-        var camera = CameraIn(SceneCatalog.Game);
+        var camera = CameraIn(SceneNames.Game);
         Application.targetFrameRate = 30;
 
         Loop.Step(1f / 60f);
@@ -62,7 +62,7 @@ public sealed class ScreenFittingTests : GameTest
     {
         ScreenOf(width, height);
 
-        var camera = CameraIn(SceneCatalog.Map);
+        var camera = CameraIn(SceneNames.Map);
 
         Assert.Equal(new Rect(x, 0, w, 1), camera.rect);
     }
@@ -71,7 +71,7 @@ public sealed class ScreenFittingTests : GameTest
     public void A_resized_window_is_fitted_again()
     {
         ScreenOf(1920, 1080);
-        var camera = CameraIn(SceneCatalog.Map);
+        var camera = CameraIn(SceneNames.Map);
         Loop.Step(1f / 60f);
         Assert.Equal(7f, camera.orthographicSize);
 

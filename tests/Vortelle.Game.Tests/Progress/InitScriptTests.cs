@@ -8,7 +8,7 @@ public sealed class InitScriptTests : ProgressTest
     [Fact]
     public void First_launch_gives_the_cap_of_lives_the_first_gems_and_full_volumes()
     {
-        EnterScene(SceneCatalog.Map);
+        EnterScene(SceneNames.Map);
         CreateStore();
 
         Assert.True(InitScript.FirstTime);
@@ -27,7 +27,7 @@ public sealed class InitScriptTests : ProgressTest
         Store.SetString("DateOfExit", "09/03/2024 14:00:00");
         Store.SetFloat("Music", 0f);
         Store.SetFloat("Sound", 0.4f);
-        EnterScene(SceneCatalog.Map);
+        EnterScene(SceneNames.Map);
         var sound = CreateSoundManager();
         CreateStore();
 
@@ -57,7 +57,7 @@ public sealed class InitScriptTests : ProgressTest
         Store.SetInt("Gems", 20);
         if (stored is int i) Store.SetInt(key, i);
         else Store.SetFloat(key, (float)stored);
-        EnterScene(SceneCatalog.Map);
+        EnterScene(SceneNames.Map);
         CreateStore();
 
         Assert.Equal((lives, gems, timer), (InitScript.Lifes, InitScript.Gems, InitScript.RestLifeTimer));
@@ -70,7 +70,7 @@ public sealed class InitScriptTests : ProgressTest
         Store.SetInt("Lauched", 1);
         Store.SetInt("Lifes", int.MaxValue);
         Store.SetInt("Gems", int.MaxValue - 3);
-        EnterScene(SceneCatalog.Map);
+        EnterScene(SceneNames.Map);
         var store = CreateStore();
 
         store.AddLife(1);
@@ -91,7 +91,7 @@ public sealed class InitScriptTests : ProgressTest
         Store.SetInt("Lauched", 1);
         Store.SetFloat("Music", stored);
         Store.SetFloat("Sound", stored);
-        EnterScene(SceneCatalog.Map);
+        EnterScene(SceneNames.Map);
         var sound = CreateSoundManager();
         CreateStore();
 
@@ -101,7 +101,7 @@ public sealed class InitScriptTests : ProgressTest
     [Fact]
     public void Only_spending_gems_rings_the_coins()
     {
-        EnterScene(SceneCatalog.Map);
+        EnterScene(SceneNames.Map);
         var sound = CreateSoundManager();
         var store = CreateStore();
 
@@ -130,7 +130,7 @@ public sealed class InitScriptTests : ProgressTest
     {
         Store.SetInt("Lauched", 1);
         Store.SetInt("Lifes", before);
-        EnterScene(SceneCatalog.Map);
+        EnterScene(SceneNames.Map);
         var store = CreateStore();
 
         change(store);
@@ -147,7 +147,7 @@ public sealed class InitScriptTests : ProgressTest
         try
         {
             SettingsStore.Current = new SettingsStore(path);
-            EnterScene(SceneCatalog.Map);
+            EnterScene(SceneNames.Map);
             var store = CreateStore();
 
             store.AddGems(5);
@@ -170,7 +170,7 @@ public sealed class InitScriptTests : ProgressTest
     {
         Store.SetInt("Lauched", 1);
         Store.SetFloat("RestLifeTimer", 77f);
-        EnterScene(SceneCatalog.Game);
+        EnterScene(SceneNames.Game);
         CreateStore();
         InitScript.RestLifeTimer = timer;
         InitScript.Lifes = 3;
@@ -200,8 +200,8 @@ public sealed class InitScriptTests : ProgressTest
     }
 
     [Theory]
-    [InlineData(SceneCatalog.Map, true)]
-    [InlineData(SceneCatalog.Game, false)]
+    [InlineData(SceneNames.Map, true)]
+    [InlineData(SceneNames.Game, false)]
     public void Leaving_a_scene_stores_the_exit_time_only_outside_the_game(string scene, bool storesTime)
     {
         Store.SetInt("Lauched", 1);
@@ -226,7 +226,7 @@ public sealed class InitScriptTests : ProgressTest
         try
         {
             SettingsStore.Current = new SettingsStore(path);
-            EnterScene(SceneCatalog.Map, () => CreateCounter());
+            EnterScene(SceneNames.Map, () => CreateCounter());
             CreateStore();
             InitScript.Lifes = 2;
             InitScript.RestLifeTimer = 300f;
@@ -252,7 +252,7 @@ public sealed class InitScriptTests : ProgressTest
     public void Choosing_a_level_stores_it_and_opens_the_start_panel_once()
     {
         SetLevel(4, "MODE 3\nSIZE 11/1\nLIMIT 0/20\nCOLOR LIMIT 3\nSTARS 100/200/300\nPOWERUPS 0/0/0/0\nDROPRATE 0\nAMBIENT 0\n1 1 1 1 1 1 1 1 1 1 1\n");
-        EnterScene(SceneCatalog.Map);
+        EnterScene(SceneNames.Map);
         var store = CreateStore();
         new GameObject("GameEvent").AddComponent<GameEvent>();
         var canvas = new GameObject("Canvas");
@@ -275,7 +275,7 @@ public sealed class InitScriptTests : ProgressTest
     [Fact]
     public void A_level_chosen_with_the_pointer_over_the_screen_buttons_is_ignored()
     {
-        EnterScene(SceneCatalog.Map);
+        EnterScene(SceneNames.Map);
         var store = CreateStore();
         var plate = new GameObject("Plate", new GameObject("Canvas").AddComponent<Canvas>().Transform);
         plate.AddComponent<RectTransform>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200, 100));

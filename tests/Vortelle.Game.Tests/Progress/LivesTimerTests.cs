@@ -13,7 +13,7 @@ public sealed class LivesTimerTests : ProgressTest
         LevelEditorBase.Ensure().TotalTimeForRestLifeHours = periodHours;
         Now = Start.AddSeconds(secondsAway);
         LIFESAddCounter? counter = null;
-        EnterScene(SceneCatalog.Map, () =>
+        EnterScene(SceneNames.Map, () =>
         {
             CreateStore();
             counter = CreateCounter();
@@ -134,9 +134,9 @@ public sealed class LivesTimerTests : ProgressTest
         Loop.Run(10f, 1f / 10f);
         Now = Now.AddSeconds(10);
 
-        EnterScene(SceneCatalog.Game, () => CreateStore());
+        EnterScene(SceneNames.Game, () => CreateStore());
         Now = Now.AddSeconds(200);
-        EnterScene(SceneCatalog.Map, () =>
+        EnterScene(SceneNames.Map, () =>
         {
             CreateStore();
             CreateCounter();

@@ -29,7 +29,7 @@ public sealed class AdReelTests : MapTest
         Assert.Equal("Reward in 15 s", Reel!.countdown!.text);
         Loop.Run(7f);
         Assert.Equal("Reward in 8 s", Reel!.countdown!.text);
-        Loop.Scenes.LoadSceneNow(SceneCatalog.Map);
+        Loop.Scenes.LoadSceneNow(SceneNames.Map);
         Loop.Run(8.2f);
         Assert.Equal([ShowResult.Finished], _results);
         Assert.Null(Reel);

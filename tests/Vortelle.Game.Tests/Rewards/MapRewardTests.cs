@@ -12,7 +12,7 @@ public sealed class MapRewardTests : MapTest
 
     private void LoadMap(int times)
     {
-        for (int i = 0; i < times; i++) Loop.Scenes.LoadSceneNow(SceneCatalog.Map);
+        for (int i = 0; i < times; i++) Loop.Scenes.LoadSceneNow(SceneNames.Map);
         Loop.Step(1f / 60f);
     }
 

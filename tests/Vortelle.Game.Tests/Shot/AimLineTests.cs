@@ -62,7 +62,7 @@ public sealed class AimLineTests : ShotTest
             Loop.Step(Frame);
         }
         else Hold(aim);
-        Assert.Same(cell, Main.reverseMesh[0]);
+        Assert.Same(cell, Main.aims[0].reverseMesh);
 
         var shot = Front;
         Pointer(aim, false);

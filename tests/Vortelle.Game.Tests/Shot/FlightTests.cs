@@ -14,9 +14,9 @@ public sealed class FlightTests : ShotTest
         FrontColour(ItemColor.RED);
         var aim = CellPosition(0, 5);
         Hold(aim);
-        var predicted = Main.BallOnLine[0];
+        var predicted = Main.aims[0].ballOnLine;
         Assert.Same(At(0, 5), predicted);
-        Assert.False(Main.touchTheBorder[0]);
+        Assert.False(Main.aims[0].touchTheBorder);
 
         var shot = Shoot(aim);
 
@@ -35,9 +35,9 @@ public sealed class FlightTests : ShotTest
         FrontColour(ItemColor.RED);
         var aim = Towards(118f);
         Hold(aim);
-        Assert.True(Main.touchTheBorder[0]);
-        var predicted = Main.BallOnLine[0]!;
-        Assert.True(Main.collidingPoints[0].X < 0, "the line bounced off the left wall");
+        Assert.True(Main.aims[0].touchTheBorder);
+        var predicted = Main.aims[0].ballOnLine!;
+        Assert.True(Main.aims[0].collidingPoint.X < 0, "the line bounced off the left wall");
 
         var shot = Front;
         int bounces = 0;

@@ -10,9 +10,12 @@ namespace Vortelle.Game.Tests;
 /// </summary>
 public abstract class GameTest : IDisposable
 {
-    protected GameTest()
+    protected GameTest() => Loop = StartAfresh();
+
+    /// <summary>What every test starts from; returns the new loop.</summary>
+    protected static EngineLoop StartAfresh()
     {
-        Loop = new EngineLoop();
+        var loop = new EngineLoop();
         GameStatics.ResetAll();
         GameOptions.StartLevel = null;
         // The texts tests read are the English ones, whatever the machine's language.
@@ -20,6 +23,7 @@ public abstract class GameTest : IDisposable
         SettingsStore.Current = new SettingsStore(null);
         Resources.ClearOverrides();
         Rng.Seed(7);
+        return loop;
     }
 
     protected EngineLoop Loop { get; }
@@ -45,7 +49,7 @@ public abstract class GameTest : IDisposable
     {
         GameOptions.StartLevel = level;
         SceneCatalog.RegisterAll(Loop.Scenes);
-        Loop.Scenes.LoadSceneNow(SceneCatalog.Game);
+        Loop.Scenes.LoadSceneNow(SceneNames.Game);
         Loop.Step(1f / 60f);
         return creatorBall.Instance ?? throw new InvalidOperationException("no board creator");
     }

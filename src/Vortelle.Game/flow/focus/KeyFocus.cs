@@ -56,7 +56,7 @@ public sealed class KeyFocus : MonoBehaviour
 
     /// <summary>Panels stop play in a level; on the map the ring always serves.</summary>
     private static bool Active() =>
-        SceneManager.Current.ActiveScene.Name != SceneCatalog.Game || !InputLock.CanReadInput(InputLock.Mode.Game)
+        SceneManager.Current.ActiveScene.Name != SceneNames.Game || !InputLock.CanReadInput(InputLock.Mode.Game)
         || !(GameFlow.Is(GameState.Playing) || GameFlow.Is(GameState.BlockedGame));
 
     private static Vector2? Step()

@@ -21,7 +21,7 @@ public sealed partial class AnimationManager
                 if (InitScript.Lifes >= 1)
                 {
                     if (MenuManager.Instance?.Loading is { } loading) ShowLoading(loading);
-                    SceneManager.Current.LoadScene(SceneCatalog.Game);
+                    SceneManager.Current.LoadScene(SceneNames.Game);
                 }
                 else BuyLifeShop();
                 break;
@@ -101,7 +101,7 @@ public sealed partial class AnimationManager
     /// <summary>In a level: leave it with a life given back; anywhere else: close the game.</summary>
     public void Quit()
     {
-        if (SceneManager.Current.ActiveScene.Name == SceneCatalog.Game)
+        if (SceneManager.Current.ActiveScene.Name == SceneNames.Game)
         {
             if (m_closing) return;
             InitScript.Instance?.AddLife(1);

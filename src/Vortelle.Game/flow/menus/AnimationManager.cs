@@ -86,7 +86,7 @@ public sealed partial class AnimationManager : MonoBehaviour
                 break;
         }
         if (GameFlow.Is(GameState.Tutorial)) GameFlow.Set(GameState.PrePlayBanner);
-        if (SceneManager.Current.ActiveScene.Name == SceneCatalog.Game && GameFlow.Is(GameState.Pause)) GameFlow.Set(GameState.WaitAfterClose);
+        if (SceneManager.Current.ActiveScene.Name == SceneNames.Game && GameFlow.Is(GameState.Pause)) GameFlow.Set(GameState.WaitAfterClose);
         GameObject.SetActive(false);
     }
 

@@ -14,7 +14,7 @@ public sealed class BackButton : MonoBehaviour
 
     protected override void Update()
     {
-        bool escape = Input.GetKeyDown(Key.Escape) && SceneManager.Current.ActiveScene.Name != SceneCatalog.Game;
+        bool escape = Input.GetKeyDown(Key.Escape) && SceneManager.Current.ActiveScene.Name != SceneNames.Game;
         if ((escape || Input.GetPadButtonDown(PadButton.East)) && IsOnTop()) manager?.CloseMenu();
     }
 

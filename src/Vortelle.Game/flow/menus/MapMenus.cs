@@ -138,7 +138,7 @@ public static class MapMenus
     {
         MenuSounds.Forward();
         EditorSession.Choose(0);
-        SceneManager.Current.LoadScene(SceneCatalog.Editor);
+        SceneManager.Current.LoadScene(SceneNames.Editor);
     }
 
     private static GameObject Congratulations(Transform canvas)

@@ -68,7 +68,7 @@ public sealed class PanelPreview : MonoBehaviour
 
     private IEnumerator OpenWhenSettled()
     {
-        bool map = SceneManager.Current.ActiveScene.Name == SceneCatalog.Map;
+        bool map = SceneManager.Current.ActiveScene.Name == SceneNames.Map;
         var panels = map ? s_map : s_game;
         if (!panels.TryGetValue(panel, out var open))
         {

@@ -64,6 +64,6 @@ public static class TextChoices
         Texts.Store(code);
         // Every text is written when its panel is built: the map is built again, and the settings open on it.
         GameOptions.Panel = "MenuSettings";
-        SceneManager.Current.LoadScene(SceneCatalog.Map);
+        SceneManager.Current.LoadScene(SceneNames.Map);
     }
 }

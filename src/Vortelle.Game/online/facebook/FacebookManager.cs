@@ -96,7 +96,7 @@ public sealed class FacebookManager : MonoBehaviour
         }
         profilePic = null;
         if (MenuManager.Instance?.Loading is { } loading) loading.SetActive(true);
-        EngineLoop.Current.Scenes.LoadScene(SceneCatalog.Map);
+        EngineLoop.Current.Scenes.LoadScene(SceneNames.Map);
     }
 
     public void LoggedInSuccessfully()

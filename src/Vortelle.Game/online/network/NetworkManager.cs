@@ -94,7 +94,7 @@ public sealed class NetworkManager : MonoBehaviour
 
     public static void FriendsOnMapLoaded()
     {
-        if (EngineLoop.Current.Scenes.ActiveScene.Name == SceneCatalog.Map) OnFriendsOnMapLoaded?.Invoke();
+        if (EngineLoop.Current.Scenes.ActiveScene.Name == SceneNames.Map) OnFriendsOnMapLoaded?.Invoke();
     }
 
     private bool _managersCreated;

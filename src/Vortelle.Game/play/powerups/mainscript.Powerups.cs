@@ -74,7 +74,7 @@ public partial class mainscript
     {
         if (SoundBase.Instance is { } sound) sound.PlaySound(sound.leaf);
         var cell = ball.square!;
-        var origin = BallOnLine[0] is { square: { } aimed } ? new Vector2(aimed.col, aimed.row) : new Vector2(cell.col, cell.row - 1);
+        var origin = aims[0].ballOnLine is { square: { } aimed } ? new Vector2(aimed.col, aimed.row) : new Vector2(cell.col, cell.row - 1);
         var cells = creatorBall.Instance!.GetSquares(new Vector2(origin.X, origin.Y - 6), origin, true);
         string? leafTemplate = ball.LeafEffect;
         ball.HideBallAndPrefabs();

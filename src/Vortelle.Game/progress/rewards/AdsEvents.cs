@@ -39,7 +39,7 @@ public sealed class AdsEvents : MonoBehaviour
 
     private void OnSceneLoaded(Scene scene)
     {
-        if (scene.Name != SceneCatalog.Map) return;
+        if (scene.Name != SceneNames.Map) return;
         m_mapSceneLoadedCount++;
         if (m_mapSceneLoadedCount >= MapLoadsPerAdvert || GameClock.Now.Ticks > m_forceAdvertTime) ShowVideo();
     }

@@ -5,14 +5,14 @@ namespace Vortelle.EndToEnd.Tests;
 // Two players taking turns on one data directory, and so on its game's own server: befriended in the
 // friends panel, one invites the other through the friend picker and logs out, and the other, opening
 // the game with the invitation's link and logging in, sees who invited them.
-public sealed partial class WholeGameTests
+public sealed partial class WholeGameOnlineTests
 {
     [PlayAlongFact]
     public void An_invitation_sent_through_the_friend_picker_reaches_the_friend_who_opens_the_game_with_its_link()
     {
         using var dir = new TempDir();
         WindowDriver StartOwn(string shot, params string[] extra) =>
-            new(GameProcess.Start(Arguments(dir, shot, FrameCap).Concat(extra), display.Name), display.Name!);
+            new(GameProcess.Start(Arguments(dir, shot, FrameCap).Concat(extra), DisplayName), DisplayName!);
 
         string link = "";
         DriveOnline(StartOwn("invite.png"), d =>

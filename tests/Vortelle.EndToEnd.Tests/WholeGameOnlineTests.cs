@@ -7,9 +7,12 @@ namespace Vortelle.EndToEnd.Tests;
 
 // Two players on one real server: accounts made in the game's login panel, progress sent by winning,
 // a friend added by name, the login kept between runs, and the server gone in the middle of a run.
-public sealed partial class WholeGameTests
+[Collection(OnlineGameDisplay.Name)]
+public sealed partial class WholeGameOnlineTests(XDisplay display) : WholeGameTest(display)
 {
     private static readonly TimeSpan s_onlineRunLimit = TimeSpan.FromMinutes(6);
+
+    private const string LoggedInLine = "FACEBOOK: logged in as player ";
 
     [PlayAlongFact]
     public async Task Two_players_share_progress_through_the_server_and_a_server_gone_mid_run_loses_nothing()
@@ -41,7 +44,7 @@ public sealed partial class WholeGameTests
         Assert.Equal($"{annId}\t{annSaved.GetInt("Score2")}", Board("StarsLevel_2").Trim());
 
         // Started again, Ann is logged in without the dialog, from a token only she can read.
-        var again = GameProcess.Run(Arguments(ann, "ann-again.png", 150), display.Name);
+        var again = GameProcess.Run(Arguments(ann, "ann-again.png", 150), DisplayName);
         Assert.Contains($"FACEBOOK: logged in as player {annId}", again.Errors);
         if (!OperatingSystem.IsWindows()) Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(ann.File(OnlineSetup.TokenFileName)));
 
@@ -76,7 +79,7 @@ public sealed partial class WholeGameTests
         using var dir = new TempDir();
 
         // Quitting waits for the server's start, so even a short run makes its file.
-        var run = GameProcess.Run(["--frames", "120", "--data-dir", dir.Path], display.Name, new Dictionary<string, string> { ["XDG_DATA_HOME"] = home.Path });
+        var run = GameProcess.Run(["--frames", "120", "--data-dir", dir.Path], DisplayName, new Dictionary<string, string> { ["XDG_DATA_HOME"] = home.Path });
 
         Assert.True(run.ExitCode == 0, $"exit code {run.ExitCode}:\n{run.Errors}");
         Assert.Contains("The game's own server is on", run.Errors);
@@ -88,9 +91,10 @@ public sealed partial class WholeGameTests
     // Returns it with the log's mark from before the friends panel closed, where the map's pressables follow.
     private static (string id, int closed) SignUp(WindowDriver d, string name, string password)
     {
-        var (id, _) = LogIn(d, name, password, newAccount: true);
-        // The friends panel's close button is pressable again once the login panel has gone.
-        int closed = d.Mark;
+        var (id, since) = LogIn(d, name, password, newAccount: true);
+        // The friends panel's close button is pressable again once the login panel has gone, which is
+        // logged after the login (a mark taken only now could come after that line on a busy machine).
+        int closed = d.MarkAfter(LoggedInLine, since);
         d.Press("button \"MenuFriends/Window/Close\"", closed);
         return (id, closed);
     }
@@ -113,10 +117,9 @@ public sealed partial class WholeGameTests
         d.Key("Tab");
         d.Type(password);
         d.Key("Return");
-        const string head = "FACEBOOK: logged in as player ";
-        d.WaitForLog(head, since);
-        var line = d.Game.Errors.From(since).First(l => l.Contains(head, StringComparison.Ordinal));
-        return (line[(line.IndexOf(head, StringComparison.Ordinal) + head.Length)..].Trim(), since);
+        d.WaitForLog(LoggedInLine, since);
+        var line = d.Game.Errors.From(since).First(l => l.Contains(LoggedInLine, StringComparison.Ordinal));
+        return (line[(line.IndexOf(LoggedInLine, StringComparison.Ordinal) + LoggedInLine.Length)..].Trim(), since);
     }
 
     // Logs out with the settings panel's button; the map opens afresh. Returns the log's mark from before it did.
