@@ -9,12 +9,6 @@ public static class GameOptions
     /// <summary>The automatic player aims and shoots.</summary>
     public static bool Autoplay { get; set; }
 
-    /// <summary>How well the automatic player plays.</summary>
-    public static Autoplay.PlayerSkill AutoplaySkill { get; set; } = Game.Autoplay.PlayerSkill.Perfect;
-
-    /// <summary>The seed of the automatic player's own dice (its aim error), the run's seed.</summary>
-    public static int AutoplaySeed { get; set; }
-
     /// <summary>Open the level editor instead of the map.</summary>
     public static bool Editor { get; set; }
 

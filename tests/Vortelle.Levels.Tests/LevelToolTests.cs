@@ -153,7 +153,7 @@ public sealed class LevelToolTests
 
     [Theory]
     [InlineData(new[] { "3", "7-9", "--seeds", "5", "--write" }, new[] { 3, 7, 8, 9 }, 5, true, null, false)]
-    [InlineData(new[] { "--skill", "casual", "--tune" }, new int[0], Options.DefaultSeeds, false, "casual", true)]
+    [InlineData(new[] { "--skill", "casual", "--tune", "--first-seed", "17" }, new int[0], Options.DefaultSeeds, false, "casual", true)]
     [InlineData(new string[0], new int[0], Options.DefaultSeeds, false, null, false)]
     public void The_command_line_names_levels_ranges_seeds_the_player_and_writing(string[] args, int[] levels, int seeds, bool write, string? skill, bool tune)
     {

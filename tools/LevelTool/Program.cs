@@ -15,7 +15,7 @@ namespace Vortelle.LevelTool;
 /// </summary>
 public static class Program
 {
-    public const string Usage = "usage: vortelle-level-tool [LEVEL | FROM-TO ...] [--seeds N] [--jobs N] [--dir DIR] [--skill NAME] [--write] [--tune] [--games]";
+    public const string Usage = "usage: vortelle-level-tool [LEVEL | FROM-TO ...] [--seeds N] [--first-seed N] [--jobs N] [--dir DIR] [--skill NAME] [--write] [--tune] [--games]";
 
     public static async Task<int> Main(string[] args)
     {
@@ -42,7 +42,7 @@ public static class Program
             return 1;
         }
 
-        var seeds = Enumerable.Range(1, options.Seeds).ToList();
+        var seeds = Enumerable.Range(options.FirstSeed, options.Seeds).ToList();
         if (options.Tune) return await TuneAsync(folder, files.Count, levels, seeds, options.Jobs);
         // Stars are set from the casual and the skilled player; a plain run plays the profile asked for.
         string player = options.Write ? PlayerSkill.Casual.name : options.Skill ?? PlayerSkill.Perfect.name;
@@ -59,7 +59,7 @@ public static class Program
         Console.WriteLine(bandTable);
 
         if (options.Write) Write(folder, rows, files.Count, string.Create(CultureInfo.InvariantCulture,
-            $"The casual and the skilled player's games, {seeds.Count} seeds a level each. \"Median shots\" are the casual player's. The curve: ![Win rate by level](curve.svg)\n\n{levelTable}\n{bandTable}"));
+            $"The casual and the skilled player's games, {seeds.Count} seeds a level each (seeds {seeds[0]} to {seeds[^1]}). \"Median shots\" are the casual player's. The curve: ![Win rate by level](curve.svg)\n\n{levelTable}\n{bandTable}"));
         return rows.Any(r => r.Failures.Any()) ? 1 : 0;
     }
 

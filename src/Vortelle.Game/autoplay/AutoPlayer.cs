@@ -25,14 +25,14 @@ public sealed class AutoPlayer : MonoBehaviour
     public int maxShots;
 
     /// <summary>How well it plays; the level checks use the steady hand of <see cref="PlayerSkill.Perfect"/>.</summary>
-    public PlayerSkill skill = GameOptions.AutoplaySkill;
+    public PlayerSkill skill = AutoplayOptions.Skill;
 
     /// <summary>What the waiting ball's plan must be worth above the front ball's before a player who plans the swap swaps.</summary>
     public const float SwapGain = 8f;
 
     private enum Phase { Waiting, Pressed, Held, Released, Checking, TappingLamp, Swapping }
 
-    private SkillDice _dice = new(GameOptions.AutoplaySeed);
+    private SkillDice _dice = new(AutoplayOptions.Seed);
     private bool _swapped;
 
     private Phase _phase;

@@ -191,7 +191,7 @@ public sealed class LevelsMapTests : MapTest
         StoreStars(Enumerable.Repeat(2, 148).ToArray());
         OpenMap(150);
         SetLevel(149, "MODE 0\nSIZE 11/1\nLIMIT 0/20\nHARD 1\n1 1 1 1 1 1 1 1 1 1 1\n");
-        Loop.Scenes.LoadSceneNow(SceneCatalog.Map);
+        Loop.Scenes.LoadSceneNow(SceneNames.Map);
         Loop.Step(1f / 60f);
 
         var bands = GameObject.Find("Map")!.Transform.Children.Select(c => c.GameObject.Name).Where(n => n.StartsWith("Band ", StringComparison.Ordinal)).ToList();
