@@ -68,6 +68,8 @@ public sealed class CommandLineParserTests
     [InlineData("unknown option \"https://vortelle.test/?request_ids=1\"", "https://vortelle.test/?request_ids=1")]
     [InlineData("unknown option \"vortelle-pop-2://open?request_ids=2\"", "vortelle-pop-2://open?request_ids=1", "vortelle-pop-2://open?request_ids=2")]
     [InlineData("unknown option \"level\"", "level", "3")]
+    [InlineData("--skill needs one of perfect, new, casual, skilled", "--skill", "expert")]
+    [InlineData("--skill needs one of", "--skill")]
     [InlineData("--level needs", "--level")]
     [InlineData("--level needs", "--level", "0")]
     [InlineData("--level needs", "--level", "two")]
@@ -132,6 +134,7 @@ public sealed class CommandLineParserTests
             null => null,
             "WxH" => "800x600",
             "NAME" => "MenuPlay",
+            "PROFILE" => "casual",
             "N" or "[N]" => "3",
             "URL" => "http://127.0.0.1:5080",
             "CODE" => "ja",

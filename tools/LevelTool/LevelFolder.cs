@@ -50,6 +50,21 @@ public sealed partial class LevelFolder(string path)
         File.WriteAllText(FileOf(level), text);
     }
 
+    /// <summary>Puts <paramref name="moves"/> into the level's LIMIT line (every shipped level has one).</summary>
+    public void WriteMoves(int level, int moves)
+    {
+        var text = File.ReadAllText(FileOf(level));
+        File.WriteAllText(FileOf(level), LimitLine().Replace(text, string.Create(CultureInfo.InvariantCulture, $"LIMIT 0/{moves}"), 1));
+    }
+
+    /// <summary>Marks the level hard (a HARD line after LIMIT) or takes the mark away.</summary>
+    public void WriteHard(int level, bool hard)
+    {
+        var text = HardLine().Replace(File.ReadAllText(FileOf(level)), "");
+        if (hard) text = LimitLine().Replace(text, m => m.Value + "\nHARD 1", 1);
+        File.WriteAllText(FileOf(level), text);
+    }
+
     /// <summary>Replaces the README's level table (between the markers) with <paramref name="table"/>.</summary>
     public void WriteTable(string table)
     {
@@ -63,6 +78,9 @@ public sealed partial class LevelFolder(string path)
 
     [GeneratedRegex(@"^STARS [^\n]*$", RegexOptions.Multiline)]
     private static partial Regex StarsLine();
+
+    [GeneratedRegex(@"^HARD [^\n]*\n", RegexOptions.Multiline)]
+    private static partial Regex HardLine();
 
     [GeneratedRegex(@"^LIMIT [^\n]*$", RegexOptions.Multiline)]
     private static partial Regex LimitLine();

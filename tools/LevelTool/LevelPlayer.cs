@@ -4,9 +4,10 @@ namespace Vortelle.LevelTool;
 
 /// <summary>
 /// Plays levels with the automatic player in headless game processes (the game is built beside this
-/// program), never more than a given number at once.
+/// program), never more than a given number at once, with the player's skill given by its name
+/// (the game's own steady-handed player without one).
 /// </summary>
-public sealed class LevelPlayer(int parallel, string? levelsDir = null) : IDisposable
+public sealed class LevelPlayer(int parallel, string? levelsDir = null, string? skill = null) : IDisposable
 {
     /// <summary>Wall-clock time one game may take; a level the game itself gives up on ends long before.</summary>
     public static readonly TimeSpan Timeout = TimeSpan.FromMinutes(4);
@@ -95,7 +96,11 @@ public sealed class LevelPlayer(int parallel, string? levelsDir = null) : IDispo
 
     public void Dispose() => _slots.Dispose();
 
-    private string[] Arguments(int level, int seed) => WithLevels(["--headless", "--autoplay", "--level", $"{level}", "--seed", $"{seed}"]);
+    private string[] Arguments(int level, int seed)
+    {
+        string[] args = ["--headless", "--autoplay", "--level", $"{level}", "--seed", $"{seed}"];
+        return WithLevels(skill is null ? args : [.. args, "--skill", skill]);
+    }
 
     private string[] WithLevels(string[] args) => levelsDir is null ? args : [.. args, "--levels", levelsDir];
 

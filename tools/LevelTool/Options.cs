@@ -1,9 +1,10 @@
 using System.Globalization;
+using Vortelle.Game.Autoplay;
 
 namespace Vortelle.LevelTool;
 
 /// <summary>The level tool's command line.</summary>
-public sealed record Options(List<int> Levels, int Seeds, int Jobs, string? Dir, bool Write, bool Games)
+public sealed record Options(List<int> Levels, int Seeds, int Jobs, string? Dir, bool Write, bool Games, string? Skill = null, bool Tune = false, int FirstSeed = 1)
 {
     /// <summary>Games at once: the machine is often shared, so a few.</summary>
     public const int DefaultJobs = 4;
@@ -24,6 +25,9 @@ public sealed record Options(List<int> Levels, int Seeds, int Jobs, string? Dir,
                 case "--dir" when Next() is { } dir: options = options with { Dir = Path.GetFullPath(dir) }; break;
                 case "--write": options = options with { Write = true }; break;
                 case "--games": options = options with { Games = true }; break;
+                case "--tune": options = options with { Tune = true }; break;
+                case "--first-seed" when Positive(Next()) is { } n: options = options with { FirstSeed = n }; break;
+                case "--skill" when Next() is { } skill && PlayerSkill.Find(skill) is not null: options = options with { Skill = skill }; break;
                 default:
                     if (Range(a) is not { } range) return null;
                     options.Levels.AddRange(range);

@@ -34,6 +34,7 @@ public static class CommandLineFlags
         new("--log-text", null, "log each text the window draws, once for each wording and box: its box on the screen, the size it was laid out at and drawn at, its lines, and whether it fits the box (the window tests check them)"),
         new("--demo", null, "show the engine demo scene (sprites, a routine, a tween, a falling ball, a button)"),
         new("--autoplay", null, "let the automatic player aim and shoot"),
+        new("--skill", "PROFILE", "how well the automatic player plays: `perfect` (the default: a steady hand that sees every shot), or `new`, `casual` or `skilled`, who miss by a few degrees and sometimes forget the walls; `new` pays no heed to a board that comes down, and only `skilled` plans the swap"),
         new("--headless", null, "run without a window (nothing drawn or heard), as fast as possible at a fixed 1/60 s per frame; without `--data-dir` " +
             "the settings live in memory only, so the player's saved progress is neither read nor changed"),
         new("--record-audio", "PATH", "write what the music and effects channels played to a WAV file (mono, 16-bit, 44.1 kHz) when the run ends; works headless too"),

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vortelle.Game;
+using Vortelle.Game.Autoplay;
 
 namespace Vortelle.Desktop.CommandLine;
 
@@ -108,6 +109,11 @@ public static class CommandLineParser
                 case "--open-link":
                     if (AppLink(Value()) is not { } link) return Fail("--open-link needs a " + AppLinkScheme + "://open?… link");
                     o = o with { OpenLink = link };
+                    break;
+                case "--skill":
+                    if (PlayerSkill.Find(Value() ?? "") is not { } skill)
+                        return Fail("--skill needs one of " + string.Join(", ", PlayerSkill.All.Select(s => s.name)));
+                    o = o with { Skill = skill };
                     break;
                 case "--demo": o = o with { Demo = true }; break;
                 case "--msaa": o = o with { Msaa = true }; break;

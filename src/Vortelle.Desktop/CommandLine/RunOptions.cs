@@ -50,6 +50,9 @@ public sealed record RunOptions
     public string? Panel { get; init; }
     public bool Autoplay { get; init; }
 
+    /// <summary>How well the automatic player plays.</summary>
+    public Vortelle.Game.Autoplay.PlayerSkill Skill { get; init; } = Vortelle.Game.Autoplay.PlayerSkill.Perfect;
+
     /// <summary>A directory of level files that stand in for the shipped ones of the same number.</summary>
     public string? LevelsDir { get; init; }
 

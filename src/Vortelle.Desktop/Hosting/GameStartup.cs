@@ -3,6 +3,7 @@ using Vortelle.Desktop.Demo;
 using Vortelle.Desktop.Online;
 using Vortelle.Engine;
 using Vortelle.Game;
+using Vortelle.Game.Autoplay;
 
 namespace Vortelle.Desktop.Hosting;
 
@@ -13,6 +14,8 @@ public static class GameStartup
     {
         GameOptions.StartLevel = options.Level;
         GameOptions.Autoplay = options.Autoplay;
+        AutoplayOptions.Skill = options.Skill;
+        AutoplayOptions.Seed = options.Seed ?? 0;
         GameOptions.Panel = options.Panel;
         Texts.Choose(options.Language);
         if (options.Seed is { } seed) Rng.Seed(seed);

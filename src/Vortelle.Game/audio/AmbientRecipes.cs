@@ -54,6 +54,26 @@ public static class AmbientRecipes
             new(SoundBase.AmbientIndex.Underwater_2, 0.55f, 24, Bed.Deep, Critter.Bubbles, flute,
                 "A4:6 -:2 | C5:4 B4:2 G4:2 | -:8",
                 "A2+E3+C4:12 | F2+C3+A3:12"),
+            // Sand and heat: a plucked line over a dry wind, leaning on the flat second.
+            new(SoundBase.AmbientIndex.Desert_1, 0.36f, 32, Bed.Wind, Critter.None, pluck,
+                "E4 F4 G#4 - A4 G#4 F4 E4 | -:8 | E4 F4 G#4 B4 A4:2 G#4 F4 | E4:4 -:4",
+                "E3+B3:16 | D3+A3:8 E3+B3:8"),
+            // Rock and embers: low marimba over the deep rumble, with drips of hot stone.
+            new(SoundBase.AmbientIndex.Volcano_1, 0.42f, 32, Bed.Deep, Critter.Drops, marimba,
+                "D4:2 - F4 - G4 Ab4:2 | G4 F4 D4:2 -:4 | C4:2 - Eb4 - F4 G4:2 | D4:4 -:4",
+                "D2+A2+D3:16 | Bb1+F2+Bb2:8 C2+G2+C3:8"),
+            // Ice: slow glassy bells in a cold wind, meltwater dripping.
+            new(SoundBase.AmbientIndex.Glacier_1, 0.5f, 32, Bed.Wind, Critter.Drops, glow,
+                "B5:4 F#5:4 | -:8 | D6:4 A5:2 F#5:2 | -:8",
+                "B2+F#3+D4:16 | G2+D3+B3:16"),
+            // Flowers and sun: a flute over the meadow's insects and birdsong.
+            new(SoundBase.AmbientIndex.Meadow_1, 0.34f, 48, Bed.Insects, Critter.Birds, flute,
+                "C5:2 D5 E5 G5:2 E5 D5 | C5:4 -:4 | A4:2 C5 D5 E5:2 D5 C5 | G4:4 -:4 | F4 A4 C5 F5:4 -:2 | E5:8",
+                "F3+A3+C4:16 | C3+G3+E4:16 | F3+A3+C4:8 C3+G3+E4:8"),
+            // The night sky: a music-box kalimba in the deep stillness.
+            new(SoundBase.AmbientIndex.Starlight_1, 0.45f, 32, Bed.Deep, Critter.None, kalimba,
+                "A5 E5 C#6 E5 A5:2 -:2 | F#5 C#5 A5 C#5 F#5:2 -:2 | D5 A4 F#5 A4 D5:2 -:2 | E5:4 -:4",
+                "A2+E3+C#4:8 | F#2+C#3+A3:8 | D3+A3+F#4:8 | E3+B3+G#4:8"),
         ];
 
         var pad = Instruments.Pad(attack: 1.2f, release: 1.5f, brightness: 1100f);

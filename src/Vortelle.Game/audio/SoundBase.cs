@@ -23,6 +23,11 @@ public sealed class SoundBase : MonoBehaviour
         Rainforest_2 = 7,
         Underwater_1 = 8,
         Underwater_2 = 9,
+        Desert_1 = 10,
+        Volcano_1 = 11,
+        Glacier_1 = 12,
+        Meadow_1 = 13,
+        Starlight_1 = 14,
     }
 
     /// <summary>How long the clip limit keeps a clip from starting again.</summary>

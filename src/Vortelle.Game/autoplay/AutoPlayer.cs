@@ -24,7 +24,16 @@ public sealed class AutoPlayer : MonoBehaviour
     /// <summary>Shots after which the player stops (0 = play to the end).</summary>
     public int maxShots;
 
-    private enum Phase { Waiting, Pressed, Held, Released, Checking, TappingLamp }
+    /// <summary>How well it plays; the level checks use the steady hand of <see cref="PlayerSkill.Perfect"/>.</summary>
+    public PlayerSkill skill = AutoplayOptions.Skill;
+
+    /// <summary>What the waiting ball's plan must be worth above the front ball's before a player who plans the swap swaps.</summary>
+    public const float SwapGain = 8f;
+
+    private enum Phase { Waiting, Pressed, Held, Released, Checking, TappingLamp, Swapping }
+
+    private SkillDice _dice = new(AutoplayOptions.Seed);
+    private bool _swapped;
 
     private Phase _phase;
     private Vector2 _pointer;
@@ -80,9 +89,18 @@ public sealed class AutoPlayer : MonoBehaviour
                     _phase = Phase.TappingLamp;
                     break;
                 }
-                var plan = ShotPlanner.Plan(DrawLine.waypoints[0], front.color);
+                var launcher = DrawLine.waypoints[0];
+                bool bank = _dice.Chance(skill.bankShotSight);
+                var plan = ShotPlanner.Plan(launcher, front.color, bank, skill.dropReaction);
                 if (plan is null) return;
-                _pointer = plan.Value.pointer;
+                if (ShouldSwap(launcher, plan.Value, bank))
+                {
+                    input.KeysHeld.Add(Key.Tab);
+                    _swapped = true;
+                    _phase = Phase.Swapping;
+                    break;
+                }
+                _pointer = Shaken(launcher, plan.Value.pointer);
                 _movesAtPress = LevelData.LimitAmount;
                 Point(input, _pointer, true);
                 _phase = Phase.Pressed;
@@ -101,6 +119,10 @@ public sealed class AutoPlayer : MonoBehaviour
                 // The release is read by the front ball later in this frame.
                 _phase = Phase.Checking;
                 break;
+            case Phase.Swapping:
+                input.KeysHeld.Remove(Key.Tab);
+                _phase = Phase.Waiting;
+                break;
             case Phase.TappingLamp:
                 // Let go on the lamp: below the firing band, so no ball is fired.
                 Point(input, _pointer, false);
@@ -110,9 +132,31 @@ public sealed class AutoPlayer : MonoBehaviour
                 _phase = Phase.Waiting;
                 if (LevelData.LimitAmount >= _movesAtPress) break;
                 ShotsFired++;
+                _swapped = false;
                 _shotTime = Time.time;
                 break;
         }
+    }
+
+    /// <summary>A player who plans the swap swaps once a shot, when the waiting plain ball has a clearly better shot.</summary>
+    private bool ShouldSwap(Vector2 launcher, PlannedShot plan, bool bank)
+    {
+        if (!skill.plansSwap || _swapped || mainscript.Instance?.boxSecond?.GetComponent<Square>()?.Busy is not { } waiting || !waiting) return false;
+        if (waiting.powerUp != Powerups.NONE || waiting.itemKind?.itemType != ItemTypes.Simple) return false;
+        var other = ShotPlanner.Plan(launcher, waiting.color, bank, skill.dropReaction);
+        return other is { } o && o.value > plan.value + SwapGain;
+    }
+
+    /// <summary>The pointer where an unsteady hand puts it: the planned aim turned by the skill's error, at the same height.</summary>
+    private Vector2 Shaken(Vector2 launcher, Vector2 pointer)
+    {
+        float error = _dice.Normal(skill.aimNoiseDegrees);
+        if (error == 0f) return pointer;
+        var aim = pointer - launcher;
+        float angle = MathF.Atan2(aim.Y, aim.X) + error * MathF.PI / 180f;
+        float degrees = Math.Clamp(angle * 180f / MathF.PI, ShotPlanner.FirstAngle, ShotPlanner.LastAngle) * MathF.PI / 180f;
+        var dir = new Vector2(MathF.Cos(degrees), MathF.Sin(degrees));
+        return launcher + dir * ((ShotPlanner.PointerY - launcher.Y) / dir.Y);
     }
 
     private static bool ReadyToShoot(out Ball front)

@@ -21,8 +21,17 @@ public static class ShotPlanner
     /// <summary>What setting off a powerup ball is worth, in the units of one burst ball (10).</summary>
     public const float PowerupValue = 25f;
 
-    public static PlannedShot? Plan(Vector2 launcher, ItemColor colour)
+    /// <summary>How far above the bottom line a player who minds a dropping board keeps its balls.</summary>
+    public const float DropMargin = 0.5f;
+
+    /// <summary>What a shot off a wall loses in the eyes of a player who does not think of walls this time.</summary>
+    public const float UnseenBankShot = 60f;
+
+    /// <param name="seesBankShots">False: shots that turn at a wall count as poor ones, as they do to a player who forgets the walls.</param>
+    /// <param name="mindsDrops">Keep balls a row further from the bottom line when the board comes down as the level goes on.</param>
+    public static PlannedShot? Plan(Vector2 launcher, ItemColor colour, bool seesBankShots = true, bool mindsDrops = false)
     {
+        float bottomMargin = mindsDrops && LevelData.dropRate > 0 ? DropMargin : 0f;
         var creator = creatorBall.Instance;
         if (creator is null) return null;
         PlannedShot? best = null;
@@ -33,13 +42,14 @@ public static class ShotPlanner
             var pointer = launcher + dir * ((PointerY - launcher.Y) / dir.Y);
             // A line that meets nothing keeps the end it is given: here, ten units along the aim.
             var prediction = AimTrace.Trace(launcher, pointer, launcher + 10f * dir);
-            var shot = Evaluate(creator, prediction, launcher, pointer, colour);
+            var shot = Evaluate(creator, prediction, launcher, pointer, colour, bottomMargin);
+            if (!seesBankShots && prediction.end == AimEnd.Wall) shot = shot with { value = shot.value - UnseenBankShot };
             if (best is null || shot.value > best.Value.value) best = shot;
         }
         return best;
     }
 
-    private static PlannedShot Evaluate(creatorBall creator, in AimPrediction prediction, Vector2 launcher, Vector2 pointer, ItemColor colour)
+    private static PlannedShot Evaluate(creatorBall creator, in AimPrediction prediction, Vector2 launcher, Vector2 pointer, ItemColor colour, float bottomMargin)
     {
         var hit = prediction.ballOnLine;
         if (!hit || hit!.square is not { } hitCell) return new PlannedShot(pointer, -100f, 0, 0);
@@ -59,7 +69,7 @@ public static class ShotPlanner
         int powerups = creator.GetSquaresAround(landing, 1).Count(s => Occupied(s) && s.Busy!.itemKind?.itemType == ItemTypes.Extra);
         float value = bursts * 10f + drops * 15f + group.Count * 2f + powerups * PowerupValue - landing.row * 0.2f;
         if (prediction.end == AimEnd.Wall) value -= 0.5f;
-        if (landing.Transform.Position.Y < GameScene.BoardBottomY + 0.6f) value -= 40f;
+        if (landing.Transform.Position.Y < GameScene.BoardBottomY + 0.6f + bottomMargin) value -= 40f;
         return new PlannedShot(pointer, value, bursts, drops);
     }
 

@@ -41,6 +41,9 @@ public sealed class LevelFile
 
     public SoundBase.AmbientIndex Ambient { get; private set; }
 
+    /// <summary>A level marked hard: the map and the level menu warn the player before they start it.</summary>
+    public bool Hard { get; private set; }
+
     /// <summary>The layout, row-major with a stride of <see cref="Columns"/>, <see cref="LevelData.MapCapacity"/> values; 0 is an empty cell.</summary>
     public IReadOnlyList<int> Map => _map;
 
@@ -142,6 +145,8 @@ public sealed class LevelFile
             DropRate = ReadDropRate(Integer(Value(line, "DROPRATE"), number, "DROPRATE"), number);
         else if (line.StartsWith("AMBIENT ", StringComparison.Ordinal))
             Ambient = ReadAmbient(Integer(Value(line, "AMBIENT"), number, "AMBIENT"), number);
+        else if (line.StartsWith("HARD ", StringComparison.Ordinal))
+            Hard = ReadHard(Integer(Value(line, "HARD"), number, "HARD"), number);
         else if (!line.StartsWith("BOARDHEIGHT ", StringComparison.Ordinal))
             return false;
         return true;
@@ -190,6 +195,9 @@ public sealed class LevelFile
 
     private static int ReadDropRate(int rate, int number) =>
         rate >= 0 ? rate : throw new LevelFileException(number, $"DROPRATE {rate} is negative: it counts shots between drops, 0 for none");
+
+    private static bool ReadHard(int hard, int number) =>
+        hard is 0 or 1 ? hard == 1 : throw new LevelFileException(number, $"HARD {hard} is neither 0 (a usual level) nor 1 (a hard one)");
 
     private static SoundBase.AmbientIndex ReadAmbient(int ambient, int number) =>
         Enum.IsDefined((SoundBase.AmbientIndex)ambient)

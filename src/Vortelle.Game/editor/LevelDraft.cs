@@ -22,6 +22,9 @@ public sealed class LevelDraft
     public int DropRate { get; set; }
     public int Ambient { get; set; }
 
+    /// <summary>Marked hard on the map and in the level menu.</summary>
+    public bool Hard { get; set; }
+
     /// <summary>The layout, top row first, <see cref="Columns"/> item numbers a row.</summary>
     public List<int[]> Rows { get; private init; } = new();
 
@@ -43,6 +46,7 @@ public sealed class LevelDraft
             ColourLimit = file.ColourLimit,
             DropRate = file.DropRate,
             Ambient = (int)file.Ambient,
+            Hard = file.Hard,
             Stars = file.Stars.ToArray(),
             Powerups = file.Powerups.ToArray(),
         };
@@ -61,12 +65,13 @@ public sealed class LevelDraft
         ColourLimit = ColourLimit,
         DropRate = DropRate,
         Ambient = Ambient,
+        Hard = Hard,
         Stars = (int[])Stars.Clone(),
         Powerups = (int[])Powerups.Clone(),
         Rows = Rows.Select(r => (int[])r.Clone()).ToList(),
     };
 
-    /// <summary>The level file of this draft, every keyword written out.</summary>
+    /// <summary>The level file of this draft, every keyword written out (HARD only on a hard level).</summary>
     public string ToText()
     {
         var text = new StringBuilder();
@@ -79,6 +84,8 @@ public sealed class LevelDraft
         Line($"POWERUPS {Powerups[0]}/{Powerups[1]}/{Powerups[2]}/{Powerups[3]}");
         Line($"DROPRATE {DropRate}");
         Line($"AMBIENT {Ambient}");
+        // Only a hard level says so: most levels are not, and their files stay as they were.
+        if (Hard) Line($"HARD 1");
         foreach (var row in Rows) Line($"{string.Join(' ', row)}");
         return text.ToString();
     }

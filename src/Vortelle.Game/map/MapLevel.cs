@@ -86,6 +86,8 @@ public sealed class MapLevel : MonoBehaviour
         return Vector2.DistanceSquared(new Vector2(world.X, world.Y), new Vector2(here.X, here.Y)) <= radius * radius;
     }
 
+    private bool? _hard;
+
     public void UpdateState(int starsCount, bool isLocked, bool isCheckpoint)
     {
         if (m_prefab is null && m_visualTemplate != "")
@@ -103,6 +105,8 @@ public sealed class MapLevel : MonoBehaviour
         MapLevelInstantiated.Show(m_prefab.StarSlots, !isLocked);
         MapLevelInstantiated.Show(m_prefab.m_checkPointLocked, isCheckpoint && isLocked);
         MapLevelInstantiated.Show(m_prefab.m_checkPointPassed, isCheckpoint && !isLocked);
+        _hard ??= LevelDifficulty.IsHard(Number);
+        MapLevelInstantiated.Show(m_prefab.HardBadge, _hard.Value);
         m_prefab.ShowFace(isLocked, m_isCurrent);
     }
 

@@ -19,6 +19,9 @@ public sealed class MapLevelInstantiated : MonoBehaviour
     public GameObject? m_checkPointLocked;
     public GameObject? m_checkPointPassed;
 
+    /// <summary>The badge of a level marked hard, shown whether or not it is open.</summary>
+    public GameObject? HardBadge;
+
     /// <summary>The button itself, whose picture tells locked, open and the level the player is at.</summary>
     public SpriteRenderer? Face;
     public string LockedSprite = "";

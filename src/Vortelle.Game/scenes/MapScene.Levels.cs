@@ -65,6 +65,8 @@ public static partial class MapScene
         });
         visuals.Face = Sprite(root.Transform, "Face", MapSprites.LevelOpen, Vector2.Zero, 1.7f, 10).GetComponent<SpriteRenderer>();
         visuals.Lock = Sprite(root.Transform, "Lock", MapSprites.LevelLock, new Vector2(0.52f, -0.5f), 0.82f, 16);
+        visuals.HardBadge = Sprite(root.Transform, "Hard", MapSprites.HardBadge, new Vector2(-0.56f, -0.5f), 0.8f, 16);
+        visuals.HardBadge.SetActive(false);
 
         visuals.StarsHoster = new GameObject("StarsHoster", root.Transform);
         // Empty slots would read as "no stars earned" on a level not yet reached: only open levels show them.

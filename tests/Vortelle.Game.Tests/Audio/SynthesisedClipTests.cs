@@ -80,8 +80,9 @@ public class SynthesisedClipTests
         Assert.Equal(3, sound.swish.Length);
         Assert.Equal(3, sound.baby.Length);
         Assert.Equal(AmbientRecipes.TrackName(SoundBase.AmbientIndex.Underwater_2), sound.GetAmbientTrack(9)!.name);
-        Assert.Null(sound.GetAmbientTrack(10));
-        Assert.Equal(10, sound.m_ambientTracks.Length);
+        Assert.Equal(AmbientRecipes.TrackName(SoundBase.AmbientIndex.Starlight_1), sound.GetAmbientTrack(14)!.name);
+        Assert.Null(sound.GetAmbientTrack(15));
+        Assert.Equal(15, sound.m_ambientTracks.Length);
         Assert.Equal(6, sound.m_effectClips.Length);
         Assert.All(sound.m_ambientTracks.Append(sound.m_mapMusic!), clip => Assert.True(ClipRecipes.All.Single(r => r.Name == clip.name).Loops));
     }

@@ -282,7 +282,9 @@ public sealed class LevelLoaderTests : GameTest
     [InlineData("MODE 0\nSIZE 11/2\nSTARS -5/10/20\n", 3, "STARS -5/10/20 are not in order")]
     [InlineData("MODE 0\nSIZE 11/2\nPOWERUPS 0/2/0/0\n", 3, "POWERUPS 0/2/0/0 holds a value other than 0 (no lamp) or 1 (its lamp)")]
     [InlineData("MODE 0\nSIZE 11/2\nPOWERUPS 0/0/0/-1\n", 3, "POWERUPS 0/0/0/-1 holds a value other than 0")]
-    [InlineData("MODE 0\nSIZE 11/2\nAMBIENT 10\n", 3, "AMBIENT 10 is not an ambient sound (0 to 9)")]
+    [InlineData("MODE 0\nSIZE 11/2\nAMBIENT 15\n", 3, "AMBIENT 15 is not an ambient sound (0 to 14)")]
+    [InlineData("MODE 0\nSIZE 11/2\nHARD 2\n", 3, "HARD 2 is neither 0 (a usual level) nor 1 (a hard one)")]
+    [InlineData("MODE 0\nSIZE 11/2\nHARD yes\n", 3, "HARD \"yes\" is not a whole number")]
     [InlineData("MODE 0\nSIZE 11/2\nAMBIENT -1\n", 3, "AMBIENT -1 is not an ambient sound")]
     [InlineData("MODE 0\nSIZE 11/2\nDROPRATE -1\n", 3, "DROPRATE -1 is negative")]
     [InlineData("MODE 0\nSIZE 11/2\n1 2\r3\n", 3, @"map value ""2\r3"" is not a whole number")] // a carriage return inside a line is no line end

@@ -19,6 +19,18 @@ public sealed class LevelDraftTests : GameTest
         Assert.Equal(19, draft.Rows[1][10]);
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("HARD 0\n", false)]
+    [InlineData("HARD 1\n", true)]
+    public void A_hard_mark_survives_the_editor_and_only_a_hard_level_writes_one(string mark, bool hard)
+    {
+        var draft = LevelDraft.From(LevelFile.Parse(mark + Shipped));
+
+        Assert.Equal(hard, LevelFile.Parse(draft.ToText()).Hard);
+        Assert.Equal(hard, draft.ToText().Contains("HARD", StringComparison.Ordinal));
+    }
+
     public static TheoryData<string, Action<LevelDraft>, string> Broken => new()
     {
         { "stars out of order", d => d.Stars[1] = 100, "line 5: STARS 1000/100/3000 are not in order" },

@@ -186,6 +186,24 @@ public sealed class LevelsMapTests : MapTest
     }
 
     [Fact]
+    public void Past_level_one_hundred_each_band_has_a_look_of_its_own_and_hard_levels_wear_their_badge()
+    {
+        StoreStars(Enumerable.Repeat(2, 148).ToArray());
+        OpenMap(150);
+        SetLevel(149, "MODE 0\nSIZE 11/1\nLIMIT 0/20\nHARD 1\n1 1 1 1 1 1 1 1 1 1 1\n");
+        Loop.Scenes.LoadSceneNow(SceneNames.Map);
+        Loop.Step(1f / 60f);
+
+        var bands = GameObject.Find("Map")!.Transform.Children.Select(c => c.GameObject.Name).Where(n => n.StartsWith("Band ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(["Band 11 (desert)", "Band 12 (volcano)", "Band 13 (glacier)", "Band 14 (meadow)", "Band 15 (starlight)"], bands.Skip(10).Take(5));
+        Assert.Equal(bands.Skip(5).Take(5).Select(b => b[b.IndexOf('(', StringComparison.Ordinal)..]), bands.Take(5).Select(b => b[b.IndexOf('(', StringComparison.Ordinal)..]));
+
+        bool Badged(int level) => Level(level).Transform.Find("Visuals")!.Find("Hard")!.GameObject.ActiveSelf;
+        Assert.True(Badged(149), "the hard level shows no badge");
+        Assert.False(Badged(148), "a usual level shows the hard badge");
+    }
+
+    [Fact]
     public void A_window_turned_landscape_shows_the_map_smaller_and_back_in_portrait_at_full_size()
     {
         OpenMap(30);

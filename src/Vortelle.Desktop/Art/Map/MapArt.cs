@@ -13,6 +13,7 @@ public static class MapArt
         ArtRegistry.Register(MapSprites.LevelCurrent, Unit.Square(192, CurrentButton));
         ArtRegistry.Register(MapSprites.LevelLocked, Unit.Square(192, c => LevelButton(c, Ink.Hex(0x9AA7BD), Ink.Hex(0x5C6882), Ink.Hex(0xD6DEEA))));
         ArtRegistry.Register(MapSprites.LevelLock, Unit.Square(96, Padlock));
+        ArtRegistry.Register(MapSprites.HardBadge, Unit.Square(96, HardBadge));
         ArtRegistry.Register(MapSprites.Star, Unit.Square(96, c => GoldStar.Paint(c, new SKPoint(0.5f, 0.5f), 0.46f)));
         ArtRegistry.Register(MapSprites.StarSlot, Unit.Square(96, c => GoldStar.PaintEmpty(c, new SKPoint(0.5f, 0.5f), 0.46f)));
         ArtRegistry.Register(MapSprites.PathDot, Unit.Square(48, PathDot));
@@ -79,6 +80,41 @@ public static class MapArt
         using var hole = Ink.Fill(Ink.Hex(0x6A3E08));
         c.DrawCircle(0.5f, 0.6f, 0.06f, hole);
         c.DrawRect(0.48f, 0.6f, 0.04f, 0.14f, hole);
+    }
+
+    /// <summary>A hard level's badge: a red shield with a white flame, read at a glance beside the level's number.</summary>
+    private static void HardBadge(SKCanvas c)
+    {
+        using var shield = new SKPath();
+        shield.MoveTo(0.5f, 0.08f);
+        shield.CubicTo(0.66f, 0.16f, 0.78f, 0.16f, 0.88f, 0.14f);
+        shield.CubicTo(0.9f, 0.55f, 0.75f, 0.8f, 0.5f, 0.94f);
+        shield.CubicTo(0.25f, 0.8f, 0.1f, 0.55f, 0.12f, 0.14f);
+        shield.CubicTo(0.22f, 0.16f, 0.34f, 0.16f, 0.5f, 0.08f);
+        shield.Close();
+        using var shadow = Ink.Fill(SKColors.Black.Alpha(0.35f)).Soft(0.025f);
+        c.Save();
+        c.Translate(0, 0.03f);
+        c.DrawPath(shield, shadow);
+        c.Restore();
+        using var rim = Ink.Fill(SKColors.White);
+        c.DrawPath(shield, rim);
+        c.Save();
+        c.Scale(0.84f, 0.84f, 0.5f, 0.52f);
+        using var body = Ink.Vertical(0.1f, 0.9f, Ink.Hex(0xFF5A4E), Ink.Hex(0xD01E2A), Ink.Hex(0x8E0E1C));
+        c.DrawPath(shield, body);
+        c.Restore();
+        using var flame = new SKPath();
+        flame.MoveTo(0.5f, 0.24f);
+        flame.CubicTo(0.64f, 0.4f, 0.7f, 0.5f, 0.66f, 0.62f);
+        flame.CubicTo(0.63f, 0.74f, 0.56f, 0.78f, 0.5f, 0.78f);
+        flame.CubicTo(0.42f, 0.78f, 0.34f, 0.72f, 0.34f, 0.62f);
+        flame.CubicTo(0.34f, 0.52f, 0.42f, 0.48f, 0.44f, 0.4f);
+        flame.CubicTo(0.48f, 0.46f, 0.5f, 0.5f, 0.5f, 0.54f);
+        flame.CubicTo(0.54f, 0.46f, 0.54f, 0.34f, 0.5f, 0.24f);
+        flame.Close();
+        using var white = Ink.Fill(SKColors.White);
+        c.DrawPath(flame, white);
     }
 
     private static void PathDot(SKCanvas c)

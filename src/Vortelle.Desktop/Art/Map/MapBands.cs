@@ -50,13 +50,18 @@ internal static class MapBands
         var trail = Trail(band, levels);
         var random = new Random(band * 7919 + 17);
         var scene = new BandScene(c, trail, random);
-        switch (band % MapSprites.Themes.Length)
+        switch (MapSprites.Theme(band))
         {
-            case 0: MapThemes.Island(scene); break;
-            case 1: MapThemes.Jungle(scene); break;
-            case 2: MapThemes.Mountain(scene); break;
-            case 3: MapThemes.Rainforest(scene); break;
-            default: MapThemes.Underwater(scene); break;
+            case "island": MapThemes.Island(scene); break;
+            case "jungle": MapThemes.Jungle(scene); break;
+            case "mountain": MapThemes.Mountain(scene); break;
+            case "rainforest": MapThemes.Rainforest(scene); break;
+            case "underwater": MapThemes.Underwater(scene); break;
+            case "desert": MoreMapThemes.Desert(scene); break;
+            case "volcano": MoreMapThemes.Volcano(scene); break;
+            case "glacier": MoreMapThemes.Glacier(scene); break;
+            case "meadow": MoreMapThemes.Meadow(scene); break;
+            default: MoreMapThemes.Starlight(scene); break;
         }
         Seams(c, trail);
     }

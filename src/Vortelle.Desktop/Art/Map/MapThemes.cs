@@ -81,7 +81,7 @@ internal static class MapThemes
         foreach (var p in s.Spots(50, 0.1f)) c.DrawCircle(p, s.Next(0.004f, 0.01f), bubble);
     }
 
-    private static void Ground(SKCanvas c, uint light, uint dark)
+    internal static void Ground(SKCanvas c, uint light, uint dark)
     {
         using var ground = Ink.Vertical(0, H, Ink.Hex(dark), Ink.Hex(light), Ink.Hex(dark));
         c.DrawRect(0, 0, 1, H, ground);
@@ -113,7 +113,7 @@ internal static class MapThemes
         });
     }
 
-    private static void Bush(SKCanvas c, SKPoint at, float size, uint light, uint dark)
+    internal static void Bush(SKCanvas c, SKPoint at, float size, uint light, uint dark)
     {
         using var shadow = Ink.Fill(SKColors.Black.Alpha(0.18f));
         c.DrawOval(new SKRect(at.X - size * 1.3f, at.Y + size * 0.3f, at.X + size * 1.3f, at.Y + size * 0.8f), shadow);
@@ -135,7 +135,7 @@ internal static class MapThemes
             c.Turned(angle + i * 28, at, () => c.Placed(new SKPoint(at.X, at.Y - size * 0.5f), size * 0.5f, () => c.DrawPath(leaf, i % 2 == 0 ? paint : dark)));
     }
 
-    private static void Flower(SKCanvas c, SKPoint at, float size, uint colour)
+    internal static void Flower(SKCanvas c, SKPoint at, float size, uint colour)
     {
         using var petal = Ink.Fill(Ink.Hex(colour));
         for (int i = 0; i < 5; i++)
@@ -162,7 +162,7 @@ internal static class MapThemes
         _ = s;
     }
 
-    private static void Peak(SKCanvas c, SKPoint at, float size)
+    internal static void Peak(SKCanvas c, SKPoint at, float size)
     {
         using var mountain = new SKPath();
         mountain.MoveTo(at.X - size, at.Y + size * 0.5f);
@@ -182,7 +182,7 @@ internal static class MapThemes
         c.DrawPath(cap, snow);
     }
 
-    private static void Pine(SKCanvas c, SKPoint at, float size)
+    internal static void Pine(SKCanvas c, SKPoint at, float size)
     {
         using var trunk = Ink.Fill(Ink.Hex(0x6A4A2C));
         c.DrawRect(at.X - size * 0.07f, at.Y, size * 0.14f, size * 0.25f, trunk);

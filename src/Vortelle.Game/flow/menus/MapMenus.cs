@@ -67,6 +67,7 @@ public static class MapMenus
             .onClick += panel.Manager.Play;
         LevelBoards.Build(w, new Vector2(0, -400), panel.Manager);
         var (badge, pivot) = CheckpointBadge(w);
+        var hard = HardBadge(w);
         panel.Root.AddComponent(new MenuPlay
         {
             stars = stars,
@@ -76,8 +77,18 @@ public static class MapMenus
             m_checkPointPivot = pivot,
             m_instructionsOpen = open,
             m_instructionsDone = done,
+            m_hard = hard,
         });
         return panel.Root;
+    }
+
+    // In the top left corner, where a checkpoint level shows its flag (see MenuPlay.HardBadgeBelowFlag).
+    private static GameObject HardBadge(Transform window)
+    {
+        var badge = UiKit.Node(window, "Hard", new Vector2(0, 1), MenuPlay.HardBadgeCorner, new Vector2(100, 100));
+        UiKit.Picture(badge.Transform, "Shield", MapSprites.HardBadge, new Vector2(0, 4), new Vector2(78, 78));
+        UiKit.Label(badge.Transform, "Text", "Hard level", 20, new Color(0.75f, 0.08f, 0.12f), new Vector2(0, -44), new Vector2(130, 26));
+        return badge;
     }
 
     private static (GameObject badge, Transform pivot) CheckpointBadge(Transform window)

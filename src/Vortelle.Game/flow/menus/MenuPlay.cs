@@ -16,6 +16,12 @@ public sealed class MenuPlay : MonoBehaviour
     public Transform? m_checkPointPivot;
     public GameObject? m_instructionsOpen;
     public GameObject? m_instructionsDone;
+
+    /// <summary>Shown on a level marked hard.</summary>
+    public GameObject? m_hard;
+
+    /// <summary>Where the hard badge stands in the window's top left corner, and where when the checkpoint flag stands there.</summary>
+    public static readonly System.Numerics.Vector2 HardBadgeCorner = new(58, -58), HardBadgeBelowFlag = new(58, -170);
     public float m_stateTime;
 
     protected override void OnEnable()
@@ -33,6 +39,11 @@ public sealed class MenuPlay : MonoBehaviour
         m_checkPointParent?.SetActive(LevelData.s_isCheckpoint);
         m_instructionsOpen?.SetActive(starCount == 0);
         m_instructionsDone?.SetActive(starCount > 0);
+        if (m_hard is not null)
+        {
+            m_hard.SetActive(LevelDifficulty.IsHard(level));
+            if (m_hard.GetComponent<RectTransform>() is { } at) at.anchoredPosition = LevelData.s_isCheckpoint ? HardBadgeBelowFlag : HardBadgeCorner;
+        }
         m_stateTime = 0f;
     }
 
