@@ -154,8 +154,9 @@ public sealed class AutoPlayer : MonoBehaviour
         if (error == 0f) return pointer;
         var aim = pointer - launcher;
         float angle = MathF.Atan2(aim.Y, aim.X) + error * MathF.PI / 180f;
-        float degrees = Math.Clamp(angle * 180f / MathF.PI, ShotPlanner.FirstAngle, ShotPlanner.LastAngle) * MathF.PI / 180f;
-        var dir = new Vector2(MathF.Cos(degrees), MathF.Sin(degrees));
+        // Held inside the fan the planner aims in, so a shaky hand never points at the floor.
+        float held = Math.Clamp(angle * 180f / MathF.PI, ShotPlanner.FirstAngle, ShotPlanner.LastAngle) * MathF.PI / 180f;
+        var dir = new Vector2(MathF.Cos(held), MathF.Sin(held));
         return launcher + dir * ((ShotPlanner.PointerY - launcher.Y) / dir.Y);
     }
 
