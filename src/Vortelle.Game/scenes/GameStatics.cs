@@ -13,6 +13,7 @@ public static class GameStatics
         FacebookManager.ResetStatics();
         QuorbelFacebook.ResetStatics();
         WebRequests.ResetStatics();
+        DuelChannels.ResetStatics();
         SocialSdk.ResetStatics();
         Pictures.ResetStatics();
         LoginPanel.ResetStatics();
