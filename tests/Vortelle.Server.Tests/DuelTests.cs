@@ -49,10 +49,10 @@ public sealed class DuelTests
         line.Connection.InvokeAsync("Finish", id, new DuelFinish(score, shots.Length > 0 && shots[^1].Done >= shots[^1].Total,
             DuelRecords.Make(start.Level, start.Seed, shots)));
 
-    [Fact]
-    public async Task A_duel_goes_from_the_challenge_to_the_same_end_for_both()
+    [Theory, MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
+    public async Task A_duel_goes_from_the_challenge_to_the_same_end_for_both(string backend)
     {
-        await using var duel = await StartedAsync();
+        await using var duel = await StartedAsync(backend: backend);
         var (ann, bob) = (duel.Ann.Player!, duel.Bob.Player!);
         Assert.Equal(new DuelStart(duel.Id, Level, duel.AnnStart.Seed, bob.Id, "Bob", duel.AnnStart.StartsAtUnixMs), duel.AnnStart);
         Assert.Equal(new DuelStart(duel.Id, Level, duel.AnnStart.Seed, ann.Id, "Ann", duel.AnnStart.StartsAtUnixMs), duel.BobStart);
@@ -218,10 +218,10 @@ public sealed class DuelTests
         Assert.True(refusals > 0, "a burst of reports within a second is cut off");
     }
 
-    [Fact]
-    public async Task A_lost_line_is_waited_for_and_then_loses_the_duel()
+    [Theory, MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
+    public async Task A_lost_line_is_waited_for_and_then_loses_the_duel(string backend)
     {
-        await using var duel = await StartedAsync(TimeSpan.FromSeconds(1));
+        await using var duel = await StartedAsync(TimeSpan.FromSeconds(1), backend);
         await duel.Bob.Connection.StopAsync();
         Assert.Equal(new DuelWait(duel.Id, true, 1), await duel.Ann.NextAsync<DuelWait>("OpponentWaiting"));
         Assert.Equal(new DuelEnd(duel.Id, duel.Ann.Player!.Id, "connection"), await duel.Ann.NextAsync<DuelEnd>("Ended"));
