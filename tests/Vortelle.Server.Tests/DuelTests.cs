@@ -239,4 +239,19 @@ public sealed class DuelTests
         await back.Connection.InvokeAsync("Report", duel.Id, Shot(1, 30, 5));
         Assert.Equal(30, (await duel.Ann.NextAsync<(string, DuelProgress)>("OpponentProgressed")).Item2.Score);
     }
+
+    [Fact]
+    public async Task A_challenge_nobody_answers_expires_and_the_challenger_hears_it_declined()
+    {
+        var clock = new StillClock(DateTimeOffset.UtcNow);
+        await using var server = await TestServer.StartAsync(clock: clock);
+        var (ann, bob) = (await server.SignUpAsync("Ann"), await server.SignUpAsync("Bob"));
+        await server.BefriendAsync(ann, bob);
+        await using var annLine = await DuelClient.ConnectAsync(server.Http.BaseAddress!, ann);
+        await using var bobLine = await DuelClient.ConnectAsync(server.Http.BaseAddress!, bob);
+        string id = await annLine.Connection.InvokeAsync<string>("Challenge", bob.Id, 3);
+        clock.Now += DuelBook.ChallengeLife + TimeSpan.FromSeconds(1);
+        Assert.Equal(id, await annLine.NextAsync<string>("Declined"));
+        await Assert.ThrowsAsync<HubException>(() => bobLine.Connection.InvokeAsync("Answer", id, true));
+    }
 }
