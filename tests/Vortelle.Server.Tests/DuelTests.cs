@@ -1,4 +1,3 @@
-using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.SignalR.Client;
 using Vortelle.Server.Duels;
 
@@ -144,15 +143,15 @@ public sealed class DuelTests
         await using var annLine = await DuelClient.ConnectAsync(server.Http.BaseAddress!, ann);
         await using var cyLine = await DuelClient.ConnectAsync(server.Http.BaseAddress!, cy);
         Assert.Empty(await annLine.Connection.InvokeAsync<string[]>("FriendsOnline"));
-        await Assert.ThrowsAsync<HubException>(() => annLine.Connection.InvokeAsync<string>("Challenge", bob.Id, 3));
+        Assert.Null(await annLine.Connection.InvokeAsync<string?>("Challenge", bob.Id, 3));
         await using var bobLine = await DuelClient.ConnectAsync(server.Http.BaseAddress!, bob);
         Assert.Equal([bob.Id], await annLine.Connection.InvokeAsync<string[]>("FriendsOnline"));
-        await Assert.ThrowsAsync<HubException>(() => annLine.Connection.InvokeAsync<string>("Challenge", cy.Id, 3));
-        await Assert.ThrowsAsync<HubException>(() => annLine.Connection.InvokeAsync<string>("Challenge", ann.Id, 3));
-        await Assert.ThrowsAsync<HubException>(() => annLine.Connection.InvokeAsync<string>("Challenge", bob.Id, 0));
+        Assert.Null(await annLine.Connection.InvokeAsync<string?>("Challenge", cy.Id, 3));
+        Assert.Null(await annLine.Connection.InvokeAsync<string?>("Challenge", ann.Id, 3));
+        Assert.Null(await annLine.Connection.InvokeAsync<string?>("Challenge", bob.Id, 0));
         string id = await annLine.Connection.InvokeAsync<string>("Challenge", bob.Id, 3);
         // Bob has a challenge waiting: nobody else may challenge him meanwhile.
-        await Assert.ThrowsAsync<HubException>(() => cyLine.Connection.InvokeAsync<string>("Challenge", bob.Id, 3));
+        Assert.Null(await cyLine.Connection.InvokeAsync<string?>("Challenge", bob.Id, 3));
         await bobLine.Connection.InvokeAsync("Answer", id, false);
         Assert.Equal(id, await annLine.NextAsync<string>("Declined"));
         Assert.NotNull(await cyLine.Connection.InvokeAsync<string>("Challenge", bob.Id, 3));
@@ -164,16 +163,18 @@ public sealed class DuelTests
         await using var duel = await StartedAsync();
         var cy = await duel.Server.SignUpAsync("Cy");
         await using var cyLine = await DuelClient.ConnectAsync(duel.Server.Http.BaseAddress!, cy);
-        Func<Task>[] calls =
+        Func<Task<string?>>[] calls =
         [
-            () => cyLine.Connection.InvokeAsync("Report", duel.Id, Shot(1, 10, 5)),
-            () => cyLine.Connection.InvokeAsync("Finish", duel.Id, new DuelFinish(0, false, DuelRecords.Make(Level, duel.AnnStart.Seed, []))),
-            () => cyLine.Connection.InvokeAsync("Leave", duel.Id),
-            () => cyLine.Connection.InvokeAsync("Answer", duel.Id, true),
+            () => cyLine.Connection.InvokeAsync<string?>("Report", duel.Id, Shot(1, 10, 5)),
+            () => cyLine.Connection.InvokeAsync<string?>("Finish", duel.Id, new DuelFinish(0, false, DuelRecords.Make(Level, duel.AnnStart.Seed, []))),
+            () => cyLine.Connection.InvokeAsync<string?>("Leave", duel.Id),
+            () => cyLine.Connection.InvokeAsync<string?>("Answer", duel.Id, true),
             // Ann challenged; only Bob answers.
-            () => duel.Ann.Connection.InvokeAsync("Answer", duel.Id, false),
+            () => duel.Ann.Connection.InvokeAsync<string?>("Answer", duel.Id, false),
         ];
-        foreach (var call in calls) await Assert.ThrowsAsync<HubException>(call);
+        foreach (var call in calls) Assert.NotNull(await call());
+        // A refusal is an answer: nothing of it reaches the log as a failure.
+        lock (duel.Server.Log) Assert.DoesNotContain(duel.Server.Log, l => l.Contains("Failed to invoke", StringComparison.Ordinal));
         // The duel goes on untouched.
         await duel.Ann.Connection.InvokeAsync("Report", duel.Id, Shot(1, 10, 5));
         Assert.Equal(10, (await duel.Bob.NextAsync<(string, DuelProgress)>("OpponentProgressed")).Item2.Score);
@@ -194,7 +195,7 @@ public sealed class DuelTests
     public async Task A_report_out_of_bounds_is_refused_and_not_relayed(string what, DuelProgress report)
     {
         await using var duel = await StartedAsync();
-        await Assert.ThrowsAsync<HubException>(() => duel.Ann.Connection.InvokeAsync("Report", duel.Id, report));
+        Assert.NotNull(await duel.Ann.Connection.InvokeAsync<string?>("Report", duel.Id, report));
         await duel.Ann.Connection.InvokeAsync("Report", duel.Id, Shot(1, 20, 5));
         Assert.True((await duel.Bob.NextAsync<(string, DuelProgress)>("OpponentProgressed")).Item2.Score == 20, what);
     }
@@ -205,16 +206,7 @@ public sealed class DuelTests
         await using var duel = await StartedAsync();
         var refusals = 0;
         for (int shot = 1; shot <= DuelBook.ReportsPerSecond * 2; shot++)
-        {
-            try
-            {
-                await duel.Ann.Connection.InvokeAsync("Report", duel.Id, Shot(shot, shot * 10, 50));
-            }
-            catch (HubException)
-            {
-                refusals++;
-            }
-        }
+            if (await duel.Ann.Connection.InvokeAsync<string?>("Report", duel.Id, Shot(shot, shot * 10, 50)) is not null) refusals++;
         Assert.True(refusals > 0, "a burst of reports within a second is cut off");
     }
 
@@ -252,6 +244,6 @@ public sealed class DuelTests
         string id = await annLine.Connection.InvokeAsync<string>("Challenge", bob.Id, 3);
         clock.Now += DuelBook.ChallengeLife + TimeSpan.FromSeconds(1);
         Assert.Equal(id, await annLine.NextAsync<string>("Declined"));
-        await Assert.ThrowsAsync<HubException>(() => bobLine.Connection.InvokeAsync("Answer", id, true));
+        Assert.NotNull(await bobLine.Connection.InvokeAsync<string?>("Answer", id, true));
     }
 }

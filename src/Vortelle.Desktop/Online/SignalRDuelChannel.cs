@@ -159,18 +159,18 @@ public sealed class SignalRDuelChannel(Func<Task<string?>> serverAddress) : IDue
         Ask(c => c.InvokeAsync<string[]>("FriendsOnline"), ids => done(ids ?? []), "list the friends online");
 
     public void Challenge(string friendId, int level, Action<string?> done) =>
-        Ask<string>(c => c.InvokeAsync<string>("Challenge", friendId, level), done, "challenge");
+        Ask<string?>(c => c.InvokeAsync<string?>("Challenge", friendId, level), done, "challenge");
 
-    public void Answer(string duelId, bool accept) => Call(c => c.InvokeAsync("Answer", duelId, accept), "answer");
+    public void Answer(string duelId, bool accept) => Call("Answer", duelId, accept);
 
-    public void Report(string duelId, DuelProgress progress) => Call(c => c.InvokeAsync("Report", duelId, progress), "report");
+    public void Report(string duelId, DuelProgress progress) => Call("Report", duelId, progress);
 
-    public void Finish(string duelId, DuelFinish finish) => Call(c => c.InvokeAsync("Finish", duelId, finish), "finish");
+    public void Finish(string duelId, DuelFinish finish) => Call("Finish", duelId, finish);
 
     public void Leave(string duelId)
     {
         if (_duel == duelId) _duel = null;
-        Call(c => c.InvokeAsync("Leave", duelId), "leave");
+        Call("Leave", duelId);
     }
 
     /// <summary>A call that answers: refused (null) at once while the line is down, or when the server refuses it.</summary>
@@ -195,11 +195,15 @@ public sealed class SignalRDuelChannel(Func<Task<string?>> serverAddress) : IDue
         }, what);
     }
 
-    /// <summary>A call that answers nothing: dropped while the line is down.</summary>
-    private void Call(Func<HubConnection, Task> call, string what)
+    /// <summary>A call the game wants no answer to: dropped while the line is down; a refusal the server answers with is logged.</summary>
+    private void Call(string method, params object?[] args)
     {
         if (_connection is not { State: HubConnectionState.Connected } connection) return;
-        After(() => call(connection), what);
+        After(async () =>
+        {
+            if (await connection.InvokeCoreAsync<string?>(method, args) is { } refused)
+                Raise(() => Log.Warning($"The server refused the duel's {method}: {refused}"));
+        }, method);
     }
 
     // Each call starts once the one before has been answered, so the server takes them in order.
