@@ -1,6 +1,7 @@
 using System.Globalization;
 using Microsoft.AspNetCore.Authorization;
 using Microsoft.AspNetCore.SignalR;
+using Microsoft.Extensions.Hosting;
 
 namespace Vortelle.Server.Duels;
 
@@ -11,7 +12,7 @@ namespace Vortelle.Server.Duels;
 /// in the server's log.
 /// </summary>
 [Authorize(AuthenticationSchemes = TokenAuthentication.SchemeName)]
-internal sealed class DuelHub(DuelBook book) : Hub<IDuelClient>
+internal sealed class DuelHub(DuelBook book, IHostApplicationLifetime lifetime) : Hub<IDuelClient>
 {
     public const string Path = "/v1/duel";
 
@@ -39,7 +40,14 @@ internal sealed class DuelHub(DuelBook book) : Hub<IDuelClient>
 
     public Task<string?> Leave(string duelId) => Refusable(book.LeaveAsync(Me, duelId));
 
-    public override Task OnConnectedAsync() => book.LineOpenedAsync(Context.ConnectionId, Me);
+    public override Task OnConnectedAsync()
+    {
+        // A stopping server has closed its lines already; one opened again meanwhile (a game trying at once)
+        // would hold the stop back until its time-out.
+        if (!lifetime.ApplicationStopping.IsCancellationRequested) return book.LineOpenedAsync(Context.ConnectionId, Me);
+        Context.Abort();
+        return Task.CompletedTask;
+    }
 
     public override Task OnDisconnectedAsync(Exception? exception) => book.LineClosedAsync(Context.ConnectionId, Me);
 
