@@ -113,12 +113,13 @@ public sealed class DuelTests
     {
         await using var duel = await StartedAsync();
         await PlayAsync(duel.Ann, duel.Id, duel.AnnStart, (100, 10, 1, 4));
-        // The finish claims more than the record's one shot scored.
-        await duel.Ann.Connection.InvokeAsync("Finish", duel.Id, new DuelFinish(5000, false, DuelRecords.Make(Level, duel.AnnStart.Seed, [(100, 10, 1, 4)])));
+        // The finish claims more than the record's run scored.
+        await duel.Ann.Connection.InvokeAsync("Finish", duel.Id, new DuelFinish(5000, false,
+            DuelRecords.Make(Level, duel.AnnStart.Seed, [(100, 10, 1, 4)], result: "lost, stars 0, score 100, moves left 10, shots 1")));
         var end = new DuelEnd(duel.Id, duel.Bob.Player!.Id, "refused");
         Assert.Equal(end, await duel.Ann.NextAsync<DuelEnd>("Ended"));
         Assert.Equal(end, await duel.Bob.NextAsync<DuelEnd>("Ended"));
-        Assert.Contains("the final score 5000 does not follow", await duel.Server.LoggedAsync("is refused"), StringComparison.Ordinal);
+        Assert.Contains("the record's run ends with 100, the finish says 5000", await duel.Server.LoggedAsync("is refused"), StringComparison.Ordinal);
     }
 
     [Fact]

@@ -14,10 +14,13 @@ public sealed class RunCheckTests
 
     private static readonly (int, int, int, int)[] s_twoShots = [(100, 12, 2, 4), (250, 11, 4, 4)];
 
+    private static string Won(int score) => $"won, stars 1, score {score}, moves left 11, shots 2";
+
     public static TheoryData<string, string, (int Shots, int Score), DuelFinish, string?> Cases => new()
     {
-        { "a run that bears out its finish", "", (2, 250), new DuelFinish(250 + 11 * 50, true, DuelRecords.Make(Level, Seed, s_twoShots)), null },
-        { "the goal reached without bonus balls", "", (2, 250), new DuelFinish(250, true, DuelRecords.Make(Level, Seed, s_twoShots)), null },
+        { "a won run that bears out its finish", "", (2, 250), new DuelFinish(800, true, DuelRecords.Make(Level, Seed, s_twoShots, result: Won(800))), null },
+        { "a lost run that bears out its finish", "", (2, 250), new DuelFinish(250, false, DuelRecords.Make(Level, Seed, s_twoShots, result: "lost, stars 0, score 250, moves left 0, shots 2")), null },
+        { "a run without its result line", "", (2, 250), new DuelFinish(250, true, DuelRecords.Make(Level, Seed, s_twoShots)), null },
         { "no shot at all", "", (0, 0), new DuelFinish(0, false, DuelRecords.Make(Level, Seed, [])), null },
         { "not base64", "", (2, 250), new DuelFinish(250, true, "%%%"), "not base64" },
         { "not packed", "", (2, 250), new DuelFinish(250, true, Convert.ToBase64String("vortelle-pop-2 run 1\n"u8.ToArray())), "not a packed run record" },
@@ -28,13 +31,17 @@ public sealed class RunCheckTests
         { "no shots section", "", (2, 250), new DuelFinish(250, true, DuelRecords.Make(Level, Seed, s_twoShots, shotsSection: false)), "no shots section" },
         { "fewer shots than reported", "", (3, 250), new DuelFinish(250, true, DuelRecords.Make(Level, Seed, s_twoShots)), "holds 2 shots, 3 were reported" },
         { "a score that falls", "", (2, 90), new DuelFinish(90, false, DuelRecords.Make(Level, Seed, [(100, 12, 2, 4), (90, 11, 3, 4)])), "falls from 100 to 90" },
-        { "a shot past the board's most", "", (1, 3000000), new DuelFinish(3_000_000, false, DuelRecords.Make(Level, Seed, [(3_000_000, 12, 2, 4)])), "more than any shot can" },
+        { "a shot past the board's most", "", (1, 3_000_000), new DuelFinish(3_000_000, false, DuelRecords.Make(Level, Seed, [(3_000_000, 12, 2, 4)])), "more than any shot can" },
         { "a shot past the record's frames", "", (2, 250), new DuelFinish(250, true, DuelRecords.Make(Level, Seed, s_twoShots, frames: 100)), "past the record's 100 frames" },
         { "a last shot other than reported", "", (2, 250), new DuelFinish(260, true, DuelRecords.Make(Level, Seed, [(100, 12, 2, 4), (260, 11, 4, 4)])), "scores 260, 250 was reported" },
-        { "a goal the record does not reach", "", (1, 100), new DuelFinish(100, true, DuelRecords.Make(Level, Seed, [(100, 12, 2, 4)])), "does not reach it" },
-        { "a goal reached but not claimed", "", (2, 250), new DuelFinish(250, false, DuelRecords.Make(Level, Seed, s_twoShots)), "finish says it did not" },
-        { "more bonus than the moves left give", "", (2, 250), new DuelFinish(250 + 12 * 50, true, DuelRecords.Make(Level, Seed, s_twoShots)), "does not follow" },
-        { "a bonus without the goal", "", (1, 100), new DuelFinish(150, false, DuelRecords.Make(Level, Seed, [(100, 12, 2, 4)])), "does not follow" },
+        { "a goal claimed for a lost run", "", (2, 250), new DuelFinish(250, true, DuelRecords.Make(Level, Seed, s_twoShots, result: "lost, stars 0, score 250, moves left 0, shots 2")), "run was lost" },
+        { "a won run finished as not reaching the goal", "", (2, 250), new DuelFinish(800, false, DuelRecords.Make(Level, Seed, s_twoShots, result: Won(800))), "finish says the goal was not reached" },
+        { "a final score other than the run's result", "", (2, 250), new DuelFinish(900, true, DuelRecords.Make(Level, Seed, s_twoShots, result: Won(800))), "ends with 800, the finish says 900" },
+        { "a result of other shots than the section", "", (2, 250), new DuelFinish(800, true, DuelRecords.Make(Level, Seed, s_twoShots, result: "won, stars 1, score 800, moves left 11, shots 5")), "counts 5 shots" },
+        { "a damaged result line", "", (2, 250), new DuelFinish(800, true, DuelRecords.Make(Level, Seed, s_twoShots, result: "won, stars 1")), "is not a run's result" },
+        { "more after the last shot than falling balls and bonus balls give", "", (2, 250),
+            new DuelFinish(250 + (int)ShotBounds.MaxShotGain + 11 * 50 + 1, true, DuelRecords.Make(Level, Seed, s_twoShots)), "does not follow" },
+        { "a final score below the last shot's", "", (2, 250), new DuelFinish(200, false, DuelRecords.Make(Level, Seed, s_twoShots)), "does not follow" },
     };
 
     [Theory, MemberData(nameof(Cases))]
