@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.Logging;
@@ -30,6 +31,11 @@ internal sealed class DuelBook(DuelStore store, ISocialStore social, IHubContext
 
     /// <summary>This instance, as its lines name it: the lines of an instance that stops going stale, and their players go offline.</summary>
     public string Instance { get; } = Guid.NewGuid().ToString("N");
+
+    private readonly ConcurrentDictionary<string, long> _lines = new();
+
+    /// <summary>Lines open on this instance now: an instance with none has nobody to watch over.</summary>
+    public int LocalLines => _lines.Count;
 
     private static long FreshSince(long now) => now - (long)LineLife.TotalMilliseconds;
 
@@ -123,6 +129,7 @@ internal sealed class DuelBook(DuelStore store, ISocialStore social, IHubContext
     /// <summary>A line of this player's opened: they are online, and a duel that was waiting for them goes on.</summary>
     public async Task LineOpenedAsync(string connection, long me)
     {
+        _lines[connection] = me;
         await store.AddLineAsync(connection, me, Instance, Now);
         if (await store.DuelOfAsync(me) is not { } id || await store.GetAsync(id) is not { State: DuelState.Playing } duel) return;
         if (await store.SetAwayAsync(id, me, null))
@@ -132,6 +139,7 @@ internal sealed class DuelBook(DuelStore store, ISocialStore social, IHubContext
     /// <summary>A line of this player's closed; when it was their last, a duel they play waits for them.</summary>
     public async Task LineClosedAsync(string connection, long me)
     {
+        _lines.TryRemove(connection, out _);
         await store.RemoveLineAsync(connection);
         if (!await store.IsOnlineAsync(me, FreshSince(Now)) && await store.DuelOfAsync(me) is { } id) await LineLostAsync(me, id);
     }
