@@ -83,6 +83,9 @@ internal sealed class DuelBook(DuelStore store, ISocialStore social, IHubContext
         if (progress is null) throw Refuse("Report", me, "the report is empty");
         if (progress.Board is null || progress.Board.Length > DuelProgress.MaxBoardLength)
             throw Refuse("Report", me, $"the board is missing or longer than {DuelProgress.MaxBoardLength} characters");
+        // Rows joined by '/', a cell each character: '.' empty, a digit a ball's colour, '#' anything else.
+        if (progress.Board.Any(c => c is not ('.' or '#' or '/' or (>= '0' and <= '9'))))
+            throw Refuse("Report", me, "the board holds a character that is no cell");
         if (progress.Shots <= mine.Shots || progress.Shots > ShotBounds.MaxShots) throw Refuse("Report", me, $"shot {progress.Shots} does not follow shot {mine.Shots}");
         if (progress.Score < mine.Score || progress.Score - (long)mine.Score > ShotBounds.MaxShotGain * (progress.Shots - mine.Shots))
             throw Refuse("Report", me, $"the score cannot go from {mine.Score} to {progress.Score}");
