@@ -1,0 +1,52 @@
+using System.Net.Http.Headers;
+using System.Net.Http.Json;
+using System.Text.Json;
+using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Abstractions;
+using Vortelle.Server.Daily;
+using Vortelle.Server.Scores;
+
+namespace Vortelle.Server.Tests;
+
+/// <summary>Two instances on one PostgreSQL database: one day's challenge and one leaderboard for both.</summary>
+public sealed class DailyInstanceTests
+{
+    [PostgresFact]
+    public async Task Two_instances_give_the_same_challenge_and_share_the_days_leaderboard()
+    {
+        await using var first = await TestServer.StartAsync(Backends.Postgres);
+        await using var second = await ScoreServer.StartAsync(new ServerOptions
+        {
+            Urls = "http://127.0.0.1:0",
+            Database = first.Database,
+            Salt = TestServer.Salt,
+            Logging = l => l.AddProvider(NullLoggerProvider.Instance),
+        });
+        using var secondHttp = new HttpClient { BaseAddress = second.BaseAddress };
+        var ann = await first.SignUpAsync("Ann");
+        var bob = await first.SignUpAsync("Bob");
+
+        var one = await first.Http.GetFromJsonAsync<JsonElement>("/v1/daily");
+        var other = await secondHttp.GetFromJsonAsync<JsonElement>("/v1/daily");
+        Assert.Equal(one.GetRawText(), other.GetRawText());
+        string day = one.GetProperty("day").GetString()!;
+
+        async Task FinishAsync(HttpClient http, Player player, int score)
+        {
+            var request = new HttpRequestMessage(HttpMethod.Post,
+                $"/v1/daily/score?id={player.Id}&day={day}&sc={score}&zz={ScoreSignature.Compute(DailyBook.BoardOf(day), player.Id, score, TestServer.Salt)}");
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", player.Token);
+            (await http.SendAsync(request)).EnsureSuccessStatusCode();
+        }
+        await FinishAsync(first.Http, ann, 400);
+        await FinishAsync(secondHttp, bob, 600);
+
+        foreach (var http in new[] { first.Http, secondHttp })
+        {
+            var request = new HttpRequestMessage(HttpMethod.Get, $"/v1/daily/board?day={day}");
+            request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", ann.Token);
+            var board = await (await http.SendAsync(request)).Content.ReadFromJsonAsync<JsonElement>();
+            Assert.Equal(["Bob", "Ann"], board.GetProperty("all").EnumerateArray().Select(p => p.GetProperty("name").GetString()!));
+        }
+    }
+}
