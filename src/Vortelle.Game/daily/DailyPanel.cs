@@ -63,6 +63,7 @@ public sealed class DailyPanel : MonoBehaviour
     public void LogIn()
     {
         MenuSounds.Forward();
+        Panels.Show(PanelName, false);
         FacebookManager.THIS?.CallFBLogin();
     }
 
@@ -78,6 +79,8 @@ public sealed class DailyPanel : MonoBehaviour
         }
         if (InitScript.Lifes < 1)
         {
+            // The life shop lies under this panel.
+            Panels.Show(PanelName, false);
             MenuManager.Instance?.ShowLifeShop();
             return;
         }

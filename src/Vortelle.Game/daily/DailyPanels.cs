@@ -42,8 +42,20 @@ public static class DailyPanels
         daily.offline = offline;
     }
 
-    /// <summary>The strip under a result panel, where the level's leaderboard is outside the challenge.</summary>
-    public static void ResultBoard(Transform window, Vector2 at)
+    /// <summary>In the day's challenge the result panels show the day's leaderboards where the level's friends would be.</summary>
+    public static void ResultBoards()
+    {
+        foreach (var name in new[] { AnimationManager.MenuCompleteName, AnimationManager.MenuGameOverName })
+        {
+            if (Panels.Find(name)?.Transform.Find("Window") is not { } window) continue;
+            var levelBoards = window.Find(LevelBoards.Name + "Holder")!;
+            ResultBoard(window, levelBoards.GameObject.GetComponent<RectTransform>()!.anchoredPosition - new Vector2(0, 40));
+            EngineObject.Destroy(levelBoards.GameObject);
+            EngineObject.Destroy(window.Find(LevelBoards.OfflineName + "Holder")!.GameObject);
+        }
+    }
+
+    private static void ResultBoard(Transform window, Vector2 at)
     {
         var strip = UiKit.Node(window, "DailyBoard", UiKit.Centre, at, new Vector2(470, 200));
         strip.AddComponent(new Image { sprite = OnlineSprites.Field, sliceBorder = 24, raycastTarget = false, color = new Color(0.93f, 0.97f, 1f) });

@@ -29,6 +29,7 @@ public static class DailyRun
     public static void End()
     {
         Current = null;
+        LevelRun.OffTheMap = false;
         GameEvent.OnStatus -= OnStatus;
     }
 
@@ -37,6 +38,7 @@ public static class DailyRun
     {
         if (Current is not { } challenge) return;
         Rng.Seed(challenge.Seed);
+        LevelRun.OffTheMap = true;
         s_boosted = s_sent = false;
         Standing = null;
         Problem = null;

@@ -105,16 +105,9 @@ public static partial class GameMenus
             .onClick += panel.Manager.Next;
         UiKit.TextButton(w, "Share", "Share", UiKit.Tone.Blue, new Vector2(128, -175), new Vector2(180, 96)).onClick += panel.Manager.Share;
         if (replay) UiKit.TextButton(w, WatchReplayButton, "Watch replay", UiKit.Tone.Blue, new Vector2(0, -258), new Vector2(300, 64)).onClick += ReplayOffer.Request;
-        Boards(w, new Vector2(0, replay ? -390 : -350));
+        LevelBoards.Build(w, new Vector2(0, replay ? -390 : -350), null);
         panel.Root.AddComponent(new MenuComplete { stars = stars, score = score });
         return panel.Root;
-    }
-
-    // Under a result panel: the day's leaderboards in a daily challenge, the level's friends otherwise.
-    private static void Boards(Transform window, Vector2 at)
-    {
-        if (DailyRun.Current is not null) DailyPanels.ResultBoard(window, at - new Vector2(0, 40));
-        else LevelBoards.Build(window, at, null);
     }
 
     private static GameObject Failed(Transform canvas)
@@ -128,7 +121,7 @@ public static partial class GameMenus
         var retry = UiKit.TextButton(w, "Retry", "Retry", UiKit.Tone.Green, new Vector2(105, -165), new Vector2(200, 96), Sprites.IconRetry);
         retry.onClick += panel.Manager.Retry;
         retry.GameObject.AddComponent(new NeedsLife { button = retry });
-        Boards(w, new Vector2(0, -340));
+        LevelBoards.Build(w, new Vector2(0, -340), null);
         return panel.Root;
     }
 

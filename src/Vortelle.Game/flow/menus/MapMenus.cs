@@ -26,7 +26,6 @@ public static class MapMenus
             .onClick += () => manager.MenuSettings!.GetComponent<AnimationManager>()!.ShowSettings(manager.MenuSettings);
         UiKit.IconButton(strip.Transform, OnlinePanels.FriendsButtonName, OnlineSprites.IconFriends, UiKit.Tone.Green, new Vector2(156, 60), 84, Vector2.Zero)
             .onClick += () => Panels.Show(FriendsPanel.PanelName, true);
-        DailyPanels.Build(t, strip.Transform, new Vector2(252, 60));
         manager.MenuPlay = LevelStart(t);
         manager.MenuLifeShop = LifeShop(t);
         manager.MenuSettings = SettingsPanel.Build(t);
