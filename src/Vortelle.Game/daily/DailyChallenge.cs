@@ -22,8 +22,10 @@ public sealed record DailyChallenge(string Day, int Level, int Seed, int MovesLe
         return new DailyChallenge(day, level, seed, less, boost, streak, reward);
     }
 
-    /// <summary>The day written as the player's language writes dates.</summary>
-    public string DayShown => DateOnly.ParseExact(Day, "yyyy-MM-dd", CultureInfo.InvariantCulture).ToString("D", Texts.Culture);
+    /// <summary>The day written as the player's language writes dates, with plain spaces.</summary>
+    public string DayShown =>
+        DateOnly.ParseExact(Day, "yyyy-MM-dd", CultureInfo.InvariantCulture).ToString("D", Texts.Culture)
+            .Replace('\u00a0', ' ').Replace('\u202f', ' '); // the fonts have no narrow or no-break spaces
 
     internal static int? Number(JsonNode? json, string key) =>
         int.TryParse(Json.Text(json, key), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n) ? n : null;

@@ -48,31 +48,45 @@ public static class DailyPanels
         foreach (var name in new[] { AnimationManager.MenuCompleteName, AnimationManager.MenuGameOverName })
         {
             if (Panels.Find(name)?.Transform.Find("Window") is not { } window) continue;
-            var levelBoards = window.Find(LevelBoards.Name + "Holder")!;
-            ResultBoard(window, levelBoards.GameObject.GetComponent<RectTransform>()!.anchoredPosition - new Vector2(0, 40));
-            EngineObject.Destroy(levelBoards.GameObject);
+            // Just under the panel; a tall panel moves up so both fit on the screen's least height.
+            var rect = window.GameObject.GetComponent<RectTransform>()!;
+            float below = rect.sizeDelta.Y / 2 + 8 + BoardHeight / 2;
+            float lift = rect.anchoredPosition.Y - below - BoardHeight / 2 + LeastHalfHeight;
+            if (lift < 0) rect.anchoredPosition -= new Vector2(0, lift);
+            ResultBoard(window, new Vector2(0, -below));
+            EngineObject.Destroy(window.Find(LevelBoards.Name + "Holder")!.GameObject);
             EngineObject.Destroy(window.Find(LevelBoards.OfflineName + "Holder")!.GameObject);
         }
     }
 
+    private const float BoardHeight = 200;
+
+    // Half the canvas's height on the widest window (it is laid out 960 high; a narrower window is taller), less a margin.
+    private const float LeastHalfHeight = 476;
+
     private static void ResultBoard(Transform window, Vector2 at)
     {
-        var strip = UiKit.Node(window, "DailyBoard", UiKit.Centre, at, new Vector2(470, 200));
+        var strip = UiKit.Node(window, "DailyBoard", UiKit.Centre, at, new Vector2(470, BoardHeight));
         strip.AddComponent(new Image { sprite = OnlineSprites.Field, sliceBorder = 24, raycastTarget = false, color = new Color(0.93f, 0.97f, 1f) });
         var board = strip.AddComponent<DailyResultBoard>();
-        board.status = UiKit.Label(strip.Transform, "Status", "", 24, UiKit.Ink, new Vector2(0, 74), new Vector2(440, 40));
+        board.status = UiKit.Label(strip.Transform, "Status", "", 24, UiKit.Ink, new Vector2(0, 80), new Vector2(440, 34));
         var boards = UiKit.Fill(strip.Transform, "Boards");
-        Column(boards.Transform, "Friends", "Friends", -113, board.friends, out board.friendsPlace);
-        Column(boards.Transform, "All", "All players", 113, board.all, out board.allPlace);
+        board.friendsPlace = Column(boards.Transform, "Friends", "Friends", -113, board.friends, board.friendsScores);
+        board.allPlace = Column(boards.Transform, "All", "All players", 113, board.all, board.allScores);
         board.boards = boards;
     }
 
-    private static void Column(Transform parent, string name, string title, float x, List<Text> rows, out Text? place)
+    // A board's title, its top rows (the place and name, two lines for a long name, and the score) and the player's place.
+    private static Text Column(Transform parent, string name, string title, float x, List<Text> names, List<Text> scores)
     {
-        var column = UiKit.Node(parent, name, UiKit.Centre, new Vector2(x, -18), new Vector2(220, 150));
-        UiKit.Label(column.Transform, "Title", title, 22, UiKit.Ink.WithAlpha(0.7f), new Vector2(0, 58), new Vector2(210, 30));
+        var column = UiKit.Node(parent, name, UiKit.Centre, new Vector2(x, -16), new Vector2(220, 168));
+        UiKit.Label(column.Transform, "Title", title, 20, UiKit.Ink.WithAlpha(0.7f), new Vector2(0, 70), new Vector2(210, 26));
         for (int i = 0; i < DailyServer.BoardRows; i++)
-            rows.Add(UiKit.Label(column.Transform, "Row" + (i + 1), "", 20, UiKit.Ink, new Vector2(0, 26 - i * 28), new Vector2(210, 28), TextAnchor.MiddleLeft));
-        place = UiKit.Label(column.Transform, "Place", "", 20, UiKit.Ink, new Vector2(0, -62), new Vector2(210, 28));
+        {
+            float y = 36 - i * 40;
+            names.Add(UiKit.Label(column.Transform, "Row" + (i + 1), "", 17, UiKit.Ink, new Vector2(-36, y), new Vector2(142, 40), TextAnchor.MiddleLeft));
+            scores.Add(UiKit.Label(column.Transform, "Score" + (i + 1), "", 17, UiKit.Ink, new Vector2(72, y), new Vector2(70, 40), TextAnchor.MiddleRight));
+        }
+        return UiKit.Label(column.Transform, "Place", "", 18, UiKit.Ink, new Vector2(0, -72), new Vector2(210, 24));
     }
 }

@@ -11,7 +11,9 @@ public sealed class DailyResultBoard : MonoBehaviour
     public Text? status;
     public GameObject? boards;
     public List<Text> friends = new();
+    public List<Text> friendsScores = new();
     public List<Text> all = new();
+    public List<Text> allScores = new();
     public Text? friendsPlace;
     public Text? allPlace;
 
@@ -34,18 +36,21 @@ public sealed class DailyResultBoard : MonoBehaviour
         }
         string streak = standing.Streak == 1 ? Texts.Get("Streak: 1 day") : Texts.Format("Streak: {0} days", standing.Streak);
         Set(status, standing.Reward > 0 ? streak + "  ·  " + Texts.Format("+{0} gems", standing.Reward) : streak);
-        Fill(friends, standing.Friends);
-        Fill(all, standing.All);
+        Fill(friends, friendsScores, standing.Friends);
+        Fill(all, allScores, standing.All);
         Set(friendsPlace, Place(standing.FriendsPlace));
         Set(allPlace, Place(standing.AllPlace));
     }
 
     private static string Place(int? place) => place is { } p ? Texts.Format("Your place: {0}", Texts.Number(p)) : "";
 
-    private static void Fill(List<Text> rows, IReadOnlyList<DailyPlace> places)
+    private static void Fill(List<Text> names, List<Text> scores, IReadOnlyList<DailyPlace> places)
     {
-        for (int i = 0; i < rows.Count; i++)
-            rows[i].text = i < places.Count ? $"{Texts.Number(places[i].Place)}. {places[i].Name}  {Texts.Number(places[i].Score)}" : "";
+        for (int i = 0; i < names.Count; i++)
+        {
+            names[i].text = i < places.Count ? $"{Texts.Number(places[i].Place)}. {places[i].Name}" : "";
+            scores[i].text = i < places.Count ? Texts.Number(places[i].Score) : "";
+        }
     }
 
     private static void Set(Text? label, string text)

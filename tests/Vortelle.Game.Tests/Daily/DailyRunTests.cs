@@ -76,8 +76,9 @@ public sealed class DailyRunTests : ShotTest
         Loop.Step(Frame);
 
         Assert.Equal("Streak: 2 days  ·  +4 gems", Label("MenuGameOver", "Status"));
-        Assert.Equal(["1. Bob  2,000", "2. Ann  1,500", ""], Enumerable.Range(1, 3).Select(i => Label("MenuGameOver", $"Boards/Friends/Row{i}")));
-        Assert.Equal(["1. Zed  9,000", "2. Bob  2,000", "2. Cy  2,000"], Enumerable.Range(1, 3).Select(i => Label("MenuGameOver", $"Boards/All/Row{i}")));
+        string[] Rows(string board) => [.. Enumerable.Range(1, 3).Select(i => (Label("MenuGameOver", $"Boards/{board}/Row{i}") + " " + Label("MenuGameOver", $"Boards/{board}/Score{i}")).Trim())];
+        Assert.Equal(["1. Bob 2,000", "2. Ann 1,500", ""], Rows("Friends"));
+        Assert.Equal(["1. Zed 9,000", "2. Bob 2,000", "2. Cy 2,000"], Rows("All"));
         Assert.Equal(("Your place: 2", "Your place: 4"), (Label("MenuGameOver", "Boards/Friends/Place"), Label("MenuGameOver", "Boards/All/Place")));
         Assert.Equal(gems + 4, InitScript.Gems);
         Assert.Null(Panels.Find("MenuGameOver")!.Transform.Find("Window/" + LevelBoards.Name + "Holder"));
