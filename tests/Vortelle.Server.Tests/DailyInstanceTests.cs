@@ -8,21 +8,24 @@ using Vortelle.Server.Scores;
 
 namespace Vortelle.Server.Tests;
 
-/// <summary>Two instances on one PostgreSQL database: one day's challenge and one leaderboard for both.</summary>
+/// <summary>Two instances on one PostgreSQL database behind nginx: one day's challenge and one leaderboard for both.</summary>
 public sealed class DailyInstanceTests
 {
-    [PostgresFact]
+    [BalancerFact]
     public async Task Two_instances_give_the_same_challenge_and_share_the_days_leaderboard()
     {
-        await using var first = await TestServer.StartAsync(Backends.Postgres);
+        await using var first = await TestServer.StartAsync(Backends.Postgres, trustedProxies: "127.0.0.1");
         await using var second = await ScoreServer.StartAsync(new ServerOptions
         {
             Urls = "http://127.0.0.1:0",
             Database = first.Database,
             Salt = TestServer.Salt,
+            TrustedProxies = "127.0.0.1",
             Logging = l => l.AddProvider(NullLoggerProvider.Instance),
         });
         using var secondHttp = new HttpClient { BaseAddress = second.BaseAddress };
+        await using var balancer = await Balancer.StartAsync([first.Http.BaseAddress!, second.BaseAddress]);
+        using var through = new HttpClient { BaseAddress = balancer.Address };
         var ann = await first.SignUpAsync("Ann");
         var bob = await first.SignUpAsync("Bob");
 
@@ -38,15 +41,19 @@ public sealed class DailyInstanceTests
             request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", player.Token);
             (await http.SendAsync(request)).EnsureSuccessStatusCode();
         }
-        await FinishAsync(first.Http, ann, 400);
-        await FinishAsync(secondHttp, bob, 600);
+        // Each finish through the balancer, to whichever instance it sends it; a second one of the day gives no more gems.
+        await FinishAsync(through, ann, 400);
+        await FinishAsync(through, bob, 600);
+        await FinishAsync(through, bob, 500);
 
         foreach (var http in new[] { first.Http, secondHttp })
         {
             var request = new HttpRequestMessage(HttpMethod.Get, $"/v1/daily/board?day={day}");
             request.Headers.Authorization = new AuthenticationHeaderValue("Bearer", ann.Token);
             var board = await (await http.SendAsync(request)).Content.ReadFromJsonAsync<JsonElement>();
-            Assert.Equal(["Bob", "Ann"], board.GetProperty("all").EnumerateArray().Select(p => p.GetProperty("name").GetString()!));
+            Assert.Equal(["Bob 600", "Ann 400"], board.GetProperty("all").EnumerateArray().Select(p => $"{p.GetProperty("name").GetString()} {p.GetProperty("score").GetInt32()}"));
         }
+        var gems = await secondHttp.GetStringAsync($"/v1/FacebookGetScore.php?db=QuorbelFacebook&board=none_man&id[]={bob.Id}");
+        Assert.Equal($"{bob.Id}\t{DailyReward.For(1)}", gems.Trim());
     }
 }
