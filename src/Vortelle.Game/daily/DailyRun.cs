@@ -21,7 +21,7 @@ public static class DailyRun
     /// <summary>Heard when the server has answered a finished try (see <see cref="Standing"/> and <see cref="Problem"/>).</summary>
     public static event Action? OnAnswered;
 
-    private static bool s_boosted, s_sent;
+    private static bool s_sent;
 
     public static void Begin(DailyChallenge challenge) => Current = challenge;
 
@@ -33,15 +33,16 @@ public static class DailyRun
         GameEvent.OnStatus -= OnStatus;
     }
 
-    /// <summary>A try begins: called as the level's scene is built, before anything in it draws a random number.</summary>
+    /// <summary>A try begins: called as the level's scene is built, before anything in it draws a random number; its boost comes on with play.</summary>
     public static void StartTry()
     {
         if (Current is not { } challenge) return;
         Rng.Seed(challenge.Seed);
         LevelRun.OffTheMap = true;
-        s_boosted = s_sent = false;
+        s_sent = false;
         Standing = null;
         Problem = null;
+        new GameObject("DailyBoost").AddComponent(new DailyBoost { boost = challenge.Boost });
         GameEvent.OnStatus -= OnStatus;
         GameEvent.OnStatus += OnStatus;
     }
@@ -52,14 +53,7 @@ public static class DailyRun
     private static void OnStatus(GameState state)
     {
         if (Current is not { } challenge) return;
-        if (state == GameState.Playing && !s_boosted)
-        {
-            s_boosted = true;
-            // The day's boost is the player's for this try, free, as if bought at its button.
-            var button = EngineObject.FindObjectsOfType<Boost>().FirstOrDefault(b => b.boostType == challenge.Boost);
-            button?.SpendBoost(challenge.Boost);
-        }
-        else if (state is GameState.WinMenu or GameState.GameOver && !s_sent)
+        if (state is GameState.WinMenu or GameState.GameOver && !s_sent)
         {
             s_sent = true;
             Send(challenge, mainscript.Score);
@@ -91,6 +85,6 @@ public static class DailyRun
         Standing = null;
         Problem = null;
         OnAnswered = null;
-        s_boosted = s_sent = false;
+        s_sent = false;
     }
 }

@@ -53,6 +53,26 @@ public sealed class DailyRunTests : ShotTest
         Assert.NotEqual(first, Colours());
     }
 
+    [Theory]
+    [InlineData(BoostType.ExtraSwitchBallsBoost)]
+    [InlineData(BoostType.ColorBallBoost)]
+    [InlineData(BoostType.AimBoost)]
+    public void The_days_boost_is_on_when_play_begins_and_costs_no_gems(BoostType boost)
+    {
+        SettingsStore.Current.SetInt("Lauched", 1);
+        SettingsStore.Current.SetInt(StoredKeys.Gems, 50);
+        PlayTry(s_today with { Boost = boost }, seedBefore: 1);
+        Loop.Step(Frame);
+        bool on = boost switch
+        {
+            BoostType.ExtraSwitchBallsBoost => BoostVariables.ExtraSwitchBallsBoost,
+            BoostType.ColorBallBoost => Front.colorBoost,
+            _ => BoostVariables.AimBoost,
+        };
+        Assert.True(on, $"{boost} is not on");
+        Assert.Equal(50, InitScript.Gems);
+    }
+
     [Fact]
     public void A_lost_try_sends_its_signed_score_and_the_result_panel_shows_the_days_boards_the_streak_and_the_gems()
     {
