@@ -23,6 +23,9 @@ public static class DailyRun
 
     private static bool s_sent;
 
+    // Counts the tries, so the answer to one left behind (the player tried again at once) is not shown as the next one's.
+    private static int s_try;
+
     public static void Begin(DailyChallenge challenge) => Current = challenge;
 
     /// <summary>The map is back: the challenge is over until it is played again.</summary>
@@ -40,6 +43,7 @@ public static class DailyRun
         Rng.Seed(challenge.Seed);
         LevelRun.OffTheMap = true;
         s_sent = false;
+        s_try++;
         Standing = null;
         Problem = null;
         new GameObject("DailyBoost").AddComponent(new DailyBoost { boost = challenge.Boost });
@@ -64,18 +68,20 @@ public static class DailyRun
     {
         if (DailyServer.Current is not { } server || SocialSdk.Current.CurrentAccessToken?.TokenString is not { } token)
         {
-            Answered(null, DailyServer.NeedsServer);
+            Answered(s_try, null, DailyServer.NeedsServer);
             return;
         }
-        server.Finish(token, FacebookManager.userID, challenge.Day, score, Answered);
+        int attempt = s_try;
+        server.Finish(token, FacebookManager.userID, challenge.Day, score, (standing, problem) => Answered(attempt, standing, problem));
     }
 
-    private static void Answered(DailyStanding? standing, string? problem)
+    private static void Answered(int attempt, DailyStanding? standing, string? problem)
     {
-        Standing = standing;
-        Problem = problem;
         // The gems were added to the balance on the server; this copy of the game adds them too, and its next sync agrees.
         if (standing is { Reward: > 0 } s) InitScript.Instance?.AddGems(s.Reward);
+        if (attempt != s_try) return;
+        Standing = standing;
+        Problem = problem;
         OnAnswered?.Invoke();
     }
 
@@ -86,5 +92,6 @@ public static class DailyRun
         Problem = null;
         OnAnswered = null;
         s_sent = false;
+        s_try = 0;
     }
 }

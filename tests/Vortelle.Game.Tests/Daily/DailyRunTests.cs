@@ -114,6 +114,25 @@ public sealed class DailyRunTests : ShotTest
         Assert.True(_web.HasOpen("/v1/daily/score"));
     }
 
+    [Fact]
+    public void The_answer_to_a_try_left_behind_gives_its_gems_but_is_not_shown_as_the_next_tries()
+    {
+        PlayTry(s_today, seedBefore: 1);
+        GameFlow.Set(GameState.GameOver);
+        Loop.Step(Frame);
+        var first = _web.Find("/v1/daily/score");
+        PlayTry(s_today, seedBefore: 1);
+        int gems = InitScript.Gems;
+
+        first.Answer("""{"day":"2027-01-04","best":10,"streak":1,"reward":3}""");
+        _web.Find("/v1/daily/board").Answer("""{"day":"2027-01-04","friends":[],"all":[],"me":null,"friends_place":null}""");
+        GameFlow.Set(GameState.GameOver);
+        Loop.Step(Frame);
+
+        Assert.Equal(gems + 3, InitScript.Gems);
+        Assert.Equal("Sending your score…", Label("MenuGameOver", "Status"));
+    }
+
     [Theory]
     [InlineData(0, DailyServer.NeedsServer)]
     [InlineData(409, DailyServer.DayOver)]
