@@ -10,6 +10,8 @@ namespace Vortelle.Game;
 /// </summary>
 public static class DailyRun
 {
+    public const string LogPrefix = "DAILY: ";
+
     public static DailyChallenge? Current { get; private set; }
 
     /// <summary>Where the last finished try left the player, once the server has answered.</summary>
@@ -77,8 +79,10 @@ public static class DailyRun
 
     private static void Answered(int attempt, DailyStanding? standing, string? problem)
     {
+        if (standing is { } s) Log.Info($"{LogPrefix}score taken: best {s.Best}, streak {s.Streak}, {s.Reward} gems");
+        else Log.Info($"{LogPrefix}score not taken: {problem}");
         // The gems were added to the balance on the server; this copy of the game adds them too, and its next sync agrees.
-        if (standing is { Reward: > 0 } s) InitScript.Instance?.AddGems(s.Reward);
+        if (standing is { Reward: > 0 } given) InitScript.Instance?.AddGems(given.Reward);
         if (attempt != s_try) return;
         Standing = standing;
         Problem = problem;
