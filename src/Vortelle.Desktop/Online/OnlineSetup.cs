@@ -49,7 +49,7 @@ public sealed class OnlineSetup
         {
             // The server's accounts belong to the data directory (only a run that keeps one gets here),
             // so runs on other directories, such as benchmarks and tests, never touch the player's.
-            var own = new EmbeddedServer(System.IO.Path.Combine(dataDir!, ServerDirectoryName), OnlineSettings.Salt, Math.Max(1, ShippedLevels.Count()),
+            var own = new EmbeddedServer(System.IO.Path.Combine(dataDir!, ServerDirectoryName), OnlineSettings.Salt, Math.Max(1, ShippedLevels.CountOfTheGame()),
                 OnlineSettings.Database, OnlineSettings.GamePrefix + "_" + FacebookCurrencyManager.GemsBoard);
             embeddedRequests = new ServerAddressRequests(web, OnlineSettings.DefaultAddress, () => own.Start(Ready, Failed));
             embedded = own;

@@ -77,6 +77,12 @@ public sealed class DailyPanel : MonoBehaviour
             Say(Texts.Get("Today's level is not in this copy of the game: an update brings it."));
             return;
         }
+        // Everyone plays the same level: a version of the player's own in its place would not be the day's.
+        if (ShippedLevels.IsReplaced(challenge.Level))
+        {
+            Say(Texts.Get("Today's level has been changed on this computer, so it cannot count for the challenge."));
+            return;
+        }
         if (InitScript.Lifes < 1)
         {
             // The life shop lies under this panel.

@@ -18,6 +18,12 @@ public sealed partial class TextFitTests
         return $$"""{"day":"2027-09-29","friends":[{{row}},{{row}},{{row}}],"all":[{{row}},{{row}},{{row}}],"me":{{row}},"friends_place":888}""";
     }
 
+    private static readonly string[] s_dailyMessages =
+    [
+        "Loading today's challenge…", "Today's level is not in this copy of the game: an update brings it.",
+        "Today's level has been changed on this computer, so it cannot count for the challenge.",
+    ];
+
     /// <summary>A server that answers the daily challenge's requests at once and nothing else.</summary>
     private sealed class DailyAnswers : IWebRequests
     {
@@ -62,7 +68,11 @@ public sealed partial class TextFitTests
                 var texts = ShownTexts.Of(language, scene, shape, () => DailyOnline(inChallenge));
                 string where = $"{scene.Name} online in {shape.width}x{shape.height}";
                 if (!texts.Any(t => t.Where.EndsWith(mustShow, StringComparison.Ordinal) && t.Text.Length > 0)) problems.Add($"{where}: {mustShow} shows nothing");
-                foreach (var shown in texts.Where(t => t.Text.Trim().Length > 0))
+                // The panel's message line, empty while the day's challenge shows, with each thing it may say.
+                var message = texts.FirstOrDefault(t => t.Where.EndsWith("Window/Online/Message", StringComparison.Ordinal));
+                if (scene.Panel == DailyPanel.PanelName && message is null) problems.Add($"{where}: the message line does not show");
+                var said = s_dailyMessages.Select(m => message is null ? null : message with { Text = Vortelle.Game.Texts.In(language, m) }).OfType<ShownText>();
+                foreach (var shown in texts.Where(t => t.Text.Trim().Length > 0).Concat(said))
                     foreach (int percent in TextSize.Percents)
                     {
                         var fitted = TextFit.Fit(shown.Text, shown.Box.width, shown.Box.height, shown.PixelSize, percent / 100f, true,

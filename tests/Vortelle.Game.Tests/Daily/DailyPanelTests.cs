@@ -74,6 +74,41 @@ public sealed class DailyPanelTests : OnlineTest
     }
 
     [Fact]
+    public void A_day_whose_level_the_player_has_replaced_with_their_own_is_not_started()
+    {
+        using var own = new TempLevels("2");
+        DailyServer.Current = new DailyServer("http://scores.test", Web);
+        OpenMap(3);
+        LogIn();
+        Open();
+        Web.Find("/v1/daily").Answer(Today);
+        Frame();
+        Window.Find("Online/Details/Play")!.GameObject.GetComponent<Button>()!.Click();
+        Loop.Step(1f / 60f);
+        Assert.Equal(("Today's level has been changed on this computer, so it cannot count for the challenge.", SceneNames.Map),
+            (Label("Online/Message"), SceneManager.Current.ActiveScene.Name));
+        Assert.Null(DailyRun.Current);
+    }
+
+    /// <summary>A folder of the player's own levels with files of the given numbers, for as long as the test runs.</summary>
+    private sealed class TempLevels : IDisposable
+    {
+        private readonly string _dir = Directory.CreateTempSubdirectory("vortelle-own-levels-").FullName;
+
+        public TempLevels(params string[] numbers)
+        {
+            foreach (var n in numbers) File.WriteAllText(System.IO.Path.Combine(_dir, n + ".txt"), "MODE 0\n");
+            PlayerLevels.Directory = _dir;
+        }
+
+        public void Dispose()
+        {
+            PlayerLevels.Directory = null;
+            Directory.Delete(_dir, true);
+        }
+    }
+
+    [Fact]
     public void A_day_whose_level_this_copy_lacks_is_not_started_and_without_a_life_the_life_shop_opens()
     {
         DailyServer.Current = new DailyServer("http://scores.test", Web);
