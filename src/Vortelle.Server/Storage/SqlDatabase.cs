@@ -50,6 +50,11 @@ public abstract class SqlDatabase : IAsyncDisposable
             goal_reached INTEGER NOT NULL, finished BIGINT, record_hash TEXT, away_since BIGINT,
             window_start BIGINT NOT NULL, window_count INTEGER NOT NULL, PRIMARY KEY (duel_id, account_id));
         CREATE TABLE IF NOT EXISTS duel_busy (account_id BIGINT PRIMARY KEY, duel_id BIGINT NOT NULL);
+        CREATE TABLE IF NOT EXISTS daily_scores (
+            day BIGINT NOT NULL, account_id BIGINT NOT NULL, score INTEGER NOT NULL, PRIMARY KEY (day, account_id));
+        CREATE INDEX IF NOT EXISTS daily_scores_by_score ON daily_scores (day, score);
+        CREATE TABLE IF NOT EXISTS daily_streaks (
+            account_id BIGINT PRIMARY KEY, last_day BIGINT NOT NULL, streak INTEGER NOT NULL);
         """;
 
     /// <summary>"SQLite" or "PostgreSQL", for the start-up line.</summary>
