@@ -76,6 +76,12 @@ public sealed class RunReplay
         if (Playing)
         {
             var (recorded, paused) = Playback!.Next(loop.PendingInput);
+            if (Playback.Mismatch is { } mismatch)
+            {
+                // The run it records is not the one playing: the replay stops here, saying where they parted.
+                Log.Error(mismatch);
+                Vortelle.Game.LevelLoadFailed.Show(Playback.Record.Level, mismatch);
+            }
             if (paused is { } p) loop.SendApplicationPause(p);
             return recorded;
         }
@@ -119,6 +125,7 @@ public sealed class RunReplay
         if (_watcher is { } watcher) SettingsStore.Current = watcher.store;
         if (Playback is { } playback && _recorder is null)
         {
+            if (playback.Mismatch is not null) return false;
             // A window closed in the middle of a replay has nothing to compare.
             if (!playback.Done && !LevelRun.Ended) return true;
             if (playback.EndedAsRecorded(out var result)) return true;
