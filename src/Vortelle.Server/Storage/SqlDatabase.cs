@@ -38,6 +38,9 @@ public abstract class SqlDatabase : IAsyncDisposable
         CREATE TABLE IF NOT EXISTS posts (
             id {id}, account_id BIGINT NOT NULL, link TEXT NOT NULL, name TEXT NOT NULL, description TEXT NOT NULL,
             picture TEXT NOT NULL, created BIGINT NOT NULL);
+        CREATE TABLE IF NOT EXISTS best_runs (
+            db TEXT NOT NULL, level INTEGER NOT NULL, player BIGINT NOT NULL, score INTEGER NOT NULL, run {blob} NOT NULL,
+            created BIGINT NOT NULL, PRIMARY KEY (db, level, player));
         """;
 
     /// <summary>"SQLite" or "PostgreSQL", for the start-up line.</summary>
