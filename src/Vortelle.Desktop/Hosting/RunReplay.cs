@@ -43,6 +43,7 @@ public sealed class RunReplay
     {
         if (playback is not null)
         {
+            LevelRecording.SkipNext();
             playback.Begin();
             return new RunReplay(null, null, playback);
         }
@@ -50,6 +51,7 @@ public sealed class RunReplay
         int seed = options.Seed ?? Rng.Range(int.MinValue, int.MaxValue);
         if (options.Seed is null) Rng.Seed(seed);
         var recorder = new RunRecorder(level, seed);
+        LevelRecording.Prepare(recorder);
         ReplayOffer.Available = true;
         return new RunReplay(recorder, options.RecordPath, null);
     }
@@ -92,7 +94,8 @@ public sealed class RunReplay
             GameOptions.Autoplay = watcher.autoplay;
             _watcher = null;
         }
-        if (Playback is null) _recorder?.Capture(loop.PendingInput, dt);
+        // Every level is recorded, the one opened from the command line by the recorder made for it.
+        LevelRecording.Capture(loop.PendingInput, dt);
         return dt;
     }
 
@@ -105,16 +108,18 @@ public sealed class RunReplay
     /// </summary>
     public void BeginWatching()
     {
-        if (_recorder is null) return;
+        // The level in play, which may be a later one than the command line opened (the player went on from it).
+        if ((LevelRecording.Current ?? _recorder) is not { } recorder) return;
         SettingsStore.Current.Save();
         _watcher ??= (SettingsStore.Current, GameOptions.Autoplay);
         GameStatics.ResetPlay();
-        Playback = new RunPlayback(_recorder.UpToTheEnd());
+        Playback = new RunPlayback(recorder.UpToTheEnd());
+        LevelRecording.SkipNext();
         Playback.Begin();
     }
 
     /// <summary>The host is about to tell the game it went to the background (or came back).</summary>
-    public void Pause(bool paused) => _recorder?.Pause(paused);
+    public static void Pause(bool paused) => LevelRecording.Current?.Pause(paused);
 
     /// <summary>
     /// At the end of the run: writes the record, or checks that the replay ended as its run did. False

@@ -22,10 +22,10 @@ public static class LevelRun
 
     private static string? s_summary;
 
+    /// <summary>A level starts: its result is its own, whatever the level before it ended with.</summary>
     public static void Watch()
     {
-        Shots = 0;
-        GameEvent.OnStatus -= OnStatus;
+        Reset();
         GameEvent.OnStatus += OnStatus;
     }
 

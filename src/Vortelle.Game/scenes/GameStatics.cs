@@ -31,6 +31,7 @@ public static class GameStatics
         EditorSession.ResetStatics();
         LevelChecker.ResetStatics();
         ReplayOffer.ResetStatics();
+        Replay.LevelRecording.ResetStatics();
     }
 
     /// <summary>
