@@ -32,6 +32,7 @@ public static class GameStatics
         LevelChecker.ResetStatics();
         ReplayOffer.ResetStatics();
         Replay.LevelRecording.ResetStatics();
+        GhostRace.ResetStatics();
     }
 
     /// <summary>

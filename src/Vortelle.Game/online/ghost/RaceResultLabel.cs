@@ -1,0 +1,20 @@
+using Vortelle.Engine;
+
+namespace Vortelle.Game;
+
+/// <summary>The line of a result panel that says who won the race; hidden when the level was not a race.</summary>
+public sealed class RaceResultLabel : MonoBehaviour
+{
+    public Text? label;
+
+    private bool _told;
+
+    protected override void Update()
+    {
+        if (label is null || GhostRace.Current is not { } race || GhostRace.Outcome() is not { } outcome) return;
+        label.text = GhostRace.Words(outcome, race.Run.Name);
+        if (_told) return;
+        _told = true;
+        Log.Info($"The race against {race.Run.Name}'s run: {outcome} ({LevelRun.Summary()}; {race.Run.Name}: {race.Timeline.Final})");
+    }
+}
