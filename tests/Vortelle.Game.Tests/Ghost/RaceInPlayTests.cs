@@ -93,7 +93,7 @@ public sealed class RaceInPlayTests : ShotTest, IDisposable
         GhostRace.Choose();
     }
 
-    private static string StripText(string cell) => GameObject.Find(GameHud.CanvasName)!.Transform.Find($"{GhostStrip.StripName}/{cell}")!.GameObject.GetComponent<Text>()!.text;
+    private static string StripText(string cell) => GameObject.Find(GameHud.CanvasName)!.Transform.Find($"TopBar/{GhostStrip.StripName}/{cell}")!.GameObject.GetComponent<Text>()!.text;
 
     [Fact]
     public void The_strip_follows_the_friend_s_shots_in_play_time()
@@ -134,7 +134,7 @@ public sealed class RaceInPlayTests : ShotTest, IDisposable
     public void A_level_not_raced_shows_no_strip_and_no_race_line()
     {
         Play(Level);
-        Assert.Null(GameObject.Find(GameHud.CanvasName)!.Transform.Find(GhostStrip.StripName));
+        Assert.Null(GameObject.Find(GameHud.CanvasName)!.Transform.Find("TopBar/" + GhostStrip.StripName));
         Assert.Null(Panels.Find(AnimationManager.MenuCompleteName)!.Transform.Find("Window/" + GameMenus.RaceResultName));
     }
 }

@@ -21,11 +21,11 @@ public sealed class GhostStrip : MonoBehaviour
     // Columns across the strip: the runner's name, then the score, the moves left and the goal.
     private static readonly (float X, float Width)[] s_columns = [(-76, 84), (-2, 64), (52, 40), (102, 52)];
 
-    /// <summary>Puts the strip under the top bar of the level's display, when the level is a race.</summary>
+    /// <summary>Puts the strip under the left end of the level's top bar (so it stays over the play area in any window), when the level is a race.</summary>
     public static void AddTo(Transform hud)
     {
-        if (GhostRace.Current is null) return;
-        var strip = UiKit.Node(hud, StripName, new Vector2(0, 1), new Vector2(8, -104), new Vector2(264, 74), new Vector2(0, 1));
+        if (GhostRace.Current is null || hud.Find("TopBar") is not { } bar) return;
+        var strip = UiKit.Node(bar, StripName, Vector2.Zero, new Vector2(-2, -4), new Vector2(264, 74), new Vector2(0, 1));
         strip.AddComponent(new Image { sprite = Sprites.Panel, sliceBorder = 20, color = new Color(1, 1, 1, 0.9f), raycastTarget = false });
         var t = strip.Transform;
         string[] captions = ["", "Score", "Moves", "Goal"];
