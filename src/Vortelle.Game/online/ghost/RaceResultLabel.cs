@@ -15,6 +15,7 @@ public sealed class RaceResultLabel : MonoBehaviour
         label.text = GhostRace.Words(outcome, race.Run.Name);
         if (_told) return;
         _told = true;
-        Log.Info($"The race against {race.Run.Name}'s run: {outcome} ({LevelRun.Summary()}; {race.Run.Name}: {race.Timeline.Final})");
+        var ghost = race.Timeline.Final;
+        Log.Info($"The race against {race.Run.Name}'s run: \"{label.text}\" (you: {LevelRun.Summary()}; {race.Run.Name}: {(ghost.Reached ? "won" : "lost")}, score {ghost.Score}, shots {ghost.Shots})");
     }
 }
