@@ -59,7 +59,7 @@ public sealed class MenuPlay : MonoBehaviour
         if (m_race is null) return;
         var offered = GhostRace.Offered;
         m_race.SetActive(offered is not null);
-        if (m_raceText is not null && offered is not null) m_raceText.text = Texts.Format("Race {0}'s run", offered.Name);
+        if (m_raceText is not null && offered is not null) m_raceText.text = Texts.Format("Race {0}'s run", offered.ShownName);
         int starCount = PlayerPrefsMapProgressManager.StoredStars(LevelData.StoredLevel());
         m_instructionsOpen?.SetActive(offered is null && starCount == 0);
         m_instructionsDone?.SetActive(offered is null && starCount > 0);

@@ -19,13 +19,13 @@ public sealed class GhostStrip : MonoBehaviour
     private float _start = -1;
 
     // Columns across the strip: the runner's name, then the score, the moves left and the goal.
-    private static readonly (float X, float Width)[] s_columns = [(-76, 84), (-2, 64), (52, 40), (102, 52)];
+    private static readonly (float X, float Width)[] s_columns = [(-96, 112), (-4, 76), (65, 58), (127, 62)];
 
     /// <summary>Puts the strip under the left end of the level's top bar (so it stays over the play area in any window), when the level is a race.</summary>
     public static void AddTo(Transform hud)
     {
         if (GhostRace.Current is null || hud.Find("TopBar") is not { } bar) return;
-        var strip = UiKit.Node(bar, StripName, Vector2.Zero, new Vector2(-2, -4), new Vector2(264, 74), new Vector2(0, 1));
+        var strip = UiKit.Node(bar, StripName, Vector2.Zero, new Vector2(-2, -4), new Vector2(320, 74), new Vector2(0, 1));
         strip.AddComponent(new Image { sprite = Sprites.Panel, sliceBorder = 20, color = new Color(1, 1, 1, 0.9f), raycastTarget = false });
         var t = strip.Transform;
         string[] captions = ["", "Score", "Moves", "Goal"];
@@ -53,7 +53,7 @@ public sealed class GhostStrip : MonoBehaviour
         if (_start < 0)
         {
             _start = Time.unscaledTime;
-            if (ghostName is not null) ghostName.text = race.Run.Name;
+            if (ghostName is not null) ghostName.text = race.Run.ShownName;
         }
         var you = ShotStanding.Now(0);
         Show(ghostScore, ghostMoves, ghostGoal, race.Timeline.StandingAt(Time.unscaledTime - _start) ?? you);

@@ -12,7 +12,7 @@ public sealed class RaceResultLabel : MonoBehaviour
     protected override void Update()
     {
         if (label is null || GhostRace.Current is not { } race || GhostRace.Outcome() is not { } outcome) return;
-        label.text = GhostRace.Words(outcome, race.Run.Name);
+        label.text = GhostRace.Words(outcome, race.Run.ShownName);
         if (_told) return;
         _told = true;
         var ghost = race.Timeline.Final;
