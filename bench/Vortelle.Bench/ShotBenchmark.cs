@@ -44,9 +44,10 @@ public static class ShotBenchmark
     /// <summary>
     /// Opens <paramref name="level"/> and fires its front ball, prepared by <paramref name="prepare"/>, at
     /// column 5 of <paramref name="aimRow"/>; times every frame from the press until play is back and the
-    /// fallen balls have left, and counts the bytes the shot allocated.
+    /// fallen balls have left, and counts the bytes each frame allocated (and samples them into
+    /// <paramref name="sampler"/> when one is given).
     /// </summary>
-    public static ShotRecord ShootOnce(string level, Action<Ball> prepare, int aimRow, bool expectBurst)
+    public static ShotRecord ShootOnce(string level, Action<Ball> prepare, int aimRow, bool expectBurst, AllocationSampler? sampler = null)
     {
         GameStatics.ResetAll();
         Resources.SetText(LevelData.ResourceName(Level), level);
@@ -67,16 +68,18 @@ public static class ShotBenchmark
 
         GC.Collect();
         var times = new List<double>(1024);
+        var bytes = new List<long>(1024);
         var watch = new Stopwatch();
         // Only the frames count: the benchmark's own look for falling balls between them is left out.
-        long allocated = 0;
         void Step()
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
+            sampler?.Begin();
             watch.Restart();
             loop.Step(Frame);
             times.Add(watch.Elapsed.TotalMilliseconds);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            sampler?.End();
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
         loop.PendingInput.PrimaryHeld = true;
         Step();
@@ -98,7 +101,7 @@ public static class ShotBenchmark
         loop.Shutdown();
         if (Environment.GetEnvironmentVariable("SHOT_BENCH_TRACE") is not null)
             Console.WriteLine(string.Join(" ", times.Select((t, i) => (t, i)).Where(x => x.t > 1.0).Select(x => $"{x.i}:{x.t:F1}")));
-        return new ShotRecord(times, burst, before - burst - left, allocated);
+        return new ShotRecord(times, bytes, burst, before - burst - left);
     }
 
     private static bool Ready() =>
@@ -123,5 +126,18 @@ public static class ShotBenchmark
     }
 }
 
-/// <summary>One timed shot: the time of each frame (ms), the balls burst and fallen, the bytes allocated.</summary>
-public sealed record ShotRecord(List<double> Frames, int Burst, int Fallen, long Allocated);
+/// <summary>One timed shot: the time (ms) and the bytes allocated of each frame, the balls burst and fallen.</summary>
+public sealed record ShotRecord(List<double> Frames, List<long> FrameBytes, int Burst, int Fallen)
+{
+    public long Allocated => FrameBytes.Sum();
+
+    /// <summary>The slowest frame: its index, time and bytes.</summary>
+    public (int Index, double Ms, long Bytes) Worst
+    {
+        get
+        {
+            int i = Frames.IndexOf(Frames.Max());
+            return (i, Frames[i], FrameBytes[i]);
+        }
+    }
+}
