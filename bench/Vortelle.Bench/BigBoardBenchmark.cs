@@ -31,7 +31,7 @@ public static class BigBoardBenchmark
     // The first record is the process's first shot of its kind; the timed ones follow the warm-up.
     private static List<ShotRecord> Shots(int shots, Func<AllocationSampler?, ShotRecord> shoot, bool sample = false)
     {
-        const int warmUp = 2;
+        const int warmUp = 8;
         var records = new List<ShotRecord>();
         AllocationSampler? sampler = null;
         for (int i = 0; i < warmUp + shots; i++)
@@ -58,6 +58,7 @@ public static class BigBoardBenchmark
         Console.WriteLine(string.Create(c, $"{name}-worst-frame-allocated: {Median(worstBytes) / 1024.0:F0} KB"));
         Console.WriteLine(string.Create(c, $"{name}-most-allocated-in-a-frame: {Median(mostBytes) / 1024.0:F0} KB"));
         Console.WriteLine(string.Create(c, $"{name}-allocated-per-shot: {Median(shotBytes) / 1024.0:F0} KB"));
+        Console.WriteLine($"{name}-collections-per-shot: {timed.Select(r => r.Collections).Order().ElementAt(timed.Count / 2)} gen0");
         Console.WriteLine(string.Create(c, $"{name}-first-shot-worst-frame: {first.Worst.Ms:F2} ms (frame {first.Worst.Index}; {first.Worst.Bytes / 1024.0:F0} KB)"));
     }
 

@@ -67,6 +67,7 @@ public static class ShotBenchmark
         loop.PendingInput.Pointer = camera.WorldToScreenPoint(new Vector3(aim, 0));
 
         GC.Collect();
+        int collections = GC.CollectionCount(0);
         var times = new List<double>(1024);
         var bytes = new List<long>(1024);
         var watch = new Stopwatch();
@@ -101,7 +102,7 @@ public static class ShotBenchmark
         loop.Shutdown();
         if (Environment.GetEnvironmentVariable("SHOT_BENCH_TRACE") is not null)
             Console.WriteLine(string.Join(" ", times.Select((t, i) => (t, i)).Where(x => x.t > 1.0).Select(x => $"{x.i}:{x.t:F1}")));
-        return new ShotRecord(times, bytes, burst, before - burst - left);
+        return new ShotRecord(times, bytes, burst, before - burst - left, GC.CollectionCount(0) - collections);
     }
 
     private static bool Ready() =>
@@ -126,8 +127,8 @@ public static class ShotBenchmark
     }
 }
 
-/// <summary>One timed shot: the time (ms) and the bytes allocated of each frame, the balls burst and fallen.</summary>
-public sealed record ShotRecord(List<double> Frames, List<long> FrameBytes, int Burst, int Fallen)
+/// <summary>One timed shot: the time (ms) and the bytes allocated of each frame, the balls burst and fallen, the collections it caused.</summary>
+public sealed record ShotRecord(List<double> Frames, List<long> FrameBytes, int Burst, int Fallen, int Collections)
 {
     public long Allocated => FrameBytes.Sum();
 

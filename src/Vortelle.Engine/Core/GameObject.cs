@@ -125,12 +125,21 @@ public sealed class GameObject : EngineObject
         return list;
     }
 
-    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class =>
+        VisitInChildren<T, List<T>>(list, static (t, l) => l.Add(t), includeInactive);
+
+    /// <summary>
+    /// Calls <paramref name="visit"/> for each T on this object and its descendants, in the order
+    /// <see cref="GetComponentsInChildren{T}"/> lists them, without making the list: a body made for
+    /// each of hundreds of falling balls looks for its colliders this way.
+    /// </summary>
+    internal void VisitInChildren<T, TState>(TState state, Action<T, TState> visit, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
-        foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed) list.Add(t);
-        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) visit(t, state);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.VisitInChildren(state, visit, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class
