@@ -18,6 +18,10 @@ public sealed class Transform : Component
     private Vector3 _position;
     private bool _positionKnown;
 
+    // The world scale, kept the same way: the frame's drawing asks it of every sprite, a tall board's too.
+    private Vector3 _lossyScale;
+    private bool _scaleKnown;
+
     // Where this transform last stood among its parent's children: a hundreds-strong board drops its
     // balls from their container in one frame, and a search that starts here finds each one at once.
     private int _siblingHint;
@@ -73,8 +77,13 @@ public sealed class Transform : Component
         get
         {
             if (Parent is null) return _localScale;
-            var p = Parent.LossyScale;
-            return new Vector3(p.X * _localScale.X, p.Y * _localScale.Y, p.Z * _localScale.Z);
+            if (!_scaleKnown)
+            {
+                var p = Parent.LossyScale;
+                _lossyScale = new Vector3(p.X * _localScale.X, p.Y * _localScale.Y, p.Z * _localScale.Z);
+                _scaleKnown = true;
+            }
+            return _lossyScale;
         }
     }
 
@@ -229,6 +238,7 @@ public sealed class Transform : Component
     {
         Version++;
         _positionKnown = false;
+        _scaleKnown = false;
         GameObject.Loop.Physics.MarkChanged();
         foreach (var c in _children) c.Touch();
     }
