@@ -28,7 +28,9 @@ public static class BigBoardBenchmark
 
     private static Action<Ball> Colour(ItemColor colour) => front => front.GetComponent<ColorManager>()!.SetColor(colour);
 
-    // The first record is the process's first shot of its kind; the timed ones follow the warm-up.
+    // The first record is the process's first shot of its kind; the timed ones follow the warm-up, long
+    // enough for the runtime to have compiled the shot's code fully optimised (after two shots a drop
+    // still ran partly unoptimised, and the worst frames of the next few shots came out 10-40 % slower).
     private static List<ShotRecord> Shots(int shots, Func<AllocationSampler?, ShotRecord> shoot, bool sample = false)
     {
         const int warmUp = 8;

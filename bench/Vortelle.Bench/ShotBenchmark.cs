@@ -49,17 +49,7 @@ public static class ShotBenchmark
     /// </summary>
     public static ShotRecord ShootOnce(string level, Action<Ball> prepare, int aimRow, bool expectBurst, AllocationSampler? sampler = null)
     {
-        GameStatics.ResetAll();
-        Resources.SetText(LevelData.ResourceName(Level), level);
-        GameOptions.StartLevel = Level;
-        SettingsStore.Current = new SettingsStore(null);
-        // Neither the arcade tutorial nor the level's hint page stands in front of the board.
-        SettingsStore.Current.SetInt(StoredKeys.TutorialArcade, 1);
-        SettingsStore.Current.SetInt(StoredKeys.HintSeen(Level), 1);
-        var loop = new EngineLoop();
-        SceneCatalog.RegisterAll(loop.Scenes);
-        loop.Scenes.LoadSceneNow(SceneNames.Game);
-        if (!loop.RunUntil(Ready, 10, Frame)) throw new InvalidOperationException("the level never became playable");
+        var loop = OpenPlayable(level);
         int before = GameObject.FindGameObjectsWithTag(Ball.BallTag).Count;
         prepare(mainscript.Instance!.lauchingBall!);
         var aim = creatorBall.Instance!.GetSquare(aimRow, 5).Transform.Position2;
@@ -103,6 +93,23 @@ public static class ShotBenchmark
         if (Environment.GetEnvironmentVariable("SHOT_BENCH_TRACE") is not null)
             Console.WriteLine(string.Join(" ", times.Select((t, i) => (t, i)).Where(x => x.t > 1.0).Select(x => $"{x.i}:{x.t:F1}")));
         return new ShotRecord(times, bytes, burst, before - burst - left, GC.CollectionCount(0) - collections);
+    }
+
+    /// <summary>Opens <paramref name="level"/> without a window and steps it until the player may shoot.</summary>
+    public static EngineLoop OpenPlayable(string level)
+    {
+        GameStatics.ResetAll();
+        Resources.SetText(LevelData.ResourceName(Level), level);
+        GameOptions.StartLevel = Level;
+        SettingsStore.Current = new SettingsStore(null);
+        // Neither the arcade tutorial nor the level's hint page stands in front of the board.
+        SettingsStore.Current.SetInt(StoredKeys.TutorialArcade, 1);
+        SettingsStore.Current.SetInt(StoredKeys.HintSeen(Level), 1);
+        var loop = new EngineLoop();
+        SceneCatalog.RegisterAll(loop.Scenes);
+        loop.Scenes.LoadSceneNow(SceneNames.Game);
+        if (!loop.RunUntil(Ready, 10, Frame)) throw new InvalidOperationException("the level never became playable");
+        return loop;
     }
 
     private static bool Ready() =>
