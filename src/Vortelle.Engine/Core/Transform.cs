@@ -172,6 +172,7 @@ public sealed class Transform : Component
             _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
         Touch();
+        GameObject.RefreshActive();
         bool nowActive = GameObject.ActiveInHierarchy;
         if (wasActive != nowActive) GameObject.Loop.HierarchyActivationChanged(GameObject, nowActive);
     }
@@ -215,6 +216,7 @@ public sealed class Transform : Component
     {
         Parent?.RemoveChild(this);
         Parent = null;
+        GameObject.RefreshActive();
     }
 
     private void RemoveChild(Transform child)

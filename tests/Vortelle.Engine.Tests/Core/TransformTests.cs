@@ -116,6 +116,48 @@ public class TransformTests : EngineTest
         Assert.Equal(scale, child.LossyScale);
     }
 
+    // Whether an object is active is kept as objects are switched and moved; after each change every object
+    // of a small tree must say what its own switch and its parents' switches make it.
+    public static TheoryData<string> Switches() =>
+    [
+        "grandparent off", "grandparent off and on", "parent off, grandparent off and on", "child off",
+        "under an inactive object", "out from an inactive object", "unparented from an inactive object",
+        "made under an inactive object", "inactive parent's subtree moved under an active one",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void An_object_is_active_in_the_hierarchy_exactly_when_it_and_every_parent_are_on(string change)
+    {
+        var grand = new GameObject("grand");
+        var parent = new GameObject("parent", grand.Transform);
+        var child = new GameObject("child", parent.Transform);
+        var leaf = new GameObject("leaf", child.Transform);
+        var off = new GameObject("off");
+        off.SetActive(false);
+        var all = new List<GameObject> { grand, parent, child, leaf, off };
+
+        switch (change)
+        {
+            case "grandparent off": grand.SetActive(false); break;
+            case "grandparent off and on": grand.SetActive(false); grand.SetActive(true); break;
+            case "parent off, grandparent off and on": parent.SetActive(false); grand.SetActive(false); grand.SetActive(true); break;
+            case "child off": child.SetActive(false); break;
+            case "under an inactive object": child.Transform.SetParent(off.Transform); break;
+            case "out from an inactive object": child.Transform.SetParent(off.Transform); child.Transform.SetParent(grand.Transform); break;
+            case "unparented from an inactive object": child.Transform.SetParent(off.Transform); child.Transform.SetParent(null); break;
+            case "made under an inactive object": all.Add(new GameObject("new", off.Transform)); break;
+            default: parent.SetActive(false); parent.Transform.SetParent(off.Transform); off.SetActive(true); parent.Transform.SetParent(null); parent.SetActive(true); break;
+        }
+
+        foreach (var go in all)
+        {
+            bool fromScratch = true;
+            for (var t = go.Transform; t is not null; t = t.Parent) fromScratch &= t.GameObject.ActiveSelf;
+            Assert.True(fromScratch == go.ActiveInHierarchy, $"{go.Name} after \"{change}\"");
+        }
+    }
+
     [Fact]
     public void An_object_cannot_go_under_itself_or_its_own_child()
     {
