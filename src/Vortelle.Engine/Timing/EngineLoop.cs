@@ -339,7 +339,7 @@ public sealed class EngineLoop
     {
         bool rooted = name.StartsWith('/');
         // Split by hand: a plain name, as a ball's score looks for its canvas, costs no garbage.
-        var path = rooted ? name.AsSpan(1) : name.AsSpan();
+        var path = name.AsSpan().TrimStart('/');
         int slash = path.IndexOf('/');
         var first = slash < 0 ? path : path[..slash];
         string? rest = slash < 0 ? null : path[(slash + 1)..].ToString();
