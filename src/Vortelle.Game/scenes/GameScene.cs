@@ -29,6 +29,7 @@ public static partial class GameScene
 
     public static void Build()
     {
+        DailyRun.StartTry();
         SceneAudio.BuildGame();
         GameSceneTemplates.RegisterAll();
         ShotTemplates.RegisterAll();

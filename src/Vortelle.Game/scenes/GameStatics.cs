@@ -31,6 +31,8 @@ public static class GameStatics
         EditorSession.ResetStatics();
         LevelChecker.ResetStatics();
         ReplayOffer.ResetStatics();
+        DailyRun.ResetStatics();
+        DailyServer.ResetStatics();
     }
 
     /// <summary>

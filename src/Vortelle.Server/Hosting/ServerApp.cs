@@ -6,6 +6,7 @@ using Microsoft.AspNetCore.Http.Json;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
+using Vortelle.Server.Daily;
 using Vortelle.Server.Limits;
 using Vortelle.Server.Scores;
 using Vortelle.Server.Share;
@@ -59,6 +60,8 @@ internal static class ServerApp
         services.AddSingleton<AccountService>();
         services.AddSingleton<FriendBook>();
         services.AddSingleton<RequestBook>();
+        services.AddSingleton<IDailyStore, SqlDailyStore>();
+        services.AddSingleton<DailyBook>();
         services.Configure<JsonOptions>(j => j.SerializerOptions.PropertyNamingPolicy = Json.Options.PropertyNamingPolicy);
         services.AddSingleton<ILoginLimiter>(database is PostgresDatabase
             ? new SqlLoginLimiter(database, options.LoginAttemptsPerMinute, options.Clock)
@@ -74,6 +77,7 @@ internal static class ServerApp
         var v1 = app.MapGroup("/v1");
         ScoreEndpoints.Map(v1);
         SharePage.Map(v1);
+        DailyEndpoints.Map(v1.MapGroup("/daily"));
         AccountEndpoints.Map(v1.MapGroup("/social"));
         GraphEndpoints.Map(app.MapGroup("/graph"));
         return app;
