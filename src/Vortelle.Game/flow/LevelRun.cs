@@ -25,10 +25,13 @@ public static class LevelRun
 
     private static string? s_summary;
 
+    /// <summary>Heard as the level is won or lost, its result line already made.</summary>
+    public static event Action? OnEnded;
+
+    /// <summary>A level starts: its result is its own, whatever the level before it ended with.</summary>
     public static void Watch()
     {
-        Shots = 0;
-        GameEvent.OnStatus -= OnStatus;
+        Reset();
         GameEvent.OnStatus += OnStatus;
     }
 
@@ -45,6 +48,7 @@ public static class LevelRun
         Ended = true;
         Won = won;
         s_summary = Describe();
+        OnEnded?.Invoke();
     }
 
     public static void Fail(string reason)

@@ -33,6 +33,8 @@ public static class GameStatics
         ReplayOffer.ResetStatics();
         DailyRun.ResetStatics();
         DailyServer.ResetStatics();
+        Replay.LevelRecording.ResetStatics();
+        GhostRace.ResetStatics();
     }
 
     /// <summary>

@@ -55,6 +55,9 @@ public abstract class SqlDatabase : IAsyncDisposable
         CREATE INDEX IF NOT EXISTS daily_scores_by_score ON daily_scores (day, score);
         CREATE TABLE IF NOT EXISTS daily_streaks (
             account_id BIGINT PRIMARY KEY, last_day BIGINT NOT NULL, streak INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS best_runs (
+            db TEXT NOT NULL, level INTEGER NOT NULL, player BIGINT NOT NULL, score INTEGER NOT NULL, run {blob} NOT NULL,
+            created BIGINT NOT NULL, PRIMARY KEY (db, level, player));
         """;
 
     /// <summary>"SQLite" or "PostgreSQL", for the start-up line.</summary>
