@@ -22,9 +22,10 @@ public static class LevelRun
 
     private static string? s_summary;
 
+    /// <summary>A level begins: its result is yet to come, whatever the level before it in this run did.</summary>
     public static void Watch()
     {
-        Shots = 0;
+        Reset();
         GameEvent.OnStatus -= OnStatus;
         GameEvent.OnStatus += OnStatus;
     }

@@ -31,6 +31,7 @@ public static class GameStatics
         EditorSession.ResetStatics();
         LevelChecker.ResetStatics();
         ReplayOffer.ResetStatics();
+        DuelSession.ResetStatics();
     }
 
     /// <summary>
@@ -62,6 +63,7 @@ public static class GameStatics
         MenuManager.ResetStatics();
         ProgressBarScript.ResetStatics();
         EffectPool.ResetStatics();
+        RunRules.ResetStatics();
     }
 
     /// <summary>

@@ -13,6 +13,7 @@ public static partial class MapScene
         var canvasGo = UiKit.PortraitCanvas("Canvas");
         BuildPurse(canvasGo.Transform);
         MapMenus.Build(canvasGo);
+        DuelPanels.Build(canvasGo.Transform);
     }
 
     private static void BuildPurse(Transform canvas)
