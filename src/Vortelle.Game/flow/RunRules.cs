@@ -2,8 +2,9 @@ namespace Vortelle.Game;
 
 /// <summary>
 /// What the level in play allows beyond its own file. A contest between two players (a duel) must be
-/// the same for both: no boosts bought in the level, no second chance when the moves or the board run
-/// out, no life spent on losing, and leaving goes through the contest's own question first.
+/// the same for both: no hint page or tutorial holding one of them up, no boosts bought in the level, no
+/// second chance when the moves or the board run out, no life spent on losing, and leaving goes through
+/// the contest's own question first.
 /// </summary>
 public static class RunRules
 {

@@ -55,9 +55,6 @@ public static partial class GameScene
 
         ShotTemplates.Thrower(catapult.Transform.Position + new Vector3(1.45f, -0.35f, 0));
         FlowPanels.Build(controller);
-        var canvas = GameObject.Find(Panels.CanvasName)!.Transform;
-        DuelPanels.Build(canvas);
-        if (DuelSession.Phase == DuelPhase.Playing && GameObject.Find(GameHud.CanvasName) is { } hud) DuelPanels.BuildLevel(canvas, hud.Transform);
         if (GameOptions.Autoplay) new GameObject("Autoplay").AddComponent<Autoplay.AutoPlayer>();
     }
 

@@ -63,7 +63,10 @@ public static partial class GameScene
         controller.TopBorder = topBorder;
         controller.m_ballsRemainingScore = BonusBallScore;
         BuildShot(controller, catapult, second);
-        GameHud.Build(controller);
+        var hud = GameHud.Build(controller);
+        var canvas = GameObject.Find(Panels.CanvasName)!.Transform;
+        DuelPanels.Build(canvas);
+        if (DuelSession.Phase == DuelPhase.Playing) DuelPanels.BuildLevel(canvas, hud.Transform);
         BuildLiving(controller);
         KeyFocus.Create();
     }

@@ -161,6 +161,8 @@ public static class DuelSession
         RunRules.Contested = true;
         RunRules.LeaveInstead = null;
         SettingsStore.Current.SetInt(StoredKeys.OpenLevel, duel.Level);
+        // A run opened on a level from the command line plays the duel's level in its place.
+        if (GameOptions.StartLevel is not null) GameOptions.StartLevel = duel.Level;
         Rng.Seed(duel.Seed);
         Record(new Replay.RunRecorder(duel.Level, duel.Seed));
         Log.Info($"{FacebookManager.LogPrefix}duel with {duel.OpponentName} on level {duel.Level} begins");
