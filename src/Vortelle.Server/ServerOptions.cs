@@ -41,6 +41,15 @@ public sealed class ServerOptions
     /// </summary>
     public string? TrustedProxies { get; init; }
 
+    /// <summary>
+    /// Redis (<c>host:port</c>, or StackExchange.Redis's configuration text) that carries the duels' live
+    /// messages between the instances behind a balancer; none for a server that runs alone.
+    /// </summary>
+    public string? Redis { get; init; }
+
+    /// <summary>How long a duel waits for a player whose line was lost before the other wins.</summary>
+    public TimeSpan DuelLineWait { get; init; } = TimeSpan.FromSeconds(30);
+
     /// <summary>True for the program itself: Ctrl+C and SIGTERM stop the server. A game hosting it keeps its own signals.</summary>
     public bool OwnsProcess { get; init; }
 
