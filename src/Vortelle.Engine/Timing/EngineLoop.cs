@@ -55,13 +55,9 @@ public sealed class EngineLoop
     /// <summary>Input the host (or a test) wants the next frame to see.</summary>
     public InputState PendingInput { get; set; } = new();
 
-    /// <summary>Raised as a frame begins, with its time, before it takes <see cref="PendingInput"/>: what records a run reads the frame here.</summary>
-    public event Action<float>? Stepping;
-
     /// <summary>Runs one frame of <paramref name="dt"/> seconds.</summary>
     public void Step(float dt)
     {
-        Stepping?.Invoke(dt);
         if (dt > Time.maximumDeltaTime) dt = Time.maximumDeltaTime;
         if (dt < 0) dt = 0;
         Time.frameCount++;

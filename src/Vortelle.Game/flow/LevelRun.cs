@@ -22,11 +22,10 @@ public static class LevelRun
 
     private static string? s_summary;
 
-    /// <summary>A level begins: its result is yet to come, whatever the level before it in this run did.</summary>
+    /// <summary>A level starts: its result is its own, whatever the level before it ended with.</summary>
     public static void Watch()
     {
         Reset();
-        GameEvent.OnStatus -= OnStatus;
         GameEvent.OnStatus += OnStatus;
     }
 

@@ -29,6 +29,7 @@ public static partial class GameScene
 
     public static void Build()
     {
+        Replay.LevelRecording.LevelStarting(LevelData.ChosenLevel());
         SceneAudio.BuildGame();
         GameSceneTemplates.RegisterAll();
         ShotTemplates.RegisterAll();

@@ -32,6 +32,7 @@ public static class GameStatics
         LevelChecker.ResetStatics();
         ReplayOffer.ResetStatics();
         DuelSession.ResetStatics();
+        Replay.LevelRecording.ResetStatics();
     }
 
     /// <summary>

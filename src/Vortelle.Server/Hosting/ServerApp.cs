@@ -11,6 +11,7 @@ using Microsoft.Extensions.Logging;
 using StackExchange.Redis;
 using Vortelle.Server.Duels;
 using Vortelle.Server.Limits;
+using Vortelle.Server.Runs;
 using Vortelle.Server.Scores;
 using Vortelle.Server.Share;
 using Vortelle.Server.Social;
@@ -56,9 +57,11 @@ internal static class ServerApp
         services.AddSingleton(database);
         services.AddSingleton<IScoreStore, SqlScoreStore>();
         services.AddSingleton<ISocialStore, SqlSocialStore>();
+        services.AddSingleton<IRunStore, SqlRunStore>();
         services.AddSingleton<RefusalWriter>();
         services.AddSingleton<ScoreSignature>();
         services.AddSingleton<ScoreBook>();
+        services.AddSingleton<RunBook>();
         services.AddSingleton<Tokens>();
         services.AddSingleton<AccountService>();
         services.AddSingleton<FriendBook>();
@@ -89,6 +92,7 @@ internal static class ServerApp
         // /v1/social, and the graph at the root as the social layer asks for it.
         var v1 = app.MapGroup("/v1");
         ScoreEndpoints.Map(v1);
+        RunEndpoints.Map(v1);
         SharePage.Map(v1);
         AccountEndpoints.Map(v1.MapGroup("/social"));
         GraphEndpoints.Map(app.MapGroup("/graph"));

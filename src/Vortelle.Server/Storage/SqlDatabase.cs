@@ -50,6 +50,9 @@ public abstract class SqlDatabase : IAsyncDisposable
             goal_reached INTEGER NOT NULL, finished BIGINT, record_hash TEXT, away_since BIGINT,
             window_start BIGINT NOT NULL, window_count INTEGER NOT NULL, PRIMARY KEY (duel_id, account_id));
         CREATE TABLE IF NOT EXISTS duel_busy (account_id BIGINT PRIMARY KEY, duel_id BIGINT NOT NULL);
+        CREATE TABLE IF NOT EXISTS best_runs (
+            db TEXT NOT NULL, level INTEGER NOT NULL, player BIGINT NOT NULL, score INTEGER NOT NULL, run {blob} NOT NULL,
+            created BIGINT NOT NULL, PRIMARY KEY (db, level, player));
         """;
 
     /// <summary>"SQLite" or "PostgreSQL", for the start-up line.</summary>

@@ -20,13 +20,15 @@ public sealed class DuelFlowTests : DuelTest
 
         Assert.Equal(GameState.WinMenu, GameFlow.State);
         Assert.All(Line.Reports, r => Assert.Equal(DuelId, r.duelId));
-        Assert.Equal(LevelRun.Shots, Line.Reports.Max(r => r.progress.Shots));
+        Assert.Equal(LevelRun.Shots, Line.Reports[^1].progress.Shots);
         Assert.True(Line.Reports[^1].progress.GoalReached);
         var (id, finish) = Assert.Single(Line.Finishes);
         Assert.Equal((DuelId, mainscript.Score, true), (id, finish.Score, finish.GoalReached));
         var record = RunRecordText.Read(new MemoryStream(Convert.FromBase64String(finish.Record)));
         Assert.Equal((2, 42), (record.Level, record.Seed));
         Assert.True(record.Frames.Count > 60, $"only {record.Frames.Count} frames recorded");
+        // The server holds the record to what was reported: a report for each of its shots, the same score.
+        Assert.Equal(Line.Reports.Select(r => (r.progress.Shots, r.progress.Score)), record.Shots!.Select((s, i) => (i + 1, s.Score)));
 
         // The run has ended before the server decided: the panel waits for the opponent.
         Assert.True(Shown(Result));

@@ -49,14 +49,27 @@ public abstract class DuelTest : OnlineTest
         Frame();
         Assert.True(Shown(DuelCountdownPanel.PanelName), $"no countdown (the duel is {DuelSession.Phase})");
         Now += TimeSpan.FromSeconds(3);
-        Assert.True(Loop.RunUntil(() => InLevel && GameFlow.Is(GameState.Playing), 20), $"the duel's level did not open (state {GameFlow.State})");
+        Assert.True(Until(() => InLevel && GameFlow.Is(GameState.Playing), 20), $"the duel's level did not open (state {GameFlow.State})");
+    }
+
+    /// <summary>Steps frames as the program does, each frame's input kept by the level's recorder first, until <paramref name="condition"/> holds.</summary>
+    protected bool Until(Func<bool> condition, float maxSeconds)
+    {
+        const float dt = 1f / 60f;
+        for (float t = 0; !condition(); t += dt)
+        {
+            if (t >= maxSeconds) return false;
+            Vortelle.Game.Replay.LevelRecording.Capture(Loop.PendingInput, dt);
+            Loop.Step(dt);
+        }
+        return true;
     }
 
     /// <summary>Lets the automatic player play the level in play to its end.</summary>
     protected void PlayToTheEnd()
     {
         new GameObject("Autoplay").AddComponent<Autoplay.AutoPlayer>();
-        Assert.True(Loop.RunUntil(() => GameFlow.State is GameState.WinMenu or GameState.GameOver, 60), $"the level did not end (state {GameFlow.State})");
+        Assert.True(Until(() => GameFlow.State is GameState.WinMenu or GameState.GameOver, 60), $"the level did not end (state {GameFlow.State})");
         Frame();
     }
 }

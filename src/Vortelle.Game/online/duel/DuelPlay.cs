@@ -1,11 +1,13 @@
 using Vortelle.Engine;
+using Vortelle.Game.Replay;
 
 namespace Vortelle.Game;
 
 /// <summary>
-/// The duel's side of the level in play: the standing sent after each shot settles, the run's end
-/// sent with its record, and leaving (the pause menu's "Give up", or the game closed) counted as
-/// leaving the duel, after the question for the pause menu.
+/// The duel's side of the level in play: the standing sent as each shot settles (the one the run's
+/// record keeps, which the server checks the record against), the run's end sent with its record, and
+/// leaving (the pause menu's "Give up", or the game closed) counted as leaving the duel, after the
+/// question for the pause menu.
 /// </summary>
 public sealed class DuelPlay : MonoBehaviour
 {
@@ -33,32 +35,26 @@ public sealed class DuelPlay : MonoBehaviour
     {
         // The clear-the-board goal counts from the board's first fill.
         if (LevelData.GetTarget() == TargetType.Arcade) _clearTotal = Math.Max(_clearTotal, Ball.ArcadeBallsLeft());
+        if (LevelRecording.Current?.Shots is not { } shots || shots.Count <= _reported) return;
+        _reported = shots.Count;
+        DuelSession.Report(Standing(shots[^1], shots.Count, ended: false));
+    }
+
+    private DuelProgress Standing(ShotStanding shot, int shots, bool ended)
+    {
+        bool goal = GameFlow.State is GameState.WinProccess or GameState.WinBanner or GameState.WinMenu;
+        var (done, total) = DuelStanding.Goal(_clearTotal);
+        return new DuelProgress(shots, shot.Score, Math.Max(0, shot.MovesLeft ?? 0), goal ? total : done, total, ended, goal, DuelStanding.Board());
     }
 
     private void OnStatus(GameState state)
     {
-        switch (state)
-        {
-            case GameState.Playing when LevelRun.Shots > _reported:
-            case GameState.OutOfMoves or GameState.BoardIsFull:
-                Report(goal: false);
-                break;
-            case GameState.WinProccess:
-                Report(goal: true);
-                break;
-            case GameState.WinMenu:
-                DuelSession.Finish(DuelStanding.Now(true, true, _clearTotal));
-                break;
-            case GameState.GameOver:
-                DuelSession.Finish(DuelStanding.Now(true, false, _clearTotal));
-                break;
-        }
-    }
-
-    private void Report(bool goal)
-    {
-        _reported = LevelRun.Shots;
-        DuelSession.Report(DuelStanding.Now(false, goal, _clearTotal));
+        if (state is not (GameState.WinMenu or GameState.GameOver)) return;
+        bool won = state == GameState.WinMenu;
+        var (done, total) = DuelStanding.Goal(_clearTotal);
+        int shots = LevelRecording.Current?.Shots.Count ?? 0;
+        int moves = LevelRun.MovesLeft ?? (int)LevelData.LimitAmount;
+        DuelSession.Finish(new DuelProgress(shots, mainscript.Score, Math.Max(0, moves), won ? total : done, total, true, won, DuelStanding.Board()));
     }
 
     private void AskToLeave()

@@ -47,31 +47,10 @@ public static class DuelSession
     /// <summary>What the challenger is told when there is no duel after all; read once by the panel that says it.</summary>
     public static string? Notice { get; private set; }
 
-    /// <summary>This player's run is recorded for the server's check: made when the duel's level starts.</summary>
-    public static Replay.RunRecorder? Recorder { get; private set; }
-
-    private static EngineLoop? s_recording;
-
-    // From the frame after this one, the first of the duel's level, every frame's input is kept.
-    private static void Record(Replay.RunRecorder? recorder)
-    {
-        if (s_recording is { } loop) loop.Stepping -= Capture;
-        s_recording = null;
-        Recorder = recorder;
-        if (recorder is null || !EngineLoop.HasCurrent) return;
-        s_recording = EngineLoop.Current;
-        s_recording.Stepping += Capture;
-    }
-
-    private static void Capture(float dt)
-    {
-        if (s_recording is { } loop) Recorder?.Capture(loop.PendingInput, dt);
-    }
-
     /// <summary>The run so far as the server reads it: the packed record, in base64.</summary>
     public static string RecordText()
     {
-        if (Recorder is not { } recorder) return "";
+        if (Replay.LevelRecording.Current is not { } recorder) return "";
         using var packed = new MemoryStream();
         Replay.RunRecordText.Write(recorder.Record(), packed);
         return Convert.ToBase64String(packed.ToArray());
@@ -152,7 +131,8 @@ public static class DuelSession
 
     /// <summary>
     /// The moment has come: the duel's level is chosen, the random source takes the duel's seed and the
-    /// run's recorder starts, just before the level is built.
+    /// level's recorder is made with it (the server checks the run's record against both), just before
+    /// the level is built.
     /// </summary>
     public static void BeginLevel()
     {
@@ -164,7 +144,7 @@ public static class DuelSession
         // A run opened on a level from the command line plays the duel's level in its place.
         if (GameOptions.StartLevel is not null) GameOptions.StartLevel = duel.Level;
         Rng.Seed(duel.Seed);
-        Record(new Replay.RunRecorder(duel.Level, duel.Seed));
+        Replay.LevelRecording.Prepare(new Replay.RunRecorder(duel.Level, duel.Seed));
         Log.Info($"{FacebookManager.LogPrefix}duel with {duel.OpponentName} on level {duel.Level} begins");
     }
 
@@ -183,7 +163,6 @@ public static class DuelSession
         string record = RecordText();
         Own = standing;
         Phase = DuelPhase.Finished;
-        Record(null);
         Line.Finish(duel.DuelId, new DuelFinish(standing.Score, standing.GoalReached, record));
         Log.Info($"{FacebookManager.LogPrefix}duel run finished: score {standing.Score}, goal {(standing.GoalReached ? "reached" : "not reached")}");
     }
@@ -193,7 +172,6 @@ public static class DuelSession
     {
         if (Phase is not (DuelPhase.Countdown or DuelPhase.Playing) || Duel is not { } duel) return;
         Phase = DuelPhase.Finished;
-        Record(null);
         Line.Leave(duel.DuelId);
         Log.Info($"{FacebookManager.LogPrefix}left the duel with {duel.OpponentName}");
     }
@@ -263,7 +241,6 @@ public static class DuelSession
         if (Duel?.DuelId != end.DuelId) return;
         Result = end;
         Phase = DuelPhase.Over;
-        Record(null);
         s_waitSeconds = null;
         Log.Info($"{FacebookManager.LogPrefix}duel over: {DuelOutcome.Describe(end)}");
     }
@@ -289,7 +266,6 @@ public static class DuelSession
         Duel = null;
         Opponent = Own = null;
         Result = null;
-        Record(null);
         s_waitSeconds = null;
         LineLost = false;
         Notice = null;

@@ -2,19 +2,11 @@ using System.Text;
 
 namespace Vortelle.Game;
 
-/// <summary>The player's standing in the level in play, as the opponent is told it after each shot.</summary>
+/// <summary>What the opponent is told of the level in play besides the score and moves: the goal's progress and the board.</summary>
 public static class DuelStanding
 {
     /// <summary>Rows of the board sent at most: the opponent's small view shows the top of the board.</summary>
     public const int BoardRows = 16;
-
-    /// <summary>The standing now; <paramref name="goalTotal"/> is the clear-the-board goal's ball count at the start.</summary>
-    public static DuelProgress Now(bool ended, bool goalReached, int goalTotal)
-    {
-        var (done, total) = Goal(goalTotal);
-        if (goalReached) done = total;
-        return new DuelProgress(LevelRun.Shots, mainscript.Score, Math.Max(0, (int)LevelData.LimitAmount), done, total, ended, goalReached, Board());
-    }
 
     /// <summary>The goal's progress: freed animals or stars of their total, or balls cleared of those the board began with.</summary>
     public static (int done, int total) Goal(int clearTotal)
