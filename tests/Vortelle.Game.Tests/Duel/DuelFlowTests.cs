@@ -122,9 +122,9 @@ public sealed class DuelFlowTests : DuelTest
         Assert.Equal([DuelId], Line.Leaves);
     }
 
-    private static string Card(string part) => GameObject.Find(GameHud.CanvasName)!.Transform.Find($"{DuelPanels.CardName}/{part}")!.GameObject.GetComponent<Text>()!.text;
+    private static string Card(string part) => GameObject.Find(GameHud.CanvasName)!.Transform.Find($"{DuelPanels.CardPath}/{part}")!.GameObject.GetComponent<Text>()!.text;
 
-    private static List<Image> Dots() => GameObject.Find(GameHud.CanvasName)!.Transform.Find($"{DuelPanels.CardName}/Board")!
+    private static List<Image> Dots() => GameObject.Find(GameHud.CanvasName)!.Transform.Find($"{DuelPanels.CardPath}/Board")!
         .GameObject.GetComponentsInChildren<Image>().Where(i => i.GameObject.ActiveSelf).ToList();
 
     [Fact]
@@ -165,7 +165,7 @@ public sealed class DuelFlowTests : DuelTest
         Line.Connected = true;
         Frame();
         Frame();
-        Assert.False(GameObject.Find(GameHud.CanvasName)!.Transform.Find($"{DuelPanels.CardName}/Status")!.GameObject.ActiveSelf);
+        Assert.False(GameObject.Find(GameHud.CanvasName)!.Transform.Find($"{DuelPanels.CardPath}/Status")!.GameObject.ActiveSelf);
 
         Line.Wait(new DuelWait(DuelId, true, 30));
         Frame();
@@ -174,6 +174,6 @@ public sealed class DuelFlowTests : DuelTest
         Assert.Equal("Waiting for Ann's connection… 25 s", Card("Status/Text"));
         Line.Wait(new DuelWait(DuelId, false, 0));
         Frame();
-        Assert.False(GameObject.Find(GameHud.CanvasName)!.Transform.Find($"{DuelPanels.CardName}/Status")!.GameObject.ActiveSelf);
+        Assert.False(GameObject.Find(GameHud.CanvasName)!.Transform.Find($"{DuelPanels.CardPath}/Status")!.GameObject.ActiveSelf);
     }
 }

@@ -10,6 +10,9 @@ public static class DuelPanels
     public const string AcceptButton = "Window/Accept", DeclineButton = "Window/Decline", OkButton = "Window/Ok";
     public const string CardName = "OpponentCard";
 
+    /// <summary>The card under the level's display canvas, in a portrait window.</summary>
+    public const string CardPath = "DuelArea/" + CardName;
+
     /// <summary>The panels every scene with a canvas has; a duel's level adds its own (<see cref="BuildLevel"/>).</summary>
     public static void Build(Transform canvas)
     {
@@ -44,21 +47,23 @@ public static class DuelPanels
         var panel = MenuWindow.Create(canvas, DuelCountdownPanel.PanelName, "Duel", new Vector2(440, 400), closeButton: false);
         var w = panel.Window;
         var countdown = panel.Root.AddComponent<DuelCountdownPanel>();
-        countdown.title = UiKit.Label(w, "Text", "", 32, UiKit.Ink, new Vector2(0, 60), new Vector2(380, 60));
-        countdown.seconds = UiKit.Headline(w, "Seconds", "", 110, new Vector2(0, -70), new Vector2(200, 140));
+        countdown.title = UiKit.Label(w, "Text", "", 32, UiKit.Ink, new Vector2(0, 70), new Vector2(380, 60));
+        UiKit.Label(w, "Ready", "Get ready!", 26, UiKit.Ink.WithAlpha(0.75f), new Vector2(0, 25), new Vector2(380, 40));
+        countdown.seconds = UiKit.Label(w, "Seconds", "", 110, new Color(0.85f, 0.25f, 0.2f), new Vector2(0, -80), new Vector2(200, 140));
         return panel.Root;
     }
 
     private static GameObject Result(Transform canvas)
     {
-        var panel = MenuWindow.Create(canvas, DuelResultPanel.PanelName, "", new Vector2(460, 500), closeButton: false);
+        // Large enough to cover the level's own result panel, which waits behind it.
+        var panel = MenuWindow.Create(canvas, DuelResultPanel.PanelName, "Duel", new Vector2(490, 620), closeButton: false);
         var w = panel.Window;
         var result = panel.Root.AddComponent<DuelResultPanel>();
-        UiKit.Picture(w, "Trophy", MenuSprites.Trophy, new Vector2(0, 140), new Vector2(130, 130));
-        result.title = UiKit.Headline(w, "Title", "", 48, new Vector2(0, 30), new Vector2(400, 70));
-        result.reason = UiKit.Label(w, "Reason", "", 28, UiKit.Ink, new Vector2(0, -45), new Vector2(400, 80));
-        result.scores = UiKit.Label(w, "Scores", "", 26, UiKit.Ink.WithAlpha(0.8f), new Vector2(0, -110), new Vector2(400, 40));
-        var ok = UiKit.TextButton(w, "Ok", "OK", UiKit.Tone.Green, new Vector2(0, -185), new Vector2(220, 88));
+        result.icon = UiKit.Picture(w, "Icon", MenuSprites.Trophy, new Vector2(0, 155), new Vector2(140, 140));
+        result.title = UiKit.Headline(w, "Title", "", 48, new Vector2(0, 45), new Vector2(420, 70));
+        result.reason = UiKit.Label(w, "Reason", "", 28, UiKit.Ink, new Vector2(0, -35), new Vector2(420, 80));
+        result.scores = UiKit.Label(w, "Scores", "", 26, UiKit.Ink.WithAlpha(0.8f), new Vector2(0, -105), new Vector2(420, 40));
+        var ok = UiKit.TextButton(w, "Ok", "OK", UiKit.Tone.Green, new Vector2(0, -205), new Vector2(220, 88));
         ok.onClick += result.Ok;
         result.okButton = ok.GameObject;
         return panel.Root;
@@ -76,26 +81,32 @@ public static class DuelPanels
 
     private static void Card(Transform hud)
     {
-        var card = UiKit.Node(hud, CardName, Vector2.Zero, Vector2.Zero, new Vector2(OpponentCard.Width, OpponentCard.Height));
-        card.AddComponent(new Image { sprite = Sprites.Panel, sliceBorder = 28, color = new Color(1, 1, 1, 0.9f), raycastTarget = false });
-        var c = card.AddComponent<OpponentCard>();
+        const float w = OpponentCard.Width, h = OpponentCard.Height;
+        // Left of the waiting ball is a spot on the level's world: the card keeps to it as the layout does.
+        var area = UiKit.Fill(hud, "DuelArea");
+        area.AddComponent<LayoutArea>();
+        var card = UiKit.Node(area.Transform, CardName, Vector2.Zero, Vector2.Zero, new Vector2(w, h));
+        card.AddComponent(new Image { sprite = Sprites.Panel, sliceBorder = 24, color = new Color(1, 1, 1, 0.92f), raycastTarget = false });
+        var c = card.AddComponent(new OpponentCard { layoutArea = area.Transform, screen = hud });
         var t = card.Transform;
-        c.nameLabel = UiKit.Label(t, "Name", "", 24, UiKit.Ink, new Vector2(0, 94), new Vector2(180, 32));
-        c.score = Stat(t, "Score", "Score", -62);
-        c.moves = Stat(t, "Moves", "Moves", 0);
-        c.goal = Stat(t, "Goal", "Goal", 62);
-        var board = UiKit.Node(t, "Board", UiKit.Top, new Vector2(0, -118), new Vector2(180, 104), UiKit.Top);
+        c.nameLabel = UiKit.Label(t, "Name", "", 20, UiKit.Ink, new Vector2(0, h / 2 - 20), new Vector2(w - 16, 26));
+        c.score = Stat(t, "Score", "Score", h / 2 - 44);
+        c.moves = Stat(t, "Moves", "Moves", h / 2 - 64);
+        c.goal = Stat(t, "Goal", "Goal", h / 2 - 84);
+        var board = UiKit.Node(t, "Board", UiKit.Top, new Vector2(0, -100), new Vector2(w - 26, h - 112), UiKit.Top);
         c.board = board.AddComponent<OpponentBoard>();
-        var status = UiKit.Node(t, "Status", UiKit.Bottom, new Vector2(0, -6), new Vector2(OpponentCard.Width, 50), UiKit.Top);
-        status.AddComponent(new Image { sprite = Sprites.Panel, sliceBorder = 20, color = new Color(1f, 0.93f, 0.8f, 0.95f), raycastTarget = false });
-        c.status = UiKit.Label(status.Transform, "Text", "", 18, OnlineUi.Warning, Vector2.Zero, new Vector2(OpponentCard.Width - 16, 46));
+        // Over the board, which it is about.
+        var status = UiKit.Node(t, "Status", UiKit.Bottom, new Vector2(0, 8), new Vector2(w - 8, 64), UiKit.Bottom);
+        status.AddComponent(new Image { sprite = Sprites.Panel, sliceBorder = 20, color = new Color(1f, 0.93f, 0.8f, 0.96f), raycastTarget = false });
+        c.status = UiKit.Label(status.Transform, "Text", "", 16, OnlineUi.Warning, Vector2.Zero, new Vector2(w - 20, 58));
         status.SetActive(false);
     }
 
-    // A small caption over a value, one of three across the card.
-    private static Text Stat(Transform card, string name, string caption, float x)
+    // A row of the card: the caption at the left, the value at the right.
+    private static Text Stat(Transform card, string name, string caption, float y)
     {
-        UiKit.Label(card, name + "Caption", caption, 16, UiKit.Ink.WithAlpha(0.7f), new Vector2(x, 66), new Vector2(60, 22));
-        return UiKit.Label(card, name, "", 22, UiKit.Ink, new Vector2(x, 44), new Vector2(62, 28));
+        const float half = OpponentCard.Width / 2 - 14;
+        UiKit.Label(card, name + "Caption", caption, 15, UiKit.Ink.WithAlpha(0.7f), new Vector2(-half / 2, y), new Vector2(half, 20), TextAnchor.MiddleLeft);
+        return UiKit.Label(card, name, "", 18, UiKit.Ink, new Vector2(half / 2, y), new Vector2(half, 22), TextAnchor.MiddleRight);
     }
 }

@@ -10,6 +10,7 @@ public sealed class DuelResultPanel : MonoBehaviour
 {
     public const string PanelName = "MenuDuelResult";
 
+    public Image? icon;
     public Text? title;
     public Text? reason;
     public Text? scores;
@@ -34,6 +35,7 @@ public sealed class DuelResultPanel : MonoBehaviour
         var end = DuelSession.Result;
         okButton?.SetActive(end is not null);
         if (scores is not null) scores.text = Scores(duel);
+        if (icon is not null) icon.GameObject.SetActive(end is not null);
         if (end is null)
         {
             if (title is not null) title.text = Texts.Format("Duel with {0}", duel.OpponentName);
@@ -42,13 +44,18 @@ public sealed class DuelResultPanel : MonoBehaviour
         }
         if (ReferenceEquals(end, _shown)) return;
         _shown = end;
+        if (icon is not null) icon.sprite = end.WinnerId == duel.OpponentId ? MenuSprites.BrokenHeart : MenuSprites.Trophy;
         if (title is not null) title.text = DuelOutcome.Title(end, duel);
         if (reason is not null) reason.text = DuelOutcome.Reason(end, duel);
         Log.Info($"{FacebookManager.LogPrefix}duel result shown: {DuelOutcome.Title(end, duel)}: {DuelOutcome.Reason(end, duel)}");
     }
 
-    private static string Scores(DuelStart duel) =>
-        Texts.Format("You {0}  ·  {1} {2}", Plain(DuelSession.Own?.Score ?? mainscript.Score), duel.OpponentName, Plain(DuelSession.Opponent?.Score ?? 0));
+    // In the level the player's own score is the live one (the run may still be going); on the map, the one last sent.
+    private static string Scores(DuelStart duel)
+    {
+        int own = SceneManager.Current.ActiveScene.Name == SceneNames.Game ? mainscript.Score : DuelSession.Own?.Score ?? 0;
+        return Texts.Format("You {0}  ·  {1} {2}", Plain(own), duel.OpponentName, Plain(DuelSession.Opponent?.Score ?? 0));
+    }
 
     private static string Plain(int value) => value.ToString("N0", Texts.Culture);
 
