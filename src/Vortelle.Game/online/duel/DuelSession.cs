@@ -164,7 +164,7 @@ public static class DuelSession
         Own = standing;
         Phase = DuelPhase.Finished;
         Line.Finish(duel.DuelId, new DuelFinish(standing.Score, standing.GoalReached, record));
-        Log.Info($"{FacebookManager.LogPrefix}duel run finished: score {standing.Score}, goal {(standing.GoalReached ? "reached" : "not reached")}");
+        Log.Info($"{FacebookManager.LogPrefix}duel run finished: score {standing.Score}, goal {(standing.GoalReached ? "reached" : "not reached")}, {standing.Shots} shots, record {record.Length} characters");
     }
 
     /// <summary>The player leaves the duel's level before its end, and so loses the duel.</summary>
