@@ -9,13 +9,18 @@ public static class DuelRecords
 {
     public const string Hash = "3f1c0ffee";
 
-    /// <summary>A record of <paramref name="shots"/>, each (score, moves left, goal done, goal total), a shot every 60 frames.</summary>
+    /// <summary>
+    /// A record of <paramref name="shots"/>, each (score, moves left, goal done, goal total), a shot every 60 frames,
+    /// with the result line of a run that ended (<c>won, stars 1, score 900, moves left 3, shots 2</c>) when one is given.
+    /// </summary>
     public static string Make(int level, int seed, IReadOnlyList<(int Score, int Moves, int Done, int Total)> shots, string hash = Hash,
-        bool shotsSection = true, int? frames = null)
+        bool shotsSection = true, int? frames = null, string? result = null)
     {
         int count = frames ?? (shots.Count + 1) * 60;
         var text = new StringBuilder();
-        text.Append(CultureInfo.InvariantCulture, $"vortelle-pop-2 run 1\nlevel {level}\nhash {hash}\nseed {seed}\nint Lifes 5\nresult won\nframes {count}\nt0.016666668 s540x960\n");
+        text.Append(CultureInfo.InvariantCulture, $"vortelle-pop-2 run 1\nlevel {level}\nhash {hash}\nseed {seed}\nint Lifes 5\n");
+        if (result is not null) text.Append(CultureInfo.InvariantCulture, $"result level {level}: {result}\n");
+        text.Append(CultureInfo.InvariantCulture, $"frames {count}\nt0.016666668 s540x960\n");
         if (count > 1) text.Append(CultureInfo.InvariantCulture, $"*{count - 1}\n");
         if (shotsSection)
         {

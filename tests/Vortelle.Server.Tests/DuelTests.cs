@@ -1,4 +1,3 @@
-using Microsoft.AspNetCore.SignalR;
 using Microsoft.AspNetCore.SignalR.Client;
 using Vortelle.Server.Duels;
 
@@ -49,10 +48,10 @@ public sealed class DuelTests
         line.Connection.InvokeAsync("Finish", id, new DuelFinish(score, shots.Length > 0 && shots[^1].Done >= shots[^1].Total,
             DuelRecords.Make(start.Level, start.Seed, shots)));
 
-    [Fact]
-    public async Task A_duel_goes_from_the_challenge_to_the_same_end_for_both()
+    [Theory, MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
+    public async Task A_duel_goes_from_the_challenge_to_the_same_end_for_both(string backend)
     {
-        await using var duel = await StartedAsync();
+        await using var duel = await StartedAsync(backend: backend);
         var (ann, bob) = (duel.Ann.Player!, duel.Bob.Player!);
         Assert.Equal(new DuelStart(duel.Id, Level, duel.AnnStart.Seed, bob.Id, "Bob", duel.AnnStart.StartsAtUnixMs), duel.AnnStart);
         Assert.Equal(new DuelStart(duel.Id, Level, duel.AnnStart.Seed, ann.Id, "Ann", duel.AnnStart.StartsAtUnixMs), duel.BobStart);
@@ -114,12 +113,13 @@ public sealed class DuelTests
     {
         await using var duel = await StartedAsync();
         await PlayAsync(duel.Ann, duel.Id, duel.AnnStart, (100, 10, 1, 4));
-        // The finish claims more than the record's one shot scored.
-        await duel.Ann.Connection.InvokeAsync("Finish", duel.Id, new DuelFinish(5000, false, DuelRecords.Make(Level, duel.AnnStart.Seed, [(100, 10, 1, 4)])));
+        // The finish claims more than the record's run scored.
+        await duel.Ann.Connection.InvokeAsync("Finish", duel.Id, new DuelFinish(5000, false,
+            DuelRecords.Make(Level, duel.AnnStart.Seed, [(100, 10, 1, 4)], result: "lost, stars 0, score 100, moves left 10, shots 1")));
         var end = new DuelEnd(duel.Id, duel.Bob.Player!.Id, "refused");
         Assert.Equal(end, await duel.Ann.NextAsync<DuelEnd>("Ended"));
         Assert.Equal(end, await duel.Bob.NextAsync<DuelEnd>("Ended"));
-        Assert.Contains("the final score 5000 does not follow", await duel.Server.LoggedAsync("is refused"), StringComparison.Ordinal);
+        Assert.Contains("the record's run ends with 100, the finish says 5000", await duel.Server.LoggedAsync("is refused"), StringComparison.Ordinal);
     }
 
     [Fact]
@@ -144,15 +144,15 @@ public sealed class DuelTests
         await using var annLine = await DuelClient.ConnectAsync(server.Http.BaseAddress!, ann);
         await using var cyLine = await DuelClient.ConnectAsync(server.Http.BaseAddress!, cy);
         Assert.Empty(await annLine.Connection.InvokeAsync<string[]>("FriendsOnline"));
-        await Assert.ThrowsAsync<HubException>(() => annLine.Connection.InvokeAsync<string>("Challenge", bob.Id, 3));
+        Assert.Null(await annLine.Connection.InvokeAsync<string?>("Challenge", bob.Id, 3));
         await using var bobLine = await DuelClient.ConnectAsync(server.Http.BaseAddress!, bob);
         Assert.Equal([bob.Id], await annLine.Connection.InvokeAsync<string[]>("FriendsOnline"));
-        await Assert.ThrowsAsync<HubException>(() => annLine.Connection.InvokeAsync<string>("Challenge", cy.Id, 3));
-        await Assert.ThrowsAsync<HubException>(() => annLine.Connection.InvokeAsync<string>("Challenge", ann.Id, 3));
-        await Assert.ThrowsAsync<HubException>(() => annLine.Connection.InvokeAsync<string>("Challenge", bob.Id, 0));
+        Assert.Null(await annLine.Connection.InvokeAsync<string?>("Challenge", cy.Id, 3));
+        Assert.Null(await annLine.Connection.InvokeAsync<string?>("Challenge", ann.Id, 3));
+        Assert.Null(await annLine.Connection.InvokeAsync<string?>("Challenge", bob.Id, 0));
         string id = await annLine.Connection.InvokeAsync<string>("Challenge", bob.Id, 3);
         // Bob has a challenge waiting: nobody else may challenge him meanwhile.
-        await Assert.ThrowsAsync<HubException>(() => cyLine.Connection.InvokeAsync<string>("Challenge", bob.Id, 3));
+        Assert.Null(await cyLine.Connection.InvokeAsync<string?>("Challenge", bob.Id, 3));
         await bobLine.Connection.InvokeAsync("Answer", id, false);
         Assert.Equal(id, await annLine.NextAsync<string>("Declined"));
         Assert.NotNull(await cyLine.Connection.InvokeAsync<string>("Challenge", bob.Id, 3));
@@ -164,16 +164,18 @@ public sealed class DuelTests
         await using var duel = await StartedAsync();
         var cy = await duel.Server.SignUpAsync("Cy");
         await using var cyLine = await DuelClient.ConnectAsync(duel.Server.Http.BaseAddress!, cy);
-        Func<Task>[] calls =
+        Func<Task<string?>>[] calls =
         [
-            () => cyLine.Connection.InvokeAsync("Report", duel.Id, Shot(1, 10, 5)),
-            () => cyLine.Connection.InvokeAsync("Finish", duel.Id, new DuelFinish(0, false, DuelRecords.Make(Level, duel.AnnStart.Seed, []))),
-            () => cyLine.Connection.InvokeAsync("Leave", duel.Id),
-            () => cyLine.Connection.InvokeAsync("Answer", duel.Id, true),
+            () => cyLine.Connection.InvokeAsync<string?>("Report", duel.Id, Shot(1, 10, 5)),
+            () => cyLine.Connection.InvokeAsync<string?>("Finish", duel.Id, new DuelFinish(0, false, DuelRecords.Make(Level, duel.AnnStart.Seed, []))),
+            () => cyLine.Connection.InvokeAsync<string?>("Leave", duel.Id),
+            () => cyLine.Connection.InvokeAsync<string?>("Answer", duel.Id, true),
             // Ann challenged; only Bob answers.
-            () => duel.Ann.Connection.InvokeAsync("Answer", duel.Id, false),
+            () => duel.Ann.Connection.InvokeAsync<string?>("Answer", duel.Id, false),
         ];
-        foreach (var call in calls) await Assert.ThrowsAsync<HubException>(call);
+        foreach (var call in calls) Assert.NotNull(await call());
+        // A refusal is an answer: nothing of it reaches the log as a failure.
+        lock (duel.Server.Log) Assert.DoesNotContain(duel.Server.Log, l => l.Contains("Failed to invoke", StringComparison.Ordinal));
         // The duel goes on untouched.
         await duel.Ann.Connection.InvokeAsync("Report", duel.Id, Shot(1, 10, 5));
         Assert.Equal(10, (await duel.Bob.NextAsync<(string, DuelProgress)>("OpponentProgressed")).Item2.Score);
@@ -194,7 +196,7 @@ public sealed class DuelTests
     public async Task A_report_out_of_bounds_is_refused_and_not_relayed(string what, DuelProgress report)
     {
         await using var duel = await StartedAsync();
-        await Assert.ThrowsAsync<HubException>(() => duel.Ann.Connection.InvokeAsync("Report", duel.Id, report));
+        Assert.NotNull(await duel.Ann.Connection.InvokeAsync<string?>("Report", duel.Id, report));
         await duel.Ann.Connection.InvokeAsync("Report", duel.Id, Shot(1, 20, 5));
         Assert.True((await duel.Bob.NextAsync<(string, DuelProgress)>("OpponentProgressed")).Item2.Score == 20, what);
     }
@@ -205,23 +207,14 @@ public sealed class DuelTests
         await using var duel = await StartedAsync();
         var refusals = 0;
         for (int shot = 1; shot <= DuelBook.ReportsPerSecond * 2; shot++)
-        {
-            try
-            {
-                await duel.Ann.Connection.InvokeAsync("Report", duel.Id, Shot(shot, shot * 10, 50));
-            }
-            catch (HubException)
-            {
-                refusals++;
-            }
-        }
+            if (await duel.Ann.Connection.InvokeAsync<string?>("Report", duel.Id, Shot(shot, shot * 10, 50)) is not null) refusals++;
         Assert.True(refusals > 0, "a burst of reports within a second is cut off");
     }
 
-    [Fact]
-    public async Task A_lost_line_is_waited_for_and_then_loses_the_duel()
+    [Theory, MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
+    public async Task A_lost_line_is_waited_for_and_then_loses_the_duel(string backend)
     {
-        await using var duel = await StartedAsync(TimeSpan.FromSeconds(1));
+        await using var duel = await StartedAsync(TimeSpan.FromSeconds(1), backend);
         await duel.Bob.Connection.StopAsync();
         Assert.Equal(new DuelWait(duel.Id, true, 1), await duel.Ann.NextAsync<DuelWait>("OpponentWaiting"));
         Assert.Equal(new DuelEnd(duel.Id, duel.Ann.Player!.Id, "connection"), await duel.Ann.NextAsync<DuelEnd>("Ended"));
@@ -238,5 +231,20 @@ public sealed class DuelTests
         Assert.Equal(new DuelWait(duel.Id, false, 0), await duel.Ann.NextAsync<DuelWait>("OpponentWaiting"));
         await back.Connection.InvokeAsync("Report", duel.Id, Shot(1, 30, 5));
         Assert.Equal(30, (await duel.Ann.NextAsync<(string, DuelProgress)>("OpponentProgressed")).Item2.Score);
+    }
+
+    [Fact]
+    public async Task A_challenge_nobody_answers_expires_and_the_challenger_hears_it_declined()
+    {
+        var clock = new StillClock(DateTimeOffset.UtcNow);
+        await using var server = await TestServer.StartAsync(clock: clock);
+        var (ann, bob) = (await server.SignUpAsync("Ann"), await server.SignUpAsync("Bob"));
+        await server.BefriendAsync(ann, bob);
+        await using var annLine = await DuelClient.ConnectAsync(server.Http.BaseAddress!, ann);
+        await using var bobLine = await DuelClient.ConnectAsync(server.Http.BaseAddress!, bob);
+        string id = await annLine.Connection.InvokeAsync<string>("Challenge", bob.Id, 3);
+        clock.Now += DuelBook.ChallengeLife + TimeSpan.FromSeconds(1);
+        Assert.Equal(id, await annLine.NextAsync<string>("Declined"));
+        Assert.NotNull(await bobLine.Connection.InvokeAsync<string?>("Answer", id, true));
     }
 }

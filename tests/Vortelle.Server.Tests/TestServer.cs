@@ -21,11 +21,13 @@ public sealed class TestServer : IAsyncDisposable
     private readonly TimeProvider _clock;
     private readonly string? _trustedProxies;
     private readonly TimeSpan? _duelWait;
+    private readonly string? _redis;
     private RunningServer? _server;
 
-    private TestServer(string backend, int loginAttempts, string? salt, TimeProvider? clock, string? trustedProxies, TimeSpan? duelWait)
+    private TestServer(string backend, int loginAttempts, string? salt, TimeProvider? clock, string? trustedProxies, TimeSpan? duelWait, string? redis)
     {
         _duelWait = duelWait;
+        _redis = redis;
         _trustedProxies = trustedProxies;
         _loginAttempts = loginAttempts;
         _salt = salt;
@@ -39,9 +41,9 @@ public sealed class TestServer : IAsyncDisposable
     public List<string> Log { get; } = [];
 
     public static async Task<TestServer> StartAsync(string backend = Backends.Sqlite, int loginAttempts = 1000, string? salt = Salt,
-        TimeProvider? clock = null, string? trustedProxies = null, TimeSpan? duelWait = null)
+        TimeProvider? clock = null, string? trustedProxies = null, TimeSpan? duelWait = null, string? redis = null)
     {
-        var server = new TestServer(backend, loginAttempts, salt, clock, trustedProxies, duelWait);
+        var server = new TestServer(backend, loginAttempts, salt, clock, trustedProxies, duelWait, redis);
         if (server._schema is not null)
         {
             await using var connection = new NpgsqlConnection(Backends.PostgresConnection);
@@ -74,6 +76,7 @@ public sealed class TestServer : IAsyncDisposable
             Clock = _clock,
             TrustedProxies = _trustedProxies,
             DuelLineWait = _duelWait ?? new ServerOptions().DuelLineWait,
+            Redis = _redis,
             Logging = l => l.AddProvider(new ListLogger(Log)),
         });
         Http = new HttpClient { BaseAddress = _server.BaseAddress };

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics;
 using Microsoft.AspNetCore.Http.Connections;
 using Microsoft.AspNetCore.SignalR.Client;
 using Vortelle.Engine;
@@ -25,6 +26,12 @@ public sealed class SignalRDuelChannel(Func<Task<string?>> serverAddress) : IDue
     private string? _token;
     private string? _duel;
     private Task _calls = Task.CompletedTask;
+    private readonly List<Action<bool>> _opening = [];
+    private bool _attempting;
+    private long _failedAt;
+
+    /// <summary>How long a line that could not open waits before the next try, while the player stays logged in.</summary>
+    public static readonly TimeSpan RetryAfter = TimeSpan.FromSeconds(10);
 
     public bool Connected => _connection?.State == HubConnectionState.Connected;
 
@@ -43,32 +50,64 @@ public sealed class SignalRDuelChannel(Func<Task<string?>> serverAddress) : IDue
             _events.Enqueue(() => done(Connected));
             return;
         }
-        Close();
+        if (token != _token) Close();
+        _opening.Add(done);
         _token = token;
+        if (!_attempting) Attempt(token);
+    }
+
+    private void Attempt(string token)
+    {
+        _attempting = true;
         var connecting = Task.Run(async () =>
         {
             if (await serverAddress() is not { } address) return null;
             var connection = Build(address, token);
-            await connection.StartAsync();
-            return connection;
+            try
+            {
+                await connection.StartAsync();
+                return connection;
+            }
+            catch
+            {
+                await connection.DisposeAsync();
+                throw;
+            }
         });
-        _ = connecting.ContinueWith(t => _events.Enqueue(() => Opened(token, t, done)), TaskScheduler.Default);
+        _ = connecting.ContinueWith(t => _events.Enqueue(() => Opened(token, t)), TaskScheduler.Default);
     }
 
-    private void Opened(string token, Task<HubConnection?> connecting, Action<bool> done)
+    private void Opened(string token, Task<HubConnection?> connecting)
     {
         var connection = connecting.IsCompletedSuccessfully ? connecting.Result : null;
-        if (connection is null || token != _token)
+        if (token != _token)
         {
-            if (connecting.Exception is { } e) Log.Warning($"The duel line could not open: {e.InnerException?.Message}");
+            // Closed meanwhile (its callers have heard so), or opened again with another token.
             if (connection is not null) _ = connection.DisposeAsync().AsTask();
-            if (token == _token) _token = null;
-            done(false);
             return;
         }
-        _connection = connection;
-        Log.Info("The duel line is open");
-        done(true);
+        _attempting = false;
+        if (connection is null)
+        {
+            string why = connecting.Exception?.InnerException?.Message ?? "the server could not start";
+            Log.Warning($"The duel line could not open ({why}); trying again in {RetryAfter.TotalSeconds:0} s");
+            _failedAt = Stopwatch.GetTimestamp();
+        }
+        else
+        {
+            _connection = connection;
+            _failedAt = 0;
+            Log.Info("The duel line is open");
+        }
+        Answer(connection is not null);
+    }
+
+    // The callers waiting for the line hear whether it opened.
+    private void Answer(bool opened)
+    {
+        var waiting = _opening.ToArray();
+        _opening.Clear();
+        foreach (var done in waiting) done(opened);
     }
 
     private HubConnection Build(string address, string token)
@@ -119,9 +158,12 @@ public sealed class SignalRDuelChannel(Func<Task<string?>> serverAddress) : IDue
     /// <summary>Follows the player's login: opens the line with a new token, closes it at log-out.</summary>
     public void Follow(string? token)
     {
-        if (token == _token) return;
-        if (token is null) Close();
-        else Open(token, _ => { });
+        if (token is null)
+        {
+            if (_token is not null) Close();
+        }
+        else if (token != _token) Open(token, _ => { });
+        else if (_connection is null && !_attempting && _failedAt != 0 && Stopwatch.GetElapsedTime(_failedAt) >= RetryAfter) Attempt(token);
     }
 
     /// <summary>Hands what the server sent to the game; the host calls it once before each frame.</summary>
@@ -145,6 +187,9 @@ public sealed class SignalRDuelChannel(Func<Task<string?>> serverAddress) : IDue
         var connection = _connection;
         _connection = null;
         _token = null;
+        _attempting = false;
+        _failedAt = 0;
+        Answer(false);
         if (connection is null) return;
         var duel = _duel;
         _duel = null;
@@ -159,18 +204,18 @@ public sealed class SignalRDuelChannel(Func<Task<string?>> serverAddress) : IDue
         Ask(c => c.InvokeAsync<string[]>("FriendsOnline"), ids => done(ids ?? []), "list the friends online");
 
     public void Challenge(string friendId, int level, Action<string?> done) =>
-        Ask<string>(c => c.InvokeAsync<string>("Challenge", friendId, level), done, "challenge");
+        Ask<string?>(c => c.InvokeAsync<string?>("Challenge", friendId, level), done, "challenge");
 
-    public void Answer(string duelId, bool accept) => Call(c => c.InvokeAsync("Answer", duelId, accept), "answer");
+    public void Answer(string duelId, bool accept) => Call("Answer", duelId, accept);
 
-    public void Report(string duelId, DuelProgress progress) => Call(c => c.InvokeAsync("Report", duelId, progress), "report");
+    public void Report(string duelId, DuelProgress progress) => Call("Report", duelId, progress);
 
-    public void Finish(string duelId, DuelFinish finish) => Call(c => c.InvokeAsync("Finish", duelId, finish), "finish");
+    public void Finish(string duelId, DuelFinish finish) => Call("Finish", duelId, finish);
 
     public void Leave(string duelId)
     {
         if (_duel == duelId) _duel = null;
-        Call(c => c.InvokeAsync("Leave", duelId), "leave");
+        Call("Leave", duelId);
     }
 
     /// <summary>A call that answers: refused (null) at once while the line is down, or when the server refuses it.</summary>
@@ -195,11 +240,15 @@ public sealed class SignalRDuelChannel(Func<Task<string?>> serverAddress) : IDue
         }, what);
     }
 
-    /// <summary>A call that answers nothing: dropped while the line is down.</summary>
-    private void Call(Func<HubConnection, Task> call, string what)
+    /// <summary>A call the game wants no answer to: dropped while the line is down; a refusal the server answers with is logged.</summary>
+    private void Call(string method, params object?[] args)
     {
         if (_connection is not { State: HubConnectionState.Connected } connection) return;
-        After(() => call(connection), what);
+        After(async () =>
+        {
+            if (await connection.InvokeCoreAsync<string?>(method, args) is { } refused)
+                Raise(() => Log.Warning($"The server refused the duel's {method}: {refused}"));
+        }, method);
     }
 
     // Each call starts once the one before has been answered, so the server takes them in order.

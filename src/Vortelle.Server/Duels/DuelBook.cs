@@ -11,7 +11,8 @@ namespace Vortelle.Server.Duels;
 /// The duels' rules, decided here for both players so both hear the same end: the first to finish with
 /// the goal reached wins ("goal"); when both have finished without it, the higher score ("score", or
 /// "draw"); leaving loses ("left"); a line lost for longer than the wait loses ("connection"); a finish
-/// its record does not bear out loses ("refused"). A caller is only ever the token's account.
+/// its record does not bear out loses ("refused"). A caller is only ever the token's account; a call a
+/// rule refuses throws <see cref="DuelRefusal"/>, logged here once.
 /// </summary>
 internal sealed class DuelBook(DuelStore store, ISocialStore social, IHubContext<DuelHub, IDuelClient> hub, ServerOptions options,
     ILogger<DuelBook> log)
@@ -206,9 +207,9 @@ internal sealed class DuelBook(DuelStore store, ISocialStore social, IHubContext
         }
     }
 
-    private HubException Refuse(string call, long me, string reason)
+    private DuelRefusal Refuse(string call, long me, string reason)
     {
         log.LogWarning("duel call {Call} by {Account} refused: {Reason}", call, me, LogText.Escape(reason));
-        return new HubException(reason);
+        return new DuelRefusal(reason);
     }
 }

@@ -5,11 +5,11 @@ using System.Text;
 namespace Vortelle.Server.Duels;
 
 /// <summary>
-/// What the server reads of a game's run record: its head (level, the level file's hash, seed), how many
-/// frames it holds, and its shots section. The record is the game's packed text (gzip'd lines, sent as
+/// What the server reads of a game's run record: its head (level, the level file's hash, seed, and the
+/// result line of a run that ended), how many frames it holds, and its shots section. The record is the game's packed text (gzip'd lines, sent as
 /// base64); the frames' input is only counted, never interpreted, since the server does not play runs.
 /// </summary>
-internal sealed record DuelRecord(int Level, string Hash, int Seed, int FrameCount, IReadOnlyList<RecordShot>? Shots)
+internal sealed record DuelRecord(int Level, string Hash, int Seed, RecordResult? Result, int FrameCount, IReadOnlyList<RecordShot>? Shots)
 {
     public const string Header = "vortelle-pop-2 run 1";
 
@@ -64,7 +64,9 @@ internal sealed record DuelRecord(int Level, string Hash, int Seed, int FrameCou
         string hash = Field(Next(), "hash", at);
         int seed = Number(Field(Next(), "seed", at), at);
         string line;
-        while (!(line = Next()).StartsWith("frames ", StringComparison.Ordinal)) { }
+        RecordResult? result = null;
+        while (!(line = Next()).StartsWith("frames ", StringComparison.Ordinal))
+            if (line.StartsWith("result ", StringComparison.Ordinal)) result = RecordResult.Parse(line[7..]) ?? throw new FormatException($"line {at}: \"{Clip(line)}\" is not a run's result");
         int frames = Number(line[7..], at);
         if (frames < 0) throw new FormatException($"line {at}: the frame count is negative");
         for (int seen = 0; seen < frames;)
@@ -74,7 +76,7 @@ internal sealed record DuelRecord(int Level, string Hash, int Seed, int FrameCou
             else if (Number(line[1..], at) is var repeat && repeat >= 1 && repeat <= frames - seen) seen += repeat;
             else throw new FormatException($"line {at}: it repeats past the frame count");
         }
-        if (at == lines.Length) return new DuelRecord(level, hash, seed, frames, null);
+        if (at == lines.Length) return new DuelRecord(level, hash, seed, result, frames, null);
         int count = Number(Field(Next(), "shots", at), at);
         if (count < 0 || count > lines.Length - at) throw new FormatException($"line {at}: {count} shots are not there");
         var shots = new List<RecordShot>(count);
@@ -85,7 +87,7 @@ internal sealed record DuelRecord(int Level, string Hash, int Seed, int FrameCou
             shots.Add(new RecordShot(Number(f[0], at), Number(f[1], at), f[2] == "-" ? null : Number(f[2], at), Number(f[3], at), Number(f[4], at)));
         }
         if (at < lines.Length) throw new FormatException($"line {at + 1}: there is more after the shots");
-        return new DuelRecord(level, hash, seed, frames, shots);
+        return new DuelRecord(level, hash, seed, result, frames, shots);
     }
 
     private static string Field(string line, string name, int at) =>

@@ -38,10 +38,17 @@ internal static class RunCheck
             last = shot;
         }
         if (shots.Count > 0 && last.Score != me.Score) return $"the record's last shot scores {last.Score}, {me.Score} was reported";
-        bool goal = last.GoalTotal > 0 && last.GoalDone >= last.GoalTotal;
-        if (finish.GoalReached != goal) return finish.GoalReached ? "the goal is reported reached, the record does not reach it" : "the record reaches the goal, the finish says it did not";
-        long bonus = finish.Score - (long)last.Score;
-        if (bonus < 0 || bonus > (goal ? ShotBounds.MaxBonus(last.MovesLeft) : 0))
+        // The run's own result line, when it has one, must say what the finish says. The goal's count in
+        // the shots section is not held against the claim: it may trail the win (stars still flying in).
+        if (record.Result is { } result)
+        {
+            if (result.Won != finish.GoalReached) return finish.GoalReached ? "the goal is reported reached, the record's run was lost" : "the record's run was won, the finish says the goal was not reached";
+            if (result.Score != finish.Score) return $"the record's run ends with {result.Score}, the finish says {finish.Score}";
+            if (result.Shots != shots.Count) return $"the record's result counts {result.Shots} shots, its shots section {shots.Count}";
+        }
+        // After the last shot only the balls still falling then and, once won, the bonus balls add to the score.
+        long after = finish.Score - (long)last.Score;
+        if (after < 0 || after > ShotBounds.MaxShotGain + (finish.GoalReached ? ShotBounds.MaxBonus(last.MovesLeft) : 0))
             return $"the final score {finish.Score} does not follow from the last shot's {last.Score}";
         return null;
     }

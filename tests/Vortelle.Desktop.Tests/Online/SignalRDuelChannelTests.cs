@@ -145,4 +145,30 @@ public sealed class SignalRDuelChannelTests : IAsyncLifetime
         PumpUntil(() => lost, "the line to be lost", line);
         Assert.False(line.Connected);
     }
+
+    [Fact]
+    public async Task A_line_to_the_games_own_server_waits_for_its_address()
+    {
+        var ann = await SignUpAsync("Ann");
+        var address = new TaskCompletionSource<string?>();
+        using var line = new SignalRDuelChannel(() => address.Task);
+        bool? opened = null;
+        line.Open(ann.Token, ok => opened = ok);
+        for (int frame = 0; frame < 10; frame++)
+        {
+            line.Pump();
+            Thread.Sleep(5);
+        }
+        Assert.Null(opened);
+        address.SetResult(_server.BaseAddress.ToString());
+        PumpUntil(() => opened is not null, "the line to open", line);
+        Assert.True(opened);
+
+        // A server that could not start leaves the line closed.
+        using var never = new SignalRDuelChannel(() => Task.FromResult<string?>(null));
+        bool? refused = null;
+        never.Open(ann.Token, ok => refused = !ok);
+        PumpUntil(() => refused is not null, "the line to give up", never);
+        Assert.True(refused);
+    }
 }
