@@ -22,6 +22,9 @@ public static class LevelRun
 
     private static string? s_summary;
 
+    /// <summary>Heard as the level is won or lost, its result line already made.</summary>
+    public static event Action? OnEnded;
+
     /// <summary>A level starts: its result is its own, whatever the level before it ended with.</summary>
     public static void Watch()
     {
@@ -42,6 +45,7 @@ public static class LevelRun
         Ended = true;
         Won = won;
         s_summary = Describe();
+        OnEnded?.Invoke();
     }
 
     public static void Fail(string reason)

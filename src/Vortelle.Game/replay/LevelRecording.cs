@@ -13,12 +13,11 @@ public static class LevelRecording
     private static RunRecorder? s_prepared;
     private static bool s_skipNext;
     private static int s_bestBefore;
-    private static bool s_ended;
 
     /// <summary>The recorder of the level in play; null while a record plays back.</summary>
     public static RunRecorder? Current { get; private set; }
 
-    /// <summary>Heard once, the frame after a level was won with a score above the best it started with: the level's record up to its end.</summary>
+    /// <summary>Heard as a level is won with a score above the best it started with: the level's record up to its end.</summary>
     public static event Action<RunRecord>? NewBest;
 
     /// <summary>The recorder the host made for the level it opens: the next level built takes it, rather than drawing a seed.</summary>
@@ -39,7 +38,8 @@ public static class LevelRecording
     internal static void LevelStarting(int level)
     {
         Current = null;
-        s_ended = false;
+        LevelRun.OnEnded -= Ended;
+        LevelRun.OnEnded += Ended;
         if (s_skipNext)
         {
             s_skipNext = false;
@@ -57,22 +57,21 @@ public static class LevelRecording
         Current = new RunRecorder(level, seed);
     }
 
-    /// <summary>The frame about to be stepped, as <see cref="RunRecorder.Capture"/> takes it; tells of a new best once the level is won.</summary>
-    public static void Capture(InputState input, float dt)
+    /// <summary>The frame about to be stepped, as <see cref="RunRecorder.Capture"/> takes it.</summary>
+    public static void Capture(InputState input, float dt) => Current?.Capture(input, dt);
+
+    // The frame the level ended in is the last one captured.
+    private static void Ended()
     {
-        if (Current is not { } recorder) return;
-        recorder.Capture(input, dt);
-        if (s_ended || !LevelRun.Ended) return;
-        s_ended = true;
-        if (LevelRun.Won && LevelRun.Failure is null && mainscript.Score > s_bestBefore) NewBest?.Invoke(recorder.UpToTheEnd());
+        if (Current is { } recorder && LevelRun.Won && mainscript.Score > s_bestBefore) NewBest?.Invoke(recorder.UpToTheEnd());
     }
 
     internal static void ResetStatics()
     {
         s_prepared = null;
         s_skipNext = false;
-        s_ended = false;
         Current = null;
         NewBest = null;
+        LevelRun.OnEnded -= Ended;
     }
 }

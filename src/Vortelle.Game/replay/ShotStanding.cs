@@ -8,6 +8,10 @@ namespace Vortelle.Game.Replay;
 public sealed record ShotStanding(int Frame, int Score, int? MovesLeft, int Done, int Total)
 {
     /// <summary>The level's standing now, as settled in <paramref name="frame"/>.</summary>
-    public static ShotStanding Now(int frame) =>
-        new(frame, mainscript.Score, LevelRun.MovesLeft ?? (int)LevelData.LimitAmount, LevelData.GetTargetCount(), LevelData.GetTotalTargetCount());
+    public static ShotStanding Now(int frame)
+    {
+        // The goal as the level's display shows it: a goal's count may run past its total (more stars reached than asked for).
+        int total = LevelData.GetTotalTargetCount();
+        return new(frame, mainscript.Score, LevelRun.MovesLeft ?? (int)LevelData.LimitAmount, Math.Min(LevelData.GetTargetCount(), total), total);
+    }
 }

@@ -30,6 +30,7 @@ public static partial class GameScene
     public static void Build()
     {
         Replay.LevelRecording.LevelStarting(LevelData.ChosenLevel());
+        GhostRace.LevelStarting(LevelData.ChosenLevel());
         SceneAudio.BuildGame();
         GameSceneTemplates.RegisterAll();
         ShotTemplates.RegisterAll();
@@ -65,6 +66,7 @@ public static partial class GameScene
         controller.m_ballsRemainingScore = BonusBallScore;
         BuildShot(controller, catapult, second);
         var hud = GameHud.Build(controller);
+        GhostStrip.AddTo(hud.Transform);
         var canvas = GameObject.Find(Panels.CanvasName)!.Transform;
         DuelPanels.Build(canvas);
         if (DuelSession.Phase == DuelPhase.Playing) DuelPanels.BuildLevel(canvas, hud.Transform);

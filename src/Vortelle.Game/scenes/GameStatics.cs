@@ -33,6 +33,7 @@ public static class GameStatics
         ReplayOffer.ResetStatics();
         DuelSession.ResetStatics();
         Replay.LevelRecording.ResetStatics();
+        GhostRace.ResetStatics();
     }
 
     /// <summary>

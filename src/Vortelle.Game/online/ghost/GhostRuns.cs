@@ -29,7 +29,7 @@ public static class GhostRuns
         if (!LoggedIn || record.Result is null) return;
         using var packed = new MemoryStream();
         RunRecordText.Write(record, packed);
-        int score = mainscript.Score;
+        int score = new GhostTimeline(record).Final.Score;
         string player = FacebookManager.userID;
         var body = new JsonObject
         {

@@ -33,11 +33,13 @@ public sealed class GhostTimeline
     /// <summary>How the run ended, for the winner.</summary>
     public RaceFinish Final { get; }
 
-    /// <summary>The standing after the last shot that had settled by <paramref name="time"/>; null before the first.</summary>
+    /// <summary>The standing after the last shot that had settled by <paramref name="time"/>; before the first, the level's opening one (null for a run without shots).</summary>
     public ShotStanding? StandingAt(float time)
     {
         int settled = Array.FindLastIndex(_times, t => t <= time);
-        return settled < 0 ? null : _shots[settled];
+        if (settled >= 0) return _shots[settled];
+        // Every shot costs a move: before the first the run had one more, no score and none of its goal.
+        return _shots.Count == 0 ? null : _shots[0] with { Frame = 0, Score = 0, MovesLeft = _shots[0].MovesLeft + 1, Done = 0 };
     }
 
     public bool FinishedAt(float time) => time >= EndTime;
