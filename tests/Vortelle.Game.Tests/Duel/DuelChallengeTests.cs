@@ -69,6 +69,17 @@ public sealed class DuelChallengeTests : DuelTest
     }
 
     [Fact]
+    public void A_refusal_that_comes_after_the_friends_panel_closed_is_said_in_the_caption_strip()
+    {
+        OpenFriends();
+        Click($"{Friends}/Window/LoggedIn/Friend1/Duel");
+        Panels.Show(Friends, false);
+        Line.Challenges[0].done(null);
+        Frame();
+        Assert.Equal("Ann cannot duel now.", SoundCaptions.Showing);
+    }
+
+    [Fact]
     public void A_decline_of_another_duel_is_not_this_challenge_s()
     {
         OpenFriends();

@@ -23,6 +23,8 @@ public sealed class DuelWatch : MonoBehaviour
         // A level's own end waits behind the result; on the map only the decision shows.
         Toggle(resultPanel, phase == DuelPhase.Over || (inLevel && phase == DuelPhase.Finished));
         if (phase == DuelPhase.Countdown && DuelSession.SecondsToStart() <= 0) StartLevel();
+        // The friends panel says why there is no duel; with it closed, the caption strip does.
+        if (!Panels.IsShown(FriendsPanel.PanelName) && DuelSession.TakeNotice() is { } notice) SoundCaptions.Show(notice);
     }
 
     private static void Toggle(GameObject? panel, bool shown)
