@@ -20,6 +20,7 @@ public static class DuelSession
     private static string? s_challengeId;
     private static double s_inviteAt;
     private static double s_waitAt;
+    private static float? s_waitSeconds;
 
     public static DuelPhase Phase { get; private set; }
 
@@ -46,15 +47,6 @@ public static class DuelSession
 
     /// <summary>What the challenger is told when there is no duel after all; read once by the panel that says it.</summary>
     public static string? Notice { get; private set; }
-
-    /// <summary>The run so far as the server reads it: the packed record, in base64.</summary>
-    public static string RecordText()
-    {
-        if (Replay.LevelRecording.Current is not { } recorder) return "";
-        using var packed = new MemoryStream();
-        Replay.RunRecordText.Write(recorder.Record(), packed);
-        return Convert.ToBase64String(packed.ToArray());
-    }
 
     private static IDuelChannel Line => s_channel ?? DuelChannels.Current;
 
@@ -179,8 +171,6 @@ public static class DuelSession
     /// <summary>The opponent's line is away: the seconds the server still waits for it, counted down here.</summary>
     public static int? OpponentAwaySeconds => s_waitSeconds is { } s ? Math.Max(0, (int)MathF.Ceiling(s - (float)(Time.unscaledTime - s_waitAt))) : null;
 
-    private static float? s_waitSeconds;
-
     /// <summary>The result panel has been closed: the duel is over for the game too.</summary>
     public static void Close()
     {
@@ -194,6 +184,15 @@ public static class DuelSession
         var notice = Notice;
         Notice = null;
         return notice;
+    }
+
+    /// <summary>The run so far as the server reads it: the packed record, in base64.</summary>
+    private static string RecordText()
+    {
+        if (Replay.LevelRecording.Current is not { } recorder) return "";
+        using var packed = new MemoryStream();
+        Replay.RunRecordText.Write(recorder.Record(), packed);
+        return Convert.ToBase64String(packed.ToArray());
     }
 
     private static void OnInvited(DuelInvite invite)
