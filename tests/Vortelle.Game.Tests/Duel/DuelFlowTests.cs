@@ -115,6 +115,22 @@ public sealed class DuelFlowTests : DuelTest
     }
 
     [Fact]
+    public void Boosts_bought_for_the_next_level_wait_out_the_duel()
+    {
+        BoostVariables.AimBoost = true;
+        StartDuel();
+        Assert.False(BoostVariables.AimBoost);
+
+        Line.End(new DuelEnd(DuelId, Ann, "goal"));
+        Frame();
+        Click($"{Result}/{DuelPanels.OkButton}");
+        Assert.True(Loop.RunUntil(() => !InLevel, 5));
+        Frame();
+        Assert.True(BoostVariables.AimBoost);
+        Assert.False(BoostVariables.ExtraSwitchBallsBoost);
+    }
+
+    [Fact]
     public void A_level_closed_in_the_middle_of_a_duel_leaves_it()
     {
         StartDuel();

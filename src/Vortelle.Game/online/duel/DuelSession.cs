@@ -22,6 +22,9 @@ public static class DuelSession
     private static double s_waitAt;
     private static float? s_waitSeconds;
 
+    // The lasting boosts the player bought for their next level: kept aside through a duel, which both play without.
+    private static (bool aim, bool extra)? s_keptBoosts;
+
     public static DuelPhase Phase { get; private set; }
 
     /// <summary>The friend being challenged (while <see cref="DuelPhase.Challenging"/>).</summary>
@@ -132,6 +135,8 @@ public static class DuelSession
         Phase = DuelPhase.Playing;
         RunRules.Contested = true;
         RunRules.LeaveInstead = null;
+        s_keptBoosts ??= (BoostVariables.AimBoost, BoostVariables.ExtraSwitchBallsBoost);
+        BoostVariables.ResetBoosts();
         SettingsStore.Current.SetInt(StoredKeys.OpenLevel, duel.Level);
         // A run opened on a level from the command line plays the duel's level in its place.
         if (GameOptions.StartLevel is not null) GameOptions.StartLevel = duel.Level;
@@ -271,8 +276,17 @@ public static class DuelSession
         RunRules.ResetStatics();
     }
 
+    /// <summary>Back on the map after a duel: the boosts kept aside are the next level's again (a level left ends its own).</summary>
+    public static void GiveBackBoosts()
+    {
+        if (Phase is not (DuelPhase.None or DuelPhase.Challenging) || s_keptBoosts is not { } kept) return;
+        (BoostVariables.AimBoost, BoostVariables.ExtraSwitchBallsBoost) = kept;
+        s_keptBoosts = null;
+    }
+
     internal static void ResetStatics()
     {
+        s_keptBoosts = null;
         if (s_channel is { } line) Hear(line, false);
         s_channel = null;
         Invite = null;

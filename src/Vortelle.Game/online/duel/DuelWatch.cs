@@ -17,6 +17,7 @@ public sealed class DuelWatch : MonoBehaviour
     {
         DuelSession.Follow();
         bool inLevel = SceneManager.Current.ActiveScene.Name == SceneNames.Game;
+        if (!inLevel) DuelSession.GiveBackBoosts();
         var phase = DuelSession.Phase;
         Toggle(invitePanel, !inLevel && DuelSession.FreshInvite is not null && phase is DuelPhase.None or DuelPhase.Challenging);
         Toggle(countdownPanel, phase == DuelPhase.Countdown);
