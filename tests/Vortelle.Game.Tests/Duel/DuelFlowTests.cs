@@ -131,6 +131,17 @@ public sealed class DuelFlowTests : DuelTest
     }
 
     [Fact]
+    public void The_quit_key_in_a_duel_asks_before_leaving_it()
+    {
+        StartDuel();
+        Loop.PendingInput.KeysPressed.Add(Key.Escape);
+        Frame();
+        Assert.True(Shown(DuelPanels.LeavePanelName));
+        Assert.False(Application.QuitRequested);
+        Assert.Empty(Line.Leaves);
+    }
+
+    [Fact]
     public void A_level_closed_in_the_middle_of_a_duel_leaves_it()
     {
         StartDuel();
