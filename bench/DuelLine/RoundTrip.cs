@@ -110,6 +110,7 @@ public static class RoundTrip
             })
             .Build();
         await line.StartAsync();
+        await line.InvokeAsync<string[]>("FriendsOnline");
         return line;
     }
 

@@ -41,6 +41,8 @@ public sealed class DuelClient : IAsyncDisposable
         connection.On<DuelWait>("OpponentWaiting", m => client.Keep("OpponentWaiting", m));
         connection.On<DuelEnd>("Ended", m => client.Keep("Ended", m));
         await connection.StartAsync();
+        // The server takes a line's calls only once it counts the line open, so an answer means it does.
+        await connection.InvokeAsync<string[]>("FriendsOnline");
         return client;
     }
 

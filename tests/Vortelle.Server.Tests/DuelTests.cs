@@ -1,5 +1,7 @@
 using Microsoft.AspNetCore.SignalR.Client;
 using Vortelle.Server.Duels;
+using Vortelle.Server.Hosting;
+using Vortelle.Server.Storage;
 
 namespace Vortelle.Server.Tests;
 
@@ -186,6 +188,7 @@ public sealed class DuelTests
     {
         { "a board past the bound", Shot(1, 10, 5, board: new string('1', DuelProgress.MaxBoardLength + 1)) },
         { "no board", Shot(1, 10, 5) with { Board = null! } },
+        { "a board of something else than cells", Shot(1, 10, 5, board: "12/\u001b[31m") },
         { "a shot that does not follow", Shot(0, 10, 5) },
         { "more shots than a run has", Shot(ShotBounds.MaxShots + 1, 10, 5) },
         { "more than one shot could score", Shot(1, (int)ShotBounds.MaxShotGain + 1, 5) },
@@ -246,5 +249,23 @@ public sealed class DuelTests
         clock.Now += DuelBook.ChallengeLife + TimeSpan.FromSeconds(1);
         Assert.Equal(id, await annLine.NextAsync<string>("Declined"));
         Assert.NotNull(await bobLine.Connection.InvokeAsync<string?>("Answer", id, true));
+    }
+
+    [Fact]
+    public async Task The_players_of_an_instance_that_stopped_are_online_no_longer_once_its_lines_go_stale()
+    {
+        var clock = new StillClock(DateTimeOffset.UtcNow);
+        await using var server = await TestServer.StartAsync(clock: clock);
+        var (ann, bob) = (await server.SignUpAsync("Ann"), await server.SignUpAsync("Bob"));
+        await server.BefriendAsync(ann, bob);
+        // Bob's line as an instance that died left it: never closed, never marked again.
+        await using (var database = StoreChoice.Open(server.Database, server.DataDir))
+            await database.WriteAsync(c => c.ExecuteAsync("INSERT INTO duel_lines (connection, account_id, instance, seen) VALUES ('gone', @a, 'dead', @t)",
+                ("@a", long.Parse(bob.Id, System.Globalization.CultureInfo.InvariantCulture)), ("@t", clock.Now.ToUnixTimeMilliseconds())));
+        await using var annLine = await DuelClient.ConnectAsync(server.Http.BaseAddress!, ann);
+        Assert.Equal([bob.Id], await annLine.Connection.InvokeAsync<string[]>("FriendsOnline"));
+        clock.Now += DuelBook.LineLife + TimeSpan.FromSeconds(1);
+        Assert.Empty(await annLine.Connection.InvokeAsync<string[]>("FriendsOnline"));
+        Assert.Null(await annLine.Connection.InvokeAsync<string?>("Challenge", bob.Id, 1));
     }
 }

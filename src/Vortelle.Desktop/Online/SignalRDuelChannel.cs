@@ -11,14 +11,17 @@ namespace Vortelle.Desktop.Online;
 /// The duel line over the server's SignalR hub (<c>/v1/duel</c>): WebSockets straight away, the player's
 /// token as the bearer. What the server sends waits in a queue that <see cref="Pump"/> hands to the game
 /// on the main thread between frames, as web answers are. A lost line is tried again for as long as the
-/// player stays logged in (the game hears <see cref="Lost"/> meanwhile). Calls go out in the order they
-/// were made, so a run's last report always reaches the server before its finish.
+/// player stays logged in (the game hears <see cref="Lost"/> meanwhile); the calls that answer nothing
+/// wait for it meanwhile rather than being dropped, since the server holds a run's finish against every
+/// report. Calls go out in the order they were made, so a run's last report always reaches the server
+/// before its finish.
 /// </summary>
 public sealed class SignalRDuelChannel(Func<Task<string?>> serverAddress) : IDuelChannel, IDisposable
 {
     public const string HubPath = "v1/duel";
 
     private static readonly TimeSpan s_stopLimit = TimeSpan.FromSeconds(2);
+    private static readonly TimeSpan s_holdLimit = TimeSpan.FromSeconds(60);
 
     private readonly ConcurrentQueue<Action> _events = new();
     private readonly object _gate = new();
@@ -66,6 +69,8 @@ public sealed class SignalRDuelChannel(Func<Task<string?>> serverAddress) : IDue
             try
             {
                 await connection.StartAsync();
+                // The server takes a line's calls only once it counts the player online: an answer means it does.
+                await connection.InvokeAsync<string[]>("FriendsOnline");
                 return connection;
             }
             catch
@@ -240,15 +245,28 @@ public sealed class SignalRDuelChannel(Func<Task<string?>> serverAddress) : IDue
         }, what);
     }
 
-    /// <summary>A call the game wants no answer to: dropped while the line is down; a refusal the server answers with is logged.</summary>
+    /// <summary>
+    /// A call the game wants no answer to: dropped when there is no line, held while a lost line is opened
+    /// again (a run's reports and finish must all reach the server, in order); a refusal the server answers
+    /// with is logged.
+    /// </summary>
     private void Call(string method, params object?[] args)
     {
-        if (_connection is not { State: HubConnectionState.Connected } connection) return;
+        if (_connection is not { } connection) return;
         After(async () =>
         {
+            await BackAsync(connection);
             if (await connection.InvokeCoreAsync<string?>(method, args) is { } refused)
                 Raise(() => Log.Warning($"The server refused the duel's {method}: {refused}"));
         }, method);
+    }
+
+    /// <summary>Waits while the line is being opened again, at most as long as the server waits for it.</summary>
+    private static async Task BackAsync(HubConnection connection)
+    {
+        long since = Stopwatch.GetTimestamp();
+        while (connection.State is HubConnectionState.Reconnecting or HubConnectionState.Connecting && Stopwatch.GetElapsedTime(since) < s_holdLimit)
+            await Task.Delay(50);
     }
 
     // Each call starts once the one before has been answered, so the server takes them in order.

@@ -9,6 +9,9 @@ namespace Vortelle.Game;
 public static class LevelRun
 {
     public static bool Ended { get; private set; }
+
+    /// <summary>The level is played for a leaderboard of its own (the day's challenge): the map's stars and scores are not its to change.</summary>
+    public static bool OffTheMap { get; set; }
     public static bool Won { get; private set; }
 
     /// <summary>Why the run could not finish (a frozen board); none when it ended normally.</summary>

@@ -29,6 +29,7 @@ public static partial class GameScene
 
     public static void Build()
     {
+        DailyRun.StartTry();
         Replay.LevelRecording.LevelStarting(LevelData.ChosenLevel());
         GhostRace.LevelStarting(LevelData.ChosenLevel());
         SceneAudio.BuildGame();

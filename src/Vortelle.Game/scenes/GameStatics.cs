@@ -34,6 +34,8 @@ public static class GameStatics
         DuelSession.ResetStatics();
         Replay.LevelRecording.ResetStatics();
         GhostRace.ResetStatics();
+        DailyRun.ResetStatics();
+        DailyServer.ResetStatics();
     }
 
     /// <summary>

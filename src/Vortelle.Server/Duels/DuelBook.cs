@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Security.Cryptography;
 using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.Logging;
@@ -30,6 +31,11 @@ internal sealed class DuelBook(DuelStore store, ISocialStore social, IHubContext
 
     /// <summary>This instance, as its lines name it: the lines of an instance that stops going stale, and their players go offline.</summary>
     public string Instance { get; } = Guid.NewGuid().ToString("N");
+
+    private readonly ConcurrentDictionary<string, long> _lines = new();
+
+    /// <summary>Lines open on this instance now: an instance with none has nobody to watch over.</summary>
+    public int LocalLines => _lines.Count;
 
     private static long FreshSince(long now) => now - (long)LineLife.TotalMilliseconds;
 
@@ -77,6 +83,9 @@ internal sealed class DuelBook(DuelStore store, ISocialStore social, IHubContext
         if (progress is null) throw Refuse("Report", me, "the report is empty");
         if (progress.Board is null || progress.Board.Length > DuelProgress.MaxBoardLength)
             throw Refuse("Report", me, $"the board is missing or longer than {DuelProgress.MaxBoardLength} characters");
+        // Rows joined by '/', a cell each character: '.' empty, a digit a ball's colour, '#' anything else.
+        if (progress.Board.Any(c => c is not ('.' or '#' or '/' or (>= '0' and <= '9'))))
+            throw Refuse("Report", me, "the board holds a character that is no cell");
         if (progress.Shots <= mine.Shots || progress.Shots > ShotBounds.MaxShots) throw Refuse("Report", me, $"shot {progress.Shots} does not follow shot {mine.Shots}");
         if (progress.Score < mine.Score || progress.Score - (long)mine.Score > ShotBounds.MaxShotGain * (progress.Shots - mine.Shots))
             throw Refuse("Report", me, $"the score cannot go from {mine.Score} to {progress.Score}");
@@ -123,6 +132,7 @@ internal sealed class DuelBook(DuelStore store, ISocialStore social, IHubContext
     /// <summary>A line of this player's opened: they are online, and a duel that was waiting for them goes on.</summary>
     public async Task LineOpenedAsync(string connection, long me)
     {
+        _lines[connection] = me;
         await store.AddLineAsync(connection, me, Instance, Now);
         if (await store.DuelOfAsync(me) is not { } id || await store.GetAsync(id) is not { State: DuelState.Playing } duel) return;
         if (await store.SetAwayAsync(id, me, null))
@@ -132,6 +142,7 @@ internal sealed class DuelBook(DuelStore store, ISocialStore social, IHubContext
     /// <summary>A line of this player's closed; when it was their last, a duel they play waits for them.</summary>
     public async Task LineClosedAsync(string connection, long me)
     {
+        _lines.TryRemove(connection, out _);
         await store.RemoveLineAsync(connection);
         if (!await store.IsOnlineAsync(me, FreshSince(Now)) && await store.DuelOfAsync(me) is { } id) await LineLostAsync(me, id);
     }

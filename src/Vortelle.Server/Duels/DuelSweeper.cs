@@ -6,8 +6,9 @@ namespace Vortelle.Server.Duels;
 
 /// <summary>
 /// Keeps this instance's lines marked open and ends what has waited too long, a few times a second
-/// (more often when the wait for a lost line is set short). Every instance sweeps; the store's
-/// conditional writes make sure each end is decided once.
+/// (more often when the wait for a lost line is set short), while the instance has lines open: every
+/// call about a duel comes from a player with a line, and an idle server leaves its database alone.
+/// Every such instance sweeps; the store's conditional writes make sure each end is decided once.
 /// </summary>
 internal sealed class DuelSweeper(DuelBook book, ServerOptions options, ILogger<DuelSweeper> log) : BackgroundService
 {
@@ -19,6 +20,7 @@ internal sealed class DuelSweeper(DuelBook book, ServerOptions options, ILogger<
         using var timer = new PeriodicTimer(period);
         while (await WaitAsync(timer, stopping))
         {
+            if (book.LocalLines == 0) continue;
             long now = clock.GetTimestamp();
             bool beat = clock.GetElapsedTime(lastBeat, now) >= DuelBook.Heartbeat;
             try

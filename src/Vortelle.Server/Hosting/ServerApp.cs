@@ -9,6 +9,7 @@ using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
 using StackExchange.Redis;
+using Vortelle.Server.Daily;
 using Vortelle.Server.Duels;
 using Vortelle.Server.Limits;
 using Vortelle.Server.Runs;
@@ -76,6 +77,8 @@ internal static class ServerApp
         // Several instances hand each other the messages for players connected elsewhere; one alone needs nothing.
         if (!string.IsNullOrEmpty(options.Redis))
             signalR.AddStackExchangeRedis(options.Redis, r => r.Configuration.ChannelPrefix = RedisChannel.Literal("vortelle"));
+        services.AddSingleton<IDailyStore, SqlDailyStore>();
+        services.AddSingleton<DailyBook>();
         services.Configure<JsonOptions>(j => j.SerializerOptions.PropertyNamingPolicy = Json.Options.PropertyNamingPolicy);
         services.AddSingleton<ILoginLimiter>(database is PostgresDatabase
             ? new SqlLoginLimiter(database, options.LoginAttemptsPerMinute, options.Clock)
@@ -94,6 +97,7 @@ internal static class ServerApp
         ScoreEndpoints.Map(v1);
         RunEndpoints.Map(v1);
         SharePage.Map(v1);
+        DailyEndpoints.Map(v1.MapGroup("/daily"));
         AccountEndpoints.Map(v1.MapGroup("/social"));
         GraphEndpoints.Map(app.MapGroup("/graph"));
         app.MapHub<DuelHub>(DuelHub.Path);

@@ -171,4 +171,42 @@ public sealed class SignalRDuelChannelTests : IAsyncLifetime
         PumpUntil(() => refused is not null, "the line to give up", never);
         Assert.True(refused);
     }
+
+    [Fact]
+    public async Task A_report_made_while_the_line_is_lost_reaches_the_opponent_once_it_is_back()
+    {
+        var ann = await SignUpAsync("Ann");
+        var bob = await SignUpAsync("Bob");
+        await BefriendAsync(ann.Token, "Bob");
+        using var proxy = new CuttableProxy(_server.BaseAddress);
+        using var annLine = new SignalRDuelChannel(() => Task.FromResult<string?>(proxy.Address.ToString()));
+        using var bobLine = Line();
+        DuelInvite? invite = null;
+        DuelStart? start = null;
+        var waits = new List<DuelWait>();
+        DuelProgress? heard = null;
+        bool lost = false;
+        bobLine.Invited += i => invite = i;
+        annLine.Started += s => start = s;
+        bobLine.OpponentWaiting += waits.Add;
+        bobLine.OpponentProgressed += (_, p) => heard = p;
+        annLine.Lost += () => lost = true;
+        Open(annLine, ann.Token);
+        Open(bobLine, bob.Token);
+        annLine.Challenge(bob.Id, 2, _ => { });
+        PumpUntil(() => invite is not null, "the challenge", annLine, bobLine);
+        bobLine.Answer(invite!.DuelId, accept: true);
+        PumpUntil(() => start is not null, "the start", annLine, bobLine);
+
+        proxy.Cut();
+        PumpUntil(() => lost && waits.Count == 1, "the line to be lost", annLine, bobLine);
+        Assert.True(waits[0].Away);
+        var shot = new DuelProgress(1, 70, 19, 1, 5, false, false, "3./.4");
+        annLine.Report(start!.DuelId, shot);
+        proxy.Mend();
+        PumpUntil(() => heard is not null, "the held report", annLine, bobLine);
+        Assert.Equal(shot, heard);
+        Assert.Equal(new DuelWait(start.DuelId, false, 0), waits[^1]);
+        Assert.True(annLine.Connected);
+    }
 }

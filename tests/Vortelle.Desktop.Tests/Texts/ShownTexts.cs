@@ -28,8 +28,11 @@ internal static class ShownTexts
     /// <summary>A scene as <c>--panel</c>, <c>--level</c> and <c>--editor</c> open it; a race's against a friend of the longest name.</summary>
     public sealed record Shown(string Name, string? Panel, int? Level, bool Editor = false, bool Race = false);
 
-    /// <summary>The texts on the screen once the scene's panel is open; none when it never opens.</summary>
-    public static List<ShownText> Of(string language, Shown scene, (int width, int height)? shape = null)
+    /// <summary>
+    /// The texts on the screen once the scene's panel is open; none when it never opens. <paramref name="online"/>
+    /// puts the game online (its web requests, login and servers) before the scene is built.
+    /// </summary>
+    public static List<ShownText> Of(string language, Shown scene, (int width, int height)? shape = null, Action? online = null)
     {
         var (width, height) = shape ?? Shapes[0];
         var (_, panel, level, editor, race) = scene;
@@ -54,6 +57,7 @@ internal static class ShownTexts
             GameOptions.Panel = panel;
             GameOptions.Editor = editor;
             if (ghosts is not null) RaceOffered(ghosts, level is not null);
+            online?.Invoke();
             SceneCatalog.RegisterAll(loop.Scenes);
             loop.Scenes.LoadSceneNow(SceneCatalog.FirstScene());
             // Until the panel is open (a level's once play begins; the whole win for its result menu), then as long as its opening takes.

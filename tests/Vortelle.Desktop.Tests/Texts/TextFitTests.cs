@@ -76,6 +76,9 @@ public sealed partial class TextFitTests
         { "RewardPopup", "RewardPopup/Window/Text", RewardRules.PopupTexts },
         { ReelAdsSdk.ReelName, ReelAdsSdk.ReelName + "/Back/Window/Title", ReelTips.Pages.Select(p => p.title).ToArray() },
         { ReelAdsSdk.ReelName, ReelAdsSdk.ReelName + "/Back/Window/Text", ReelTips.Pages.Select(p => p.text).ToArray() },
+        { DailyPanel.PanelName, DailyPanel.PanelName + "/Window/Offline/Text",
+            [DailyServer.NeedsServer, DailyServer.NeedsLogin, DailyServer.Unreadable, DailyServer.DayOver, SocialAccounts.LoginExpired,
+                "The server has a problem; please try again later."] },
         { RequestsPanel.PanelName, RequestsPanel.PanelName + "/Window/Request1/Text",
             ["{0} sent you a life!", "{0} invites you to play.", "You sent {0} a life.", "{0} asks for your help."] },
     };
