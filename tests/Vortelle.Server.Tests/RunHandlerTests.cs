@@ -19,6 +19,8 @@ public sealed class RunHandlerTests
         private TestServer _server = null!;
         private SqlDatabase _database = null!;
 
+        public SqlDatabase Database => _database;
+
         public Player Ann { get; private set; } = null!;
 
         public Player Bob { get; private set; } = null!;
@@ -151,5 +153,24 @@ public sealed class RunHandlerTests
         Assert.Equal(status, refusal.Status);
         Assert.Contains(reason, refusal.Message);
         Assert.Empty(await FriendRunsAsync(p, p.Bob, 3));
+    }
+
+    [Theory]
+    [MemberData(nameof(Backends.All), MemberType = typeof(Backends))]
+    public async Task A_read_gives_the_best_runs_of_at_most_its_bound_of_friends(string backend)
+    {
+        await using var p = await Players.CreateAsync(backend);
+        var store = new SqlRunStore(p.Database);
+        var social = new SqlSocialStore(p.Database);
+        long ann = long.Parse(p.Ann.Id, System.Globalization.CultureInfo.InvariantCulture);
+        for (int i = 0; i < RunBook.MaxFriendRuns + 2; i++)
+        {
+            var friend = (await social.CreateAccountAsync($"F{i}", $"F{i}", "-", []))!;
+            await social.AddFriendshipAsync(ann, friend.Id);
+            await store.SetBestRunAsync("QuorbelFacebook", 2, friend.Id, 100 + i, Record(2, 100 + i), DateTimeOffset.UnixEpoch);
+        }
+
+        var runs = await FriendRunsAsync(p, p.Ann, 2);
+        Assert.Equal(Enumerable.Range(2, RunBook.MaxFriendRuns).Reverse().Select(i => 100 + i), runs.Select(r => r.Score));
     }
 }

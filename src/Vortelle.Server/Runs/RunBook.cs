@@ -17,6 +17,9 @@ internal sealed class RunBook(IRunStore store, ScoreSignature signature, ServerO
 
     public const int MaxLevel = 100_000;
 
+    /// <summary>The most friends' runs a read gives: the best ones, all of them well inside the game's bound on an answer (1 MiB).</summary>
+    public const int MaxFriendRuns = 10;
+
     /// <summary>The board a run's signature names: the board text of board + player + score + salt.</summary>
     public static string Board(int level) => "Run_" + level.ToString(CultureInfo.InvariantCulture);
 
@@ -32,7 +35,7 @@ internal sealed class RunBook(IRunStore store, ScoreSignature signature, ServerO
     }
 
     public Task<IReadOnlyList<BestRun>> FriendRunsAsync(long account, string db, int level) =>
-        store.GetFriendRunsAsync(db, Level(level), account);
+        store.GetFriendRunsAsync(db, Level(level), account, MaxFriendRuns);
 
     private static int Level(int level) =>
         level is >= 1 and <= MaxLevel ? level : throw new Refusal(400, $"'level' must be 1 to {MaxLevel}");

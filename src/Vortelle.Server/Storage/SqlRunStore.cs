@@ -12,7 +12,7 @@ public sealed class SqlRunStore(SqlDatabase database) : IRunStore
             """,
             ("@db", db), ("@level", level), ("@player", player), ("@score", score), ("@run", run), ("@created", at.ToUnixTimeSeconds()))) > 0;
 
-    public async Task<IReadOnlyList<BestRun>> GetFriendRunsAsync(string db, int level, long player) =>
+    public async Task<IReadOnlyList<BestRun>> GetFriendRunsAsync(string db, int level, long player, int limit) =>
         await database.ReadAsync(c => c.ListAsync(
             """
             SELECT r.player, a.name, r.score, r.run FROM best_runs r
@@ -20,7 +20,8 @@ public sealed class SqlRunStore(SqlDatabase database) : IRunStore
             JOIN accounts a ON a.id = r.player
             WHERE r.db = @db AND r.level = @level
             ORDER BY r.score DESC, r.player
+            LIMIT @limit
             """,
             r => new BestRun(r.GetInt64(0), r.GetString(1), r.GetInt32(2), (byte[])r.GetValue(3)),
-            ("@db", db), ("@level", level), ("@player", player)));
+            ("@db", db), ("@level", level), ("@player", player), ("@limit", limit)));
 }

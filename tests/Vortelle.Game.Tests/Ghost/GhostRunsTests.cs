@@ -137,4 +137,49 @@ public sealed class GhostRunsTests : OnlineTest, IDisposable
         sent.Answer("{\"kept\":true}");
         Assert.Contains(Logged.Infos, l => l.Contains("kept as your best"));
     }
+
+    private static RunRecord Record(JsonObject run)
+    {
+        using var bytes = new MemoryStream(Convert.FromBase64String(Json.Text(run, "run")));
+        return RunRecordText.Read(bytes);
+    }
+
+    private string Unsent(int level) => System.IO.Path.Combine(_dir, "unsent", $"{level}.rec");
+
+    [Fact]
+    public void A_run_won_logged_out_is_kept_and_sent_at_the_next_login()
+    {
+        OpenMap(3);
+        var record = Record(Run("7", "Ann", 1, 900));
+        GhostRuns.Send(record);
+        Assert.False(Web.HasOpen("/v1/runs"));
+        Assert.True(File.Exists(Unsent(1)), "the run was not kept");
+
+        LogIn();
+        var sent = Web.Find("/v1/runs");
+        Assert.Equal("900", Json.Text(Json.Parse(sent.Request.JsonBody), "score"));
+        sent.Answer("{\"kept\":true}");
+        Assert.False(File.Exists(Unsent(1)), "a run the server took is kept to send again");
+    }
+
+    [Theory]
+    [InlineData("unreachable", true)]
+    [InlineData("server trouble", true)]
+    [InlineData("refused", false)]
+    [InlineData("not the best", false)]
+    public void A_run_the_server_did_not_answer_for_is_kept_to_send_again(string answer, bool kept)
+    {
+        OpenMap(3);
+        LogIn();
+        GhostRuns.Send(Record(Run("7", "Ann", 1, 900)));
+        var sent = Web.Find("/v1/runs");
+        switch (answer)
+        {
+            case "unreachable": sent.Fail(); break;
+            case "server trouble": sent.Answer("{\"error\":{\"message\":\"the database is not available\"}}", 503); break;
+            case "refused": sent.Answer("{\"error\":{\"message\":\"the signature does not match\"}}", 403); break;
+            default: sent.Answer("{\"kept\":false}"); break;
+        }
+        Assert.Equal(kept, File.Exists(Unsent(1)));
+    }
 }

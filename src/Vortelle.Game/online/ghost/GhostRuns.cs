@@ -16,17 +16,32 @@ public static class GhostRuns
 
     private static bool LoggedIn => NetworkManager.THIS is { IsLoggedIn: true } && SocialSdk.Current.CurrentAccessToken is not null;
 
-    /// <summary>Listens for the player's new best runs for as long as the game runs.</summary>
+    /// <summary>Listens for the player's new best runs for as long as the game runs, and sends those kept unsent at each login.</summary>
     public static void SendNewBests()
     {
         LevelRecording.NewBest -= Send;
         LevelRecording.NewBest += Send;
+        NetworkManager.OnLoginEvent -= SendUnsent;
+        NetworkManager.OnLoginEvent += SendUnsent;
     }
 
-    /// <summary>Sends a won run as the player's best of its level, while logged in; the server keeps it if it beats the one it has.</summary>
+    private static void SendUnsent()
+    {
+        foreach (var record in UnsentRuns.All()) Send(record);
+    }
+
+    /// <summary>
+    /// Sends a won run as the player's best of its level; the server keeps it if it beats the one it has.
+    /// Logged out, or with the server away, the run is kept and sent at the next login.
+    /// </summary>
     public static void Send(RunRecord record)
     {
-        if (!LoggedIn || record.Result is null) return;
+        if (record.Result is null) return;
+        if (!LoggedIn)
+        {
+            UnsentRuns.Keep(record);
+            return;
+        }
         using var packed = new MemoryStream();
         RunRecordText.Write(record, packed);
         int score = new GhostTimeline(record).Final.Score;
@@ -42,8 +57,19 @@ public static class GhostRuns
         int bytes = (int)packed.Length;
         WebRequests.Current.Send(new WebRequest("POST", OnlineSettings.Address + "/v1/runs", body.ToJsonString(), SocialSdk.Current.CurrentAccessToken!.TokenString), r =>
         {
-            if (r.Error is { } error) Log.Warning($"The run of level {record.Level} was not sent: {error} {r.Text}");
+            if (r.Error is { } error)
+            {
+                // A refusal will not change by sending the run again; a server out of reach or in trouble may.
+                bool again = r.Status is 0 or >= 500;
+                Log.Warning($"The run of level {record.Level} was not sent: {error} {r.Text}{(again ? "; it is sent at the next login" : "")}");
+                if (again)
+                {
+                    UnsentRuns.Keep(record);
+                    return;
+                }
+            }
             else Log.Info($"The run of level {record.Level} ({bytes} bytes) sent: {(Json.Text(Json.Parse(r.Text), "kept") == "true" ? "kept as your best" : "your best stays")}");
+            UnsentRuns.Sent(record.Level);
         });
     }
 
