@@ -43,6 +43,8 @@ public static class DailyRun
     {
         if (Current is not { } challenge) return;
         Rng.Seed(challenge.Seed);
+        // Recorded with the day's seed, so a try's record plays it back as it went.
+        Replay.LevelRecording.Prepare(new Replay.RunRecorder(challenge.Level, challenge.Seed));
         LevelRun.OffTheMap = true;
         s_sent = false;
         s_try++;

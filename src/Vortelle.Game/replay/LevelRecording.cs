@@ -63,7 +63,8 @@ public static class LevelRecording
     // The frame the level ended in is the last one captured.
     private static void Ended()
     {
-        if (Current is { } recorder && LevelRun.Won && mainscript.Score > s_bestBefore) NewBest?.Invoke(recorder.UpToTheEnd());
+        // A run off the map (the daily challenge's, with its fewer moves and a boost given) is not the level's own best.
+        if (Current is { } recorder && LevelRun.Won && !LevelRun.OffTheMap && mainscript.Score > s_bestBefore) NewBest?.Invoke(recorder.UpToTheEnd());
     }
 
     internal static void ResetStatics()

@@ -32,10 +32,10 @@ public static class GameStatics
         LevelChecker.ResetStatics();
         ReplayOffer.ResetStatics();
         DuelSession.ResetStatics();
-        Replay.LevelRecording.ResetStatics();
-        GhostRace.ResetStatics();
         DailyRun.ResetStatics();
         DailyServer.ResetStatics();
+        Replay.LevelRecording.ResetStatics();
+        GhostRace.ResetStatics();
     }
 
     /// <summary>

@@ -56,8 +56,8 @@ internal static class ShownTexts
             ReplayOffer.Available = level is not null;
             GameOptions.Panel = panel;
             GameOptions.Editor = editor;
-            if (ghosts is not null) RaceOffered(ghosts, level is not null);
             online?.Invoke();
+            if (ghosts is not null) RaceOffered(ghosts, level is not null);
             SceneCatalog.RegisterAll(loop.Scenes);
             loop.Scenes.LoadSceneNow(SceneCatalog.FirstScene());
             // Until the panel is open (a level's once play begins; the whole win for its result menu), then as long as its opening takes.

@@ -44,6 +44,9 @@ public sealed class DailyRunTests : ShotTest
         Assert.Equal(DayLevel, Main.currentLevel);
         Assert.Equal(20 - 3, LevelData.LimitAmount);
         Assert.True(BoostVariables.AimBoost, "the day's boost is not on");
+        // Recorded with the day's level and seed, so the try's record plays back as it went.
+        var record = Vortelle.Game.Replay.LevelRecording.Current!.Record();
+        Assert.Equal((DayLevel, 4242), (record.Level, record.Seed));
         string first = Colours();
 
         // Another try, whatever the random source held before, deals the same board; another day's seed another.
@@ -105,13 +108,17 @@ public sealed class DailyRunTests : ShotTest
     }
 
     [Fact]
-    public void A_won_try_leaves_the_maps_stars_and_scores_as_they_were()
+    public void A_won_try_leaves_the_maps_stars_scores_and_best_run_as_they_were()
     {
         PlayTry(s_today, seedBefore: 1);
+        // Nor is it the level's best run for friends to race: it had fewer moves and a boost.
+        bool best = false;
+        Vortelle.Game.Replay.LevelRecording.NewBest += _ => best = true;
         GameFlow.Set(GameState.WinProccess);
         Assert.True(Loop.RunUntil(() => State == GameState.WinMenu, 30), "the win never ended");
         Assert.Equal((0, 0, 0), (Stars(DayLevel), SettingsStore.Current.GetInt(StoredKeys.Score(DayLevel)), SettingsStore.Current.GetInt(StoredKeys.Won)));
         Assert.True(_web.HasOpen("/v1/daily/score"));
+        Assert.False(best, "a daily try was taken as the level's best run");
     }
 
     [Fact]
