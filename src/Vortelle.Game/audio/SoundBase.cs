@@ -47,7 +47,7 @@ public sealed class SoundBase : MonoBehaviour
     public AudioClip? m_popBabyBubble, m_collectStar, alert, aplauds, coins, m_popBubble, m_attachBubble, leaf, wave;
     public AudioClip? m_bootJingle, m_mapMusic, m_successJingle, m_failJingle;
     public AudioClip[] m_ambientTracks = [];
-    private Func<AudioClip[]>? m_pendingAmbientTracks;
+    private Func<int, AudioClip?>? m_ambientSource;
     public AudioClip? m_checkpointReached, m_iceBreak, m_iceSpread, m_flowerExplode, m_fire, m_woodCracking;
     public AudioClip[] m_effectClips = [];
 
@@ -160,16 +160,15 @@ public sealed class SoundBase : MonoBehaviour
 
     public AudioClip? GetAmbientTrack(int anIndex)
     {
-        if (m_pendingAmbientTracks is { } pending)
-        {
-            m_pendingAmbientTracks = null;
-            m_ambientTracks = pending();
-        }
+        if (m_ambientSource is { } source) return source(anIndex);
         return anIndex >= 0 && anIndex < m_ambientTracks.Length ? m_ambientTracks[anIndex] : null;
     }
 
-    /// <summary>Ambient tracks still being made: they are taken, waiting if need be, when a level first asks for one.</summary>
-    public void SetAmbientTracks(Func<AudioClip[]> tracks) => m_pendingAmbientTracks = tracks;
+    /// <summary>
+    /// Ambient tracks made when a level first asks for one (waiting for it if need be), in place of
+    /// <see cref="m_ambientTracks"/>: a run that stays on the map never makes them.
+    /// </summary>
+    public void SetAmbientTracks(Func<int, AudioClip?> track) => m_ambientSource = track;
 
     public AudioClip? GetPrefabClip(int anIndex) => (PrefabClips)anIndex switch
     {
