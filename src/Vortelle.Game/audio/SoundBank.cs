@@ -28,6 +28,9 @@ public sealed class SoundBank
     [SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "A scene that needs its clips waits for the build the start-up began on worker threads, made once per process.")]
     public static SoundBank Game => s_core.Value.GetAwaiter().GetResult();
 
+    /// <summary>Whether <see cref="Game"/> is ready without waiting.</summary>
+    public static bool IsBuilt => s_core.IsValueCreated && s_core.Value.IsCompletedSuccessfully;
+
     /// <summary>The clips made so far: the ambient beds only once played.</summary>
     public IEnumerable<AudioClip> Clips => _clips.Values.Concat(_later.Values.Where(l => l.IsValueCreated).Select(l => l.Value));
 

@@ -50,6 +50,7 @@ public sealed class SoundBase : MonoBehaviour
     private Func<int, AudioClip?>? m_ambientSource;
     public AudioClip? m_checkpointReached, m_iceBreak, m_iceSpread, m_flowerExplode, m_fire, m_woodCracking;
     public AudioClip[] m_effectClips = [];
+    private bool m_clipsToCome;
 
     protected override void Awake()
     {
@@ -62,6 +63,15 @@ public sealed class SoundBase : MonoBehaviour
         DontDestroyOnLoad(GameObject);
         AudioOutput.Add(m_clipAudioSource);
         AudioOutput.Add(m_musicAudioSource);
+    }
+
+    // The clips still being synthesised when the manager was made are given before anything of the
+    // first frame can play one: this is the first component its scene makes, so the first to start.
+    protected override void Start()
+    {
+        if (!m_clipsToCome) return;
+        m_clipsToCome = false;
+        SoundBank.Game.Fill(this);
     }
 
     protected override void OnDestroy()
@@ -181,12 +191,17 @@ public sealed class SoundBase : MonoBehaviour
         _ => null,
     };
 
-    /// <summary>Makes the run's sound manager object with the game's synthesised clips (or returns the one that exists).</summary>
+    /// <summary>
+    /// Makes the run's sound manager object (or returns the one that exists) with the game's synthesised
+    /// clips: at once when they are made, else when it starts, so a scene built while the start-up's
+    /// synthesis runs does not wait for it.
+    /// </summary>
     public static SoundBase Create()
     {
         if (Instance is not null) return Instance;
         var sound = new GameObject("SoundBase").AddComponent<SoundBase>();
-        SoundBank.Game.Fill(sound);
+        if (SoundBank.IsBuilt) SoundBank.Game.Fill(sound);
+        else sound.m_clipsToCome = true;
         return sound;
     }
 

@@ -70,9 +70,11 @@ public class SynthesisedClipTests
     [Fact]
     public void The_sound_manager_gets_every_clip()
     {
-        _ = new EngineLoop();
+        var loop = new EngineLoop();
         SoundStatics.Reset();
         var sound = SoundBase.Create();
+        // Made while the clips are still being synthesised, it has them by its first frame.
+        loop.Step(1 / 60f);
 
         var single = typeof(SoundBase).GetFields().Where(f => f.FieldType == typeof(AudioClip) && f.Name != nameof(SoundBase.m_delayedClip));
         Assert.All(single, f => Assert.NotNull(f.GetValue(sound)));
