@@ -12,6 +12,12 @@ public sealed class UiRenderer(ImageDrawer images, TextDrawer text, TextureCache
 {
     private const float PressedScale = 0.94f;
 
+    /// <summary>
+    /// The world is drawn around a covered box in up to four bands, each going over the world's sprites
+    /// again: worth it for a panel's body, not for a picture smaller than this share of the screen.
+    /// </summary>
+    private const int CoverShare = 8;
+
     private readonly List<Graphic> _order = new();
 
     /// <summary>Finds the graphics the frame draws and names their pictures to the texture cache.</summary>
@@ -60,7 +66,7 @@ public sealed class UiRenderer(ImageDrawer images, TextDrawer text, TextureCache
             var core = ImageDrawer.SureCover(textures.Get(sprite), rect, img.sliceBorder * scale, img.sliceBorder, img.preserveAspect);
             if (core.Area > largest.Area) largest = core;
         }
-        return largest;
+        return largest.Area * CoverShare >= (long)Screen.width * Screen.height ? largest : default;
     }
 
     /// <summary>Where and how a graphic is drawn: a hovered button brightens, a pressed one darkens and shrinks with everything on it.</summary>
