@@ -41,6 +41,29 @@ public sealed class ServerOptions
     /// </summary>
     public string? TrustedProxies { get; init; }
 
+    /// <summary>
+    /// Redis (<c>host:port</c>, or StackExchange.Redis's configuration text) that carries the duels' live
+    /// messages between the instances behind a balancer; none for a server that runs alone.
+    /// </summary>
+    public string? Redis { get; init; }
+
+    /// <summary>How long a duel waits for a player whose line was lost before the other wins.</summary>
+    public TimeSpan DuelLineWait { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// How many levels the game ships, which the daily challenge chooses from (the server has no level files).
+    /// Raise it when a release of the game with more levels is out: an older game is then told a level it lacks.
+    /// </summary>
+    public int DailyLevels { get; init; } = 150;
+
+    /// <summary>Mixed into the choice of each day's challenge, so an operator's days differ from every other server's.</summary>
+    public string DailyKey { get; init; } = "";
+
+    /// <summary>Where the game keeps the player's gem balance (its score database and board), which the daily reward adds to.</summary>
+    public string GemsDatabase { get; init; } = "QuorbelFacebook";
+
+    public string GemsBoard { get; init; } = "none_man";
+
     /// <summary>True for the program itself: Ctrl+C and SIGTERM stop the server. A game hosting it keeps its own signals.</summary>
     public bool OwnsProcess { get; init; }
 
