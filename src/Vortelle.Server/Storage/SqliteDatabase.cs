@@ -27,6 +27,15 @@ public sealed class SqliteDatabase : SqlDatabase
     private readonly Channel<GroupedWrite> _grouped = Channel.CreateUnbounded<GroupedWrite>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Task _groupWriter;
 
+    static SqliteDatabase()
+    {
+        // SQLite counts every allocation it makes under one lock for the whole process unless told not to
+        // before its first connection opens; with a connection per request on every core that lock was
+        // where a read spent most of its time. Nothing here reads the counts.
+        SQLitePCL.Batteries_V2.Init();
+        SQLitePCL.raw.sqlite3_config(SQLitePCL.raw.SQLITE_CONFIG_MEMSTATUS, 0);
+    }
+
     public SqliteDatabase(string path)
     {
         _path = path;
