@@ -46,6 +46,9 @@ public abstract class SqlDatabase : IAsyncDisposable
     /// <summary>Which database this is, for a message that it cannot be reached (never a password).</summary>
     public abstract string Where { get; }
 
+    /// <summary>True when no other process writes scores to this database while the server runs, so a value read stays true until this process writes it.</summary>
+    internal virtual bool OnlyThisProcessWritesScores => false;
+
     /// <summary>The column type of an automatically numbered key.</summary>
     protected abstract string IdColumn { get; }
 

@@ -53,6 +53,9 @@ public sealed class SqliteDatabase : SqlDatabase
 
     public override string Where => "the SQLite file " + _path;
 
+    // One server per file (it locks the folder), and the operator's commands write no scores.
+    internal override bool OnlyThisProcessWritesScores => true;
+
     protected override string IdColumn => "INTEGER PRIMARY KEY AUTOINCREMENT";
 
     protected override string BlobColumn => "BLOB";
