@@ -150,7 +150,15 @@ public sealed class SqliteDatabase : SqlDatabase
         await connection.ExecuteAsync("BEGIN IMMEDIATE");
         try
         {
-            foreach (var write in group) await write.RunAsync(connection);
+            // Savepoints would double the statements the one writer runs; they are needed only once a write fails.
+            foreach (var write in group)
+            {
+                if (await write.TryRunAsync(connection)) continue;
+                await connection.ExecuteAsync("ROLLBACK");
+                await connection.ExecuteAsync("BEGIN IMMEDIATE");
+                foreach (var again in group) await again.RunUnderSavepointAsync(connection);
+                break;
+            }
             await connection.ExecuteAsync("COMMIT");
         }
         catch
