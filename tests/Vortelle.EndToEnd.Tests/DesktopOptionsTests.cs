@@ -31,27 +31,26 @@ public sealed class DesktopOptionsTests(XDisplay display)
             int start = d.Mark;
             d.WaitUntilPressable("map level 1");
             d.HoldKey("F11");
-            // At the size of whichever display the test has.
-            d.WaitForLog("Fullscreen at ", start);
-
-            // The buttons are logged again where the bigger screen put them; the latest place is the one.
-            Thread.Sleep(1500);
-            int open = d.Mark;
-            d.Click(d.LastPressable("button \"SettingsArea/SettingsButton\"", start)!.Value);
+            // At the size of whichever display the test has; the buttons are logged again where the bigger screen put them.
+            d.WaitForLog("Fullscreen shown at ", start);
+            int open = d.MarkAfter("Fullscreen shown at ", start);
+            d.Press("button \"SettingsArea/SettingsButton\"", open);
             d.Press("button \"MenuSettings/Window/Pages/MoreTab\"", open);
             d.Press("button \"MenuSettings/Window/Pages/More/Controls\"", open);
             d.Press(Controls + "Shoot/Slot0\"", open);
             d.HoldKey("w");
             d.WaitForLog("Controls: Shoot is now W Enter|South", open);
+            // The settings' own buttons are logged again once the controls page over them has gone.
+            int done = d.Mark;
             d.Press(Controls + "Done\"", open);
-            d.Press("button \"MenuSettings/Window/Close\"", open);
+            d.Press("button \"MenuSettings/Window/Close\"", done);
 
             int back = d.Mark;
             d.HoldKey("F11");
-            d.WaitForLog("Windowed at 540x960", back);
-            Thread.Sleep(1500);
-            d.Click(d.LastPressable("button \"SettingsArea/SettingsButton\"", start)!.Value);
-            d.Press("button \"MenuSettings/Window/Quit\"", back);
+            d.WaitForLog("Windowed shown at 540x960", back);
+            int windowed = d.MarkAfter("Windowed shown at 540x960", back);
+            d.Press("button \"SettingsArea/SettingsButton\"", windowed);
+            d.Press("button \"MenuSettings/Window/Quit\"", windowed);
         }, TimeSpan.FromMinutes(4));
 
         var stored = new SettingsStore(Path.Combine(data.Path, "settings.json"));

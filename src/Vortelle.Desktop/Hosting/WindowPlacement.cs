@@ -18,6 +18,7 @@ public sealed class WindowPlacement
     private bool _fullscreen;
     private (int w, int h) _size;
     private Vector2? _position;
+    private (int w, int h)? _awaited;
 
     /// <summary>The size to open the window at: the one asked for, else the one it was left at (within the smallest the window allows).</summary>
     public static (int w, int h) StartSize(CommandLine.RunOptions options)
@@ -48,13 +49,25 @@ public sealed class WindowPlacement
     public void Follow()
     {
         if (!_fullscreen) Remember();
+        NoteShown();
         if (DisplayOptions.Fullscreen == _fullscreen) return;
         _fullscreen = DisplayOptions.Fullscreen;
         Raylib.ToggleBorderlessWindowed();
         // The window's own size follows only once the desktop has answered, so the log names what was asked for.
         int monitor = Raylib.GetCurrentMonitor();
-        if (_fullscreen) Log.Info($"Fullscreen at {Raylib.GetMonitorWidth(monitor)}x{Raylib.GetMonitorHeight(monitor)}");
-        else Log.Info($"Windowed at {_size.w}x{_size.h}");
+        _awaited = _fullscreen ? (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor)) : _size;
+        Log.Info($"{State} at {_awaited.Value.w}x{_awaited.Value.h}");
+    }
+
+    private string State => _fullscreen ? "Fullscreen" : "Windowed";
+
+    // The frame the desktop has given the window the size a switch asked for, so whoever watches the
+    // log knows from then on the screen is laid out at that size.
+    private void NoteShown()
+    {
+        if (_awaited is not { } size || (Raylib.GetScreenWidth(), Raylib.GetScreenHeight()) != size) return;
+        _awaited = null;
+        Log.Info($"{State} shown at {size.w}x{size.h}");
     }
 
     /// <summary>Stores the windowed size and place and whether the run ended in fullscreen.</summary>
