@@ -44,21 +44,12 @@ public static class ShotBenchmark
     /// <summary>
     /// Opens <paramref name="level"/> and fires its front ball, prepared by <paramref name="prepare"/>, at
     /// column 5 of <paramref name="aimRow"/>; times every frame from the press until play is back and the
-    /// fallen balls have left, and counts the bytes the shot allocated.
+    /// fallen balls have left, and counts the bytes each frame allocated (and samples them into
+    /// <paramref name="sampler"/> when one is given).
     /// </summary>
-    public static ShotRecord ShootOnce(string level, Action<Ball> prepare, int aimRow, bool expectBurst)
+    public static ShotRecord ShootOnce(string level, Action<Ball> prepare, int aimRow, bool expectBurst, AllocationSampler? sampler = null)
     {
-        GameStatics.ResetAll();
-        Resources.SetText(LevelData.ResourceName(Level), level);
-        GameOptions.StartLevel = Level;
-        SettingsStore.Current = new SettingsStore(null);
-        // Neither the arcade tutorial nor the level's hint page stands in front of the board.
-        SettingsStore.Current.SetInt(StoredKeys.TutorialArcade, 1);
-        SettingsStore.Current.SetInt(StoredKeys.HintSeen(Level), 1);
-        var loop = new EngineLoop();
-        SceneCatalog.RegisterAll(loop.Scenes);
-        loop.Scenes.LoadSceneNow(SceneNames.Game);
-        if (!loop.RunUntil(Ready, 10, Frame)) throw new InvalidOperationException("the level never became playable");
+        var loop = OpenPlayable(level);
         int before = GameObject.FindGameObjectsWithTag(Ball.BallTag).Count;
         prepare(mainscript.Instance!.lauchingBall!);
         var aim = creatorBall.Instance!.GetSquare(aimRow, 5).Transform.Position2;
@@ -66,17 +57,20 @@ public static class ShotBenchmark
         loop.PendingInput.Pointer = camera.WorldToScreenPoint(new Vector3(aim, 0));
 
         GC.Collect();
+        int collections = GC.CollectionCount(0);
         var times = new List<double>(1024);
+        var bytes = new List<long>(1024);
         var watch = new Stopwatch();
         // Only the frames count: the benchmark's own look for falling balls between them is left out.
-        long allocated = 0;
         void Step()
         {
             long before = GC.GetAllocatedBytesForCurrentThread();
+            sampler?.Begin();
             watch.Restart();
             loop.Step(Frame);
             times.Add(watch.Elapsed.TotalMilliseconds);
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            sampler?.End();
+            bytes.Add(GC.GetAllocatedBytesForCurrentThread() - before);
         }
         loop.PendingInput.PrimaryHeld = true;
         Step();
@@ -98,7 +92,24 @@ public static class ShotBenchmark
         loop.Shutdown();
         if (Environment.GetEnvironmentVariable("SHOT_BENCH_TRACE") is not null)
             Console.WriteLine(string.Join(" ", times.Select((t, i) => (t, i)).Where(x => x.t > 1.0).Select(x => $"{x.i}:{x.t:F1}")));
-        return new ShotRecord(times, burst, before - burst - left, allocated);
+        return new ShotRecord(times, bytes, burst, before - burst - left, GC.CollectionCount(0) - collections);
+    }
+
+    /// <summary>Opens <paramref name="level"/> without a window and steps it until the player may shoot.</summary>
+    public static EngineLoop OpenPlayable(string level)
+    {
+        GameStatics.ResetAll();
+        Resources.SetText(LevelData.ResourceName(Level), level);
+        GameOptions.StartLevel = Level;
+        SettingsStore.Current = new SettingsStore(null);
+        // Neither the arcade tutorial nor the level's hint page stands in front of the board.
+        SettingsStore.Current.SetInt(StoredKeys.TutorialArcade, 1);
+        SettingsStore.Current.SetInt(StoredKeys.HintSeen(Level), 1);
+        var loop = new EngineLoop();
+        SceneCatalog.RegisterAll(loop.Scenes);
+        loop.Scenes.LoadSceneNow(SceneNames.Game);
+        if (!loop.RunUntil(Ready, 10, Frame)) throw new InvalidOperationException("the level never became playable");
+        return loop;
     }
 
     private static bool Ready() =>
@@ -123,5 +134,18 @@ public static class ShotBenchmark
     }
 }
 
-/// <summary>One timed shot: the time of each frame (ms), the balls burst and fallen, the bytes allocated.</summary>
-public sealed record ShotRecord(List<double> Frames, int Burst, int Fallen, long Allocated);
+/// <summary>One timed shot: the time (ms) and the bytes allocated of each frame, the balls burst and fallen, the collections it caused.</summary>
+public sealed record ShotRecord(List<double> Frames, List<long> FrameBytes, int Burst, int Fallen, int Collections)
+{
+    public long Allocated => FrameBytes.Sum();
+
+    /// <summary>The slowest frame: its index, time and bytes.</summary>
+    public (int Index, double Ms, long Bytes) Worst
+    {
+        get
+        {
+            int i = Frames.IndexOf(Frames.Max());
+            return (i, Frames[i], FrameBytes[i]);
+        }
+    }
+}

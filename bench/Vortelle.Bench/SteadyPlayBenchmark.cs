@@ -1,4 +1,3 @@
-using System.Diagnostics.Tracing;
 using Vortelle.Engine;
 using Vortelle.Game;
 
@@ -40,30 +39,5 @@ public static class SteadyPlayBenchmark
         Console.WriteLine($"steady play on rotating level {Level}, gen0 collections in {seconds} s: {gen0} count");
         Console.WriteLine($"steady play on rotating level {Level}, allocated a frame: {bytes / 1024.0 / frames:F2} KB");
         sampler?.Print();
-    }
-
-    private sealed class AllocationSampler : EventListener
-    {
-        private readonly Dictionary<string, long> _bytes = new();
-
-        protected override void OnEventSourceCreated(EventSource source)
-        {
-            if (source.Name == "Microsoft-Windows-DotNETRuntime") EnableEvents(source, EventLevel.Verbose, (EventKeywords)0x1);
-        }
-
-        protected override void OnEventWritten(EventWrittenEventArgs e)
-        {
-            if (e.EventName?.StartsWith("GCAllocationTick", StringComparison.Ordinal) != true || e.Payload is null) return;
-            int i = e.PayloadNames!.IndexOf("TypeName");
-            string type = i >= 0 ? e.Payload[i]?.ToString() ?? "?" : "?";
-            lock (_bytes) _bytes[type] = _bytes.GetValueOrDefault(type) + 100_000;
-        }
-
-        public void Print()
-        {
-            lock (_bytes)
-                foreach (var (type, b) in _bytes.OrderByDescending(p => p.Value).Take(25))
-                    Console.WriteLine($"  {b / 1024,8} KB  {type}");
-        }
     }
 }

@@ -18,6 +18,9 @@ public static class Program
     public const string SettingsFileName = "settings.json";
     public const string PlayerLevelsDirectory = "levels";
 
+    /// <summary>The friends' best runs fetched for the races, kept for racing offline.</summary>
+    public const string GhostsDirectory = "ghosts";
+
     public static int Main(string[] args)
     {
         var parsed = CommandLineParser.Parse(args);
@@ -73,6 +76,7 @@ public static class Program
                 : $"{GameInfo.Title} starting; settings kept in memory and the log on standard error only for this run");
             SettingsStore.Current = new SettingsStore(keep ? Path.Combine(dataDir, SettingsFileName) : null);
             PlayerLevels.Directory = keep ? Path.Combine(dataDir, PlayerLevelsDirectory) : null;
+            Vortelle.Game.GhostCache.Directory = keep ? Path.Combine(dataDir, GhostsDirectory) : null;
             LevelChecker.Current = ProcessLevelChecker.ForThisProgram();
             GameStartup.ApplyOptions(options);
             if (!options.Headless)

@@ -41,6 +41,20 @@ public sealed class ServerOptions
     /// </summary>
     public string? TrustedProxies { get; init; }
 
+    /// <summary>
+    /// How many levels the game ships, which the daily challenge chooses from (the server has no level files).
+    /// Raise it when a release of the game with more levels is out: an older game is then told a level it lacks.
+    /// </summary>
+    public int DailyLevels { get; init; } = 150;
+
+    /// <summary>Mixed into the choice of each day's challenge, so an operator's days differ from every other server's.</summary>
+    public string DailyKey { get; init; } = "";
+
+    /// <summary>Where the game keeps the player's gem balance (its score database and board), which the daily reward adds to.</summary>
+    public string GemsDatabase { get; init; } = "QuorbelFacebook";
+
+    public string GemsBoard { get; init; } = "none_man";
+
     /// <summary>True for the program itself: Ctrl+C and SIGTERM stop the server. A game hosting it keeps its own signals.</summary>
     public bool OwnsProcess { get; init; }
 

@@ -43,6 +43,7 @@ public sealed class RunReplay
     {
         if (playback is not null)
         {
+            LevelRecording.SkipNext();
             playback.Begin();
             return new RunReplay(null, null, playback);
         }
@@ -50,6 +51,7 @@ public sealed class RunReplay
         int seed = options.Seed ?? Rng.Range(int.MinValue, int.MaxValue);
         if (options.Seed is null) Rng.Seed(seed);
         var recorder = new RunRecorder(level, seed);
+        LevelRecording.Prepare(recorder);
         ReplayOffer.Available = true;
         return new RunReplay(recorder, options.RecordPath, null);
     }
@@ -76,6 +78,12 @@ public sealed class RunReplay
         if (Playing)
         {
             var (recorded, paused) = Playback!.Next(loop.PendingInput);
+            if (Playback.Mismatch is { } mismatch)
+            {
+                // The run it records is not the one playing: the replay stops here, saying where they parted.
+                Log.Error(mismatch);
+                Vortelle.Game.LevelLoadFailed.Show(Playback.Record.Level, mismatch);
+            }
             if (paused is { } p) loop.SendApplicationPause(p);
             return recorded;
         }
@@ -86,7 +94,8 @@ public sealed class RunReplay
             GameOptions.Autoplay = watcher.autoplay;
             _watcher = null;
         }
-        if (Playback is null) _recorder?.Capture(loop.PendingInput, dt);
+        // Every level is recorded, the one opened from the command line by the recorder made for it.
+        LevelRecording.Capture(loop.PendingInput, dt);
         return dt;
     }
 
@@ -99,16 +108,18 @@ public sealed class RunReplay
     /// </summary>
     public void BeginWatching()
     {
-        if (_recorder is null) return;
+        // The level in play, which may be a later one than the command line opened (the player went on from it).
+        if ((LevelRecording.Current ?? _recorder) is not { } recorder) return;
         SettingsStore.Current.Save();
         _watcher ??= (SettingsStore.Current, GameOptions.Autoplay);
         GameStatics.ResetPlay();
-        Playback = new RunPlayback(_recorder.UpToTheEnd());
+        Playback = new RunPlayback(recorder.UpToTheEnd());
+        LevelRecording.SkipNext();
         Playback.Begin();
     }
 
     /// <summary>The host is about to tell the game it went to the background (or came back).</summary>
-    public void Pause(bool paused) => _recorder?.Pause(paused);
+    public static void Pause(bool paused) => LevelRecording.Current?.Pause(paused);
 
     /// <summary>
     /// At the end of the run: writes the record, or checks that the replay ended as its run did. False
@@ -119,6 +130,7 @@ public sealed class RunReplay
         if (_watcher is { } watcher) SettingsStore.Current = watcher.store;
         if (Playback is { } playback && _recorder is null)
         {
+            if (playback.Mismatch is not null) return false;
             // A window closed in the middle of a replay has nothing to compare.
             if (!playback.Done && !LevelRun.Ended) return true;
             if (playback.EndedAsRecorded(out var result)) return true;

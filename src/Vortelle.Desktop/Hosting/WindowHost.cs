@@ -171,7 +171,7 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online, RunPlayba
         bool paused = Raylib.IsWindowMinimized() || (_hadFocus && !focused);
         if (paused == _paused) return;
         _paused = paused;
-        _replay.Pause(paused);
+        RunReplay.Pause(paused);
         loop.SendApplicationPause(paused);
     }
 

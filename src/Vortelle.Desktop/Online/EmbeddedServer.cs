@@ -7,8 +7,9 @@ namespace Vortelle.Desktop.Online;
 /// <summary>
 /// The score server hosted by the game itself on a free loopback port, with its SQLite file in the
 /// player's data directory, so the accounts made on this machine can befriend each other with no set-up.
+/// Its daily challenge picks from this copy's levels and rewards into the gems board this copy reads.
 /// </summary>
-public sealed class EmbeddedServer(string dataDir, string salt)
+public sealed class EmbeddedServer(string dataDir, string salt, int dailyLevels, string gemsDatabase, string gemsBoard)
 {
     private Task<RunningServer?>? _start;
 
@@ -24,6 +25,9 @@ public sealed class EmbeddedServer(string dataDir, string salt)
                     Urls = "http://127.0.0.1:0",
                     DataDir = dataDir,
                     Salt = salt,
+                    DailyLevels = dailyLevels,
+                    GemsDatabase = gemsDatabase,
+                    GemsBoard = gemsBoard,
                     Logging = logging => logging.ClearProviders().AddProvider(new ServerLogForwarder()),
                 });
                 Log.Info($"The game's own server is on {server.BaseAddress}, its data in {dataDir}");

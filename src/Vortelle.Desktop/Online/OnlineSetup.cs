@@ -49,7 +49,8 @@ public sealed class OnlineSetup
         {
             // The server's accounts belong to the data directory (only a run that keeps one gets here),
             // so runs on other directories, such as benchmarks and tests, never touch the player's.
-            var own = new EmbeddedServer(System.IO.Path.Combine(dataDir!, ServerDirectoryName), OnlineSettings.Salt);
+            var own = new EmbeddedServer(System.IO.Path.Combine(dataDir!, ServerDirectoryName), OnlineSettings.Salt, Math.Max(1, ShippedLevels.CountOfTheGame()),
+                OnlineSettings.Database, OnlineSettings.GamePrefix + "_" + FacebookCurrencyManager.GemsBoard);
             embeddedRequests = new ServerAddressRequests(web, OnlineSettings.DefaultAddress, () => own.Start(Ready, Failed));
             embedded = own;
             requests = embeddedRequests;
@@ -59,6 +60,7 @@ public sealed class OnlineSetup
         Pictures.Current = new DesktopPictureFiles();
         var accounts = new SocialAccounts(OnlineSettings.Address, requests);
         FriendsPanel.Accounts = accounts;
+        DailyServer.Current = new DailyServer(OnlineSettings.Address, requests);
         ITokenStore tokens = dataDir is null ? new MemoryTokenStore() : new FileTokenStore(System.IO.Path.Combine(dataDir, TokenFileName));
         // A kept login logs in at once, so its server is wanted from the start.
         if (tokens.Load() is not null) embeddedRequests?.Want();

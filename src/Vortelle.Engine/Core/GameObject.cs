@@ -5,6 +5,9 @@ public sealed class GameObject : EngineObject
 {
     private readonly List<Component> _components = new();
     private bool _activeSelf = true;
+    // Kept up to date as objects are switched and moved: every frame asks it of every behaviour and sprite,
+    // and a board ball's answer would otherwise climb through its container and the board each time.
+    private bool _activeInHierarchy = true;
     private string _name;
     private int _layer;
 
@@ -44,7 +47,7 @@ public sealed class GameObject : EngineObject
 
     public bool ActiveSelf => _activeSelf;
 
-    public bool ActiveInHierarchy => _activeSelf && (Transform.Parent is null || Transform.Parent.GameObject.ActiveInHierarchy);
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     public bool CompareTag(string tag) => Tag == tag;
 
@@ -56,8 +59,20 @@ public sealed class GameObject : EngineObject
         if (_activeSelf == value) return;
         bool before = ActiveInHierarchy;
         _activeSelf = value;
+        RefreshActive();
         bool after = ActiveInHierarchy;
         if (before != after) Loop.HierarchyActivationChanged(this, after);
+    }
+
+    /// <summary>Works out again whether this object and those below it are active, after it was switched or moved.</summary>
+    internal void RefreshActive()
+    {
+        var parent = Transform.Parent;
+        bool active = _activeSelf && (parent is null || parent.GameObject._activeInHierarchy);
+        if (active == _activeInHierarchy) return;
+        _activeInHierarchy = active;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.RefreshActive();
     }
 
     public T AddComponent<T>() where T : Component, new()
@@ -125,12 +140,21 @@ public sealed class GameObject : EngineObject
         return list;
     }
 
-    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
+    private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class =>
+        VisitInChildren<T, List<T>>(list, static (t, l) => l.Add(t), includeInactive);
+
+    /// <summary>
+    /// Calls <paramref name="visit"/> for each T on this object and its descendants, in the order
+    /// <see cref="GetComponentsInChildren{T}"/> lists them, without making the list: a body made for
+    /// each of hundreds of falling balls looks for its colliders this way.
+    /// </summary>
+    internal void VisitInChildren<T, TState>(TState state, Action<T, TState> visit, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
-        foreach (var c in _components)
-            if (c is T t && !c.IsDestroyed) list.Add(t);
-        foreach (var child in Transform.Children) child.GameObject.CollectInChildren(list, includeInactive);
+        for (int i = 0; i < _components.Count; i++)
+            if (_components[i] is T t && !_components[i].IsDestroyed) visit(t, state);
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++) children[i].GameObject.VisitInChildren(state, visit, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class

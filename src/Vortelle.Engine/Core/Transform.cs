@@ -18,6 +18,10 @@ public sealed class Transform : Component
     private Vector3 _position;
     private bool _positionKnown;
 
+    // The world scale, kept the same way: the frame's drawing asks it of every sprite, a tall board's too.
+    private Vector3 _lossyScale;
+    private bool _scaleKnown;
+
     // Where this transform last stood among its parent's children: a hundreds-strong board drops its
     // balls from their container in one frame, and a search that starts here finds each one at once.
     private int _siblingHint;
@@ -73,8 +77,13 @@ public sealed class Transform : Component
         get
         {
             if (Parent is null) return _localScale;
-            var p = Parent.LossyScale;
-            return new Vector3(p.X * _localScale.X, p.Y * _localScale.Y, p.Z * _localScale.Z);
+            if (!_scaleKnown)
+            {
+                var p = Parent.LossyScale;
+                _lossyScale = new Vector3(p.X * _localScale.X, p.Y * _localScale.Y, p.Z * _localScale.Z);
+                _scaleKnown = true;
+            }
+            return _lossyScale;
         }
     }
 
@@ -163,6 +172,7 @@ public sealed class Transform : Component
             _localScale = new Vector3(Div(worldScale.X, ps.X), Div(worldScale.Y, ps.Y), Div(worldScale.Z, ps.Z));
         }
         Touch();
+        GameObject.RefreshActive();
         bool nowActive = GameObject.ActiveInHierarchy;
         if (wasActive != nowActive) GameObject.Loop.HierarchyActivationChanged(GameObject, nowActive);
     }
@@ -206,6 +216,7 @@ public sealed class Transform : Component
     {
         Parent?.RemoveChild(this);
         Parent = null;
+        GameObject.RefreshActive();
     }
 
     private void RemoveChild(Transform child)
@@ -229,6 +240,7 @@ public sealed class Transform : Component
     {
         Version++;
         _positionKnown = false;
+        _scaleKnown = false;
         GameObject.Loop.Physics.MarkChanged();
         foreach (var c in _children) c.Touch();
     }

@@ -167,8 +167,7 @@ public abstract class Collider2D : Behaviour
         if (_fixture is null || key != _key)
         {
             if (_fixture is not null) _fixture.Body.Remove(_fixture);
-            _fixture = body.CreateFixture(CreateShape(key));
-            _fixture.Tag = this;
+            _fixture = Attach(body, CreateShape(key), world);
             _key = key;
             host?.ApplyMass();
             rebuilt = true;
@@ -188,6 +187,26 @@ public abstract class Collider2D : Behaviour
         _syncedVersion = t.Version;
         SyncedLayer = layer;
         _materialVersion = _material?.Version ?? 0;
+    }
+
+    /// <summary>
+    /// A new fixture on <paramref name="body"/>, filtered by its layer. Its body's only fixture (a static
+    /// shape's own body, a ball's new rigid body) gets its layer before it enters the broad phase: given
+    /// after, each of the two filter values lists it once more among the shapes that moved, and the first
+    /// step after a big drop looked for the pairs of every falling ball three times over. The pairs found
+    /// are the same either way.
+    /// </summary>
+    private Fixture Attach(AetherBody body, AetherShape shape, PhysicsWorld world)
+    {
+        var fixture = new Fixture(shape) { Tag = this };
+        bool alone = body.Enabled && body.FixtureList.Count == 0;
+        if (alone) body.Enabled = false;
+        body.Add(fixture);
+        int layer = GameObject.Layer;
+        fixture.CollisionCategories = (Category)(1 << layer);
+        fixture.CollidesWith = (Category)world.Matrix.CollidesWith(layer);
+        if (alone) body.Enabled = true;
+        return fixture;
     }
 
     /// <summary>

@@ -127,7 +127,7 @@ public sealed class PhysicsWorld
         {
             var c = components[i];
             if (c is Transform || c.IsDestroyed || !c.Awoken) continue;
-            if (!e.Trigger && !FramePhases.HearsCollisions(c.GetType())) continue;
+            if (!e.Trigger && !FramePhases.HearsCollision(c.GetType(), e.Phase)) continue;
             try
             {
                 if (e.Trigger) TellTrigger(c, other, e.Phase);

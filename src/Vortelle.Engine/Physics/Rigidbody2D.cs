@@ -176,7 +176,7 @@ public sealed class Rigidbody2D : Component
         Body.Enabled = _simulated;
         _syncedVersion = t.Version;
         world.AddBody(this);
-        foreach (var c in GameObject.GetComponentsInChildren<Collider2D>()) c.MarkDirty();
+        GameObject.VisitInChildren<Collider2D, Rigidbody2D>(this, static (c, _) => c.MarkDirty(), includeInactive: false);
     }
 
     protected internal override void OnDisable()
@@ -185,7 +185,7 @@ public sealed class Rigidbody2D : Component
         var world = GameObject.Loop.Physics;
         _velocity = Body.LinearVelocity.ToEngine();
         _angularVelocity = AetherConvert.ToDegrees(Body.AngularVelocity);
-        foreach (var c in GameObject.GetComponentsInChildren<Collider2D>(includeInactive: true)) c.HostLeaving(this);
+        GameObject.VisitInChildren<Collider2D, Rigidbody2D>(this, static (c, body) => c.HostLeaving(body), includeInactive: true);
         world.RemoveBody(this);
         world.Aether.Remove(Body);
         Body = null;

@@ -120,9 +120,9 @@ public sealed class EngineLoop
     private void RunStarts()
     {
         if (_startPending.Count == 0) return;
-        var batch = _startPending.ToArray();
+        using var batch = new Snapshot<Component>(_startPending);
         _startPending.Clear();
-        foreach (var c in batch)
+        foreach (var c in batch.Items)
         {
             c.StartQueued = false;
             if (c.Started || c.IsDestroyed) continue;
@@ -180,12 +180,14 @@ public sealed class EngineLoop
         }
         for (int guard = 0; guard < 8 && (_destroyQueue.Count > 0 || _endOfFrameActions.Count > 0); guard++)
         {
-            var destroys = _destroyQueue.ToArray();
-            _destroyQueue.Clear();
-            foreach (var o in destroys) DestroyNow(o);
-            var actions = _endOfFrameActions.ToArray();
+            using (var destroys = new Snapshot<EngineObject>(_destroyQueue))
+            {
+                _destroyQueue.Clear();
+                foreach (var o in destroys.Items) DestroyNow(o);
+            }
+            using var actions = new Snapshot<Action>(_endOfFrameActions);
             _endOfFrameActions.Clear();
-            foreach (var a in actions) a();
+            foreach (var a in actions.Items) a();
         }
         Scenes.ApplyPendingLoad();
     }
@@ -223,14 +225,15 @@ public sealed class EngineLoop
 
     private void DestroyObject(GameObject go)
     {
-        foreach (var child in go.Transform.Children.ToArray()) DestroyObject(child.GameObject);
+        using (var children = new Snapshot<Transform>(go.Transform.Children))
+            foreach (var child in children.Items) DestroyObject(child.GameObject);
         bool active = go.ActiveInHierarchy;
-        foreach (var c in go.Components.ToArray())
-        {
-            if (active && c.EnabledCalled) { c.EnabledCalled = false; Guard(c, static x => x.OnDisable()); }
-        }
+        using (var components = new Snapshot<Component>(go.Components))
+            foreach (var c in components.Items)
+                if (active && c.EnabledCalled) { c.EnabledCalled = false; Guard(c, static x => x.OnDisable()); }
         RoutineScheduler.StopAllOf(go);
-        foreach (var c in go.Components.ToArray())
+        using var remaining = new Snapshot<Component>(go.Components);
+        foreach (var c in remaining.Items)
         {
             if (c.Awoken) Guard(c, static x => x.OnDestroy());
             c.IsDestroyed = true;
@@ -288,17 +291,21 @@ public sealed class EngineLoop
     {
         if (active)
         {
-            foreach (var c in go.Components.ToArray())
-                if (c is not Transform && !c.IsDestroyed) Wake(c);
-            foreach (var child in go.Transform.Children.ToArray())
+            using (var components = new Snapshot<Component>(go.Components))
+                foreach (var c in components.Items)
+                    if (c is not Transform && !c.IsDestroyed) Wake(c);
+            using var children = new Snapshot<Transform>(go.Transform.Children);
+            foreach (var child in children.Items)
                 if (child.GameObject.ActiveSelf) HierarchyActivationChanged(child.GameObject, true);
         }
         else
         {
-            foreach (var child in go.Transform.Children.ToArray())
-                if (child.GameObject.ActiveSelf) HierarchyActivationChanged(child.GameObject, false);
+            using (var children = new Snapshot<Transform>(go.Transform.Children))
+                foreach (var child in children.Items)
+                    if (child.GameObject.ActiveSelf) HierarchyActivationChanged(child.GameObject, false);
             RoutineScheduler.StopAllOf(go);
-            foreach (var c in go.Components.ToArray())
+            using var components = new Snapshot<Component>(go.Components);
+            foreach (var c in components.Items)
                 if (c.EnabledCalled) { c.EnabledCalled = false; Guard(c, static x => x.OnDisable()); }
         }
     }
@@ -331,13 +338,17 @@ public sealed class EngineLoop
     internal GameObject? FindObject(string name)
     {
         bool rooted = name.StartsWith('/');
-        var parts = name.TrimStart('/').Split('/', 2);
+        // Split by hand: a plain name, as a ball's score looks for its canvas, costs no garbage.
+        var path = name.AsSpan().TrimStart('/');
+        int slash = path.IndexOf('/');
+        var first = slash < 0 ? path : path[..slash];
+        string? rest = slash < 0 ? null : path[(slash + 1)..].ToString();
         foreach (var go in _objects)
         {
-            if (go.Name != parts[0] || go.IsDestroyed || !go.ActiveInHierarchy) continue;
+            if (!first.SequenceEqual(go.Name) || go.IsDestroyed || !go.ActiveInHierarchy) continue;
             if (rooted && go.Transform.Parent is not null) continue;
-            if (parts.Length == 1) return go;
-            var t = go.Transform.Find(parts[1]);
+            if (rest is null) return go;
+            var t = go.Transform.Find(rest);
             if (t is not null && t.GameObject.ActiveInHierarchy) return t.GameObject;
         }
         return null;
@@ -345,7 +356,11 @@ public sealed class EngineLoop
 
     internal List<GameObject> FindObjectsWithTag(string tag)
     {
-        var list = new List<GameObject>();
+        // Counted first, so a board's hundreds of balls fill one array of the right size, not a row of doubling ones.
+        int count = 0;
+        foreach (var go in _objects)
+            if (go.Tag == tag && !go.IsDestroyed && go.ActiveInHierarchy) count++;
+        var list = new List<GameObject>(count);
         foreach (var go in _objects)
             if (go.Tag == tag && !go.IsDestroyed && go.ActiveInHierarchy) list.Add(go);
         return list;

@@ -9,8 +9,8 @@ public static partial class LevelData
     /// <summary>What was wrong with the last level that failed to load, as logged; null after a good load.</summary>
     public static string? LastError { get; private set; }
 
-    /// <summary>The level this run plays: the one asked for on the command line, else the one chosen on the map.</summary>
-    public static int ChosenLevel() => GameOptions.StartLevel ?? StoredLevel();
+    /// <summary>The level this run plays: the day's challenge, the one asked for on the command line, else the one chosen on the map.</summary>
+    public static int ChosenLevel() => DailyRun.Current?.Level ?? GameOptions.StartLevel ?? StoredLevel();
 
     /// <summary>The level last chosen on the map, as stored; a file that names no level this game has means the nearest one.</summary>
     public static int StoredLevel() => ShippedLevels.Nearest(SettingsStore.Current.GetInt(StoredKeys.OpenLevel));
@@ -21,6 +21,7 @@ public static partial class LevelData
         int level = ChosenLevel();
         if (mainscript.Instance is { } controller) controller.currentLevel = level;
         if (!LoadDataFromLocal(level)) return false;
+        LimitAmount = DailyRun.Moves(LimitAmount);
         // The level's own ambient track takes over (the first level of a run, or the next one).
         MusicPlayer.Instance?.Apply();
         callback(maxRows, maxCols);

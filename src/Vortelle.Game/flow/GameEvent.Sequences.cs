@@ -109,6 +109,7 @@ public sealed partial class GameEvent
 
     private static void StoreResults()
     {
+        if (LevelRun.OffTheMap) return;
         var store = SettingsStore.Current;
         store.SetInt(StoredKeys.Won, 1);
         var main = mainscript.Instance;
@@ -128,6 +129,7 @@ public sealed partial class GameEvent
     // The account hears of the win: the score (when above its record), the next level and the stars.
     private static void SendResults()
     {
+        if (LevelRun.OffTheMap) return;
         if (NetworkManager.dataManager is not { } data || mainscript.Instance is not { } main) return;
         data.SetPlayerScore(main.currentLevel, mainscript.Score);
         data.SetPlayerLevel(main.currentLevel + 1);

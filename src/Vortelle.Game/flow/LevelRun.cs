@@ -9,6 +9,9 @@ namespace Vortelle.Game;
 public static class LevelRun
 {
     public static bool Ended { get; private set; }
+
+    /// <summary>The level is played for a leaderboard of its own (the day's challenge): the map's stars and scores are not its to change.</summary>
+    public static bool OffTheMap { get; set; }
     public static bool Won { get; private set; }
 
     /// <summary>Why the run could not finish (a frozen board); none when it ended normally.</summary>
@@ -22,10 +25,13 @@ public static class LevelRun
 
     private static string? s_summary;
 
+    /// <summary>Heard as the level is won or lost, its result line already made.</summary>
+    public static event Action? OnEnded;
+
+    /// <summary>A level starts: its result is its own, whatever the level before it ended with.</summary>
     public static void Watch()
     {
-        Shots = 0;
-        GameEvent.OnStatus -= OnStatus;
+        Reset();
         GameEvent.OnStatus += OnStatus;
     }
 
@@ -42,6 +48,7 @@ public static class LevelRun
         Ended = true;
         Won = won;
         s_summary = Describe();
+        OnEnded?.Invoke();
     }
 
     public static void Fail(string reason)

@@ -12,6 +12,17 @@ public static class ShippedLevels
         return n;
     }
 
+    /// <summary>The levels the program itself ships under content/, whatever the player's own levels add or replace.</summary>
+    public static int CountOfTheGame()
+    {
+        int n = 0;
+        while (Resources.Ships(LevelData.ResourceName(n + 1))) n++;
+        return n;
+    }
+
+    /// <summary>The player has a level of their own in place of the shipped one of that number.</summary>
+    public static bool IsReplaced(int number) => PlayerLevels.Numbers().Contains(number);
+
     /// <summary>
     /// The level of that number, or the nearest there is: a settings file or the server may speak of
     /// level 0, a negative one, or one past the last (written by a copy of the game with more levels).

@@ -12,5 +12,6 @@ public static class OnlineObjects
         if (FacebookManager.THIS is null) new GameObject("FacebookManager").AddComponent<FacebookManager>();
         if (AdsEvents.s_instance is null) new GameObject("AdsEvents").AddComponent<AdsEvents>();
         SaveWatch.Ensure();
+        GhostRuns.SendNewBests();
     }
 }

@@ -24,6 +24,7 @@ public sealed record InputFrame
 
     public static readonly InputFrame None = new();
 
+    // Every level is recorded, and most frames hold no keys or text: those share one empty list rather than make their own.
     public static InputFrame Of(InputState state) => new()
     {
         Pointer = state.Pointer,
@@ -32,12 +33,12 @@ public sealed record InputFrame
         PrimaryReleased = state.PrimaryReleased,
         Wheel = state.Wheel,
         LeftStick = state.LeftStick,
-        KeysHeld = [.. state.KeysHeld.Order()],
-        KeysPressed = [.. state.KeysPressed.Order()],
-        PadHeld = [.. state.PadHeld.Order()],
-        Typed = state.Typed.ToString(),
-        EditKeys = [.. state.EditKeys],
-        TextEvents = [.. state.TextEvents],
+        KeysHeld = state.KeysHeld.Count == 0 ? [] : [.. state.KeysHeld.Order()],
+        KeysPressed = state.KeysPressed.Count == 0 ? [] : [.. state.KeysPressed.Order()],
+        PadHeld = state.PadHeld.Count == 0 ? [] : [.. state.PadHeld.Order()],
+        Typed = state.Typed.Length == 0 ? "" : state.Typed.ToString(),
+        EditKeys = state.EditKeys.Count == 0 ? [] : [.. state.EditKeys],
+        TextEvents = state.TextEvents.Count == 0 ? [] : [.. state.TextEvents],
     };
 
     /// <summary>Makes <paramref name="state"/> hold exactly this frame's input.</summary>

@@ -12,6 +12,8 @@ namespace Vortelle.Game.Replay;
 /// <c>t</c> frame time, <c>s</c> screen size, <c>p</c> pointer, <c>h</c> button held, <c>w</c> wheel,
 /// <c>a</c> stick, <c>k</c> keys held, <c>g</c> pad buttons held, <c>c</c> typed text, <c>e</c> editing keys,
 /// <c>f</c> sent to the background or back; <c>*N</c> stands for N frames in which nothing changed.
+/// After the frames, optionally, <c>shots N</c> and one line a shot: <c>FRAME SCORE MOVES DONE TOTAL</c>
+/// (<c>-</c> for the moves of a level without a move limit).
 /// </summary>
 public static class RunRecordText
 {
@@ -57,6 +59,10 @@ public static class RunRecordText
             writer.WriteLine(line);
         }
         if (unchanged > 0) writer.WriteLine($"*{unchanged.ToString(Inv)}");
+        if (record.Shots is not { } shots) return;
+        writer.WriteLine($"shots {shots.Count.ToString(Inv)}");
+        foreach (var s in shots)
+            writer.WriteLine(string.Join(' ', s.Frame.ToString(Inv), s.Score.ToString(Inv), s.MovesLeft?.ToString(Inv) ?? "-", s.Done.ToString(Inv), s.Total.ToString(Inv)));
     }
 
     /// <summary>Reads a record; a file that is not one, or is damaged, throws <see cref="RunRecordException"/> saying where.</summary>
@@ -127,8 +133,28 @@ public static class RunRecordText
             frame = Apply(frame, line, at);
             frames.Add(frame);
         }
+        var shots = at < lines.Length && lines[at].StartsWith("shots ", StringComparison.Ordinal) ? ParseShots(lines, ref at, count) : null;
         if (at < lines.Length) throw new RunRecordException(at + 1, "there is more after the last frame");
-        return new RunRecord(level, hash, seed, settings, frames, result);
+        return new RunRecord(level, hash, seed, settings, frames, result, shots);
+    }
+
+    // The standing after each shot: in frame order, each inside the run's frames.
+    private static List<ShotStanding> ParseShots(string[] lines, ref int at, int frames)
+    {
+        int count = ParseInt(lines[at++][6..], at);
+        if (count < 0 || count > lines.Length - at) throw new RunRecordException(at, $"{count} shots do not fit in the record");
+        var shots = new List<ShotStanding>(count);
+        for (int i = 0; i < count; i++)
+        {
+            string line = lines[at++];
+            var v = line.Split(' ');
+            if (v.Length != 5) throw new RunRecordException(at, $"\"{Clip(line)}\" is not a shot's frame, score, moves, done and total");
+            var shot = new ShotStanding(ParseInt(v[0], at), ParseInt(v[1], at), v[2] == "-" ? null : ParseInt(v[2], at), ParseInt(v[3], at), ParseInt(v[4], at));
+            if (shot.Frame < 0 || shot.Frame >= frames || (shots.Count > 0 && shot.Frame < shots[^1].Frame))
+                throw new RunRecordException(at, $"shot {i + 1} settles in frame {shot.Frame}, outside the run's frames or before the shot before it");
+            shots.Add(shot);
+        }
+        return shots;
     }
 
     // The frame's tokens that differ from the frame before.

@@ -11,6 +11,8 @@ public sealed class RunRecorder(int level, int seed)
     private readonly string _hash = LevelFileHash.Of(level) ?? "";
     private readonly SettingsSnapshot _settings = SettingsSnapshot.Of(SettingsStore.Current);
     private readonly List<RecordedFrame> _frames = new();
+    private readonly ShotWatch _watch = new();
+    private readonly List<ShotStanding> _shots = new();
     private bool? _paused;
     private int? _endFrames;
 
@@ -21,6 +23,7 @@ public sealed class RunRecorder(int level, int seed)
     public void Capture(InputState input, float dt)
     {
         if (LevelRun.Ended) _endFrames ??= _frames.Count;
+        if (_frames.Count > 0 && _watch.After(_frames.Count - 1) is { } shot) _shots.Add(shot);
         var frame = InputFrame.Of(input);
         // Most frames repeat the one before: they share its copy, so an hour's run stays a few MB.
         if (_frames.Count > 0 && _frames[^1].Input.Equals(frame)) frame = _frames[^1].Input;
@@ -28,12 +31,17 @@ public sealed class RunRecorder(int level, int seed)
         _paused = null;
     }
 
+    /// <summary>The standing after each shot so far.</summary>
+    public IReadOnlyList<ShotStanding> Shots => _shots;
+
     /// <summary>The record so far, with the level's result when it has ended.</summary>
     public RunRecord Record() => Record(_frames.Count);
 
     /// <summary>The record up to the frame the level ended in: what came after (the panels' buttons) is not the run.</summary>
     public RunRecord UpToTheEnd() => Record(_endFrames ?? _frames.Count);
 
+    // A shot is seen settling only before the frame after it, so one in the last frame kept is left out, as its playback would.
     private RunRecord Record(int frames) =>
-        new(level, _hash, seed, _settings, _frames[..frames], LevelRun.Ended && LevelRun.Failure is null ? LevelRun.Summary() : null);
+        new(level, _hash, seed, _settings, _frames[..frames], LevelRun.Ended && LevelRun.Failure is null ? LevelRun.Summary() : null,
+            [.. _shots.Where(s => s.Frame < frames - 1)]);
 }

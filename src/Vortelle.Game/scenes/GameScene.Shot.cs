@@ -55,6 +55,7 @@ public static partial class GameScene
 
         ShotTemplates.Thrower(catapult.Transform.Position + new Vector3(1.45f, -0.35f, 0));
         FlowPanels.Build(controller);
+        if (DailyRun.Current is not null) DailyPanels.ResultBoards();
         if (GameOptions.Autoplay) new GameObject("Autoplay").AddComponent<Autoplay.AutoPlayer>();
     }
 

@@ -29,6 +29,9 @@ public static partial class GameScene
 
     public static void Build()
     {
+        DailyRun.StartTry();
+        Replay.LevelRecording.LevelStarting(LevelData.ChosenLevel());
+        GhostRace.LevelStarting(LevelData.ChosenLevel());
         SceneAudio.BuildGame();
         GameSceneTemplates.RegisterAll();
         ShotTemplates.RegisterAll();
@@ -63,7 +66,7 @@ public static partial class GameScene
         controller.TopBorder = topBorder;
         controller.m_ballsRemainingScore = BonusBallScore;
         BuildShot(controller, catapult, second);
-        GameHud.Build(controller);
+        GhostStrip.AddTo(GameHud.Build(controller).Transform);
         BuildLiving(controller);
         KeyFocus.Create();
     }

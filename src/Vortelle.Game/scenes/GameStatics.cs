@@ -31,6 +31,10 @@ public static class GameStatics
         EditorSession.ResetStatics();
         LevelChecker.ResetStatics();
         ReplayOffer.ResetStatics();
+        DailyRun.ResetStatics();
+        DailyServer.ResetStatics();
+        Replay.LevelRecording.ResetStatics();
+        GhostRace.ResetStatics();
     }
 
     /// <summary>

@@ -13,6 +13,9 @@ public static partial class MapScene
         var canvasGo = UiKit.PortraitCanvas("Canvas");
         BuildPurse(canvasGo.Transform);
         MapMenus.Build(canvasGo);
+        DailyPanels.Build(canvasGo.Transform, canvasGo.Transform.Find(MapMenus.SettingsAreaName)!, new Vector2(252, 60));
+        // The login may be asked for from the daily challenge's panel too: it stays over every panel.
+        canvasGo.Transform.Find(LoginPanel.PanelName)?.SetAsLastSibling();
     }
 
     private static void BuildPurse(Transform canvas)

@@ -30,6 +30,7 @@ public static partial class MapScene
 
     public static void Build()
     {
+        DailyRun.End();
         int levels = Math.Max(1, ShippedLevels.Count());
         float top = Top(levels);
         SceneAudio.BuildMap();

@@ -11,7 +11,8 @@ internal sealed class ServerSettings
     private static readonly ServerOptions s_defaults = new();
 
     public static readonly string[] Flags = ["urls", "data-dir", "database", "salt", "public-address", "login-attempts", "trusted-proxies",
-        "max-connections", "max-connections-per-address", "keep-alive-seconds", "header-seconds"];
+        "max-connections", "max-connections-per-address", "keep-alive-seconds", "header-seconds",
+        "daily-levels", "daily-key", "gems-database", "gems-board"];
 
     [ConfigurationKeyName("URLS")]
     public string Urls { get; set; } = s_defaults.Urls;
@@ -46,6 +47,18 @@ internal sealed class ServerSettings
     [ConfigurationKeyName("HEADER_SECONDS"), Range(1, 24 * 3600, ErrorMessage = Positive), Display(Name = "--header-seconds")]
     public int HeaderSeconds { get; set; } = (int)s_defaults.RequestHeadersTimeout.TotalSeconds;
 
+    [ConfigurationKeyName("DAILY_LEVELS"), Range(1, 100_000, ErrorMessage = Positive), Display(Name = "--daily-levels")]
+    public int DailyLevels { get; set; } = s_defaults.DailyLevels;
+
+    [ConfigurationKeyName("DAILY_KEY")]
+    public string DailyKey { get; set; } = s_defaults.DailyKey;
+
+    [ConfigurationKeyName("GEMS_DATABASE")]
+    public string GemsDatabase { get; set; } = s_defaults.GemsDatabase;
+
+    [ConfigurationKeyName("GEMS_BOARD")]
+    public string GemsBoard { get; set; } = s_defaults.GemsBoard;
+
     public ServerOptions ToOptions() => new()
     {
         Urls = Urls,
@@ -59,6 +72,10 @@ internal sealed class ServerSettings
         MaxConnectionsPerAddress = MaxConnectionsPerAddress,
         KeepAliveTimeout = TimeSpan.FromSeconds(KeepAliveSeconds),
         RequestHeadersTimeout = TimeSpan.FromSeconds(HeaderSeconds),
+        DailyLevels = DailyLevels,
+        DailyKey = DailyKey,
+        GemsDatabase = GemsDatabase,
+        GemsBoard = GemsBoard,
         OwnsProcess = true,
     };
 }

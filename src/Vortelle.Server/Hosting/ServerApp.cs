@@ -6,7 +6,9 @@ using Microsoft.AspNetCore.Http.Json;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
+using Vortelle.Server.Daily;
 using Vortelle.Server.Limits;
+using Vortelle.Server.Runs;
 using Vortelle.Server.Scores;
 using Vortelle.Server.Share;
 using Vortelle.Server.Social;
@@ -52,13 +54,17 @@ internal static class ServerApp
         services.AddSingleton(database);
         services.AddSingleton<IScoreStore, SqlScoreStore>();
         services.AddSingleton<ISocialStore, SqlSocialStore>();
+        services.AddSingleton<IRunStore, SqlRunStore>();
         services.AddSingleton<RefusalWriter>();
         services.AddSingleton<ScoreSignature>();
         services.AddSingleton<ScoreBook>();
+        services.AddSingleton<RunBook>();
         services.AddSingleton<Tokens>();
         services.AddSingleton<AccountService>();
         services.AddSingleton<FriendBook>();
         services.AddSingleton<RequestBook>();
+        services.AddSingleton<IDailyStore, SqlDailyStore>();
+        services.AddSingleton<DailyBook>();
         services.Configure<JsonOptions>(j => j.SerializerOptions.PropertyNamingPolicy = Json.Options.PropertyNamingPolicy);
         services.AddSingleton<ILoginLimiter>(database is PostgresDatabase
             ? new SqlLoginLimiter(database, options.LoginAttemptsPerMinute, options.Clock)
@@ -73,7 +79,9 @@ internal static class ServerApp
         // /v1/social, and the graph at the root as the social layer asks for it.
         var v1 = app.MapGroup("/v1");
         ScoreEndpoints.Map(v1);
+        RunEndpoints.Map(v1);
         SharePage.Map(v1);
+        DailyEndpoints.Map(v1.MapGroup("/daily"));
         AccountEndpoints.Map(v1.MapGroup("/social"));
         GraphEndpoints.Map(app.MapGroup("/graph"));
         return app;

@@ -32,7 +32,8 @@ internal sealed class ScoreBook(IScoreStore store, ScoreSignature signature)
         await store.SetMultiAsync(db, board, player, values);
     }
 
-    private static void CheckWriter(long? account, string player)
+    /// <summary>Refuses a write without a token, or with another player's.</summary>
+    public static void CheckWriter(long? account, string player)
     {
         if (account is null) throw new Refusal(401, "a write needs the player's token");
         if (account.Value.ToString(CultureInfo.InvariantCulture) != player)

@@ -77,7 +77,7 @@ internal sealed class ScoreQuery(IQueryCollection query)
         return values.Select(v => v ?? "").ToArray();
     }
 
-    private static string CheckName(string key, string value, int maxLength)
+    public static string CheckName(string key, string value, int maxLength)
     {
         if (value.Length == 0 || value.Length > maxLength)
             throw new Refusal(400, $"'{key}' must be 1 to {maxLength} characters");

@@ -38,6 +38,14 @@ public abstract class SqlDatabase : IAsyncDisposable
         CREATE TABLE IF NOT EXISTS posts (
             id {id}, account_id BIGINT NOT NULL, link TEXT NOT NULL, name TEXT NOT NULL, description TEXT NOT NULL,
             picture TEXT NOT NULL, created BIGINT NOT NULL);
+        CREATE TABLE IF NOT EXISTS daily_scores (
+            day BIGINT NOT NULL, account_id BIGINT NOT NULL, score INTEGER NOT NULL, PRIMARY KEY (day, account_id));
+        CREATE INDEX IF NOT EXISTS daily_scores_by_score ON daily_scores (day, score);
+        CREATE TABLE IF NOT EXISTS daily_streaks (
+            account_id BIGINT PRIMARY KEY, last_day BIGINT NOT NULL, streak INTEGER NOT NULL);
+        CREATE TABLE IF NOT EXISTS best_runs (
+            db TEXT NOT NULL, level INTEGER NOT NULL, player BIGINT NOT NULL, score INTEGER NOT NULL, run {blob} NOT NULL,
+            created BIGINT NOT NULL, PRIMARY KEY (db, level, player));
         """;
 
     /// <summary>"SQLite" or "PostgreSQL", for the start-up line.</summary>

@@ -20,17 +20,24 @@ internal static class ShownTexts
     public static IEnumerable<Shown> Scenes =>
         PanelPreview.MapPanels.Select(p => new Shown(p, p, null))
             .Concat(PanelPreview.GamePanels.Select(p => new Shown(p, p, 1)))
-            .Append(new Shown("the level editor", null, null, Editor: true));
+            .Append(new Shown("the level editor", null, null, Editor: true))
+            .Append(new Shown("MenuPlay offering a race", "MenuPlay", null, Race: true))
+            .Append(new Shown("MenuComplete of a race", "MenuComplete", 1, Race: true))
+            .Append(new Shown("MenuGameOver of a race", "MenuGameOver", 1, Race: true));
 
-    /// <summary>A scene as <c>--panel</c>, <c>--level</c> and <c>--editor</c> open it.</summary>
-    public sealed record Shown(string Name, string? Panel, int? Level, bool Editor = false);
+    /// <summary>A scene as <c>--panel</c>, <c>--level</c> and <c>--editor</c> open it; a race's against a friend of the longest name.</summary>
+    public sealed record Shown(string Name, string? Panel, int? Level, bool Editor = false, bool Race = false);
 
-    /// <summary>The texts on the screen once the scene's panel is open; none when it never opens.</summary>
-    public static List<ShownText> Of(string language, Shown scene, (int width, int height)? shape = null)
+    /// <summary>
+    /// The texts on the screen once the scene's panel is open; none when it never opens. <paramref name="online"/>
+    /// puts the game online (its web requests, login and servers) before the scene is built.
+    /// </summary>
+    public static List<ShownText> Of(string language, Shown scene, (int width, int height)? shape = null, Action? online = null)
     {
         var (width, height) = shape ?? Shapes[0];
-        var (_, panel, level, editor) = scene;
+        var (_, panel, level, editor, race) = scene;
         var loop = new EngineLoop();
+        var ghosts = race ? Directory.CreateTempSubdirectory("vortelle-shown-ghosts-").FullName : null;
         try
         {
             GameStatics.ResetAll();
@@ -49,6 +56,8 @@ internal static class ShownTexts
             ReplayOffer.Available = level is not null;
             GameOptions.Panel = panel;
             GameOptions.Editor = editor;
+            online?.Invoke();
+            if (ghosts is not null) RaceOffered(ghosts, level is not null);
             SceneCatalog.RegisterAll(loop.Scenes);
             loop.Scenes.LoadSceneNow(SceneCatalog.FirstScene());
             // Until the panel is open (a level's once play begins; the whole win for its result menu), then as long as its opening takes.
@@ -67,7 +76,27 @@ internal static class ShownTexts
             GameOptions.Editor = false;
             Vortelle.Game.Texts.Choose(null);
             GameStatics.ResetAll();
+            GhostCache.Directory = null;
+            if (ghosts is not null) Directory.Delete(ghosts, recursive: true);
         }
+    }
+
+    /// <summary>A name as long as the game allows, in letters as wide as most.</summary>
+    public const string LongName = "Alexandra Konstantinova";
+
+    // A friend's won run of level 1 kept on this machine: the map's start panel offers it, and a level built next races it when chosen.
+    private static void RaceOffered(string ghosts, bool chosen)
+    {
+        var record = new Vortelle.Game.Replay.RunRecord(1, Vortelle.Game.Replay.LevelFileHash.Of(1)!, 1, new Vortelle.Game.Replay.SettingsSnapshot(),
+            [new Vortelle.Game.Replay.RecordedFrame(1f, 540, 960, Vortelle.Game.Replay.InputFrame.None)],
+            "level 1: won, stars 3, score 123456, moves left 10, shots 8", [new(0, 123456, 10, 6, 6)]);
+        using var packed = new MemoryStream();
+        Vortelle.Game.Replay.RunRecordText.Write(record, packed);
+        GhostCache.Directory = ghosts;
+        GhostCache.Store(1, [new System.Text.Json.Nodes.JsonObject { ["id"] = "7", ["name"] = LongName, ["score"] = 123456, ["run"] = Convert.ToBase64String(packed.ToArray()) }]);
+        if (!chosen) return;
+        GhostRace.OfferFor(1);
+        GhostRace.Choose();
     }
 
     private static bool IsOpen(string panel) =>

@@ -53,8 +53,7 @@ public sealed partial class TextFitTests
         Assert.True(problems.Count == 0, $"{problems.Count} texts in {language}:\n" + string.Join('\n', problems.Distinct()));
     }
 
-    // A name as long as the game allows, in letters as wide as most.
-    private const string LongName = "Alexandra Konstantinova";
+    private const string LongName = ShownTexts.LongName;
 
     /// <summary>Labels that show one of several texts as the game goes on: the scene that opens them, the label's path, and the texts.</summary>
     public static TheoryData<string, string, string[]> Labels => new()
@@ -77,6 +76,9 @@ public sealed partial class TextFitTests
         { "RewardPopup", "RewardPopup/Window/Text", RewardRules.PopupTexts },
         { ReelAdsSdk.ReelName, ReelAdsSdk.ReelName + "/Back/Window/Title", ReelTips.Pages.Select(p => p.title).ToArray() },
         { ReelAdsSdk.ReelName, ReelAdsSdk.ReelName + "/Back/Window/Text", ReelTips.Pages.Select(p => p.text).ToArray() },
+        { DailyPanel.PanelName, DailyPanel.PanelName + "/Window/Offline/Text",
+            [DailyServer.NeedsServer, DailyServer.NeedsLogin, DailyServer.Unreadable, DailyServer.DayOver, SocialAccounts.LoginExpired,
+                "The server has a problem; please try again later."] },
         { RequestsPanel.PanelName, RequestsPanel.PanelName + "/Window/Request1/Text",
             ["{0} sent you a life!", "{0} invites you to play.", "You sent {0} a life.", "{0} asks for your help."] },
     };
@@ -108,7 +110,7 @@ public sealed partial class TextFitTests
 
     // Japanese writes no Latin words of its own, so one on a Japanese screen is a text left out of the
     // catalogue: all but the game's name, the language names, the text size button and the example friends.
-    private static readonly string[] s_latinInJapanese = ["Vortelle", "Aa ", "OK", "Ann", "Bob", "Cy", "http"];
+    private static readonly string[] s_latinInJapanese = ["Vortelle", "Aa ", "OK", "Ann", "Bob", "Cy", "Alexandra", "http"];
 
     private static bool LooksEnglish(string text) =>
         LatinWord().IsMatch(text) && !Vortelle.Game.Texts.Languages.Any(l => l.Name == text)

@@ -79,12 +79,12 @@ public class TransformTests : EngineTest
         Assert.Equal([moves], parent.Children);
     }
 
-    // A world position once read is kept; each change anywhere above it must show in the next read.
-    public static TheoryData<string> Moves() => ["own", "parent", "grandparent turned", "grandparent scaled", "new parent", "new parent, local kept", "unparented"];
+    // A world position and scale once read are kept; each change anywhere above them must show in the next read.
+    public static TheoryData<string> Moves() => ["own", "own scaled", "parent", "parent scaled", "grandparent turned", "grandparent scaled", "new parent", "new parent, local kept", "unparented"];
 
     [Theory]
     [MemberData(nameof(Moves))]
-    public void A_world_position_read_once_follows_every_later_move_up_the_chain(string move)
+    public void A_world_position_and_scale_read_once_follow_every_later_move_up_the_chain(string move)
     {
         var grand = Parent(1, 2, 0, 1, 1);
         var parent = new GameObject("parent", grand).Transform;
@@ -93,11 +93,14 @@ public class TransformTests : EngineTest
         child.LocalPosition = new Vector3(0, 1, 0);
         var other = Parent(-4, 5, 90, 2, 2);
         Near(new Vector3(4, 3, 0), child.Position);
+        Assert.Equal(Vector3.One, child.LossyScale);
 
         switch (move)
         {
             case "own": child.LocalPosition = new Vector3(2, 2, 0); break;
+            case "own scaled": child.LocalScale = new Vector3(0.5f, 2, 1); break;
             case "parent": parent.LocalPosition = new Vector3(-1, -1, 0); break;
+            case "parent scaled": parent.LocalScale = new Vector3(4, 4, 1); break;
             case "grandparent turned": grand.LocalRotation = 90; break;
             case "grandparent scaled": grand.LocalScale = new Vector3(3, 3, 1); break;
             case "new parent": child.SetParent(other, true); break;
@@ -107,7 +110,52 @@ public class TransformTests : EngineTest
 
         var fromScratch = child.Parent is null ? child.LocalPosition : child.Parent.TransformPoint(child.LocalPosition);
         Assert.Equal(fromScratch, child.Position);
-        if (move != "new parent") Assert.NotEqual(new Vector3(4, 3, 0), child.Position);
+        if (move is not ("new parent" or "own scaled")) Assert.NotEqual(new Vector3(4, 3, 0), child.Position);
+        var scale = child.LocalScale;
+        for (var t = child.Parent; t is not null; t = t.Parent) scale *= t.LocalScale;
+        Assert.Equal(scale, child.LossyScale);
+    }
+
+    // Whether an object is active is kept as objects are switched and moved; after each change every object
+    // of a small tree must say what its own switch and its parents' switches make it.
+    public static TheoryData<string> Switches() =>
+    [
+        "grandparent off", "grandparent off and on", "parent off, grandparent off and on", "child off",
+        "under an inactive object", "out from an inactive object", "unparented from an inactive object",
+        "made under an inactive object", "inactive parent's subtree moved under an active one",
+    ];
+
+    [Theory]
+    [MemberData(nameof(Switches))]
+    public void An_object_is_active_in_the_hierarchy_exactly_when_it_and_every_parent_are_on(string change)
+    {
+        var grand = new GameObject("grand");
+        var parent = new GameObject("parent", grand.Transform);
+        var child = new GameObject("child", parent.Transform);
+        var leaf = new GameObject("leaf", child.Transform);
+        var off = new GameObject("off");
+        off.SetActive(false);
+        var all = new List<GameObject> { grand, parent, child, leaf, off };
+
+        switch (change)
+        {
+            case "grandparent off": grand.SetActive(false); break;
+            case "grandparent off and on": grand.SetActive(false); grand.SetActive(true); break;
+            case "parent off, grandparent off and on": parent.SetActive(false); grand.SetActive(false); grand.SetActive(true); break;
+            case "child off": child.SetActive(false); break;
+            case "under an inactive object": child.Transform.SetParent(off.Transform); break;
+            case "out from an inactive object": child.Transform.SetParent(off.Transform); child.Transform.SetParent(grand.Transform); break;
+            case "unparented from an inactive object": child.Transform.SetParent(off.Transform); child.Transform.SetParent(null); break;
+            case "made under an inactive object": all.Add(new GameObject("new", off.Transform)); break;
+            default: parent.SetActive(false); parent.Transform.SetParent(off.Transform); off.SetActive(true); parent.Transform.SetParent(null); parent.SetActive(true); break;
+        }
+
+        foreach (var go in all)
+        {
+            bool fromScratch = true;
+            for (var t = go.Transform; t is not null; t = t.Parent) fromScratch &= t.GameObject.ActiveSelf;
+            Assert.True(fromScratch == go.ActiveInHierarchy, $"{go.Name} after \"{change}\"");
+        }
     }
 
     [Fact]

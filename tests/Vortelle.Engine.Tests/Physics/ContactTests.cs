@@ -156,6 +156,53 @@ public class ContactTests
         Assert.NotNull(Physics2D.OverlapPoint(new Vector2(0, -0.5f), 1 << BorderLayer));
     }
 
+    [Fact]
+    public void A_listener_of_one_solid_phase_hears_every_contact_of_that_phase()
+    {
+        var loop = new EngineLoop();
+        Box("floor", new Vector2(0, -0.5f), new Vector2(10, 1));
+        var ball = Circle("ball", new Vector2(0, 0.5f), 0.3f);
+        var rb = Body(ball);
+        var all = ball.GameObject.AddComponent<ContactRecorder>();
+        var enter = ball.GameObject.AddComponent<EnterListener>();
+        var stay = ball.GameObject.AddComponent<StayListener>();
+        var exit = ball.GameObject.AddComponent<ExitListener>();
+
+        loop.Run(0.4f, Frame); // lands and rests
+        rb.gravityScale = 0f;
+        rb.velocity = Vector2.Zero;
+        rb.position = new Vector2(0, 3f); // lifted clear of the floor
+        loop.Run(0.1f, Frame);
+
+        Assert.Equal(["CollisionEnter:floor", $"CollisionStay:floor×{stay.Heard.Count}", "CollisionExit:floor"], all.Folded());
+        Assert.True(stay.Heard.Count > 5, "rests for several steps");
+        foreach (var (listener, kind) in new (OnePhaseListener, string)[] { (enter, "CollisionEnter"), (stay, "CollisionStay"), (exit, "CollisionExit") })
+            Assert.Equal(all.Heard.Where(h => h.StartsWith(kind, StringComparison.Ordinal)), listener.Heard);
+    }
+
+    // Each overrides the callback of one solid phase only, as the game's balls hear only the first touch.
+    private abstract class OnePhaseListener : MonoBehaviour
+    {
+        public List<string> Heard { get; } = new();
+
+        protected void Add(string kind, Collision2D collision) => Heard.Add($"{kind}:{collision.collider.Name}");
+    }
+
+    private sealed class EnterListener : OnePhaseListener
+    {
+        protected internal override void OnCollisionEnter2D(Collision2D collision) => Add("CollisionEnter", collision);
+    }
+
+    private sealed class StayListener : OnePhaseListener
+    {
+        protected internal override void OnCollisionStay2D(Collision2D collision) => Add("CollisionStay", collision);
+    }
+
+    private sealed class ExitListener : OnePhaseListener
+    {
+        protected internal override void OnCollisionExit2D(Collision2D collision) => Add("CollisionExit", collision);
+    }
+
     private sealed class CollisionProbe(Action<Collision2D> onEnter) : MonoBehaviour
     {
         protected internal override void OnCollisionEnter2D(Collision2D collision) => onEnter(collision);

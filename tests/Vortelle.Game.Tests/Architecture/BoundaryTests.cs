@@ -2,7 +2,7 @@ namespace Vortelle.Game.Tests.Architecture;
 
 /// <summary>
 /// The game's folders stand in three layers: the core (the board, play and the level flow), the folders
-/// standing on it (online play, progress, the editor, the map, the scenes, the automatic player and the run records), and
+/// standing on it (online play, progress, the editor, the map, the scenes, the automatic player, the run records and the daily challenge), and
 /// the folders below it (sound, presentation, the platform's services, the painted content), which use
 /// nothing of the core or above. The files at the root are used by all and use none.
 /// </summary>
@@ -10,7 +10,7 @@ public sealed class BoundaryTests
 {
     private static readonly string[] s_below = ["audio", "presentation", "platform", "content"];
     private static readonly string[] s_core = ["board", "play", "flow"];
-    private static readonly string[] s_above = ["online", "progress", "editor", "map", "scenes", "autoplay", "replay"];
+    private static readonly string[] s_above = ["online", "progress", "editor", "map", "scenes", "autoplay", "replay", "daily"];
 
     // What a lower folder may still use of the core, each with its reason.
     private static readonly (string from, string to, string why)[] s_allowed =

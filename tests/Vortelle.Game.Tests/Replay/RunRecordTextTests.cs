@@ -43,7 +43,8 @@ public sealed class RunRecordTextTests
             }),
             new(0.02f, 800, 600, InputFrame.None),
         ];
-        return new RunRecord(7, new string('a', 64), -123, settings, frames, "level 7: won, stars 2, score 3100, moves left 4, shots 9");
+        return new RunRecord(7, new string('a', 64), -123, settings, frames, "level 7: won, stars 2, score 3100, moves left 4, shots 9",
+            [new(2, 120, 17, 0, 3), new(2, 120, 17, 0, 3), new(8, 3100, null, 3, 3)]);
     }
 
     private static byte[] Written(RunRecord record)
@@ -54,6 +55,13 @@ public sealed class RunRecordTextTests
     }
 
     private static RunRecord Read(byte[] bytes) => RunRecordText.Read(new MemoryStream(bytes));
+
+    private static string Unpacked(byte[] bytes)
+    {
+        using var gzip = new GZipStream(new MemoryStream(bytes), CompressionMode.Decompress);
+        using var reader = new StreamReader(gzip, Encoding.UTF8);
+        return reader.ReadToEnd();
+    }
 
     private static byte[] Packed(string text)
     {
@@ -71,6 +79,24 @@ public sealed class RunRecordTextTests
         Assert.Equal((record.Level, record.LevelHash, record.Seed, record.Result), (back.Level, back.LevelHash, back.Seed, back.Result));
         Assert.Equal(record.Settings.Values, back.Settings.Values);
         Assert.Equal(record.Frames, back.Frames);
+        Assert.Equal(record.Shots, back.Shots);
+    }
+
+    [Fact]
+    public void The_shots_section_follows_the_frames_one_line_a_shot()
+    {
+        var text = Unpacked(Written(Sample()));
+        Assert.EndsWith("\nshots 3\n2 120 17 0 3\n2 120 17 0 3\n8 3100 - 3 3\n", text);
+    }
+
+    [Fact]
+    public void A_record_made_before_runs_kept_their_shots_reads_without_them()
+    {
+        var old = Read(Packed(RunRecordText.Header + "\nlevel 3\nhash 00\nseed 1\nresult level 3: lost\nframes 3\nt0.02\n*2\n"));
+        Assert.Equal(3, old.Frames.Count);
+        Assert.Null(old.Shots);
+        // Written again, it stays without them.
+        Assert.DoesNotContain("shots", Unpacked(Written(old)));
     }
 
     [Fact]
@@ -92,6 +118,12 @@ public sealed class RunRecordTextTests
     [InlineData(RunRecordText.Header + "\nlevel 3\nhash 00\nseed 1\nframes 1\nh2\n", "is neither on nor off")]
     [InlineData(RunRecordText.Header + "\nlevel 3\nhash 00\nseed 1\ncolour Gems 3\nframes 0\n", "line 5: \"colour Gems 3\" is not a stored value")]
     [InlineData(RunRecordText.Header + "\nlevel 3\nhash 00\nseed 1\nframes 1\nh1\nh0\n", "more after the last frame")]
+    [InlineData(RunRecordText.Header + "\nlevel 3\nhash 00\nseed 1\nframes 2\nt0.02\n*1\nshots 2\n0 10 5 0 1\n", "line 8: 2 shots do not fit")]
+    [InlineData(RunRecordText.Header + "\nlevel 3\nhash 00\nseed 1\nframes 2\nt0.02\n*1\nshots 1\n0 10 5 0\n", "line 9: \"0 10 5 0\" is not a shot's")]
+    [InlineData(RunRecordText.Header + "\nlevel 3\nhash 00\nseed 1\nframes 2\nt0.02\n*1\nshots 1\n0 10 x 0 1\n", "line 9: \"x\" is not a whole number")]
+    [InlineData(RunRecordText.Header + "\nlevel 3\nhash 00\nseed 1\nframes 2\nt0.02\n*1\nshots 1\n2 10 5 0 1\n", "shot 1 settles in frame 2, outside")]
+    [InlineData(RunRecordText.Header + "\nlevel 3\nhash 00\nseed 1\nframes 2\nt0.02\n*1\nshots 2\n1 10 5 0 1\n0 20 4 0 1\n", "shot 2 settles in frame 0")]
+    [InlineData(RunRecordText.Header + "\nlevel 3\nhash 00\nseed 1\nframes 2\nt0.02\n*1\nshots 0\nh1\n", "more after the last frame")]
     public void A_damaged_record_is_refused_with_its_line(string text, string reason)
     {
         var e = Assert.Throws<RunRecordException>(() => Read(Packed(text)));

@@ -89,6 +89,10 @@ public static class Texts
         // Numbers as the language writes them: its group separator (a narrow space in French) and its percent.
         var culture = CultureInfo.GetCultureInfo(code);
         foreach (var rune in (1234567.5.ToString("N1", culture) + 1.25.ToString("P0", culture)).EnumerateRunes()) set.Add(rune.Value);
+        // Dates as the language writes them (the daily challenge's day): every month's and weekday's name.
+        var dates = Enumerable.Range(0, 7).Select(d => new DateTime(2027, 1, 1 + d)).Concat(Enumerable.Range(2, 11).Select(m => new DateTime(2027, m, 1)));
+        foreach (var date in dates)
+            foreach (var rune in date.ToString("D", culture).EnumerateRunes()) set.Add(rune.Value);
         return set;
     }
 

@@ -90,7 +90,9 @@ public static partial class GameMenus
     {
         // A run that can be watched again has room for its button at the bottom.
         bool replay = ReplayOffer.Available;
-        var panel = MenuWindow.Create(canvas, AnimationManager.MenuCompleteName, "Level complete!", new Vector2(470, replay ? 600 : 520));
+        // A race says who won on a line of its own at the bottom.
+        float race = RaceRoom;
+        var panel = MenuWindow.Create(canvas, AnimationManager.MenuCompleteName, "Level complete!", new Vector2(470, (replay ? 600 : 520) + race));
         var w = panel.Window;
         var stars = new GameObject[3];
         for (int i = 0; i < 3; i++)
@@ -105,14 +107,16 @@ public static partial class GameMenus
             .onClick += panel.Manager.Next;
         UiKit.TextButton(w, "Share", "Share", UiKit.Tone.Blue, new Vector2(128, -175), new Vector2(180, 96)).onClick += panel.Manager.Share;
         if (replay) UiKit.TextButton(w, WatchReplayButton, "Watch replay", UiKit.Tone.Blue, new Vector2(0, -258), new Vector2(300, 64)).onClick += ReplayOffer.Request;
-        LevelBoards.Build(w, new Vector2(0, replay ? -390 : -350), null);
+        RaceResult(w, (replay ? 600 : 520) + race);
+        LevelBoards.Build(w, new Vector2(0, (replay ? -390 : -350) - race / 2), null);
         panel.Root.AddComponent(new MenuComplete { stars = stars, score = score });
         return panel.Root;
     }
 
     private static GameObject Failed(Transform canvas)
     {
-        var panel = MenuWindow.Create(canvas, AnimationManager.MenuGameOverName, "Level failed", new Vector2(450, 500));
+        float race = RaceRoom;
+        var panel = MenuWindow.Create(canvas, AnimationManager.MenuGameOverName, "Level failed", new Vector2(450, 500 + race));
         var w = panel.Window;
         UiKit.Picture(w, "Heart", MenuSprites.BrokenHeart, new Vector2(0, 95), new Vector2(160, 160));
         UiKit.Label(w, "Text", "You lost a life. Try again from the map!", 30, UiKit.Ink, new Vector2(0, -50), new Vector2(380, 90));
@@ -121,8 +125,22 @@ public static partial class GameMenus
         var retry = UiKit.TextButton(w, "Retry", "Retry", UiKit.Tone.Green, new Vector2(105, -165), new Vector2(200, 96), Sprites.IconRetry);
         retry.onClick += panel.Manager.Retry;
         retry.GameObject.AddComponent(new NeedsLife { button = retry });
-        LevelBoards.Build(w, new Vector2(0, -340), null);
+        RaceResult(w, 500 + race);
+        LevelBoards.Build(w, new Vector2(0, -340 - race / 2), null);
         return panel.Root;
+    }
+
+    /// <summary>The line of a result panel that names the race's winner.</summary>
+    public const string RaceResultName = "RaceResult";
+
+    // The room a result panel makes for the race's line, when the level is a race.
+    private static float RaceRoom => GhostRace.Current is null ? 0 : 80;
+
+    private static void RaceResult(Transform window, float height)
+    {
+        if (GhostRace.Current is null) return;
+        var label = UiKit.Label(window, RaceResultName, "", 26, UiKit.Ink, new Vector2(0, -height / 2 + 32), new Vector2(400, 36));
+        label.GameObject.AddComponent(new RaceResultLabel { label = label });
     }
 
     /// <summary>The button that leads back to the map from a level that cannot be opened.</summary>

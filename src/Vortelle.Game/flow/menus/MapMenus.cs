@@ -44,6 +44,9 @@ public static class MapMenus
         return manager;
     }
 
+    /// <summary>The start panel's "Race Ann's run".</summary>
+    public const string RaceButtonName = "Window/Race";
+
     private static GameObject LevelStart(Transform canvas)
     {
         var panel = MenuWindow.Create(canvas, AnimationManager.MenuPlayName, "Level", new Vector2(470, 640));
@@ -60,6 +63,11 @@ public static class MapMenus
         var open = UiKit.Label(w, "InstructionsOpen", "Win it for your first star. Good luck!", 28, UiKit.Ink, new Vector2(0, 15), new Vector2(420, 44)).GameObject;
         var done = UiKit.Label(w, "InstructionsDone", "Play again to beat your best!", 28, UiKit.Ink, new Vector2(0, 15), new Vector2(420, 44)).GameObject;
         var score = UiKit.Label(w, "Score", "", 24, UiKit.Ink.WithAlpha(0.7f), new Vector2(0, -22), new Vector2(420, 36));
+        // In place of the words for a first try or a replay, once a friend's run of the level has come.
+        var race = UiKit.TextButton(w, "Race", "", UiKit.Tone.Blue, new Vector2(0, 22), new Vector2(380, 56));
+        race.onClick += GhostRace.Choose;
+        race.onClick += panel.Manager.Play;
+        race.GameObject.SetActive(false);
         UiKit.Label(w, "BoostsTitle", "Boosts", 26, UiKit.Ink, new Vector2(0, -62), new Vector2(300, 36));
         // Only the lasting boosts: a rainbow ball bought here would have no ball to turn.
         SharedMenus.BoostButtons(w, new Vector2(-60, -130), new Vector2(120, 0), 96, BoostType.ExtraSwitchBallsBoost, BoostType.AimBoost);
@@ -78,6 +86,8 @@ public static class MapMenus
             m_instructionsOpen = open,
             m_instructionsDone = done,
             m_hard = hard,
+            m_race = race.GameObject,
+            m_raceText = race.GameObject.Transform.Find("Text")!.GameObject.GetComponent<Text>(),
         });
         return panel.Root;
     }

@@ -17,6 +17,10 @@ public sealed class MenuPlay : MonoBehaviour
     public GameObject? m_instructionsOpen;
     public GameObject? m_instructionsDone;
 
+    /// <summary>"Race Ann's run", shown in place of the instructions once a friend's run of the level has come.</summary>
+    public GameObject? m_race;
+    public Text? m_raceText;
+
     /// <summary>Shown on a level marked hard.</summary>
     public GameObject? m_hard;
 
@@ -45,6 +49,20 @@ public sealed class MenuPlay : MonoBehaviour
             if (m_hard.GetComponent<RectTransform>() is { } at) at.anchoredPosition = LevelData.s_isCheckpoint ? HardBadgeBelowFlag : HardBadgeCorner;
         }
         m_stateTime = 0f;
+        m_race?.SetActive(false);
+        GhostRace.OfferChanged += ShowRace;
+        GhostRace.OfferFor(level);
+    }
+
+    private void ShowRace()
+    {
+        if (m_race is null) return;
+        var offered = GhostRace.Offered;
+        m_race.SetActive(offered is not null);
+        if (m_raceText is not null && offered is not null) m_raceText.text = Texts.Format("Race {0}'s run", offered.ShownName);
+        int starCount = PlayerPrefsMapProgressManager.StoredStars(LevelData.StoredLevel());
+        m_instructionsOpen?.SetActive(offered is null && starCount == 0);
+        m_instructionsDone?.SetActive(offered is null && starCount > 0);
     }
 
     protected override void Update()
@@ -53,5 +71,9 @@ public sealed class MenuPlay : MonoBehaviour
         if (m_checkPointPivot is not null) m_checkPointPivot.Rotation = MathF.Sin(m_stateTime * MathF.PI) * 10f;
     }
 
-    protected override void OnDisable() => GameFlow.Set(GameState.Map);
+    protected override void OnDisable()
+    {
+        GhostRace.OfferChanged -= ShowRace;
+        GameFlow.Set(GameState.Map);
+    }
 }

@@ -24,6 +24,7 @@ public sealed class PanelPreview : MonoBehaviour
         ["CongratulationsMenu"] = m => m.CongratulationsMenu?.SetActive(true),
         [LoginPanel.PanelName] = _ => FacebookManager.THIS?.CallFBLogin(),
         [FriendsPanel.PanelName] = _ => Panels.Show(FriendsPanel.PanelName, true),
+        ["MenuDaily"] = _ => Panels.Show("MenuDaily", true),
         ["RewardPopup"] = m => m.ShowReward(0),
         [ReelAdsSdk.ReelName] = _ => AdsEvents.ShowVideo(),
         [SharePanel.PanelName] = _ => SharePanel.Open(

@@ -82,6 +82,9 @@ public sealed class Boost : MonoBehaviour
         (type == BoostType.ExtraSwitchBallsBoost && BoostVariables.ExtraSwitchBallsBoost)
         || (type == BoostType.AimBoost && BoostVariables.AimBoost);
 
+    /// <summary>A plain ball waits in the launcher, for a rainbow ball to turn.</summary>
+    public static bool RainbowHasABall => FrontBall() is { powerUp: Powerups.NONE };
+
     private static Square? FrontSlot() => mainscript.Instance is { } main && main ? main.boxCatapult?.GetComponent<Square>() : null;
 
     private static Ball? FrontBall() => FrontSlot()?.Busy is { } ball && ball ? ball : null;

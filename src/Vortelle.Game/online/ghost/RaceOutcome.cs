@@ -1,0 +1,8 @@
+namespace Vortelle.Game;
+
+public enum RaceOutcome
+{
+    YouWon,
+    GhostWon,
+    Tie,
+}
