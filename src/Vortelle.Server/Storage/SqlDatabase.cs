@@ -54,8 +54,11 @@ public abstract class SqlDatabase : IAsyncDisposable
     /// <summary>Which database this is, for a message that it cannot be reached (never a password).</summary>
     public abstract string Where { get; }
 
-    /// <summary>True when no other process writes scores to this database while the server runs, so a value read stays true until this process writes it.</summary>
-    internal virtual bool OnlyThisProcessWritesScores => false;
+    /// <summary>
+    /// The single boards' values read lately, where no other process writes them (null otherwise): every
+    /// statement that writes the scores table tells it which row, once committed.
+    /// </summary>
+    internal virtual ScoreCache? ScoreCache => null;
 
     /// <summary>The column type of an automatically numbered key.</summary>
     protected abstract string IdColumn { get; }

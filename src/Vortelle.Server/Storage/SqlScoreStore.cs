@@ -10,23 +10,21 @@ namespace Vortelle.Server.Storage;
 /// </summary>
 public sealed class SqlScoreStore(SqlDatabase database) : IScoreStore
 {
-    private readonly ScoreCache? _cache = database.OnlyThisProcessWritesScores ? new ScoreCache() : null;
-
     public async Task<IReadOnlyList<(string Player, int Value)>> GetScoresAsync(string db, string board, IReadOnlyList<string> players)
     {
-        if (_cache is null) return await ReadScoresAsync(db, board, players);
+        if (database.ScoreCache is not { } cache) return await ReadScoresAsync(db, board, players);
         var rows = new List<(string Player, int Value)>(players.Count);
         List<string>? missing = null;
         foreach (var player in players.Distinct(StringComparer.Ordinal))
         {
-            if (!_cache.TryGet(db, board, player, out var value)) (missing ??= []).Add(player);
+            if (!cache.TryGet(db, board, player, out var value)) (missing ??= []).Add(player);
             else if (value is { } v) rows.Add((player, v));
         }
         if (missing is not null)
         {
-            long writes = _cache.Writes;
+            long writes = cache.Writes;
             var read = await ReadScoresAsync(db, board, missing);
-            _cache.Keep(db, board, missing, read, writes);
+            cache.Keep(db, board, missing, read, writes);
             rows.AddRange(read);
         }
         // In the order of the players' names, as the query itself answers.
@@ -63,7 +61,7 @@ public sealed class SqlScoreStore(SqlDatabase database) : IScoreStore
         finally
         {
             // Even a write that failed may have been committed (the answer lost on the way): read it afresh.
-            _cache?.Written(db, board, player);
+            database.ScoreCache?.Written(db, board, player);
         }
     }
 

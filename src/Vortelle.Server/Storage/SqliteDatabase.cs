@@ -54,7 +54,7 @@ public sealed class SqliteDatabase : SqlDatabase
     public override string Where => "the SQLite file " + _path;
 
     // One server per file (it locks the folder), and the operator's commands write no scores.
-    internal override bool OnlyThisProcessWritesScores => true;
+    internal override ScoreCache ScoreCache { get; } = new();
 
     protected override string IdColumn => "INTEGER PRIMARY KEY AUTOINCREMENT";
 
