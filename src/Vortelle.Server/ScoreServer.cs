@@ -24,6 +24,8 @@ public static class ScoreServer
             throw new ArgumentException("the connection limits must be at least 1");
         if (options.KeepAliveTimeout <= TimeSpan.Zero || options.RequestHeadersTimeout <= TimeSpan.Zero)
             throw new ArgumentException("the time-outs must be longer than nothing");
+        if (options.DuelLineWait <= TimeSpan.Zero) throw new ArgumentException("the wait for a duel's lost line must be longer than nothing");
+        if (RedisSetting.Problem(options.Redis) is { } redisProblem) throw new ArgumentException(redisProblem);
         var proxies = TrustedProxies.Parse(options.TrustedProxies);
         int? fileLimit = OpenFileLimit.Read();
         int maxConnections = OpenFileLimit.Connections(options.MaxConnections, fileLimit, OpenFileLimit.OpenNow());
@@ -39,7 +41,8 @@ public static class ScoreServer
             var logs = app.Services.GetRequiredService<ILoggerFactory>();
             database.Outage = new DatabaseOutage(logs.CreateLogger("Vortelle.Server.Database"));
             var log = logs.CreateLogger("Vortelle.Server");
-            log.LogInformation("score server on {Address} with {Engine}", address, database.Engine);
+            log.LogInformation("score server on {Address} with {Engine}{Redis}", address, database.Engine,
+                string.IsNullOrEmpty(options.Redis) ? "" : ", its live lines shared through Redis");
             if (maxConnections < options.MaxConnections)
                 log.LogWarning("at most {Connections} connections at once: this process may open only {Files} files", maxConnections, fileLimit);
             if (string.IsNullOrEmpty(options.Salt))

@@ -42,6 +42,15 @@ public sealed class ServerOptions
     public string? TrustedProxies { get; init; }
 
     /// <summary>
+    /// Redis (<c>host:port</c>, or StackExchange.Redis's configuration text) that carries the duels' live
+    /// messages between the instances behind a balancer; none for a server that runs alone.
+    /// </summary>
+    public string? Redis { get; init; }
+
+    /// <summary>How long a duel waits for a player whose line was lost before the other wins.</summary>
+    public TimeSpan DuelLineWait { get; init; } = TimeSpan.FromSeconds(30);
+
+    /// <summary>
     /// How many levels the game ships, which the daily challenge chooses from (the server has no level files).
     /// Raise it when a release of the game with more levels is out: an older game is then told a level it lacks.
     /// </summary>

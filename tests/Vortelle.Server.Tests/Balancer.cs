@@ -6,7 +6,7 @@ namespace Vortelle.Server.Tests;
 
 /// <summary>
 /// Debian's nginx on a loopback port in front of several server instances, configured as the README's
-/// section on running instances behind a balancer says.
+/// section on running instances behind a balancer says (the duels' live lines pass through as WebSockets).
 /// </summary>
 public sealed class Balancer : IAsyncDisposable
 {
@@ -44,6 +44,10 @@ public sealed class Balancer : IAsyncDisposable
                 fastcgi_temp_path {{dir}}/fastcgi;
                 uwsgi_temp_path {{dir}}/uwsgi;
                 scgi_temp_path {{dir}}/scgi;
+                map $http_upgrade $connection_upgrade {
+                    default upgrade;
+                    '' '';
+                }
                 upstream vortelle {
             {{servers}}        keepalive 32;
                 }
@@ -52,7 +56,8 @@ public sealed class Balancer : IAsyncDisposable
                     location / {
                         proxy_pass http://vortelle;
                         proxy_http_version 1.1;
-                        proxy_set_header Connection "";
+                        proxy_set_header Upgrade $http_upgrade;
+                        proxy_set_header Connection $connection_upgrade;
                         proxy_set_header Host $host;
                         proxy_set_header X-Forwarded-For $proxy_add_x_forwarded_for;
                         proxy_set_header X-Forwarded-Proto $scheme;

@@ -2,13 +2,15 @@ using System.Collections.Concurrent;
 using System.Net.Http.Headers;
 using System.Net.Http.Json;
 using System.Text.Json;
+using Microsoft.AspNetCore.SignalR.Client;
 using Microsoft.Extensions.Logging;
 using Microsoft.Extensions.Logging.Abstractions;
+using Vortelle.Server.Duels;
 using Vortelle.Server.Scores;
 
 namespace Vortelle.Server.Tests;
 
-/// <summary>Two instances on one PostgreSQL database behind nginx, as the README sets them up.</summary>
+/// <summary>Two instances on one PostgreSQL database (and one Redis) behind nginx, as the README sets them up.</summary>
 public sealed class BalancerTests
 {
     private const int Writers = 16, WritesEach = 40;
@@ -66,12 +68,62 @@ public sealed class BalancerTests
         Assert.Equal(players[0].Id, friends.GetProperty("data")[0].GetProperty("id").GetString());
     }
 
-    [Fact]
-    public void Continuous_integration_has_nginx_for_the_balancer_test()
+    [BalancerFact]
+    public async Task A_duel_between_players_on_different_instances_is_played_to_the_same_end_for_both()
     {
-        // Without this a CI machine missing nginx would skip the test of instances behind a balancer.
-        if (Environment.GetEnvironmentVariable("CI") == "true")
-            Assert.True(File.Exists(Balancer.Program), $"{Balancer.Program} is missing; .ci/run installs Debian's nginx");
+        await using var redis = await RedisServer.StartAsync();
+        await using var first = await TestServer.StartAsync(Backends.Postgres, trustedProxies: "127.0.0.1", redis: redis.Address);
+        await using var second = await ScoreServer.StartAsync(new ServerOptions
+        {
+            Urls = "http://127.0.0.1:0",
+            Database = first.Database,
+            Salt = TestServer.Salt,
+            TrustedProxies = "127.0.0.1",
+            Redis = redis.Address,
+            Logging = l => l.AddProvider(NullLoggerProvider.Instance),
+        });
+        await using var balancer = await Balancer.StartAsync([first.Http.BaseAddress!, second.BaseAddress]);
+        var (ann, bob) = (await first.SignUpAsync("Ann"), await first.SignUpAsync("Bob"));
+        await first.BefriendAsync(ann, bob);
+
+        // Ann's line is on the first instance, Bob's on the second; a third line through nginx shows the upgrade passes.
+        await using var annLine = await DuelClient.ConnectAsync(first.Http.BaseAddress!, ann);
+        await using var bobLine = await DuelClient.ConnectAsync(second.BaseAddress, bob);
+        await using (var through = await DuelClient.ConnectAsync(balancer.Address, bob))
+            Assert.Equal([ann.Id], await through.Connection.InvokeAsync<string[]>("FriendsOnline"));
+        Assert.Equal([bob.Id], await annLine.Connection.InvokeAsync<string[]>("FriendsOnline"));
+
+        string id = await annLine.Connection.InvokeAsync<string>("Challenge", bob.Id, 5);
+        Assert.Equal(id, (await bobLine.NextAsync<DuelInvite>("Invited")).DuelId);
+        await bobLine.Connection.InvokeAsync("Answer", id, true);
+        var start = await annLine.NextAsync<DuelStart>("Started");
+        Assert.Equal(start.Seed, (await bobLine.NextAsync<DuelStart>("Started")).Seed);
+
+        (int, int, int, int)[] annShots = [(60, 9, 1, 3), (150, 8, 2, 3)], bobShots = [(80, 9, 0, 3), (200, 8, 1, 3)];
+        for (int i = 0; i < 2; i++)
+        {
+            await annLine.Connection.InvokeAsync("Report", id, Progress(i + 1, annShots[i]));
+            Assert.Equal(annShots[i].Item1, (await bobLine.NextAsync<(string, DuelProgress)>("OpponentProgressed")).Item2.Score);
+            await bobLine.Connection.InvokeAsync("Report", id, Progress(i + 1, bobShots[i]));
+            Assert.Equal(bobShots[i].Item1, (await annLine.NextAsync<(string, DuelProgress)>("OpponentProgressed")).Item2.Score);
+        }
+        await annLine.Connection.InvokeAsync("Finish", id, new DuelFinish(150, false, DuelRecords.Make(5, start.Seed, annShots)));
+        await bobLine.Connection.InvokeAsync("Finish", id, new DuelFinish(200, false, DuelRecords.Make(5, start.Seed, bobShots)));
+        var end = new DuelEnd(id, bob.Id, "score");
+        Assert.Equal(end, await annLine.NextAsync<DuelEnd>("Ended"));
+        Assert.Equal(end, await bobLine.NextAsync<DuelEnd>("Ended"));
+    }
+
+    private static DuelProgress Progress(int shots, (int Score, int Moves, int Done, int Total) s) =>
+        new(shots, s.Score, s.Moves, s.Done, s.Total, false, false, "12/3.");
+
+    [Fact]
+    public void Continuous_integration_has_nginx_and_redis_for_the_balancer_tests()
+    {
+        // Without this a CI machine missing either would skip the tests of instances behind a balancer.
+        if (Environment.GetEnvironmentVariable("CI") != "true") return;
+        Assert.True(File.Exists(Balancer.Program), $"{Balancer.Program} is missing; .ci/run installs Debian's nginx");
+        Assert.True(File.Exists(RedisServer.Program), $"{RedisServer.Program} is missing; .ci/run installs Debian's redis-server");
     }
 
     private static async Task<Player> SignUpAsync(HttpClient http, string name)

@@ -12,6 +12,9 @@ public sealed class CommandLineTests
     [InlineData("--urls", "", "vortelle-server: --urls needs a value")]
     [InlineData("serve", "", "vortelle-server: unknown command 'serve'")]
     [InlineData("--trusted-proxies balancer", "", "vortelle-server: --trusted-proxies: 'balancer' is not an address")]
+    [InlineData("--duel-wait-seconds 0", "", "vortelle-server: --duel-wait-seconds takes a positive whole number")]
+    [InlineData("--redis abortConnect=perhaps", "", "vortelle-server: --redis is not a Redis address")]
+    [InlineData("--redis ,password=x", "", "vortelle-server: --redis names no address")]
     public async Task A_setting_the_server_cannot_use_stops_it_with_the_reason(string args, string variable, string said)
     {
         using var dataDir = new TempDir();

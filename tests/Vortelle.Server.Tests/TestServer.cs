@@ -20,10 +20,14 @@ public sealed class TestServer : IAsyncDisposable
     private readonly string? _salt;
     private readonly TimeProvider _clock;
     private readonly string? _trustedProxies;
+    private readonly TimeSpan? _duelWait;
+    private readonly string? _redis;
     private RunningServer? _server;
 
-    private TestServer(string backend, int loginAttempts, string? salt, TimeProvider? clock, string? trustedProxies)
+    private TestServer(string backend, int loginAttempts, string? salt, TimeProvider? clock, string? trustedProxies, TimeSpan? duelWait, string? redis)
     {
+        _duelWait = duelWait;
+        _redis = redis;
         _trustedProxies = trustedProxies;
         _loginAttempts = loginAttempts;
         _salt = salt;
@@ -37,9 +41,9 @@ public sealed class TestServer : IAsyncDisposable
     public List<string> Log { get; } = [];
 
     public static async Task<TestServer> StartAsync(string backend = Backends.Sqlite, int loginAttempts = 1000, string? salt = Salt,
-        TimeProvider? clock = null, string? trustedProxies = null)
+        TimeProvider? clock = null, string? trustedProxies = null, TimeSpan? duelWait = null, string? redis = null)
     {
-        var server = new TestServer(backend, loginAttempts, salt, clock, trustedProxies);
+        var server = new TestServer(backend, loginAttempts, salt, clock, trustedProxies, duelWait, redis);
         if (server._schema is not null)
         {
             await using var connection = new NpgsqlConnection(Backends.PostgresConnection);
@@ -71,10 +75,28 @@ public sealed class TestServer : IAsyncDisposable
             LoginAttemptsPerMinute = _loginAttempts,
             Clock = _clock,
             TrustedProxies = _trustedProxies,
+            DuelLineWait = _duelWait ?? new ServerOptions().DuelLineWait,
+            Redis = _redis,
             Logging = l => l.AddProvider(new ListLogger(Log)),
         });
         Http = new HttpClient { BaseAddress = _server.BaseAddress };
     }
+
+    /// <summary>Waits until the server has logged a line holding <paramref name="text"/>, and returns it.</summary>
+    public async Task<string> LoggedAsync(string text)
+    {
+        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+        while (true)
+        {
+            lock (Log)
+                if (Log.FirstOrDefault(l => l.Contains(text, StringComparison.Ordinal)) is { } line) return line;
+            if (DateTime.UtcNow > deadline) Assert.Fail($"the server never logged \"{text}\"");
+            await Task.Delay(20);
+        }
+    }
+
+    /// <summary>Makes two players friends.</summary>
+    public async Task BefriendAsync(Player a, Player b) => await JsonAsync(HttpMethod.Post, "/v1/social/friends", a, new { name = b.Name });
 
     /// <summary>Signs a player up (with a valid picture) and returns the player's id and token.</summary>
     public async Task<Player> SignUpAsync(string name, string password = "secret-pass")

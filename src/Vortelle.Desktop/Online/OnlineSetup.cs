@@ -18,12 +18,14 @@ public sealed class OnlineSetup
     private readonly HttpWebRequests? _web;
     private readonly EmbeddedServer? _embedded;
     private readonly ServerAddressRequests? _embeddedRequests;
+    private readonly SignalRDuelChannel? _duels;
 
-    private OnlineSetup(HttpWebRequests? web, EmbeddedServer? embedded, ServerAddressRequests? embeddedRequests)
+    private OnlineSetup(HttpWebRequests? web, EmbeddedServer? embedded, ServerAddressRequests? embeddedRequests, SignalRDuelChannel? duels)
     {
         _web = web;
         _embedded = embedded;
         _embeddedRequests = embeddedRequests;
+        _duels = duels;
     }
 
     /// <summary>
@@ -32,7 +34,7 @@ public sealed class OnlineSetup
     /// </summary>
     public static OnlineSetup Start(RunOptions options, string? dataDir)
     {
-        if (dataDir is null && options.Server is null) return new OnlineSetup(null, null, null);
+        if (dataDir is null && options.Server is null) return new OnlineSetup(null, null, null, null);
         var store = SettingsStore.Current;
         if (options.Server is { } server)
         {
@@ -40,7 +42,7 @@ public sealed class OnlineSetup
             store.Save();
         }
         // A run without a window cannot show the login panel: it goes online only with a server of the player's.
-        if (options.Headless && !OnlineSettings.HasAddress) return new OnlineSetup(null, null, null);
+        if (options.Headless && !OnlineSettings.HasAddress) return new OnlineSetup(null, null, null, null);
         var web = new HttpWebRequests();
         EmbeddedServer? embedded = null;
         ServerAddressRequests? embeddedRequests = null;
@@ -65,7 +67,11 @@ public sealed class OnlineSetup
         // A kept login logs in at once, so its server is wanted from the start.
         if (tokens.Load() is not null) embeddedRequests?.Want();
         SocialSdk.Current = new ServerSocialSdk(accounts, requests, tokens, new GameLoginDialog(), options.OpenLink, new GameSocialDialogs());
-        return new OnlineSetup(web, embedded, embeddedRequests);
+        // The duel line goes to the same server; the game's own gives its address once it is up.
+        string address = OnlineSettings.Address;
+        var duels = new SignalRDuelChannel(embeddedRequests is null ? () => Task.FromResult<string?>(address) : embeddedRequests.AddressAsync);
+        DuelChannels.Current = duels;
+        return new OnlineSetup(web, embedded, embeddedRequests, duels);
 
         void Ready(string address) => embeddedRequests!.Ready(address);
         void Failed(string why) => embeddedRequests!.Failed(why);
@@ -74,8 +80,17 @@ public sealed class OnlineSetup
     /// <summary>The first frame is on screen: now the game's own server may start, once it is wanted.</summary>
     public void AfterFirstFrame() => _embeddedRequests?.MayStart();
 
-    /// <summary>Hands the web answers that have arrived to the game; called before each frame.</summary>
-    public void Pump() => _web?.Pump();
+    /// <summary>
+    /// Hands the web answers and duel messages that have arrived to the game; called before each frame.
+    /// The duel line follows the login: open while the player is logged in, with their token.
+    /// </summary>
+    public void Pump()
+    {
+        _web?.Pump();
+        if (_duels is null) return;
+        _duels.Follow(SocialSdk.Current.IsLoggedIn ? SocialSdk.Current.CurrentAccessToken?.TokenString : null);
+        _duels.Pump();
+    }
 
     /// <summary>How long a closing game waits for its last requests to be answered.</summary>
     public static readonly TimeSpan FinishLimit = TimeSpan.FromSeconds(2);
@@ -93,6 +108,7 @@ public sealed class OnlineSetup
 
     public void Stop()
     {
+        _duels?.Dispose();
         _embedded?.Stop();
         _web?.Dispose();
     }

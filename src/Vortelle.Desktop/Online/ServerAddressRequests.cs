@@ -17,6 +17,7 @@ public sealed class ServerAddressRequests(HttpWebRequests inner, string standInB
     private string? _failure;
     private Action? _start = start;
     private bool _wanted, _mayStart;
+    private readonly TaskCompletionSource<string?> _settled = new(TaskCreationOptions.RunContinuationsAsynchronously);
 
     public void Send(WebRequest request, Action<WebResponse> done)
     {
@@ -34,6 +35,13 @@ public sealed class ServerAddressRequests(HttpWebRequests inner, string standInB
         }
         if (!queued) Forward(request, done);
         starting?.Invoke();
+    }
+
+    /// <summary>The server's real address once it is up (starting it when it may), or null when it could not start.</summary>
+    public Task<string?> AddressAsync()
+    {
+        Want();
+        return _settled.Task;
     }
 
     /// <summary>The server will be needed (a kept login): it starts as soon as it may.</summary>
@@ -79,6 +87,7 @@ public sealed class ServerAddressRequests(HttpWebRequests inner, string standInB
             waiting = [.. _waiting];
             _waiting.Clear();
         }
+        _settled.TrySetResult(baseAddress);
         foreach (var (request, done) in waiting) Forward(request, done);
     }
 

@@ -63,14 +63,15 @@ public sealed class AutoPlayer : MonoBehaviour
         Aim();
     }
 
-    // The panel button that moves the level on from this state; the result panels only when the map waits behind them.
+    // The panel button that moves the level on from this state; the result panels only when the map waits
+    // behind them, and never after a contest, whose own result is the player's to read.
     private static (string panel, string button)? PanelToLeave(GameState state) => state switch
     {
         GameState.Tutorial => (GameEvent.MenuTutorialPanel, GameMenus.HintPageButton),
         GameState.PreFailed => (AnimationManager.PreFailedBannerName, GameMenus.DeclineButton),
         GameState.PreFailedBoardFull => (AnimationManager.BoardIsFullBannerName, GameMenus.DeclineButton),
-        GameState.WinMenu when GameOptions.StartLevel is null => (AnimationManager.MenuCompleteName, GameMenus.ContinueButton),
-        GameState.GameOver when GameOptions.StartLevel is null => (AnimationManager.MenuGameOverName, GameMenus.MapButton),
+        GameState.WinMenu when GameOptions.StartLevel is null && !RunRules.Contested => (AnimationManager.MenuCompleteName, GameMenus.ContinueButton),
+        GameState.GameOver when GameOptions.StartLevel is null && !RunRules.Contested => (AnimationManager.MenuGameOverName, GameMenus.MapButton),
         _ => null,
     };
 

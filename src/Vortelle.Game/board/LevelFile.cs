@@ -8,6 +8,9 @@ namespace Vortelle.Game;
 /// </summary>
 public sealed class LevelFile
 {
+    // The line the size was last given on, to point at it once the goal is known.
+    private int _sizeLine;
+
     /// <summary>Moves of a level whose file has no LIMIT line.</summary>
     public const int DefaultMoves = 40;
 
@@ -166,7 +169,7 @@ public sealed class LevelFile
         if (size[0] != creatorBall.columns || size[1] < 1 || size[1] > creatorBall.rows)
             throw new LevelFileException(number,
                 $"SIZE {size[0]}/{size[1]} is outside {creatorBall.columns}/1 to {creatorBall.columns}/{creatorBall.rows}: a board is always {creatorBall.columns} columns wide");
-        (Columns, Rows) = (size[0], size[1]);
+        (Columns, Rows, _sizeLine) = (size[0], size[1], number);
     }
 
     // No moves would lose the level before a shot; too many would make the win's bonus balls run for minutes.
@@ -209,6 +212,9 @@ public sealed class LevelFile
     private void CheckMapFitsSize(List<(int row, int line)> reached)
     {
         bool round = Mode == TargetType.Round;
+        // A rotating board shorter than its shift has no row for a map at all, and the editor could not keep its size.
+        if (round && Rows < creatorBall.RoundRowShift)
+            throw new LevelFileException(_sizeLine, $"SIZE {Columns}/{Rows} is too short for a rotating board: it is drawn {creatorBall.RoundRowShift} rows lower, so SIZE needs at least {creatorBall.RoundRowShift} rows");
         int usable = Rows - (round ? creatorBall.RoundRowShift : 0);
         foreach (var (row, line) in reached)
         {

@@ -18,7 +18,7 @@ public sealed partial class GameEvent
         Panels.Show(OutOfMovesPanel, false);
         if (LevelData.LimitAmount <= 0)
         {
-            GameFlow.Set(GameState.PreFailed);
+            GameFlow.Set(RunRules.Contested ? GameState.GameOver : GameState.PreFailed);
             yield return new WaitForSeconds(0.1f);
         }
     }
@@ -29,7 +29,7 @@ public sealed partial class GameEvent
         Panels.Show(BoardIsFullPanel, true);
         yield return new WaitForSeconds(1.5f);
         Panels.Show(BoardIsFullPanel, false);
-        GameFlow.Set(GameState.PreFailedBoardFull);
+        GameFlow.Set(RunRules.Contested ? GameState.GameOver : GameState.PreFailedBoardFull);
         yield return new WaitForSeconds(0.1f);
     }
 

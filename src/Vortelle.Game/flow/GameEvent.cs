@@ -116,6 +116,8 @@ public sealed partial class GameEvent : MonoBehaviour
     /// </summary>
     private static GameState ChooseTutorial(SettingsStore store)
     {
+        // A contest starts the same for both players: the goal banner, never a page one of them must read.
+        if (RunRules.Contested) return GameState.PrePlayBanner;
         string? goalKey = LevelData.GetTarget() switch
         {
             TargetType.Arcade => StoredKeys.TutorialArcade,

@@ -113,10 +113,11 @@ public partial class mainscript
     protected override void Update()
     {
         // The quit key (Escape) quits the game, except in a test play: there it goes back to the editor
-        // with the level being made, as giving up does.
+        // with the level being made, as giving up does; and in a contest, which asks first.
         if (Controls.Down(GameAction.Quit))
         {
             if (EditorSession.TestPlaying) AnimationManager.GoToMap();
+            else if (RunRules.LeaveInstead is { } ask) ask();
             else Application.Quit();
         }
         // Tab or the gamepad's west button: the swap buttons' press, once however many there are.

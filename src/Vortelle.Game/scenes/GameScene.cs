@@ -66,7 +66,11 @@ public static partial class GameScene
         controller.TopBorder = topBorder;
         controller.m_ballsRemainingScore = BonusBallScore;
         BuildShot(controller, catapult, second);
-        GhostStrip.AddTo(GameHud.Build(controller).Transform);
+        var hud = GameHud.Build(controller);
+        GhostStrip.AddTo(hud.Transform);
+        var canvas = GameObject.Find(Panels.CanvasName)!.Transform;
+        DuelPanels.Build(canvas);
+        if (DuelSession.Phase == DuelPhase.Playing) DuelPanels.BuildLevel(canvas, hud.Transform);
         BuildLiving(controller);
         KeyFocus.Create();
     }

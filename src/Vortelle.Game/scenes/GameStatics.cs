@@ -31,6 +31,7 @@ public static class GameStatics
         EditorSession.ResetStatics();
         LevelChecker.ResetStatics();
         ReplayOffer.ResetStatics();
+        DuelSession.ResetStatics();
         DailyRun.ResetStatics();
         DailyServer.ResetStatics();
         Replay.LevelRecording.ResetStatics();
@@ -66,6 +67,7 @@ public static class GameStatics
         MenuManager.ResetStatics();
         ProgressBarScript.ResetStatics();
         EffectPool.ResetStatics();
+        RunRules.ResetStatics();
     }
 
     /// <summary>

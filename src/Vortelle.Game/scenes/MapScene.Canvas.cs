@@ -14,6 +14,8 @@ public static partial class MapScene
         BuildPurse(canvasGo.Transform);
         MapMenus.Build(canvasGo);
         DailyPanels.Build(canvasGo.Transform, canvasGo.Transform.Find(MapMenus.SettingsAreaName)!, new Vector2(252, 60));
+        // A friend's challenge and a duel's result come over the map's own panels.
+        DuelPanels.Build(canvasGo.Transform);
         // The login may be asked for from the daily challenge's panel too: it stays over every panel.
         canvasGo.Transform.Find(LoginPanel.PanelName)?.SetAsLastSibling();
     }

@@ -7,8 +7,9 @@ internal static class ServerCommandLine
         usage: vortelle-server [--urls URLS] [--data-dir DIR] [--database sqlite|CONNECTION] [--salt SALT]
                                [--public-address URL] [--login-attempts N] [--trusted-proxies ADDRESSES]
                                [--max-connections N] [--max-connections-per-address N]
-                               [--keep-alive-seconds N] [--header-seconds N]
-                               [--daily-levels N] [--daily-key TEXT] [--gems-database D] [--gems-board B]
+                               [--keep-alive-seconds N] [--header-seconds N] [--redis HOST:PORT]
+                               [--duel-wait-seconds N] [--daily-levels N] [--daily-key TEXT]
+                               [--gems-database D] [--gems-board B]
                vortelle-server accounts list | accounts add NAME | accounts reset-password NAME
                vortelle-server friends add NAME NAME
         Every flag can also be set as VORTELLE_<FLAG> (VORTELLE_SALT, VORTELLE_DATABASE, ...); prefer the

@@ -11,7 +11,7 @@ internal sealed class ServerSettings
     private static readonly ServerOptions s_defaults = new();
 
     public static readonly string[] Flags = ["urls", "data-dir", "database", "salt", "public-address", "login-attempts", "trusted-proxies",
-        "max-connections", "max-connections-per-address", "keep-alive-seconds", "header-seconds",
+        "max-connections", "max-connections-per-address", "keep-alive-seconds", "header-seconds", "redis", "duel-wait-seconds",
         "daily-levels", "daily-key", "gems-database", "gems-board"];
 
     [ConfigurationKeyName("URLS")]
@@ -47,6 +47,11 @@ internal sealed class ServerSettings
     [ConfigurationKeyName("HEADER_SECONDS"), Range(1, 24 * 3600, ErrorMessage = Positive), Display(Name = "--header-seconds")]
     public int HeaderSeconds { get; set; } = (int)s_defaults.RequestHeadersTimeout.TotalSeconds;
 
+    [ConfigurationKeyName("REDIS")]
+    public string? Redis { get; set; }
+
+    [ConfigurationKeyName("DUEL_WAIT_SECONDS"), Range(1, 3600, ErrorMessage = Positive), Display(Name = "--duel-wait-seconds")]
+    public int DuelWaitSeconds { get; set; } = (int)s_defaults.DuelLineWait.TotalSeconds;
     [ConfigurationKeyName("DAILY_LEVELS"), Range(1, 100_000, ErrorMessage = Positive), Display(Name = "--daily-levels")]
     public int DailyLevels { get; set; } = s_defaults.DailyLevels;
 
@@ -72,6 +77,8 @@ internal sealed class ServerSettings
         MaxConnectionsPerAddress = MaxConnectionsPerAddress,
         KeepAliveTimeout = TimeSpan.FromSeconds(KeepAliveSeconds),
         RequestHeadersTimeout = TimeSpan.FromSeconds(HeaderSeconds),
+        Redis = Redis,
+        DuelLineWait = TimeSpan.FromSeconds(DuelWaitSeconds),
         DailyLevels = DailyLevels,
         DailyKey = DailyKey,
         GemsDatabase = GemsDatabase,

@@ -1,12 +1,16 @@
 using System.Data.Common;
+using Microsoft.AspNetCore.Authentication;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Http;
 using Microsoft.AspNetCore.Http.Json;
+using Microsoft.AspNetCore.SignalR;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Hosting;
 using Microsoft.Extensions.Logging;
+using StackExchange.Redis;
 using Vortelle.Server.Daily;
+using Vortelle.Server.Duels;
 using Vortelle.Server.Limits;
 using Vortelle.Server.Runs;
 using Vortelle.Server.Scores;
@@ -63,6 +67,16 @@ internal static class ServerApp
         services.AddSingleton<AccountService>();
         services.AddSingleton<FriendBook>();
         services.AddSingleton<RequestBook>();
+        services.AddSingleton<DuelStore>();
+        services.AddSingleton<DuelBook>();
+        services.AddHostedService<DuelSweeper>();
+        services.AddSingleton<IUserIdProvider, AccountUserIds>();
+        services.AddAuthentication().AddScheme<AuthenticationSchemeOptions, TokenAuthentication>(TokenAuthentication.SchemeName, null);
+        services.AddAuthorization();
+        var signalR = services.AddSignalR(s => s.MaximumReceiveMessageSize = MaxBodyBytes + 16 * 1024);
+        // Several instances hand each other the messages for players connected elsewhere; one alone needs nothing.
+        if (!string.IsNullOrEmpty(options.Redis))
+            signalR.AddStackExchangeRedis(options.Redis, r => r.Configuration.ChannelPrefix = RedisChannel.Literal("vortelle"));
         services.AddSingleton<IDailyStore, SqlDailyStore>();
         services.AddSingleton<DailyBook>();
         services.Configure<JsonOptions>(j => j.SerializerOptions.PropertyNamingPolicy = Json.Options.PropertyNamingPolicy);
@@ -75,6 +89,8 @@ internal static class ServerApp
         app.Use((context, next) => RefuseOnThrow(context, next, writer));
         app.UseStatusCodePages(status => writer.WriteAsync(status.HttpContext, status.HttpContext.Response.StatusCode, ReasonOf(status.HttpContext.Response.StatusCode), clear: false));
         if (!proxies.IsEmpty) app.UseForwardedHeaders(proxies.Options());
+        app.UseAuthentication();
+        app.UseAuthorization();
         // The game's paths, byte for byte: the score requests and the share page under /v1, accounts under
         // /v1/social, and the graph at the root as the social layer asks for it.
         var v1 = app.MapGroup("/v1");
@@ -84,6 +100,7 @@ internal static class ServerApp
         DailyEndpoints.Map(v1.MapGroup("/daily"));
         AccountEndpoints.Map(v1.MapGroup("/social"));
         GraphEndpoints.Map(app.MapGroup("/graph"));
+        app.MapHub<DuelHub>(DuelHub.Path);
         return app;
     }
 

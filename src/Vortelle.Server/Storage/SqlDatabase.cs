@@ -38,6 +38,18 @@ public abstract class SqlDatabase : IAsyncDisposable
         CREATE TABLE IF NOT EXISTS posts (
             id {id}, account_id BIGINT NOT NULL, link TEXT NOT NULL, name TEXT NOT NULL, description TEXT NOT NULL,
             picture TEXT NOT NULL, created BIGINT NOT NULL);
+        CREATE TABLE IF NOT EXISTS duel_lines (
+            connection TEXT PRIMARY KEY, account_id BIGINT NOT NULL, instance TEXT NOT NULL, seen BIGINT NOT NULL);
+        CREATE INDEX IF NOT EXISTS duel_lines_by_account ON duel_lines (account_id);
+        CREATE TABLE IF NOT EXISTS duels (
+            id {id}, level INTEGER NOT NULL, seed INTEGER NOT NULL, state INTEGER NOT NULL, created BIGINT NOT NULL,
+            starts_at BIGINT NOT NULL, winner BIGINT, reason TEXT);
+        CREATE TABLE IF NOT EXISTS duel_players (
+            duel_id BIGINT NOT NULL, account_id BIGINT NOT NULL, challenger INTEGER NOT NULL, shots INTEGER NOT NULL,
+            score INTEGER NOT NULL, moves_left INTEGER NOT NULL, goal_done INTEGER NOT NULL, goal_total INTEGER NOT NULL,
+            goal_reached INTEGER NOT NULL, finished BIGINT, record_hash TEXT, away_since BIGINT,
+            window_start BIGINT NOT NULL, window_count INTEGER NOT NULL, PRIMARY KEY (duel_id, account_id));
+        CREATE TABLE IF NOT EXISTS duel_busy (account_id BIGINT PRIMARY KEY, duel_id BIGINT NOT NULL);
         CREATE TABLE IF NOT EXISTS daily_scores (
             day BIGINT NOT NULL, account_id BIGINT NOT NULL, score INTEGER NOT NULL, PRIMARY KEY (day, account_id));
         CREATE INDEX IF NOT EXISTS daily_scores_by_score ON daily_scores (day, score);

@@ -62,6 +62,9 @@ public sealed partial class WindowDriver(StartedGame game, string display)
     /// <summary>Resizes the game's window, as a person dragging its corner would, from the screen's top left so the whole window stays on the screen.</summary>
     public void Resize(int width, int height) => XDoTool($"windowmove --sync {Window()} 0 0 windowsize --sync {Window()} {width} {height}");
 
+    /// <summary>Moves the game's window so its top left corner is at (<paramref name="x"/>, <paramref name="y"/>) on the screen: two games side by side each take their own clicks.</summary>
+    public void MoveTo(int x, int y) => XDoTool(string.Create(CultureInfo.InvariantCulture, $"windowmove --sync {Window()} {x} {y}"));
+
     /// <summary>Types <paramref name="text"/> on the keyboard; it goes to the window under the pointer, so click in the game first.</summary>
     public void Type(string text) => XDoTool($"type --delay 60 \"{text}\"");
 

@@ -272,6 +272,7 @@ public sealed class LevelLoaderTests : GameTest
     [InlineData("MODE 3\nSIZE 11/1\n1 2 3\n4 5 6\n", 4, "map row 2 lies past SIZE 11/1")] // one row too many
     [InlineData("MODE 1\nSIZE 11/8\n1\n2\n3\n4\n", 5, "map row 3 lies past SIZE 11/8: a rotating board is drawn 6 rows lower, so SIZE needs at least 9 rows")]
     [InlineData("SIZE 11/8\n1\n2\n3\nMODE 1\n", 4, "map row 3 lies past SIZE 11/8")] // the goal may come last
+    [InlineData("MODE 0\nSIZE 11/20\nSIZE 11/1\nMODE 1\n", 3, "SIZE 11/1 is too short for a rotating board: it is drawn 6 rows lower, so SIZE needs at least 6 rows")]
     [InlineData("MODE 0\nSIZE 11/71\n", 2, "SIZE 11/71 is outside")]
     [InlineData("MODE 0\nSIZE 11/2\nLIMIT 0/0\n", 3, "LIMIT 0/0 gives 0 moves: a level gives 1 to 99")]
     [InlineData("MODE 0\nSIZE 11/2\nLIMIT 3/-2\n", 3, "LIMIT 3/-2 gives -2 moves")]

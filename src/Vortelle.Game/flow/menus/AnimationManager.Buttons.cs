@@ -94,6 +94,11 @@ public sealed partial class AnimationManager
     public void LoseLifeAndGoMap()
     {
         if (m_closing) return;
+        if (RunRules.LeaveInstead is { } ask)
+        {
+            ask();
+            return;
+        }
         InitScript.Instance?.SpendLife(1);
         GoToMap();
     }

@@ -29,9 +29,11 @@ public static partial class GameMenus
         pauseButton.onClick += pause.Press;
         BoostTemplates.RegisterAll();
         if (mainscript.Instance?.boxCatapult?.GetComponent<Square>() is { aim_boost_effect: null } front) BoostTemplates.AddAimMarker(front);
+        // A contest sells no boosts in the level: both players play with what the level gives.
         var boosts = UiKit.Node(strip.Transform, "Boosts", new Vector2(1, 0), new Vector2(-46, 168), new Vector2(80, 240));
         SharedMenus.BoostButtons(boosts.Transform, new Vector2(0, 80), new Vector2(0, -80), 74,
             BoostType.ExtraSwitchBallsBoost, BoostType.ColorBallBoost, BoostType.AimBoost);
+        boosts.SetActive(!RunRules.Contested);
         Message(t, GameEvent.LevelClearedPanel, "Level cleared!", Sprites.IconStar);
         Message(t, GameEvent.OutOfMovesPanel, "Out of moves", MenuSprites.BrokenHeart);
         Message(t, GameEvent.BoardIsFullPanel, "The board is full", Sprites.IconLock);

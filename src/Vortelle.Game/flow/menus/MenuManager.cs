@@ -61,7 +61,7 @@ public sealed class MenuManager : MonoBehaviour
                 break;
             case GameState.GameOver:
                 Show(MenuFailed);
-                InitScript.Instance?.SpendLife(1);
+                if (!RunRules.Contested) InitScript.Instance?.SpendLife(1);
                 OnMenuLeadboard?.Invoke();
                 MenuSounds.MapMusic();
                 break;

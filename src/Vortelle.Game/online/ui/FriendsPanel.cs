@@ -14,6 +14,7 @@ public sealed class FriendsPanel : MonoBehaviour
     public TextField? nameField;
     public Text? message;
     public List<Text> rows = new();
+    public List<GameObject> duelButtons = new();
     public GameObject? loggedIn;
     public GameObject? loggedOut;
 
@@ -21,6 +22,7 @@ public sealed class FriendsPanel : MonoBehaviour
     public static SocialAccounts? Accounts;
 
     private IReadOnlyList<SocialFriend> _friends = [];
+    private IReadOnlyList<string> _online = [];
     private bool _busy;
 
     // The name box takes the keyboard once it is on (it comes on with the panel, after this component).
@@ -50,6 +52,8 @@ public sealed class FriendsPanel : MonoBehaviour
 
     protected override void Update()
     {
+        if (DuelSession.TakeNotice() is { } notice) Say(notice, warning: true);
+        ShowDuelButtons();
         if (!_focusName) return;
         _focusName = false;
         nameField?.Focus();
@@ -121,6 +125,32 @@ public sealed class FriendsPanel : MonoBehaviour
             _friends = friends;
             ShowRows();
         });
+        DuelChannels.Current.FriendsOnline(ids =>
+        {
+            _online = ids;
+            ShowDuelButtons();
+        });
+    }
+
+    /// <summary>Challenges the friend of a row to a duel on the level this player has reached.</summary>
+    public void Duel(int row)
+    {
+        if (row >= _friends.Count || !_online.Contains(_friends[row].Id) || DuelSession.Phase is not (DuelPhase.None or DuelPhase.Over)) return;
+        MenuSounds.Forward();
+        var friend = _friends[row];
+        DuelSession.Challenge(friend.Id, friend.Name, Math.Max(1, InitScript.Instance?.GetLatestReachedLevel() ?? 1));
+        if (DuelSession.Phase == DuelPhase.Challenging) Say(Texts.Format("Waiting for {0} to answer…", friend.Name));
+    }
+
+    // A friend whose game is connected now can be challenged, one duel at a time.
+    private void ShowDuelButtons()
+    {
+        bool free = DuelSession.Phase is DuelPhase.None or DuelPhase.Over;
+        for (int i = 0; i < duelButtons.Count; i++)
+        {
+            bool shown = free && i < _friends.Count && _online.Contains(_friends[i].Id);
+            if (duelButtons[i].ActiveSelf != shown) duelButtons[i].SetActive(shown);
+        }
     }
 
     private void ShowRows()

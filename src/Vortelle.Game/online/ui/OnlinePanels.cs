@@ -70,7 +70,12 @@ public static class OnlinePanels
         {
             var plate = UiKit.Node(online.Transform, "Friend" + (i + 1), UiKit.Centre, new Vector2(0, 88 - i * 62), new Vector2(400, 54));
             plate.AddComponent(new Image { sprite = OnlineSprites.Field, sliceBorder = 24, raycastTarget = false, color = new Color(0.93f, 0.97f, 1f) });
-            friends.rows.Add(UiKit.Label(plate.Transform, "Text", "", 26, UiKit.Ink, Vector2.Zero, new Vector2(370, 50), TextAnchor.MiddleLeft));
+            friends.rows.Add(UiKit.Label(plate.Transform, "Text", "", 26, UiKit.Ink, new Vector2(-48, 0), new Vector2(280, 50), TextAnchor.MiddleLeft));
+            int row = i;
+            var duel = UiKit.TextButton(plate.Transform, "Duel", "Duel", UiKit.Tone.Green, new Vector2(140, 0), new Vector2(108, 48));
+            duel.onClick += () => friends.Duel(row);
+            duel.GameObject.SetActive(false);
+            friends.duelButtons.Add(duel.GameObject);
         }
         UiKit.TextButton(online.Transform, "Invite", "Invite friends", UiKit.Tone.Blue, new Vector2(0, -300), new Vector2(300, 76), OnlineSprites.IconFriends)
             .onClick += friends.Invite;
