@@ -26,13 +26,17 @@ echo "building..." >&2
 dotnet build src/Vortelle.Desktop -c Release -v q -nologo >/dev/null
 dotnet build bench/RaylibAnchor -c Release -v q -nologo >/dev/null
 dotnet build bench/Vortelle.Bench -c Release -v q -nologo >/dev/null
+# The shipped build: self-contained and compiled ahead of time (ReadyToRun), as packaging/build.sh publishes it.
+dotnet publish src/Vortelle.Desktop -c Release -r linux-x64 --self-contained -o "$work/published" -v q -nologo >/dev/null
 game=src/Vortelle.Desktop/bin/Release/net10.0/vortelle-pop-2
+published=$work/published/vortelle-pop-2
 anchor="dotnet bench/RaylibAnchor/bin/Release/net10.0/RaylibAnchor.dll"
 bench="dotnet bench/Vortelle.Bench/bin/Release/net10.0/Vortelle.Bench.dll"
 frames=1200        # a run's rate is taken over its second half, when the level's banners have gone
 replay_seconds=5
 
-# A board of N rows (11 balls each) of the four plain colours, as level 9 (a level with no hint page).
+# A board of N rows (11 balls each) of the four plain colours, as level 9 (a level with no hint page),
+# or as the level given (level 1 opens its hint page over the board and keeps it open).
 board() {
   mkdir -p "$work/rows$1"
   {
@@ -41,9 +45,10 @@ board() {
       row=""; for c in $(seq 0 10); do row+="$(( (r / 2 + c / 3) % 4 + 1 )) "; done
       echo "${row% }"
     done
-  } > "$work/rows$1/9.txt"
+  } > "$work/rows$1/${2:-9}.txt"
 }
 for n in 10 30 50 70; do board $n; done
+board 70 1
 
 # name: the game's arguments for the scene.
 declare -A scene=(
@@ -51,11 +56,12 @@ declare -A scene=(
   [rows30]="--levels $work/rows30 --level 9"
   [rows50]="--levels $work/rows50 --level 9"
   [rows70]="--levels $work/rows70 --level 9"
+  [rows70hint]="--levels $work/rows70 --level 1"
   [map]=""
   [editor]="--editor 3"
   [autoplay]="--level 3 --autoplay"
 )
-order="rows70 rows10 rows30 rows50 map editor autoplay"
+order="rows70 rows10 rows30 rows50 rows70hint map editor autoplay"
 
 median() { sort -g | awk '{ v[NR] = $1 } END { print (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2 }'; }
 spread() { sort -g | awk '{ v[NR] = $1 } END { m = (NR % 2) ? v[(NR + 1) / 2] : (v[NR / 2] + v[NR / 2 + 1]) / 2; printf "%.2f / %.2f / %.2f", v[1], m, v[NR] }'; }
@@ -88,10 +94,11 @@ for i in $(seq "$rounds"); do
   done
   # Start to first frame on screen and peak memory: the map, with no login (the game's own server is
   # not started) and with a kept login (it is), beside a bare Raylib-cs window.
-  for login in none kept; do
+  for login in none kept published; do
     rm -rf "$work/data"; mkdir -p "$work/data"
     [[ $login == kept ]] && printf '{"Token":"not-a-token-the-server-knows","UserId":"1"}' > "$work/data/login.json"
-    /usr/bin/time -f 'peak %M' "$game" --data-dir "$work/data" --seed 1 --frames 600 > "$work/run" 2>&1 || true
+    run=$game; [[ $login == published ]] && run=$published
+    /usr/bin/time -f 'peak %M' "$run" --data-dir "$work/data" --seed 1 --frames 600 > "$work/run" 2>&1 || true
     sed -n 's/^peak \([0-9]*\)/\1/p' "$work/run" >> "$work/peak-$login"
     sed -n 's/.*ready in \([0-9]*\) ms.*/\1/p' "$work/run" >> "$work/first-$login"
   done
@@ -115,7 +122,9 @@ echo "|---|---|---|"
 mb() { awk '{ printf "%.0f\n", $1 / 1024 }' "$work/$1" | spread | sed 's/\.00//g'; }
 printf '| peak memory, map, no login (MB) | %s | %.0f |\n' "$(mb peak-none)" "$(echo "$(m peak-anchor) / 1024" | bc -l)"
 printf '| peak memory, map, kept login: the game'"'"'s own server runs (MB) | %s | |\n' "$(mb peak-kept)"
+printf '| peak memory, map, no login, published build (MB) | %s | |\n' "$(mb peak-published)"
 printf '| process start to first frame on screen, map (ms) | %s | %s |\n' "$(spread < "$work/first-none" | sed 's/\.00//g')" "$(m first-anchor)"
+printf '| process start to first frame on screen, map, published build (ms) | %s | |\n' "$(spread < "$work/first-published" | sed 's/\.00//g')"
 
 # The headless 70-row shot figures come from the bench's "bigboard" mode ("name: value unit" lines).
 echo

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Net.Http.Json;
 using System.Security.Cryptography;
@@ -43,24 +44,33 @@ else
     Console.WriteLine("PostgreSQL: not measured (VORTELLE_TEST_POSTGRES is not set)");
 }
 
-// Runs the server's figure and nginx's in turns, and prints the server's rate and its ratios to nginx.
+// Runs the server's figure and nginx's in turns, and prints the server's rate and its ratios to nginx, and
+// the processor time this process (the server, the bench idle meanwhile) spent per request: a figure that
+// moves far less than the rates when other programs load the machine.
 void Paired(string what, string nginxUrl, Func<TimeSpan, Wrk> server)
 {
     Wrk.Run(nginxUrl, Threads, warmUp);
     server(warmUp);
     var ratios = new List<double>();
     var runs = new List<Wrk>();
+    var cpu = new List<double>();
+    using var self = Process.GetCurrentProcess();
     for (int i = 0; i < rounds; i++)
     {
         var anchor = Wrk.Run(nginxUrl, Threads, seconds);
+        self.Refresh();
+        var before = self.TotalProcessorTime;
         var run = server(seconds);
+        self.Refresh();
+        cpu.Add((self.TotalProcessorTime - before).TotalMicroseconds / run.Requests);
         runs.Add(run);
         ratios.Add(run.RequestsPerSecond / anchor.RequestsPerSecond);
     }
     ratios.Sort();
+    cpu.Sort();
     var median = runs.OrderBy(r => r.RequestsPerSecond).ElementAt(runs.Count / 2);
     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-        $"{what,-32} {median.RequestsPerSecond,10:0} req/s  p99 {median.P99Milliseconds,7:0.00} ms  {ratios[0]:0.00} / {ratios[ratios.Count / 2]:0.00} / {ratios[^1]:0.00}x nginx  ({runs.Sum(r => r.Errors)} errors)"));
+        $"{what,-32} {median.RequestsPerSecond,10:0} req/s  p99 {median.P99Milliseconds,7:0.00} ms  {cpu[cpu.Count / 2],5:0.0} us cpu/req  {ratios[0]:0.00} / {ratios[ratios.Count / 2]:0.00} / {ratios[^1]:0.00}x nginx  ({runs.Sum(r => r.Errors)} errors)"));
 }
 
 async Task Measure(string engine, string? database)

@@ -31,21 +31,27 @@ public sealed class WindowHost(RunOptions options, OnlineSetup online, RunPlayba
             Log.Error($"No window can be opened: {problem}");
             return 1;
         }
-        ArtBook.RegisterAll();
         var (width, height) = WindowPlacement.StartSize(options);
-        var renderer = new FrameRenderer(Resources.ContentRoot);
-        Vortelle.Game.PictureLoader.Current = new BackgroundPictureLoader(renderer.Textures);
-        // Opening the window and building the first scene each take a good part of the start-up, and
-        // neither needs the other: the scene is built on a worker, at the size asked for (the frame
-        // loop follows the window's real size from its first frame on), while the window opens.
         _replay = RunReplay.Start(options, playback);
-        var building = Task.Run(() => GameStartup.CreateLoop(width, height, options.Demo));
+        // Opening the window is the longest single step of the start-up and needs nothing of the game, so
+        // the main thread goes straight to it. Meanwhile workers register the art, make the renderer (its
+        // fonts rasterise on workers of their own) and build the first scene, at the size asked for (the
+        // frame loop follows the window's real size from its first frame on).
+        var drawing = Task.Run(() =>
+        {
+            ArtBook.RegisterAll();
+            return new FrameRenderer(Resources.ContentRoot);
+        });
+        // A thread of its own: the pool's threads are busy synthesising the sounds and rasterising the fonts.
+        var building = Task.Factory.StartNew(() => GameStartup.CreateLoop(width, height, options.Demo), TaskCreationOptions.LongRunning);
         using (probe)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(WindowFlags(options));
             Raylib.InitWindow(width, height, GameInfo.Title);
         }
+        var renderer = drawing.GetAwaiter().GetResult();
+        Vortelle.Game.PictureLoader.Current = new BackgroundPictureLoader(renderer.Textures);
         var loop = building.GetAwaiter().GetResult();
         if (!Raylib.IsWindowReady())
         {

@@ -55,8 +55,17 @@ public sealed class FontSet : IDisposable
                 : new Task<Rasterised?>(() => Rasterise(files.Result, size));
     }
 
-    /// <summary>A size's glyphs (raylib's memory, owned by the font once made) and its atlas as a premultiplied mipmap chain.</summary>
-    private sealed record Rasterised(nint Glyphs, nint Recs, int Count, PaintedPixels Atlas);
+    /// <summary>
+    /// A size's glyphs (raylib's memory, owned by the font once made) and its atlas as a premultiplied
+    /// mipmap chain, let go once it is on the card (several megabytes a size).
+    /// </summary>
+    private sealed class Rasterised(nint glyphs, nint recs, int count, PaintedPixels atlas)
+    {
+        public nint Glyphs { get; } = glyphs;
+        public nint Recs { get; } = recs;
+        public int Count { get; } = count;
+        public PaintedPixels? Atlas { get; set; } = atlas;
+    }
 
     public void Draw(string text, Vector2 topLeft, float pixelSize, Raylib_cs.Color tint) =>
         DrawCalls.Text(For(pixelSize), text, topLeft, pixelSize, Spacing(pixelSize), tint);
@@ -113,11 +122,13 @@ public sealed class FontSet : IDisposable
             return Raylib.GetFontDefault();
         }
         var font = new Font { BaseSize = size, GlyphCount = r.Count, GlyphPadding = Padding, Glyphs = (GlyphInfo*)r.Glyphs, Recs = (Rectangle*)r.Recs };
-        fixed (byte* p = r.Atlas.Pixels)
+        var atlas = r.Atlas!;
+        fixed (byte* p = atlas.Pixels)
         {
-            var image = new Raylib_cs.Image { Data = p, Width = r.Atlas.Width, Height = r.Atlas.Height, Mipmaps = r.Atlas.Mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
+            var image = new Raylib_cs.Image { Data = p, Width = atlas.Width, Height = atlas.Height, Mipmaps = atlas.Mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
             font.Texture = Raylib.LoadTextureFromImage(image);
         }
+        r.Atlas = null;
         DrawCalls.Filter(font.Texture, TextureFilter.Trilinear);
         return font;
     }

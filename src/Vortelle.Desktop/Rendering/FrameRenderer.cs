@@ -37,7 +37,7 @@ public sealed class FrameRenderer : IDisposable
         _ui.Prepare();
         _textures.PaintWanted();
         DrawCalls.BeginBlend(BlendMode.AlphaPremultiply);
-        _world.Draw();
+        _world.Draw(_ui.Cover());
         _ui.Draw();
         DrawCalls.EndBlend();
     }

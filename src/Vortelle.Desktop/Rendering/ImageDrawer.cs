@@ -32,6 +32,38 @@ public sealed class ImageDrawer(TextureCache textures)
             DrawFilled(rect, fill, method, r => Stretch(tex, r, tint), tex, tint);
     }
 
+    /// <summary>
+    /// The screen pixels a picture drawn whole into <paramref name="rect"/> (as <see cref="Draw"/> would) is
+    /// sure to cover: its opaque core, empty when it has none, when it is small, or when it is shrunk past
+    /// its first mipmap, where the rim would blend further in.
+    /// </summary>
+    public static PixelBox SureCover(SpriteTexture tex, Rect rect, float border, float sourceBorder, bool preserveAspect)
+    {
+        if (tex.OpaqueInset < 0) return default;
+        if (preserveAspect) rect = Fit(rect, tex.Width / (float)tex.Height);
+        if (rect.width < PaintedPixels.LargePicture || rect.height < PaintedPixels.LargePicture || 2 * rect.width < tex.Width || 2 * rect.height < tex.Height) return default;
+        float insetX, insetY, texel;
+        if (border > 0 && sourceBorder > 0 && NineSlice.Pieces(tex.Width, tex.Height, sourceBorder, rect, border) is not null)
+        {
+            // The rim lies in the corners and edges, which keep the corners' scale across it.
+            float sb = MathF.Min(sourceBorder, (MathF.Min(tex.Width, tex.Height) - 2f) / 2f);
+            float b = MathF.Min(border, MathF.Min(rect.width, rect.height) / 2f);
+            if (tex.OpaqueInset > sb) return default;
+            insetX = insetY = tex.OpaqueInset * b / sb;
+            texel = b / sb;
+        }
+        else
+        {
+            insetX = tex.OpaqueInset * rect.width / tex.Width;
+            insetY = tex.OpaqueInset * rect.height / tex.Height;
+            texel = MathF.Max(rect.width / tex.Width, rect.height / tex.Height);
+        }
+        // Filtering reaches past the rim into the core, and an atlas neighbour's gutter may bleed into a
+        // picture's outer texels: a margin of a few pixels, or two texels where the picture is enlarged.
+        var core = new Rect(rect.x + insetX, rect.y + insetY, rect.width - 2 * insetX, rect.height - 2 * insetY);
+        return PixelBox.Within(core, MathF.Max(4, 2 * texel));
+    }
+
     private static void DrawFilled(Rect rect, float fill, FillMethod method, Action<Rect> draw, SpriteTexture? tex, RlColor tint)
     {
         if (fill >= 1f)

@@ -29,11 +29,12 @@ public sealed class ScreenCopies : IDisposable
     private readonly List<(object, PixelBox)> _unused = new();
 
     /// <summary>
-    /// Puts <paramref name="owner"/>'s picture on the screen within <paramref name="box"/> (the current
-    /// scissor, which the picture covers) from its copy; false when the picture has changed or moved since
-    /// the last frame, and the caller draws it itself.
+    /// Puts <paramref name="owner"/>'s picture on the screen within <paramref name="part"/> (the current
+    /// scissor) from its copy of <paramref name="box"/> (which holds the part, and which the picture
+    /// covers); false when the picture has changed or moved since the last frame, and the caller draws it
+    /// itself. A box drawn in parts (around an open panel) keeps one copy, the same as drawn whole.
     /// </summary>
-    public bool TryDraw(object owner, PixelBox box, Look look)
+    public bool TryDraw(object owner, PixelBox box, PixelBox part, Look look)
     {
         if (!_copies.TryGetValue((owner, box), out var copy))
         {
@@ -47,10 +48,11 @@ public sealed class ScreenCopies : IDisposable
             copy.Look = look;
             return false;
         }
-        if (copy.Target.Id == 0) copy.Target = Make(box, look);
-        var whole = new Rectangle(0, 0, box.Width, -box.Height);
+        if (copy.Target.Id == 0) copy.Target = Make(box, part, look);
+        // The copy's rows run bottom first: the part's rows, counted from the box's bottom, read upwards.
+        var source = new Rectangle(part.X0 - box.X0, box.Y1 - part.Y1, part.Width, -part.Height);
         Unblended.Begin();
-        DrawCalls.Texture(copy.Target, whole, new Rectangle(box.X0, box.Y0, box.Width, box.Height), Vector2.Zero, 0, Color.White);
+        DrawCalls.Texture(copy.Target, source, new Rectangle(part.X0, part.Y0, part.Width, part.Height), Vector2.Zero, 0, Color.White);
         Unblended.End();
         return true;
     }
@@ -73,9 +75,10 @@ public sealed class ScreenCopies : IDisposable
 
     /// <summary>
     /// Draws the picture, shifted by the box's corner, into a target the size of the box and keeps its
-    /// pixels as a texture (stored as the target's are, bottom row first); the scissor is off meanwhile.
+    /// pixels as a texture (stored as the target's are, bottom row first); the scissor is off meanwhile,
+    /// then back on <paramref name="scissor"/>.
     /// </summary>
-    private static Texture2D Make(PixelBox box, Look look)
+    private static Texture2D Make(PixelBox box, PixelBox scissor, Look look)
     {
         Raylib.EndScissorMode();
         var target = Raylib.LoadRenderTexture(box.Width, box.Height);
@@ -90,7 +93,7 @@ public sealed class ScreenCopies : IDisposable
         DrawCalls.Filter(copy, TextureFilter.Point);
         Raylib.UnloadImage(pixels);
         Raylib.UnloadRenderTexture(target);
-        Raylib.BeginScissorMode(box.X0, box.Y0, box.Width, box.Height);
+        Raylib.BeginScissorMode(scissor.X0, scissor.Y0, scissor.Width, scissor.Height);
         return copy;
     }
 

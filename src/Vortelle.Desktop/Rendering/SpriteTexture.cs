@@ -7,9 +7,10 @@ namespace Vortelle.Desktop.Rendering;
 /// <summary>
 /// A painted picture on the graphics card, with the size its painter gave it: a texture of its own, or
 /// a place on an atlas page (whose texture is read when drawing, as the page may have grown since).
-/// An opaque one covers everything behind it wherever it is drawn whole and upright.
+/// An opaque one covers everything behind it wherever it is drawn whole and upright; one with an opaque
+/// core (<see cref="OpaqueInset"/>, as <see cref="PaintedPixels"/> has it) covers what lies behind that core.
 /// </summary>
-public readonly record struct SpriteTexture(Texture2D Own, int Width, int Height, AtlasPage? Page = null, int X = 0, int Y = 0, bool Opaque = false)
+public readonly record struct SpriteTexture(Texture2D Own, int Width, int Height, AtlasPage? Page = null, int X = 0, int Y = 0, bool Opaque = false, int OpaqueInset = -1)
 {
     public Texture2D Texture => Page?.Texture ?? Own;
 

@@ -10,15 +10,47 @@ namespace Vortelle.Desktop.Rendering;
 /// <summary>
 /// A picture painted into memory (premultiplied RGBA), not yet on the graphics card; with more than one
 /// mipmap level the smaller levels follow the full picture in <see cref="Pixels"/>. An opaque one has
-/// no pixel that lets anything behind it show, so it may be drawn without blending.
+/// no pixel that lets anything behind it show, so it may be drawn without blending. A large picture
+/// that is opaque but for a rim (a panel's rounded corners and shadow) knows how wide that rim is:
+/// <see cref="OpaqueInset"/> pixels in from every side, all is covered (-1: no such core).
 /// </summary>
-public sealed record PaintedPixels(byte[] Pixels, int Width, int Height, int Mipmaps = 1, bool Opaque = false)
+public sealed record PaintedPixels(byte[] Pixels, int Width, int Height, int Mipmaps = 1, bool Opaque = false, int OpaqueInset = -1)
 {
+    /// <summary>Pictures smaller than this either way are not searched for an opaque core: hiding what is under one saves little.</summary>
+    public const int LargePicture = 128;
+
     /// <summary>Whether every pixel of the full-size picture (its first <paramref name="count"/> pixels) is fully covered.</summary>
     public static bool AllOpaque(ReadOnlySpan<byte> pixels, int count)
     {
         for (int i = 3; i < count * 4; i += 4)
             if (pixels[i] != 255) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// The narrowest rim that, taken off every side, leaves only fully covered pixels; -1 when even the
+    /// middle half of the picture lets something show through, or it is too small to be worth the search.
+    /// </summary>
+    public static int CoreInset(ReadOnlySpan<byte> pixels, int width, int height)
+    {
+        if (width < LargePicture || height < LargePicture) return -1;
+        // A rectangle inside a covered one is covered too, so the narrowest rim is found by halving.
+        int lo = 0, hi = Math.Min(width, height) / 4;
+        if (!Covered(pixels, width, height, hi)) return -1;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (Covered(pixels, width, height, mid)) hi = mid;
+            else lo = mid + 1;
+        }
+        return lo;
+    }
+
+    private static bool Covered(ReadOnlySpan<byte> pixels, int width, int height, int inset)
+    {
+        for (int y = inset; y < height - inset; y++)
+            for (int i = (y * width + inset) * 4 + 3, end = (y * width + width - inset) * 4; i < end; i += 4)
+                if (pixels[i] != 255) return false;
         return true;
     }
 }
@@ -130,7 +162,7 @@ public sealed class TextureCache : IDisposable
             _pages.Add(new AtlasPage());
             at = _pages[^1].Place(painted)!.Value;
         }
-        return new SpriteTexture(default, painted.Width, painted.Height, _pages[^1], at.X, at.Y, painted.Opaque);
+        return new SpriteTexture(default, painted.Width, painted.Height, _pages[^1], at.X, at.Y, painted.Opaque, painted.OpaqueInset);
     }
 
     /// <summary>Paints a picture into memory; touches no graphics state, so it may run on any thread.</summary>
@@ -147,7 +179,8 @@ public sealed class TextureCache : IDisposable
         {
             if (!surface.ReadPixels(info, (IntPtr)p, w * 4, 0, 0)) throw new InvalidOperationException("pixels could not be read");
         }
-        return new PaintedPixels(pixels, w, h, Opaque: PaintedPixels.AllOpaque(pixels, w * h));
+        bool opaque = PaintedPixels.AllOpaque(pixels, w * h);
+        return new PaintedPixels(pixels, w, h, Opaque: opaque, OpaqueInset: opaque ? 0 : PaintedPixels.CoreInset(pixels, w, h));
     }
 
     private static unsafe SpriteTexture Upload(PaintedPixels painted)
@@ -158,7 +191,7 @@ public sealed class TextureCache : IDisposable
             var image = new Image { Data = p, Width = w, Height = h, Mipmaps = painted.Mipmaps, Format = PixelFormat.UncompressedR8G8B8A8 };
             var texture = Raylib.LoadTextureFromImage(image);
             DrawCalls.Filter(texture, TextureFilter.Trilinear);
-            return new SpriteTexture(texture, w, h, Opaque: painted.Opaque);
+            return new SpriteTexture(texture, w, h, Opaque: painted.Opaque, OpaqueInset: painted.OpaqueInset);
         }
     }
 

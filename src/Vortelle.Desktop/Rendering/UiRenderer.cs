@@ -12,6 +12,12 @@ public sealed class UiRenderer(ImageDrawer images, TextDrawer text, TextureCache
 {
     private const float PressedScale = 0.94f;
 
+    /// <summary>
+    /// The world is drawn around a covered box in up to four bands, each going over the world's sprites
+    /// again: worth it for a panel's body, not for a picture smaller than this share of the screen.
+    /// </summary>
+    private const int CoverShare = 8;
+
     private readonly List<Graphic> _order = new();
 
     /// <summary>Finds the graphics the frame draws and names their pictures to the texture cache.</summary>
@@ -27,19 +33,7 @@ public sealed class UiRenderer(ImageDrawer images, TextDrawer text, TextureCache
         foreach (var g in _order)
         {
             if (!g.IsVisible) continue;
-            var rt = g.RectTransform;
-            var rect = rt.ScreenRect;
-            float scale = rt.PixelScale;
-            var color = g.EffectiveColor;
-            if (g.GetComponentInParent<Button>() is { } button)
-            {
-                if (button.GameObject == g.GameObject) color = Feedback(color, button.State);
-                if (button.State == ButtonState.Pressed)
-                {
-                    rect = Shrink(rect, button.GameObject.GetComponent<RectTransform>()?.ScreenRect.center ?? rect.center);
-                    scale *= PressedScale;
-                }
-            }
+            var (rect, scale, color) = Placement(g);
             switch (g)
             {
                 case Image img:
@@ -54,6 +48,44 @@ public sealed class UiRenderer(ImageDrawer images, TextDrawer text, TextureCache
                     break;
             }
         }
+    }
+
+    /// <summary>
+    /// The largest part of the screen that an opaque picture of the canvases (an open panel's body) is
+    /// sure to cover, empty for none: the world is drawn under every canvas, so whatever of it lies
+    /// there would only be painted over. Call it once the frame's pictures are painted.
+    /// </summary>
+    public PixelBox Cover()
+    {
+        PixelBox largest = default;
+        foreach (var g in _order)
+        {
+            if (g is not Image { sprite: { } sprite } img || !g.IsVisible || img.fillAmount < 1) continue;
+            var (rect, scale, color) = Placement(g);
+            if (Tint.Of(color).A != 255) continue;
+            var core = ImageDrawer.SureCover(textures.Get(sprite), rect, img.sliceBorder * scale, img.sliceBorder, img.preserveAspect);
+            if (core.Area > largest.Area) largest = core;
+        }
+        return largest.Area * CoverShare >= (long)Screen.width * Screen.height ? largest : default;
+    }
+
+    /// <summary>Where and how a graphic is drawn: a hovered button brightens, a pressed one darkens and shrinks with everything on it.</summary>
+    private static (Rect Rect, float Scale, Color Color) Placement(Graphic g)
+    {
+        var rt = g.RectTransform;
+        var rect = rt.ScreenRect;
+        float scale = rt.PixelScale;
+        var color = g.EffectiveColor;
+        if (g.GetComponentInParent<Button>() is { } button)
+        {
+            if (button.GameObject == g.GameObject) color = Feedback(color, button.State);
+            if (button.State == ButtonState.Pressed)
+            {
+                rect = Shrink(rect, button.GameObject.GetComponent<RectTransform>()?.ScreenRect.center ?? rect.center);
+                scale *= PressedScale;
+            }
+        }
+        return (rect, scale, color);
     }
 
     private static Color Feedback(Color c, ButtonState state) => state switch

@@ -13,7 +13,8 @@ namespace Vortelle.Desktop.Rendering;
 /// sorting, the sprites no camera's view reaches (most of a tall board). Pixels are filled once where
 /// it can tell: a camera draws only the part of its view that no later camera clears over, a large
 /// opaque picture hides what lies wholly behind it (and the clear it covers), and such a picture that
-/// stays put is put on the screen from a copy at its shown size (<see cref="ScreenCopies"/>).
+/// stays put is put on the screen from a copy at its shown size (<see cref="ScreenCopies"/>). What an
+/// open panel's opaque body covers is not drawn at all: the views are drawn in bands around it.
 /// </summary>
 public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDisposable
 {
@@ -28,7 +29,8 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
     // For the camera being drawn: each drawable's sprite on screen, and which of them are large opaque pictures, back to front.
     private readonly List<Quad> _quads = new();
     private readonly List<int> _covers = new();
-    private readonly List<PixelBox> _region = new(), _left = new();
+    // The part of the current camera's view it draws, as boxes, and the same before an open panel's body was taken out.
+    private readonly List<PixelBox> _region = new(), _uncovered = new(), _left = new();
 
     /// <summary>Finds what the frame draws and names its pictures to the texture cache.</summary>
     public void Prepare()
@@ -39,16 +41,20 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
     }
 
     /// <summary>
-    /// Clears the screen and draws through the cameras. A first camera that covers the whole screen gives
+    /// Clears the screen and draws through the cameras, leaving out <paramref name="covered"/> (what the
+    /// canvases paint over with an opaque picture). A first camera that covers the whole screen gives
     /// the clear its colour instead of filling its view again.
     /// </summary>
-    public void Draw()
+    public void Draw(PixelBox covered = default)
     {
         bool firstFills = _cameras.Count > 0 && _cameras[0].clearBackground && CoversScreen(_cameras[0]);
         DrawCalls.Clear(firstFills ? Tint.Of(_cameras[0].backgroundColor) : Raylib_cs.Color.Black);
         for (int i = 0; i < _cameras.Count; i++)
         {
             VisibleRegion(i);
+            _uncovered.Clear();
+            _uncovered.AddRange(_region);
+            PixelBox.Subtract(_region, covered);
             if (_region.Count > 0) DrawThrough(i, clear: !(i == 0 && firstFills));
         }
         _copies.EndFrame();
@@ -156,13 +162,14 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
         Place(camera, map);
         foreach (var box in _region)
         {
+            var whole = _uncovered.Find(w => w.Contains(box));
             DrawCalls.Scissor(box.X0, box.Y0, box.Width, box.Height);
             if (clear && camera.clearBackground) ClearBare(box, Tint.Of(camera.backgroundColor));
             for (int i = 0; i < _drawables.Count; i++)
             {
                 switch (_drawables[i].Item)
                 {
-                    case SpriteRenderer s when _quads[i].Shown: DrawSprite(s, i, box); break;
+                    case SpriteRenderer s when _quads[i].Shown: DrawSprite(s, i, box, whole); break;
                     case TextRenderer t when camera.Draws(t.GameObject.Layer): DrawText(camera, t); break;
                     case ParticleSystem p when camera.Draws(p.GameObject.Layer): DrawParticles(map, p); break;
                 }
@@ -239,7 +246,8 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
         DrawCalls.Scissor(box.X0, box.Y0, box.Width, box.Height);
     }
 
-    private void DrawSprite(SpriteRenderer s, int index, PixelBox box)
+    /// <summary>Draws a sprite's part in <paramref name="box"/>, a piece of <paramref name="whole"/> (a box of the view before an open panel's body was taken out).</summary>
+    private void DrawSprite(SpriteRenderer s, int index, PixelBox box, PixelBox whole)
     {
         var q = _quads[index];
         var part = q.Bounds.Intersect(box);
@@ -249,7 +257,7 @@ public sealed class WorldRenderer(TextureCache textures, TextDrawer text) : IDis
             DrawCalls.Texture(q.Tex.Texture, q.Src, q.Dest, q.Origin, q.Rotation, q.Tint);
             return;
         }
-        if (q.Sure.Contains(box) && _copies.TryDraw(s, box, new ScreenCopies.Look(q.Tex.Texture, textures.Generation, q.Src, q.Dest, q.Origin, q.Tint))) return;
+        if (q.Sure.Contains(whole) && _copies.TryDraw(s, whole, box, new ScreenCopies.Look(q.Tex.Texture, textures.Generation, q.Src, q.Dest, q.Origin, q.Tint))) return;
         Unblended.Begin();
         DrawCalls.Texture(q.Tex.Texture, q.Src, q.Dest, q.Origin, 0, q.Tint);
         Unblended.End();

@@ -11,15 +11,8 @@ namespace Vortelle.Engine;
 /// cannot be read (or is far larger than the game writes) is moved aside with a timestamp and the store
 /// starts empty; a value of the wrong kind reads as missing, and the other values are kept.
 /// </summary>
-public sealed class SettingsStore
+public sealed partial class SettingsStore
 {
-    private static readonly JsonSerializerOptions s_json = new()
-    {
-        WriteIndented = true,
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        // A float key may hold NaN or an infinity; the file keeps them as "NaN", "Infinity".
-        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
-    };
 
     // The system's error numbers for a save that found no room or a read-only disk.
     private const int DiskFullOnLinux = 28;
@@ -119,7 +112,7 @@ public sealed class SettingsStore
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                JsonSerializer.Serialize(fs, Snapshot(), s_json);
+                JsonSerializer.Serialize(fs, Snapshot(), StoredJson.Default.StoredFile);
                 fs.Flush(true);
             }
             File.Move(tmp, FilePath, true);
@@ -236,6 +229,16 @@ public sealed class SettingsStore
             // A stray temporary file is harmless: the next save overwrites it.
         }
     }
+
+    /// <summary>
+    /// How the file is written, made when the game is built: the first save of a run (a new player's, at
+    /// start-up) would otherwise spend tens of milliseconds working out how to write the file's shape.
+    /// A float key may hold NaN or an infinity; the file keeps them as "NaN", "Infinity".
+    /// </summary>
+    [JsonSourceGenerationOptions(WriteIndented = true, PropertyNamingPolicy = JsonKnownNamingPolicy.CamelCase,
+        NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals)]
+    [JsonSerializable(typeof(StoredFile))]
+    private sealed partial class StoredJson : JsonSerializerContext;
 
     /// <summary>The file's shape: one section per kind, keys in ordinal order so the file diffs well.</summary>
     private sealed class StoredFile

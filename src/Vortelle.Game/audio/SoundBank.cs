@@ -4,38 +4,41 @@ using Vortelle.Engine;
 
 namespace Vortelle.Game;
 
-/// <summary>Every clip of the game, synthesised from <see cref="ClipRecipes"/>, by name.</summary>
+/// <summary>
+/// Every clip of the game, synthesised from <see cref="ClipRecipes"/>, by name. The effects, jingles and
+/// the map's music are made together on worker threads from the start; each level's ambient bed (most of
+/// the sound, and a megabyte or more apiece) only when a level first plays it.
+/// </summary>
 public sealed class SoundBank
 {
-    // The ten ambient beds are most of the synthesis. They are made after the rest, so the effects and the
-    // map's music are ready first and the start of the game does not wait for them.
-    private static readonly Lazy<Task<SoundBank>> s_core = new(() => Task.Run(() => Build(ClipRecipes.Core, () => Ambient)));
-    private static readonly Lazy<Task<SoundBank>> s_ambient = new(() => s_core.Value.ContinueWith(_ => Build(ClipRecipes.Ambient)));
+    private static readonly Lazy<Task<SoundBank>> s_core = new(() => Task.Run(() => Build(ClipRecipes.Core, ClipRecipes.Ambient)));
     private readonly IReadOnlyDictionary<string, AudioClip> _clips;
-    private readonly Func<SoundBank>? _rest;
+    private readonly IReadOnlyDictionary<string, Lazy<AudioClip>> _later;
 
-    private SoundBank(IReadOnlyDictionary<string, AudioClip> clips, Func<SoundBank>? rest)
+    private SoundBank(IReadOnlyDictionary<string, AudioClip> clips, IEnumerable<ClipRecipe> later)
     {
         _clips = clips;
-        _rest = rest;
+        _later = later.ToDictionary(r => r.Name, r => new Lazy<AudioClip>(() => Render(r)));
     }
 
     /// <summary>Starts building the game's clips on worker threads, so they are ready by the time the first scene asks.</summary>
-    public static void Preload() => _ = s_ambient.Value;
+    public static void Preload() => _ = s_core.Value;
 
-    /// <summary>The game's clips, built once per process; waits for a build still under way (the ambient beds only when one is asked for).</summary>
+    /// <summary>The game's clips, built once per process; waits for a build still under way.</summary>
     [SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "A scene that needs its clips waits for the build the start-up began on worker threads, made once per process.")]
     public static SoundBank Game => s_core.Value.GetAwaiter().GetResult();
 
-    [SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs", Justification = "A scene that needs its clips waits for the build the start-up began on worker threads, made once per process.")]
-    private static SoundBank Ambient => s_ambient.Value.GetAwaiter().GetResult();
+    /// <summary>Whether <see cref="Game"/> is ready without waiting.</summary>
+    public static bool IsBuilt => s_core.IsValueCreated && s_core.Value.IsCompletedSuccessfully;
 
-    public IEnumerable<AudioClip> Clips => _clips.Values;
+    /// <summary>The clips made so far: the ambient beds only once played.</summary>
+    public IEnumerable<AudioClip> Clips => _clips.Values.Concat(_later.Values.Where(l => l.IsValueCreated).Select(l => l.Value));
 
     /// <summary>Renders the recipes, several at a time (each is independent and deterministic).</summary>
-    public static SoundBank Build(IEnumerable<ClipRecipe> recipes) => Build(recipes, null);
+    public static SoundBank Build(IEnumerable<ClipRecipe> recipes) => Build(recipes, []);
 
-    private static SoundBank Build(IEnumerable<ClipRecipe> recipes, Func<SoundBank>? rest)
+    /// <summary>Renders <paramref name="recipes"/> now and each of <paramref name="later"/> when it is first asked for.</summary>
+    internal static SoundBank Build(IEnumerable<ClipRecipe> recipes, IEnumerable<ClipRecipe> later)
     {
         var clips = new ConcurrentDictionary<string, AudioClip>();
         Parallel.ForEach(recipes, () => 0, (recipe, _, _) =>
@@ -43,13 +46,20 @@ public sealed class SoundBank
             clips[recipe.Name] = recipe.Render().ToClip(recipe.Name, recipe.PeakDb);
             return 0;
         }, _ => SampleBuffer.ReleaseScratch());
-        return new SoundBank(clips, rest);
+        return new SoundBank(clips, later);
+    }
+
+    private static AudioClip Render(ClipRecipe recipe)
+    {
+        var clip = recipe.Render().ToClip(recipe.Name, recipe.PeakDb);
+        SampleBuffer.ReleaseScratch();
+        return clip;
     }
 
     /// <summary>A clip by name; one of the ambient beds waits for their build.</summary>
     public AudioClip this[string name] =>
         _clips.TryGetValue(name, out var clip) ? clip
-        : _rest is not null ? _rest()[name]
+        : _later.TryGetValue(name, out var later) ? later.Value
         : throw new KeyNotFoundException($"no clip named \"{name}\"");
 
     /// <summary>Gives a sound manager all its clips.</summary>
@@ -78,7 +88,7 @@ public sealed class SoundBank
         sound.m_mapMusic = this["mapMusic"];
         sound.m_successJingle = this["successJingle"];
         sound.m_failJingle = this["failJingle"];
-        sound.SetAmbientTracks(() => Enum.GetValues<SoundBase.AmbientIndex>().Select(i => this[AmbientRecipes.TrackName(i)]).ToArray());
+        sound.SetAmbientTracks(i => Enum.IsDefined((SoundBase.AmbientIndex)i) ? this[AmbientRecipes.TrackName((SoundBase.AmbientIndex)i)] : null);
         sound.m_checkpointReached = this["checkpointReached"];
         sound.m_iceBreak = this["iceBreak"];
         sound.m_iceSpread = this["iceSpread"];

@@ -47,9 +47,10 @@ public sealed class SoundBase : MonoBehaviour
     public AudioClip? m_popBabyBubble, m_collectStar, alert, aplauds, coins, m_popBubble, m_attachBubble, leaf, wave;
     public AudioClip? m_bootJingle, m_mapMusic, m_successJingle, m_failJingle;
     public AudioClip[] m_ambientTracks = [];
-    private Func<AudioClip[]>? m_pendingAmbientTracks;
+    private Func<int, AudioClip?>? m_ambientSource;
     public AudioClip? m_checkpointReached, m_iceBreak, m_iceSpread, m_flowerExplode, m_fire, m_woodCracking;
     public AudioClip[] m_effectClips = [];
+    private bool m_clipsToCome;
 
     protected override void Awake()
     {
@@ -62,6 +63,15 @@ public sealed class SoundBase : MonoBehaviour
         DontDestroyOnLoad(GameObject);
         AudioOutput.Add(m_clipAudioSource);
         AudioOutput.Add(m_musicAudioSource);
+    }
+
+    // The clips still being synthesised when the manager was made are given before anything of the
+    // first frame can play one: this is the first component its scene makes, so the first to start.
+    protected override void Start()
+    {
+        if (!m_clipsToCome) return;
+        m_clipsToCome = false;
+        SoundBank.Game.Fill(this);
     }
 
     protected override void OnDestroy()
@@ -160,16 +170,15 @@ public sealed class SoundBase : MonoBehaviour
 
     public AudioClip? GetAmbientTrack(int anIndex)
     {
-        if (m_pendingAmbientTracks is { } pending)
-        {
-            m_pendingAmbientTracks = null;
-            m_ambientTracks = pending();
-        }
+        if (m_ambientSource is { } source) return source(anIndex);
         return anIndex >= 0 && anIndex < m_ambientTracks.Length ? m_ambientTracks[anIndex] : null;
     }
 
-    /// <summary>Ambient tracks still being made: they are taken, waiting if need be, when a level first asks for one.</summary>
-    public void SetAmbientTracks(Func<AudioClip[]> tracks) => m_pendingAmbientTracks = tracks;
+    /// <summary>
+    /// Ambient tracks made when a level first asks for one (waiting for it if need be), in place of
+    /// <see cref="m_ambientTracks"/>: a run that stays on the map never makes them.
+    /// </summary>
+    public void SetAmbientTracks(Func<int, AudioClip?> track) => m_ambientSource = track;
 
     public AudioClip? GetPrefabClip(int anIndex) => (PrefabClips)anIndex switch
     {
@@ -182,12 +191,17 @@ public sealed class SoundBase : MonoBehaviour
         _ => null,
     };
 
-    /// <summary>Makes the run's sound manager object with the game's synthesised clips (or returns the one that exists).</summary>
+    /// <summary>
+    /// Makes the run's sound manager object (or returns the one that exists) with the game's synthesised
+    /// clips: at once when they are made, else when it starts, so a scene built while the start-up's
+    /// synthesis runs does not wait for it.
+    /// </summary>
     public static SoundBase Create()
     {
         if (Instance is not null) return Instance;
         var sound = new GameObject("SoundBase").AddComponent<SoundBase>();
-        SoundBank.Game.Fill(sound);
+        if (SoundBank.IsBuilt) SoundBank.Game.Fill(sound);
+        else sound.m_clipsToCome = true;
         return sound;
     }
 

@@ -32,13 +32,21 @@ public sealed class SqlDailyStore(SqlDatabase database) : IDailyStore
             int streak = Convert.ToInt32(await ScalarAsync(c, transaction,
                 "SELECT streak FROM daily_streaks WHERE account_id = @account", ("@account", account)), CultureInfo.InvariantCulture);
             int reward = first ? rewardFor(streak) : 0;
-            if (reward > 0)
-                await RunAsync(c, transaction,
-                    """
-                    INSERT INTO scores (db, board, player, value) VALUES (@db, @board, @player, @reward)
-                    ON CONFLICT (db, board, player) DO UPDATE SET value = scores.value + excluded.value
-                    """, ("@db", gemsBoard.Db), ("@board", gemsBoard.Board), ("@player", gemsBoard.Player), ("@reward", reward));
-            await transaction.CommitAsync();
+            try
+            {
+                if (reward > 0)
+                    await RunAsync(c, transaction,
+                        """
+                        INSERT INTO scores (db, board, player, value) VALUES (@db, @board, @player, @reward)
+                        ON CONFLICT (db, board, player) DO UPDATE SET value = scores.value + excluded.value
+                        """, ("@db", gemsBoard.Db), ("@board", gemsBoard.Board), ("@player", gemsBoard.Player), ("@reward", reward));
+                await transaction.CommitAsync();
+            }
+            finally
+            {
+                // The gems are a single board's value that reads may keep: the next read asks the database.
+                if (reward > 0) database.ScoreCache?.Written(gemsBoard.Db, gemsBoard.Board, gemsBoard.Player);
+            }
             return new DailyFinish(best, streak, reward);
         });
 

@@ -66,6 +66,12 @@ public abstract class SqlDatabase : IAsyncDisposable
     /// <summary>Which database this is, for a message that it cannot be reached (never a password).</summary>
     public abstract string Where { get; }
 
+    /// <summary>
+    /// The single boards' values read lately, where no other process writes them (null otherwise): every
+    /// statement that writes the scores table tells it which row, once committed.
+    /// </summary>
+    internal virtual ScoreCache? ScoreCache => null;
+
     /// <summary>The column type of an automatically numbered key.</summary>
     protected abstract string IdColumn { get; }
 

@@ -27,6 +27,15 @@ public sealed class SqliteDatabase : SqlDatabase
     private readonly Channel<GroupedWrite> _grouped = Channel.CreateUnbounded<GroupedWrite>(new UnboundedChannelOptions { SingleReader = true });
     private readonly Task _groupWriter;
 
+    static SqliteDatabase()
+    {
+        // SQLite counts every allocation it makes under one lock for the whole process unless told not to
+        // before its first connection opens; with a connection per request on every core that lock was
+        // where a read spent most of its time. Nothing here reads the counts.
+        SQLitePCL.Batteries_V2.Init();
+        SQLitePCL.raw.sqlite3_config(SQLitePCL.raw.SQLITE_CONFIG_MEMSTATUS, 0);
+    }
+
     public SqliteDatabase(string path)
     {
         _path = path;
@@ -43,6 +52,9 @@ public sealed class SqliteDatabase : SqlDatabase
     public override string Engine => "SQLite";
 
     public override string Where => "the SQLite file " + _path;
+
+    // One server per file (it locks the folder), and the operator's commands write no scores.
+    internal override ScoreCache ScoreCache { get; } = new();
 
     protected override string IdColumn => "INTEGER PRIMARY KEY AUTOINCREMENT";
 
@@ -138,7 +150,15 @@ public sealed class SqliteDatabase : SqlDatabase
         await connection.ExecuteAsync("BEGIN IMMEDIATE");
         try
         {
-            foreach (var write in group) await write.RunAsync(connection);
+            // Savepoints would double the statements the one writer runs; they are needed only once a write fails.
+            foreach (var write in group)
+            {
+                if (await write.TryRunAsync(connection)) continue;
+                await connection.ExecuteAsync("ROLLBACK");
+                await connection.ExecuteAsync("BEGIN IMMEDIATE");
+                foreach (var again in group) await again.RunUnderSavepointAsync(connection);
+                break;
+            }
             await connection.ExecuteAsync("COMMIT");
         }
         catch

@@ -70,9 +70,11 @@ public class SynthesisedClipTests
     [Fact]
     public void The_sound_manager_gets_every_clip()
     {
-        _ = new EngineLoop();
+        var loop = new EngineLoop();
         SoundStatics.Reset();
         var sound = SoundBase.Create();
+        // Made while the clips are still being synthesised, it has them by its first frame.
+        loop.Step(1 / 60f);
 
         var single = typeof(SoundBase).GetFields().Where(f => f.FieldType == typeof(AudioClip) && f.Name != nameof(SoundBase.m_delayedClip));
         Assert.All(single, f => Assert.NotNull(f.GetValue(sound)));
@@ -82,9 +84,31 @@ public class SynthesisedClipTests
         Assert.Equal(AmbientRecipes.TrackName(SoundBase.AmbientIndex.Underwater_2), sound.GetAmbientTrack(9)!.name);
         Assert.Equal(AmbientRecipes.TrackName(SoundBase.AmbientIndex.Starlight_1), sound.GetAmbientTrack(14)!.name);
         Assert.Null(sound.GetAmbientTrack(15));
-        Assert.Equal(15, sound.m_ambientTracks.Length);
+        Assert.Null(sound.GetAmbientTrack(-1));
+        var ambient = Enumerable.Range(0, 15).Select(i => sound.GetAmbientTrack(i)!).ToArray();
+        Assert.Equal(15, ambient.Select(c => c.name).Distinct().Count());
         Assert.Equal(6, sound.m_effectClips.Length);
-        Assert.All(sound.m_ambientTracks.Append(sound.m_mapMusic!), clip => Assert.True(ClipRecipes.All.Single(r => r.Name == clip.name).Loops));
+        Assert.All(ambient.Append(sound.m_mapMusic!), clip => Assert.True(ClipRecipes.All.Single(r => r.Name == clip.name).Loops));
+    }
+
+    [Fact]
+    public void A_clip_left_for_later_is_made_once_when_first_asked_for()
+    {
+        int renders = 0;
+        ClipRecipe Counted(string name) => new(name, -8f, true, () =>
+        {
+            Interlocked.Increment(ref renders);
+            return new SampleBuffer(4410);
+        });
+        var bank = SoundBank.Build([Counted("now")], [Counted("later")]);
+
+        Assert.Equal(1, renders);
+        Assert.Equal(["now"], bank.Clips.Select(c => c.name));
+        var first = bank["later"];
+        Assert.Same(first, bank["later"]);
+        Assert.Equal(2, renders);
+        Assert.Equal(["later", "now"], bank.Clips.Select(c => c.name).Order());
+        Assert.Throws<KeyNotFoundException>(() => bank["neither"]);
     }
 
     private static float Rms(short[] s) => (float)Math.Sqrt(s.Average(x => (double)x * x)) / 32767f;
