@@ -5,12 +5,12 @@ using Microsoft.Extensions.Logging;
 using SkiaSharp;
 using Vortelle.Desktop.Online;
 using Vortelle.Game;
+using Vortelle.Game.Replay;
 using Vortelle.Server;
-using Vortelle.Server.Tests;
 
 namespace Vortelle.Desktop.Tests.Online;
 
-/// <summary>The game's duel line against a real server on the loopback: two players' lines, a whole duel, and a line lost.</summary>
+/// <summary>The game's duel line against a real server on the loopback: two players' lines, a whole duel with a record the game wrote, and a line lost.</summary>
 public sealed class SignalRDuelChannelTests : IAsyncLifetime
 {
     private const string Salt = "Vortelle-test-salt-0123456789-abcdefghijklmnopq";
@@ -64,6 +64,16 @@ public sealed class SignalRDuelChannelTests : IAsyncLifetime
         }
     }
 
+    /// <summary>A won run's record as the game itself writes it (packed, base64), with the standing after each shot.</summary>
+    private static string GameRecord(int level, int seed, int score, params ShotStanding[] shots)
+    {
+        var frames = Enumerable.Repeat(new RecordedFrame(1 / 60f, 540, 960, InputFrame.None), 400).ToList();
+        string result = $"level {level}: won, stars 1, score {score}, moves left 14, shots {shots.Length}";
+        using var packed = new MemoryStream();
+        RunRecordText.Write(new RunRecord(level, "a1b2c3", seed, new SettingsSnapshot(), frames, result, shots), packed);
+        return Convert.ToBase64String(packed.ToArray());
+    }
+
     private SignalRDuelChannel Line() => new(() => Task.FromResult<string?>(_server.BaseAddress.ToString()));
 
     private static void Open(SignalRDuelChannel line, string token)
@@ -112,7 +122,7 @@ public sealed class SignalRDuelChannelTests : IAsyncLifetime
 
         var shot = new DuelProgress(1, 90, 14, 3, 3, true, true, "1./.2");
         annLine.Report(duelId!, shot);
-        annLine.Finish(duelId!, new DuelFinish(90 + 14 * 50, true, DuelRecords.Make(4, annStart.Seed, [(90, 14, 3, 3)])));
+        annLine.Finish(duelId!, new DuelFinish(90 + 14 * 50, true, GameRecord(4, annStart.Seed, 90 + 14 * 50, new ShotStanding(200, 90, 14, 3, 3))));
         PumpUntil(() => bobHeard is not null && annEnd is not null && bobEnd is not null, "the end", annLine, bobLine);
         Assert.Equal((duelId!, shot), bobHeard);
         Assert.Equal(new DuelEnd(duelId!, ann.Id, "goal"), annEnd);
