@@ -73,14 +73,16 @@ public sealed class ScoreCacheTests
     }
 
     [Fact]
-    public void A_read_that_a_write_overtook_keeps_nothing_and_one_begun_after_it_keeps_its_answer()
+    public void A_read_that_a_write_overtook_keeps_nothing_of_the_written_row_and_one_begun_after_it_keeps_its_answer()
     {
         var cache = new ScoreCache();
         long before = cache.Writes;
         cache.Written("d", "b", "p"); // committed while the read was at the database
         cache.Keep("d", "b", ["p", "q"], [("p", 1)], before);
         Assert.False(cache.TryGet("d", "b", "p", out _));
-        Assert.False(cache.TryGet("d", "b", "q", out _));
+        // The row nobody wrote is answered from that read: nothing newer than it exists.
+        Assert.True(cache.TryGet("d", "b", "q", out var none));
+        Assert.Null(none);
 
         cache.Keep("d", "b", ["p", "q"], [("p", 2)], cache.Writes);
         Assert.True(cache.TryGet("d", "b", "p", out var p));
