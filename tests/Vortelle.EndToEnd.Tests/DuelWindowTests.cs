@@ -25,13 +25,8 @@ public sealed class DuelWindowTests(XDisplay display) : WholeGameTest(display)
         using var data = new TempDir();
         using var ann = new TempDir();
         using var bob = new TempDir();
-        await using var server = await ScoreServer.StartAsync(new ServerOptions
-        {
-            Urls = "http://127.0.0.1:0",
-            DataDir = data.Path,
-            Salt = OnlineSettings.DefaultSalt,
-        });
-        string url = server.BaseAddress.ToString().TrimEnd('/');
+        await using var server = await TestServer.StartAsync(data.Path);
+        string url = TestServer.Address(server);
         using var http = new HttpClient();
         var annAccount = await SignUp(http, url, "Ann", ann);
         await SignUp(http, url, "Bob", bob);

@@ -34,7 +34,7 @@ public sealed class OnlineProgressTests : IDisposable
     public async Task Lives_changed_just_before_quitting_reach_the_server_and_stay_at_the_next_login()
     {
         await using var server = await StartServer();
-        string url = Address(server);
+        string url = TestServer.Address(server);
         string id = await SignUpAndKeepLogin(url, "Ann");
         KeepSettings(id, lives: 4);
 
@@ -53,7 +53,7 @@ public sealed class OnlineProgressTests : IDisposable
         string id;
         await using (var first = await StartServer())
         {
-            id = await SignUpAndKeepLogin(Address(first), "Bea");
+            id = await SignUpAndKeepLogin(TestServer.Address(first), "Bea");
         }
         KeepSettings(id, lives: 5);
 
@@ -66,21 +66,14 @@ public sealed class OnlineProgressTests : IDisposable
 
         // The server is back, at another address: the next start sends what was won meanwhile.
         await using var again = await StartServer();
-        string url = Address(again);
+        string url = TestServer.Address(again);
         QuitWhenLoggedIn(url, id, until: () => ScoreOnServer(url, id, NetworkDataManager.StarsPrefix + "1") == best);
 
         Assert.Equal(best, ScoreOnServer(url, id, NetworkDataManager.StarsPrefix + "1"));
         Assert.Equal((best, stars), (Saved().GetInt(StoredKeys.Score(1)), Saved().GetInt(StoredKeys.Stars(1))));
     }
 
-    private Task<RunningServer> StartServer() => ScoreServer.StartAsync(new ServerOptions
-    {
-        Urls = "http://127.0.0.1:0",
-        DataDir = _serverData.Path,
-        Salt = OnlineSettings.DefaultSalt,
-    });
-
-    private static string Address(RunningServer server) => server.BaseAddress.ToString().TrimEnd('/');
+    private Task<RunningServer> StartServer() => TestServer.StartAsync(_serverData.Path);
 
     // A new account, and its login kept in the player's data directory as the game keeps it.
     private async Task<string> SignUpAndKeepLogin(string url, string name)

@@ -19,13 +19,8 @@ public sealed partial class WholeGameOnlineTests
     public async Task Two_players_see_the_same_days_level_in_the_daily_challenge_panel_and_a_try_reaches_its_leaderboard()
     {
         using var data = new TempDir();
-        await using var server = await ScoreServer.StartAsync(new ServerOptions
-        {
-            Urls = "http://127.0.0.1:0",
-            DataDir = data.Path,
-            Salt = OnlineSettings.DefaultSalt,
-        });
-        string url = server.BaseAddress.ToString().TrimEnd('/');
+        await using var server = await TestServer.StartAsync(data.Path);
+        string url = TestServer.Address(server);
         using var http = new HttpClient();
         var today = await http.GetFromJsonAsync<JsonElement>($"{url}/v1/daily");
         string level = $"\"Level {today.GetProperty("level").GetInt32()}\"";

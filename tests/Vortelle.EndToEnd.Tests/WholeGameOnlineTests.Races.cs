@@ -17,13 +17,8 @@ public sealed partial class WholeGameOnlineTests
         using var data = new TempDir();
         using var ann = new TempDir();
         using var bob = new TempDir();
-        await using var server = await ScoreServer.StartAsync(new ServerOptions
-        {
-            Urls = "http://127.0.0.1:0",
-            DataDir = data.Path,
-            Salt = OnlineSettings.DefaultSalt,
-        });
-        string url = server.BaseAddress.ToString().TrimEnd('/');
+        await using var server = await TestServer.StartAsync(data.Path);
+        string url = TestServer.Address(server);
 
         DriveOnline(Start(ann, "ann.png", "--server", url), d =>
         {

@@ -20,13 +20,8 @@ public sealed partial class WholeGameOnlineTests(XDisplay display) : WholeGameTe
         using var data = new TempDir();
         using var ann = new TempDir();
         using var bob = new TempDir();
-        await using var server = await ScoreServer.StartAsync(new ServerOptions
-        {
-            Urls = "http://127.0.0.1:0",
-            DataDir = data.Path,
-            Salt = OnlineSettings.DefaultSalt,
-        });
-        string url = server.BaseAddress.ToString().TrimEnd('/');
+        await using var server = await TestServer.StartAsync(data.Path);
+        string url = TestServer.Address(server);
 
         string annId = "";
         DriveOnline(Start(ann, "ann.png", "--server", url), d =>
