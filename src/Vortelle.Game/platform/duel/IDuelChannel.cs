@@ -3,8 +3,9 @@ namespace Vortelle.Game;
 /// <summary>
 /// The live line to the score server that carries duels. It is opened with the player's token and the
 /// server knows who speaks from that token alone: no call names its sender. Every answer and event is
-/// raised on the main thread between frames, as web answers are; a call made while the line is down
-/// answers as refused (or is dropped, for the calls that answer nothing).
+/// raised on the main thread between frames, as web answers are. While a lost line is being opened
+/// again, the calls that answer nothing (reports, the finish, answers, leaving) wait for it, since a
+/// short cut must not cost an honest player the duel; the calls that answer are refused while it is down.
 /// </summary>
 public interface IDuelChannel
 {
