@@ -19,12 +19,7 @@ public sealed partial class WholeGameOnlineTests
         {
             int since = LogOut(d, SignUp(d, "Ann", "ann-secret").closed);
             (_, since) = SignUp(d, "Bob", "bob-secret");
-            int open = d.Mark;
-            d.Press("button \"SettingsArea/FriendsButton\"", since);
-            d.WaitUntilPressable("button \"MenuFriends/Window/LoggedIn/Add\"", open);
-            d.Type("Ann");
-            d.Key("Return");
-            d.WaitForLog("FACEBOOK: Ann is a friend now", open);
+            int open = AddFriend(d, "Ann", since);
             int picking = d.Mark;
             d.Press("button \"MenuFriends/Window/LoggedIn/Invite\"", open);
             d.Press("button \"MenuFriendPicker/Window/Send\"", picking);

@@ -34,12 +34,7 @@ public sealed partial class WholeGameOnlineTests
         DriveOnline(Start(bob, "bob.png", "--server", url), d =>
         {
             var (_, since) = SignUp(d, "Bob", "bob-secret");
-            int open = d.Mark;
-            d.Press("button \"SettingsArea/FriendsButton\"", since);
-            d.WaitUntilPressable("button \"MenuFriends/Window/LoggedIn/Add\"", open);
-            d.Type("Ann");
-            d.Key("Return");
-            d.WaitForLog("FACEBOOK: Ann is a friend now", open);
+            int open = AddFriend(d, "Ann", since);
             int closed = d.Mark;
             d.Press("button \"MenuFriends/Window/Close\"", open);
             d.Press("map level 1", closed);

@@ -121,6 +121,19 @@ public sealed partial class WholeGameOnlineTests(XDisplay display) : WholeGameTe
         return (line[(line.IndexOf(LoggedInLine, StringComparison.Ordinal) + LoggedInLine.Length)..].Trim(), since);
     }
 
+    // Opens the friends panel (its button pressable after `since`) and adds a friend by name, leaving the
+    // panel open. Returns the log's mark from before the panel opened.
+    private static int AddFriend(WindowDriver d, string name, int since)
+    {
+        int open = d.Mark;
+        d.Press("button \"SettingsArea/FriendsButton\"", since);
+        d.WaitUntilPressable("button \"MenuFriends/Window/LoggedIn/Add\"", open);
+        d.Type(name);
+        d.Key("Return");
+        d.WaitForLog($"FACEBOOK: {name} is a friend now", open);
+        return open;
+    }
+
     // Logs out with the settings panel's button; the map opens afresh. Returns the log's mark from before it did.
     private static int LogOut(WindowDriver d, int since)
     {
